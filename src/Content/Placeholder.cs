@@ -1,0 +1,1 @@
+namespace XContent; internal static class Placeholder { }

@@ -1,0 +1,1 @@
+namespace XEngineDesktop; internal static class Placeholder { }

@@ -1,0 +1,1 @@
+namespace Talvik.Engine; internal static class Placeholder { }

@@ -1,0 +1,1 @@
+namespace XGame; internal static class Placeholder { }
