@@ -1,1 +1,0 @@
-namespace XContent; internal static class Placeholder { }

@@ -1,1 +1,0 @@
-namespace XEngineDesktop; internal static class Placeholder { }

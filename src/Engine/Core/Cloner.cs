@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Talvik.Engine;
+
+/// <summary>
+/// Copies an object tree with all its components and their scene data. References that point inside the original
+/// tree point inside the copy; references outside it stay as they are.
+/// </summary>
+internal static class Cloner
+{
+    private const BindingFlags FieldFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Plans = new();
+
+    public static GameObject CloneTree(GameObject original, Scene scene, Dictionary<EngineObject, EngineObject> map)
+    {
+        var copy = CreateShape(original, scene, map);
+        foreach (var (from, to) in map)
+        {
+            if (from is Component source && to is Component target && source is not Transform)
+            {
+                CopyFields(source, target, map);
+            }
+        }
+
+        return copy;
+    }
+
+    private static GameObject CreateShape(GameObject original, Scene scene, Dictionary<EngineObject, EngineObject> map)
+    {
+        var go = new GameObject(original.Name, scene) { Tag = original.Tag, Layer = original.Layer };
+        go.SetActiveSelfSilently(original.ActiveSelf);
+        map[original] = go;
+        map[original.Transform] = go.Transform;
+        var t = original.Transform;
+        go.Transform.SetLocalPlacementSilently(t.LocalPosition, t.LocalRotation, t.LocalScale);
+
+        foreach (var component in original.components)
+        {
+            if (component is Transform || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            var clone = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
+            clone.SetEnabledSilently(component.Enabled);
+            go.AttachComponent(clone);
+            map[component] = clone;
+        }
+
+        foreach (var child in original.Transform.children)
+        {
+            var childCopy = CreateShape(child.GameObject, scene, map);
+            childCopy.Transform.AttachChildSilently(go.Transform);
+        }
+
+        return go;
+    }
+
+    private static void CopyFields(object source, object target, Dictionary<EngineObject, EngineObject> map)
+    {
+        foreach (var field in PlanOf(source.GetType()))
+        {
+            field.SetValue(target, CopyValue(field.GetValue(source), map));
+        }
+    }
+
+    private static object? CopyValue(object? value, Dictionary<EngineObject, EngineObject> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case string:
+                return value;
+            case EngineObject eo:
+                return map.TryGetValue(eo, out var mapped) ? mapped : eo;
+            case SceneEvent sceneEvent:
+                return CopyEvent(sceneEvent, map);
+            case Delegate d:
+                return Rebind(d, map);
+        }
+
+        var type = value.GetType();
+        if (type.IsValueType)
+        {
+            return value;
+        }
+
+        if (value is Array array)
+        {
+            var element = type.GetElementType()!;
+            if (element.IsValueType)
+            {
+                return array.Clone();
+            }
+
+            var copy = Array.CreateInstance(element, array.Length);
+            for (var i = 0; i < array.Length; i++)
+            {
+                copy.SetValue(CopyValue(array.GetValue(i), map), i);
+            }
+
+            return copy;
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var source = (IList)value;
+            var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+            foreach (var item in source)
+            {
+                copy.Add(CopyValue(item, map));
+            }
+
+            return copy;
+        }
+
+        if (type.IsDefined(typeof(SerializableAttribute), false) && type.GetConstructor(Type.EmptyTypes) is not null)
+        {
+            var copy = Activator.CreateInstance(type)!;
+            CopyFields(value, copy, map);
+            return copy;
+        }
+
+        // Shared data (meshes, clips, tables): the copy refers to the same one.
+        return value;
+    }
+
+    private static SceneEvent CopyEvent(SceneEvent original, Dictionary<EngineObject, EngineObject> map)
+    {
+        var copy = new SceneEvent();
+        foreach (var listener in original.fixedListeners)
+        {
+            copy.Bind((Action)Rebind(listener, map));
+        }
+
+        return copy;
+    }
+
+    private static Delegate Rebind(Delegate d, Dictionary<EngineObject, EngineObject> map)
+    {
+        if (d.Target is EngineObject target && map.TryGetValue(target, out var mapped) && d.GetInvocationList().Length == 1)
+        {
+            return Delegate.CreateDelegate(d.GetType(), mapped, d.Method);
+        }
+
+        return d;
+    }
+
+    private static FieldInfo[] PlanOf(Type type) => Plans.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var current = t; current is not null && current != typeof(Component) && current != typeof(object); current = current.BaseType)
+        {
+            foreach (var field in current.GetFields(FieldFlags))
+            {
+                if (field.IsInitOnly && !field.IsPublic && field.GetCustomAttribute<SceneFieldAttribute>() is null)
+                {
+                    continue;
+                }
+
+                var copied = (field.IsPublic && field.GetCustomAttribute<RuntimeOnlyAttribute>() is null)
+                    || field.GetCustomAttribute<SceneFieldAttribute>() is not null;
+                if (copied && !field.IsLiteral)
+                {
+                    fields.Add(field);
+                }
+            }
+        }
+
+        return [.. fields];
+    });
+}

@@ -1,0 +1,6 @@
+namespace Talvik.Engine;
+
+/// <summary>A data asset: authored values plus run-time state, loaded by path from the resources.</summary>
+public abstract class DataAsset : EngineObject
+{
+}

@@ -1,0 +1,19 @@
+namespace Talvik.Engine;
+
+/// <summary>How an engine context is set up.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>The random seed, or null for one from the clock.</summary>
+    public int? Seed { get; init; }
+
+    public float FixedDeltaTime { get; init; } = 0.02f;
+
+    /// <summary>The folder of the preference store, or null for a store in memory only.</summary>
+    public string? PreferencesFolder { get; init; }
+
+    /// <summary>The folder for files the game writes, or null.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Rethrow errors of component steps (tests) instead of logging them and going on (the game).</summary>
+    public bool RethrowErrors { get; init; } = true;
+}

@@ -1,0 +1,8 @@
+namespace Talvik.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,64 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Talvik.Engine;
+
+/// <summary>Looks up a component's parameterless method by name once per type and keeps a fast delegate to it.</summary>
+internal static class MethodCache
+{
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>> Actions = new();
+    private static readonly ConcurrentDictionary<(Type, string), Func<Component, IEnumerator>> Routines = new();
+
+    public static Action<Component> Action(Type type, string name) =>
+        Actions.GetOrAdd((type, name), static key => BuildAction(key.Item1, key.Item2));
+
+    public static Func<Component, IEnumerator> Routine(Type type, string name) =>
+        Routines.GetOrAdd((type, name), static key => BuildRoutine(key.Item1, key.Item2));
+
+    private static MethodInfo Find(Type type, string name)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            var method = t.GetMethod(name, Flags | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
+            if (method is not null)
+            {
+                return method;
+            }
+        }
+
+        throw new MissingMethodException($"{type.Name} has no parameterless method '{name}' to call by name.");
+    }
+
+    private static Action<Component> BuildAction(Type type, string name)
+    {
+        var method = Find(type, name);
+        var build = typeof(MethodCache).GetMethod(nameof(WrapAction), BindingFlags.Static | BindingFlags.NonPublic)!
+            .MakeGenericMethod(method.DeclaringType!);
+        return (Action<Component>)build.Invoke(null, [method])!;
+    }
+
+    private static Func<Component, IEnumerator> BuildRoutine(Type type, string name)
+    {
+        var method = Find(type, name);
+        if (!typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
+        {
+            throw new MissingMethodException($"{type.Name}.{name} does not return a routine.");
+        }
+
+        return c => (IEnumerator)method.Invoke(c, null)!;
+    }
+
+    private static Action<Component> WrapAction<T>(MethodInfo method)
+        where T : class
+    {
+        if (method.ReturnType == typeof(void))
+        {
+            var typed = method.CreateDelegate<Action<T>>();
+            return c => typed((c as T)!);
+        }
+
+        return c => method.Invoke(c, null);
+    }
+}

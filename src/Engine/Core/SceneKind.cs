@@ -1,0 +1,8 @@
+namespace Talvik.Engine;
+
+internal enum SceneKind
+{
+    Regular,
+    Survivors,
+    Templates,
+}

@@ -1,0 +1,8 @@
+namespace Talvik.Engine;
+
+internal enum StepSlot
+{
+    Frame,
+    Physics,
+    After,
+}

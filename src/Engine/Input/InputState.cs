@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace Talvik.Engine;
+
+/// <summary>
+/// The input of one frame: keys, mouse, touches and the named axes. The desktop backend (or a test) sets the raw
+/// device state; the engine turns it into pressed and released edges and smoothed axes once per frame.
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = (int)Key.F12 + 1;
+    private readonly bool[] down = new bool[KeyCount];
+    private readonly bool[] wasDown = new bool[KeyCount];
+    private readonly bool[] next = new bool[KeyCount];
+    private readonly bool[] mouseDown = new bool[3];
+    private readonly bool[] mouseWasDown = new bool[3];
+    private readonly bool[] mouseNext = new bool[3];
+    private readonly Dictionary<string, InputAxis> axes = new(StringComparer.Ordinal);
+    private readonly List<Touch> touches = [];
+    private readonly List<Touch> nextTouches = [];
+
+    public InputState()
+    {
+        AddAxis(new InputAxis("Horizontal", Key.Left, Key.Right, Key.A, Key.D));
+        AddAxis(new InputAxis("Vertical", Key.Down, Key.Up, Key.S, Key.W));
+    }
+
+    /// <summary>The pointer position in screen pixels, from the top left.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    private Vector2 nextMousePosition;
+
+    public float MouseWheel { get; private set; }
+
+    private float nextWheel;
+
+    /// <summary>The size of the screen in pixels, set by the backend.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public IReadOnlyList<Touch> Touches => touches;
+
+    public int TouchCount => touches.Count;
+
+    public void AddAxis(InputAxis axis) => axes[axis.Name] = axis;
+
+    public InputAxis? Axis(string name) => axes.GetValueOrDefault(name);
+
+    /// <summary>The smoothed value of a named axis, or 0 for an unknown name.</summary>
+    public float GetAxis(string name) => axes.TryGetValue(name, out var axis) ? axis.Value : 0f;
+
+    public float GetAxisRaw(string name) => axes.TryGetValue(name, out var axis) ? axis.Raw : 0f;
+
+    public bool IsKeyDown(Key key) => key != Key.None && down[(int)key];
+
+    public bool WasKeyPressed(Key key) => key != Key.None && down[(int)key] && !wasDown[(int)key];
+
+    public bool WasKeyReleased(Key key) => key != Key.None && !down[(int)key] && wasDown[(int)key];
+
+    public bool IsMouseDown(MouseButton button) => mouseDown[(int)button];
+
+    public bool WasMousePressed(MouseButton button) => mouseDown[(int)button] && !mouseWasDown[(int)button];
+
+    public bool WasMouseReleased(MouseButton button) => !mouseDown[(int)button] && mouseWasDown[(int)button];
+
+    // ---- the device side ----
+
+    /// <summary>Sets a key's state as the device reports it; it takes effect at the next frame.</summary>
+    public void SetKey(Key key, bool isDown)
+    {
+        if (key != Key.None)
+        {
+            next[(int)key] = isDown;
+        }
+    }
+
+    public void SetMouse(Vector2 position, bool left, bool right = false, bool middle = false)
+    {
+        nextMousePosition = position;
+        mouseNext[0] = left;
+        mouseNext[1] = right;
+        mouseNext[2] = middle;
+    }
+
+    public void SetMouseWheel(float delta) => nextWheel = delta;
+
+    /// <summary>Sets the fingers on the screen for the next frame.</summary>
+    public void SetTouches(IEnumerable<Touch> fingers)
+    {
+        nextTouches.Clear();
+        nextTouches.AddRange(fingers);
+    }
+
+    internal void BeginFrame(float dt)
+    {
+        Array.Copy(down, wasDown, KeyCount);
+        Array.Copy(next, down, KeyCount);
+        Array.Copy(mouseDown, mouseWasDown, 3);
+        Array.Copy(mouseNext, mouseDown, 3);
+        MousePosition = nextMousePosition;
+        MouseWheel = nextWheel;
+        nextWheel = 0f;
+        touches.Clear();
+        touches.AddRange(nextTouches);
+        foreach (var axis in axes.Values)
+        {
+            axis.Update(this, dt);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Talvik.Engine;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

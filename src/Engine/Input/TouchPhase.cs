@@ -1,0 +1,9 @@
+namespace Talvik.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

@@ -1,1 +1,0 @@
-namespace Talvik.Engine; internal static class Placeholder { }

@@ -1,1 +1,0 @@
-namespace XGame; internal static class Placeholder { }
