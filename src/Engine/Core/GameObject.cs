@@ -75,6 +75,7 @@ public sealed class GameObject : EngineObject
 
     public T AddComponent<T>() where T : Component, new()
     {
+        AddRequired(typeof(T));
         var component = new T();
         AttachComponent(component);
         Context.Lifecycle.ComponentAdded(component);
@@ -83,14 +84,38 @@ public sealed class GameObject : EngineObject
 
     public Component AddComponent(Type type)
     {
-        if (Activator.CreateInstance(type) is not Component component)
+        if (!typeof(Component).IsAssignableFrom(type))
         {
             throw new ArgumentException($"{type.Name} is not a component.", nameof(type));
         }
 
+        AddRequired(type);
+        var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+
         AttachComponent(component);
         Context.Lifecycle.ComponentAdded(component);
         return component;
+    }
+
+    private void AddRequired(Type type)
+    {
+        foreach (RequiresAttribute requires in type.GetCustomAttributes(typeof(RequiresAttribute), true))
+        {
+            var found = false;
+            foreach (var existing in components)
+            {
+                if (requires.Required.IsInstanceOfType(existing) && !existing.IsDestroyed)
+                {
+                    found = true;
+                    break;
+                }
+            }
+
+            if (!found)
+            {
+                AddComponent(requires.Required);
+            }
+        }
     }
 
     internal void AttachComponent(Component component)
