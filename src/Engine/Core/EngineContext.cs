@@ -530,6 +530,17 @@ public sealed partial class EngineContext : IDisposable
 
     public void Dispose()
     {
+        // Everything this engine made goes with it, so static references held by the game read as unset afterwards.
+        foreach (var scene in new[] { Scenes.Active, Scenes.Survivors, Scenes.Templates })
+        {
+            scene.IsLive = false;
+            foreach (var root in scene.roots.ToArray())
+            {
+                Lifecycle.DestroyNow(root);
+            }
+        }
+
+        Resources.DestroyAll();
         foreach (var subsystem in subsystems)
         {
             subsystem.Dispose();

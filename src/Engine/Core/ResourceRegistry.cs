@@ -63,6 +63,27 @@ public sealed class ResourceRegistry
         return null;
     }
 
+    /// <summary>Marks every resource destroyed when the engine that loaded them ends.</summary>
+    internal void DestroyAll()
+    {
+        foreach (var resource in loaded.Values)
+        {
+            if (resource is EngineObject eo)
+            {
+                eo.MarkDestroyed();
+            }
+        }
+
+        foreach (var asset in loadedAssets)
+        {
+            asset.MarkDestroyed();
+        }
+
+        loaded.Clear();
+        loadedAssets.Clear();
+        factories.Clear();
+    }
+
     /// <summary>Counts an asset made at run time among the loaded ones.</summary>
     public void TrackAsset(DataAsset asset)
     {

@@ -121,7 +121,7 @@ public sealed class PreferenceStore
             var bytes = File.ReadAllBytes(path);
             Parse(bytes);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException or FormatException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException or FormatException or InvalidOperationException)
         {
             ints.Clear();
             strings.Clear();

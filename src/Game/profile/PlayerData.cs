@@ -1,0 +1,197 @@
+using Talvik.Engine;
+
+namespace Talvik.Pellbrook;
+
+/// <summary>
+/// The player's profile: the authored lists every screen needs (items, guns, portraits, speech looks) and the saved
+/// progress. It loads once at start-up; from then on it is the truth, and every change is written through and flushed.
+/// </summary>
+public sealed class PlayerData : DataAsset
+{
+    public const string ResourcePath = "PlayerData";
+    public const string DefaultUnlockedItems = "false|false|false|false|false|false|false|false|false|false";
+    public const string DefaultUnlockedGuns = "true|false|false|false|false|false";
+
+    /// <summary>Display names of the posts, in ladder order.</summary>
+    public static List<string> positions =
+    [
+        "TRAINEE", "JUNIOR", "SENIOR", "TEAM LEADER", "PROJECT MANAGER", "ASSISTANT MANAGER", "MANAGER", "CEO", "BOARD OF DIRECTOR",
+    ];
+
+    private static PlayerData? instance;
+
+    /// <summary>Speech-effect material per male voice line.</summary>
+    public List<Material> male = [];
+
+    /// <summary>Speech-effect material per female voice line.</summary>
+    public List<Material> female = [];
+
+    /// <summary>The clothing items: shoes, then glasses, and the ID badge at position 9.</summary>
+    public List<Item> allItems = [];
+
+    /// <summary>One portrait per post.</summary>
+    public List<Sprite> characterSprites = [];
+
+    /// <summary>One entry per gun, in the weapon holder's order.</summary>
+    public List<Item> allGuns = [];
+
+    [RuntimeOnly]
+    public bool idStatus;
+
+    [RuntimeOnly]
+    public int selectedShoeIndex;
+
+    [RuntimeOnly]
+    public int selectedSpecIndex;
+
+    [RuntimeOnly]
+    public int coins;
+
+    [RuntimeOnly]
+    public int characterIndex;
+
+    [RuntimeOnly]
+    public int gunIndex;
+
+    /// <summary>The profile, loaded from the resources on first use (unset if the resource is missing or of another type).</summary>
+    public static PlayerData Instance
+    {
+        get
+        {
+            if (instance == null)
+            {
+                instance = EngineContext.Current.Resources.Load<PlayerData>(ResourcePath);
+            }
+
+            return instance!;
+        }
+    }
+
+    public int Coins
+    {
+        get => coins;
+        set
+        {
+            coins = value;
+            SaveInt(PrefsKey.Coins, value);
+        }
+    }
+
+    public int CharacterIndex
+    {
+        get => characterIndex;
+        set
+        {
+            characterIndex = value;
+            SaveInt(PrefsKey.CharacterIndex, value);
+        }
+    }
+
+    public int GunIndex
+    {
+        get => gunIndex;
+        set
+        {
+            gunIndex = value;
+            SaveInt(PrefsKey.GunIndex, value);
+        }
+    }
+
+    public int SelectedShoeIndex
+    {
+        get => selectedShoeIndex;
+        set
+        {
+            selectedShoeIndex = value;
+            SaveInt(PrefsKey.SelectedShoeIndex, value);
+        }
+    }
+
+    public int SelectedSpecIndex
+    {
+        get => selectedSpecIndex;
+        set
+        {
+            selectedSpecIndex = value;
+            SaveInt(PrefsKey.SelectedSpecIndex, value);
+        }
+    }
+
+    public bool IdStatus
+    {
+        get => idStatus;
+        set
+        {
+            idStatus = value;
+            SaveInt(PrefsKey.IdStatus, value ? 1 : 0);
+        }
+    }
+
+    private static PreferenceStore Store => EngineContext.Current.Prefs;
+
+    /// <summary>Loads the profile before the first scene.</summary>
+    [RunAtStartup]
+    public static void Demo() => Instance.LoadData();
+
+    /// <summary>Reads the whole profile from the store; writes nothing back.</summary>
+    public void LoadData()
+    {
+        var store = Store;
+        coins = store.GetInt(PrefsKey.Coins, 0);
+        characterIndex = store.GetInt(PrefsKey.CharacterIndex, 0);
+        gunIndex = store.GetInt(PrefsKey.GunIndex, 0);
+        selectedShoeIndex = store.GetInt(PrefsKey.SelectedShoeIndex, -1);
+        selectedSpecIndex = store.GetInt(PrefsKey.SelectedSpecIndex, -1);
+        idStatus = store.GetInt(PrefsKey.IdStatus, 0) != 0;
+        LoadItemsData();
+        LoadGunData();
+    }
+
+    public void LoadItemsData() => FlagList.Read(Store.GetString(PrefsKey.UnlockedItems, DefaultUnlockedItems), allItems);
+
+    public void LoadGunData() => FlagList.Read(Store.GetString(PrefsKey.UnlockedGuns, DefaultUnlockedGuns), allGuns);
+
+    public void SaveItemsData() => SaveString(PrefsKey.UnlockedItems, FlagList.Write(allItems));
+
+    public void SaveGunData() => SaveString(PrefsKey.UnlockedGuns, FlagList.Write(allGuns));
+
+    /// <summary>Unlocks the gun that comes with the current post, then saves the gun list in every case.</summary>
+    public void UnlockGun()
+    {
+        var c = characterIndex;
+        if (c is >= 1 and <= 8)
+        {
+            allGuns[(c / 2) + 1].IsUnlocked = true;
+        }
+
+        SaveGunData();
+    }
+
+    /// <summary>The number of the boss of the stored level index: 1 to 8 on boss levels, else 0.</summary>
+    public static int FindNextBossIndex() => Store.GetInt(PrefsKey.LevelIndex, 0) switch
+    {
+        2 => 1,
+        6 => 2,
+        11 => 3,
+        17 => 4,
+        22 => 5,
+        27 => 6,
+        32 => 7,
+        37 => 8,
+        _ => 0,
+    };
+
+    private static void SaveInt(string key, int value)
+    {
+        var store = Store;
+        store.SetInt(key, value);
+        store.Flush();
+    }
+
+    private static void SaveString(string key, string value)
+    {
+        var store = Store;
+        store.SetString(key, value);
+        store.Flush();
+    }
+}
