@@ -51,8 +51,8 @@ internal static class OfficeKit
         {
             var turn = Rotations.Euler(0f, i * 72f, 0f);
             var arm = Vector3.Transform(new Vector3(0f, 0f, 0.2f), turn);
-            k.Box(new Vector3(0.05f, 0.04f, 0.4f), new Vector3(arm.X * 0.5f, 0.07f, arm.Z * 0.5f), P.Charcoal, turn)
-                .Sphere(0.035f, new Vector3(arm.X, 0.035f, arm.Z), P.Charcoal, 6);
+            k.Box(new Vector3(0.05f, 0.04f, 0.4f), new Vector3(arm.X * 0.5f, 0.05f, arm.Z * 0.5f), P.Charcoal, turn)
+                .Box(new Vector3(0.05f, 0.05f, 0.05f), new Vector3(arm.X, 0.025f, arm.Z), P.Charcoal);
         }
 
         return k.Build("Chair");

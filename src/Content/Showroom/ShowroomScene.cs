@@ -78,8 +78,8 @@ public static partial class ShowroomScene
             for (var z = 0; z < (int)(HalfDepth * 2f); z++)
             {
                 var color = tiles[((x * 7) + (z * 3)) % 5 == 0 ? 2 : (x + z) % 2];
-                var mesh = kit.Mesh($"tile{color}", () => MeshBuilder.Box(new Vector3(0.98f, 0.04f, 0.98f), color));
-                var tile = Static(scene, "Carpet tile", mesh, new Vector3(x - HalfWidth + 0.5f, -0.02f, z - HalfDepth + 0.5f));
+                var mesh = kit.Mesh($"tile{color}", () => MeshBuilder.Plane(0.98f, 0.98f, color));
+                var tile = Static(scene, "Carpet tile", mesh, new Vector3(x - HalfWidth + 0.5f, 0f, z - HalfDepth + 0.5f));
                 tile.CastShadows = false;
             }
         }

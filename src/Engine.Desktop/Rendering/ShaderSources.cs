@@ -35,8 +35,8 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The fragment program; without ALPHA_CUT it never discards, so hidden fragments are rejected early.</summary>
     public const string LitFragment = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -87,12 +87,14 @@ internal static class ShaderSources
         {
             int flags = int(fragExtra.w + 0.5);
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
+        #ifdef ALPHA_CUT
             if (flags == 3)
             {
                 vec2 d = fragTexCoord * 2.0 - 1.0;
                 base.a *= 1.0 - smoothstep(0.3, 1.0, dot(d, d));
             }
             if (base.a < 0.004) discard;
+        #endif
             vec3 color = base.rgb;
             if (flags < 2)
             {
@@ -117,6 +119,10 @@ internal static class ShaderSources
             finalColor = vec4(color, base.a);
         }
         """;
+
+    public const string OpaqueHeader = "#version 330\n";
+
+    public const string BlendedHeader = "#version 330\n#define ALPHA_CUT\n";
 
     public const string DepthVertex = """
         #version 330
