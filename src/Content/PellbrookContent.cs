@@ -1,5 +1,6 @@
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Profile;
+using Talvik.Pellbrook.Content.Ui;
 
 namespace Talvik.Pellbrook.Content;
 
@@ -10,6 +11,7 @@ public static class PellbrookContent
     public static void Register(EngineContext context)
     {
         ProfileContent.Register(context);
+        UiContent.Register(context);
     }
 
     /// <summary>Registers the content, runs the start-up hooks (the profile loads itself), then nothing else.</summary>
