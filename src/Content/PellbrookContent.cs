@@ -1,4 +1,5 @@
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Profile;
 using Talvik.Pellbrook.Content.Ui;
 
@@ -11,6 +12,7 @@ public static class PellbrookContent
     public static void Register(EngineContext context)
     {
         ProfileContent.Register(context);
+        NotificationContent.Register(context);
         UiContent.Register(context);
     }
 
