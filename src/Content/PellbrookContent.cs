@@ -1,0 +1,21 @@
+using Talvik.Engine;
+using Talvik.Pellbrook.Content.Profile;
+
+namespace Talvik.Pellbrook.Content;
+
+/// <summary>Everything the game's content brings to an engine: resources, templates and scenes.</summary>
+public static class PellbrookContent
+{
+    /// <summary>Registers the content with the engine; call once, before the start-up hooks and the first scene.</summary>
+    public static void Register(EngineContext context)
+    {
+        ProfileContent.Register(context);
+    }
+
+    /// <summary>Registers the content, runs the start-up hooks (the profile loads itself), then nothing else.</summary>
+    public static void Start(EngineContext context)
+    {
+        Register(context);
+        StartupHooks.Run(context, typeof(PlayerData).Assembly, typeof(PellbrookContent).Assembly);
+    }
+}
