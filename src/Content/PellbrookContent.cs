@@ -1,5 +1,6 @@
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Characters;
+using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Profile;
 
 namespace Talvik.Pellbrook.Content;
@@ -11,6 +12,7 @@ public static class PellbrookContent
     public static void Register(EngineContext context)
     {
         ProfileContent.Register(context);
+        NotificationContent.Register(context);
         CharacterContent.Register(context);
     }
 

@@ -25,12 +25,10 @@ public sealed class MeshRenderer : Component
     private bool isStatic;
 
     internal int worldIndex = -1;
-    internal int bakedCell = int.MinValue;
+    internal object? bakedCell;
     internal int bakedTransformVersion = -1;
     internal int bakedMeshVersion = -1;
     internal int bakedMaterialVersion = -1;
-    internal int bakedMeshId;
-    internal int bakedMaterialId;
     internal bool settingsChanged;
 
     public Mesh? Mesh
