@@ -1,0 +1,303 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Talvik.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A fast body is swept when it would travel more than this share of its own thickness in one step.</summary>
+    private const float SweepTravelShare = 0.5f;
+
+    /// <summary>How far a swept body is placed into what it met, so the step sees the contact.</summary>
+    private const float SweepContactDepth = 0.005f;
+
+    private int stepIndex;
+    private RigidBody? sweepingBody;
+    private int sweepingLayer;
+    private DynamicTree.SweepCastFilterPre sweepFilter = null!;
+
+    /// <summary>Fixed steps taken so far.</summary>
+    public int StepCount => stepIndex;
+
+    protected internal override void PhysicsStep(float dt)
+    {
+        Resolve();
+        SyncStatics();
+        PrepareBodies(dt);
+        SweepContinuousBodies(dt);
+        stepIndex++;
+        lastBegun = null;
+        world.Step(dt, false);
+        FinishBodies();
+        ExpireTriggerPairs();
+        DeliverEvents();
+    }
+
+    /// <summary>Static colliders whose objects were moved or rescaled follow them.</summary>
+    private void SyncStatics()
+    {
+        for (var i = 0; i < staticColliders.Count; i++)
+        {
+            var c = staticColliders[i];
+            var t = c.Transform;
+            if (t.Version == c.staticVersion)
+            {
+                continue;
+            }
+
+            c.staticVersion = t.Version;
+            if (Collider.AbsScale(t.LossyScale) != c.builtScale)
+            {
+                MarkPending(c);
+                continue;
+            }
+
+            c.holder!.Position = t.Position.ToJ();
+            c.holder.Orientation = t.Rotation.ToJ();
+        }
+
+        Resolve();
+    }
+
+    private void PrepareBodies(float dt)
+    {
+        var inverseDt = 1f / dt;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var jb = rb.body!;
+            var t = rb.Transform;
+            if (jb.MotionType == MotionType.Kinematic)
+            {
+                PrepareKinematic(rb, jb, t, inverseDt);
+                continue;
+            }
+
+            if (t.Version != rb.syncedVersion)
+            {
+                // Something moved the transform of a dynamic body: the body jumps there, keeping its velocity.
+                SyncBodyToTransform(rb);
+                jb.SetActivationState(true);
+            }
+
+            if (rb.movePosition is { } position)
+            {
+                jb.Position = position.ToJ();
+                jb.SetActivationState(true);
+            }
+
+            if (rb.moveRotation is { } rotation)
+            {
+                jb.Orientation = rotation.ToJ();
+                jb.SetActivationState(true);
+            }
+
+            rb.movePosition = null;
+            rb.moveRotation = null;
+            if (rb.pendingForce != Vector3.Zero)
+            {
+                var change = rb.ConstrainLinear(rb.pendingForce * (dt / rb.Mass));
+                jb.Velocity += change.ToJ();
+                jb.SetActivationState(true);
+                rb.pendingForce = Vector3.Zero;
+            }
+
+            if (jb.IsActive)
+            {
+                ApplyDrag(rb, jb, dt);
+            }
+        }
+    }
+
+    private static void ApplyDrag(Rigidbody rb, RigidBody jb, float dt)
+    {
+        if (rb.Drag > 0f)
+        {
+            jb.Velocity *= System.Math.Clamp(1f - (rb.Drag * dt), 0f, 1f);
+        }
+
+        if (rb.AngularDrag > 0f)
+        {
+            jb.AngularVelocity *= System.Math.Clamp(1f - (rb.AngularDrag * dt), 0f, 1f);
+        }
+    }
+
+    private static void PrepareKinematic(Rigidbody rb, RigidBody jb, Transform t, float inverseDt)
+    {
+        var moved = t.Version != rb.syncedVersion;
+        var targetPosition = rb.movePosition ?? (moved ? t.Position : jb.Position.ToN());
+        var targetRotation = rb.moveRotation ?? (moved ? t.Rotation : jb.Orientation.ToN());
+        rb.kinematicPosition = targetPosition;
+        rb.kinematicRotation = targetRotation;
+
+        var current = jb.Position.ToN();
+        var orientation = jb.Orientation.ToN();
+        var linear = (targetPosition - current) * inverseDt;
+        var angular = AngularVelocityBetween(orientation, targetRotation) * inverseDt;
+        rb.kinematicMoving = linear != Vector3.Zero || angular != Vector3.Zero;
+        jb.Velocity = linear.ToJ();
+        jb.AngularVelocity = angular.ToJ();
+        if (rb.kinematicMoving)
+        {
+            jb.SetActivationState(true);
+        }
+    }
+
+    /// <summary>The rotation vector (axis times angle) that turns <paramref name="from"/> into <paramref name="to"/>.</summary>
+    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (delta.W < 0f)
+        {
+            delta = -delta;
+        }
+
+        var sinHalf = MathF.Sqrt((delta.X * delta.X) + (delta.Y * delta.Y) + (delta.Z * delta.Z));
+        if (sinHalf < 1e-7f)
+        {
+            return Vector3.Zero;
+        }
+
+        var angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return new Vector3(delta.X, delta.Y, delta.Z) * (angle / sinHalf);
+    }
+
+    /// <summary>
+    /// Bodies marked continuous sweep their solid shapes over the step's travel; one that would meet something is
+    /// moved up to it first, so the step finds the contact instead of passing through.
+    /// </summary>
+    private void SweepContinuousBodies(float dt)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.CollisionDetection != CollisionDetectionMode.ContinuousSpeculative || rb.colliders.Count == 0)
+            {
+                continue;
+            }
+
+            var jb = rb.body!;
+            if (jb.MotionType != MotionType.Dynamic || !jb.IsActive)
+            {
+                continue;
+            }
+
+            var velocity = jb.Velocity;
+            if (jb.AffectedByGravity)
+            {
+                velocity += world.Gravity * dt;
+            }
+
+            var travel = velocity.Length() * dt;
+            if (travel < 1e-6f || travel < SweepTravelShare * Thickness(rb))
+            {
+                continue;
+            }
+
+            var direction = velocity * (1f / velocity.Length());
+            var nearest = SweepBody(rb, jb, direction, travel);
+            if (nearest < travel)
+            {
+                jb.Position += direction * MathF.Max(0f, nearest + SweepContactDepth);
+            }
+        }
+    }
+
+    private float SweepBody(Rigidbody rb, RigidBody jb, JVector direction, float travel)
+    {
+        sweepingBody = jb;
+        sweepingLayer = rb.GameObject.Layer;
+        var nearest = float.MaxValue;
+        var orientation = jb.Orientation;
+        var position = jb.Position;
+        foreach (var c in rb.colliders)
+        {
+            if (c.IsTrigger || c.shape is null)
+            {
+                continue;
+            }
+
+            sweepingLayer = c.GameObject.Layer;
+            var shape = c.shape;
+            if (world.DynamicTree.SweepCast(in shape, in orientation, in position, in direction, travel, sweepFilter, null,
+                    out _, out _, out _, out _, out var lambda) && lambda > 0f && lambda < nearest)
+            {
+                nearest = lambda;
+            }
+        }
+
+        sweepingBody = null;
+        return nearest;
+    }
+
+    private bool AcceptSweepTarget(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape || shape.RigidBody == sweepingBody || proxy is not IColliderShape owned)
+        {
+            return false;
+        }
+
+        var other = owned.Owner;
+        return !other.IsTrigger && LayersCollide(sweepingLayer, other.GameObject.Layer);
+    }
+
+    /// <summary>The thinnest half-extent of a body's solid shapes: how far it may move in a step without a sweep.</summary>
+    private static float Thickness(Rigidbody rb)
+    {
+        var thinnest = float.MaxValue;
+        foreach (var c in rb.colliders)
+        {
+            if (c.IsTrigger || c.shape is null)
+            {
+                continue;
+            }
+
+            var box = c.shape.WorldBoundingBox;
+            var half = (box.Max - box.Min) * 0.5f;
+            thinnest = MathF.Min(thinnest, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+        }
+
+        return thinnest == float.MaxValue ? 0f : thinnest;
+    }
+
+    /// <summary>Dynamic bodies write their poses back to their transforms; kinematic ones settle on their targets.</summary>
+    private void FinishBodies()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var jb = rb.body!;
+            var t = rb.Transform;
+            if (jb.MotionType == MotionType.Kinematic)
+            {
+                if (rb.kinematicMoving)
+                {
+                    jb.Position = rb.kinematicPosition.ToJ();
+                    jb.Orientation = rb.kinematicRotation.ToJ();
+                    jb.Velocity = JVector.Zero;
+                    jb.AngularVelocity = JVector.Zero;
+                    rb.kinematicMoving = false;
+                    if (t.Position != rb.kinematicPosition || t.Rotation != rb.kinematicRotation)
+                    {
+                        t.SetPositionAndRotation(rb.kinematicPosition, rb.kinematicRotation);
+                    }
+                }
+
+                rb.movePosition = null;
+                rb.moveRotation = null;
+                rb.syncedVersion = t.Version;
+                continue;
+            }
+
+            if (jb.IsActive || t.Version != rb.syncedVersion)
+            {
+                t.SetPositionAndRotation(jb.Position.ToN(), jb.Orientation.ToN());
+            }
+
+            rb.syncedVersion = t.Version;
+        }
+    }
+}
