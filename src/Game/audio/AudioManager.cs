@@ -1,4 +1,5 @@
 using Talvik.Engine;
+using Talvik.Engine.Audio;
 using Talvik.Utilities;
 
 namespace Talvik.Pellbrook;
@@ -7,7 +8,7 @@ namespace Talvik.Pellbrook;
 /// The scene's one audio manager: three banks of clips (thuds, male and female voice lines), one source per clip,
 /// voice lines chosen by mood, and a thud for every armed prop impact.
 /// </summary>
-public sealed partial class AudioManager : SingletoneComponent<AudioManager>
+public sealed class AudioManager : SingletoneComponent<AudioManager>
 {
     /// <summary>The mood of a voice line.</summary>
     public enum SoundType
@@ -17,6 +18,27 @@ public sealed partial class AudioManager : SingletoneComponent<AudioManager>
         Angry = 2,
         Amazed = 3,
         Taunt = 4,
+    }
+
+    public AudioClip[] thudClips = [];
+    public AudioClip[] maleVoiceClips = [];
+    public AudioClip[] femaleVoiceClips = [];
+
+    // One source per clip, same index; made at the first frame.
+    [RuntimeOnly]
+    public AudioSource[] thudSounds = [];
+
+    [RuntimeOnly]
+    public AudioSource[] maleVoiceSounds = [];
+
+    [RuntimeOnly]
+    public AudioSource[] femaleVoiceSounds = [];
+
+    private readonly Action<int> onCollision;
+
+    public AudioManager()
+    {
+        onCollision = HandleOnCollisionPropsEvent;
     }
 
     // Which clips of each bank carry which mood; the banks' order is fixed by these.
@@ -59,4 +81,62 @@ public sealed partial class AudioManager : SingletoneComponent<AudioManager>
     /// </summary>
     internal static int ChooseClip(int[] table, EngineRandom random) =>
         table.Length == 0 ? 0 : table[random.Range(0, table.Length)];
+
+    /// <summary>Plays a male line of the mood unless that very line is still playing; returns the clip index either way.</summary>
+    public int PlayMaleVoice(SoundType soundType) => PlayVoice(MaleTable(soundType), maleVoiceSounds);
+
+    /// <summary>Plays a female line of the mood unless that very line is still playing; returns the clip index either way.</summary>
+    public int PlayFemaleVoice(SoundType soundType) => PlayVoice(FemaleTable(soundType), femaleVoiceSounds);
+
+    protected override void OnEnabled() => PlaySoundOnCollision.OnCollision.Add(onCollision);
+
+    protected override void OnDisabled() => PlaySoundOnCollision.OnCollision.Remove(onCollision);
+
+    protected override void OnFirstFrame()
+    {
+        thudSounds = MakeSources(thudClips);
+        maleVoiceSounds = MakeSources(maleVoiceClips);
+        femaleVoiceSounds = MakeSources(femaleVoiceClips);
+    }
+
+    private AudioSource[] MakeSources(AudioClip[] clips)
+    {
+        var sources = new AudioSource[clips.Length];
+        for (var i = 0; i < clips.Length; i++)
+        {
+            var source = GameObject.AddComponent<AudioSource>();
+            source.playOnAwake = false;
+            source.clip = clips[i];
+            sources[i] = source;
+        }
+
+        return sources;
+    }
+
+    private int PlayVoice(int[] table, AudioSource[] sources)
+    {
+        var index = ChooseClip(table, Random);
+        // A line never overlaps itself: a source still playing is left alone, the caller still gets its index.
+        if (index < sources.Length && !sources[index].IsPlaying)
+        {
+            sources[index].Play();
+        }
+
+        return index;
+    }
+
+    /// <summary>A prop hit something: one thud picked at random, dropped if that one is busy.</summary>
+    private void HandleOnCollisionPropsEvent(int obj)
+    {
+        if (thudSounds.Length == 0)
+        {
+            return;
+        }
+
+        var source = thudSounds[Random.Range(0, thudSounds.Length)];
+        if (!source.IsPlaying)
+        {
+            source.Play();
+        }
+    }
 }
