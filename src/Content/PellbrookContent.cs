@@ -1,4 +1,5 @@
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Profile;
 
 namespace Talvik.Pellbrook.Content;
@@ -10,6 +11,7 @@ public static class PellbrookContent
     public static void Register(EngineContext context)
     {
         ProfileContent.Register(context);
+        NotificationContent.Register(context);
     }
 
     /// <summary>Registers the content, runs the start-up hooks (the profile loads itself), then nothing else.</summary>
