@@ -44,6 +44,11 @@ internal static class FrameBenchmark
                 host.RunFrame(context);
             }
 
+            if (Environment.GetEnvironmentVariable("FRAMEBENCH_TRACE") is not null)
+            {
+                TracePasses(host, context);
+            }
+
             var world = context.GetSubsystem<RenderWorld>()!;
             Console.WriteLine($"Showroom at {width}x{height}: {world.StaticRenderers.Count} static and {world.DynamicRenderers.Count} moving renderers, "
                 + $"{world.ParticleSystems.Count} particle systems");
@@ -100,6 +105,56 @@ internal static class FrameBenchmark
         }
 
         return times;
+    }
+
+    /// <summary>Which pass allocates: each one's steps called on their own for a few frames.</summary>
+    private static void TracePasses(DesktopHost host, EngineContext context)
+    {
+        var frame = new DesktopFrame(context, host.Width, host.Height, 1f / 60f, 0, host.Clock);
+        foreach (var pass in host.Passes)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+            {
+                pass.BeforeStep(frame);
+            }
+
+            var middle = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+            {
+                pass.Draw(frame);
+            }
+
+            Console.WriteLine($"{pass.GetType().Name}: before-step {(middle - before) / 10} B, draw {(GC.GetAllocatedBytesForCurrentThread() - middle) / 10} B");
+        }
+
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            context.Step(1f / 60f);
+        }
+
+        Console.WriteLine($"engine step with drawing: {(GC.GetAllocatedBytesForCurrentThread() - start) / 10} B");
+        foreach (var pass in host.Passes)
+        {
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < 100; i++)
+            {
+                pass.BeforeStep(frame);
+                pass.Draw(frame);
+            }
+
+            Console.WriteLine($"{pass.GetType().Name}: {watch.Elapsed.TotalMilliseconds / 100:F3} ms a frame");
+        }
+
+        var list = new DrawList();
+        var batching = Stopwatch.StartNew();
+        for (var i = 0; i < 100; i++)
+        {
+            host.Renderer!.Batcher.Build(context, list);
+        }
+
+        Console.WriteLine($"batching: {batching.Elapsed.TotalMilliseconds / 100:F3} ms a frame");
     }
 
     private static void AddColleagues(EngineContext context)

@@ -16,7 +16,9 @@ internal static class ShaderSources
         uniform mat4 viewProjection;
         uniform mat4 lightViewProjection;
         uniform float normalOffset;
-        out vec3 fragPosition;
+        uniform vec3 cameraPosition;
+        uniform vec2 fogRange;
+        out float fragFog;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -24,7 +26,9 @@ internal static class ShaderSources
         out vec4 fragLightSpace;
         void main()
         {
-            fragPosition = vertexPosition;
+            // Fog per vertex: the room's triangles are small enough that the blend between them does not show.
+            float f = fogRange.y > fogRange.x ? clamp((distance(vertexPosition, cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+            fragFog = f * f * (3.0 - 2.0 * f);
             fragTexCoord = vertexTexCoord;
             fragNormal = vertexNormal;
             fragColor = vertexColor;
@@ -37,7 +41,7 @@ internal static class ShaderSources
 
     /// <summary>The fragment program; without ALPHA_CUT it never discards, so hidden fragments are rejected early.</summary>
     public const string LitFragment = """
-        in vec3 fragPosition;
+        in float fragFog;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -52,9 +56,7 @@ internal static class ShaderSources
         uniform float shadowTexel;
         uniform float shadowBias;
         uniform int shadowsOn;
-        uniform vec3 cameraPosition;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
 
         float Lit(vec2 uv, float depth)
@@ -111,12 +113,7 @@ internal static class ShaderSources
                 color = base.rgb * (ambient + lightColor * sun);
             }
             color += fragExtra.rgb;
-            if (fogRange.y > fogRange.x)
-            {
-                float f = clamp((distance(fragPosition, cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-                color = mix(color, fogColor, f * f * (3.0 - 2.0 * f));
-            }
-            finalColor = vec4(color, base.a);
+            finalColor = vec4(mix(color, fogColor, fragFog), base.a);
         }
         """;
 
