@@ -109,7 +109,8 @@ internal static class ShaderSources
                     sun *= mix(1.0 - shadowStrength, 1.0, ShadowAt(1.0 - sun));
                 }
                 // Sky from above, a softer bounce from below: faces away from the sun still read their shape.
-                vec3 ambient = ambientColor * (0.82 + 0.18 * n.y) + lightColor * (1.0 - shadowStrength) * 0.12 * max(-ndl, 0.0);
+                // Light thrown back by the sunlit floor and walls keeps the sides turned from the sun friendly.
+                vec3 ambient = ambientColor * (0.82 + 0.18 * n.y) + lightColor * 0.28 * max(-ndl, 0.0);
                 color = base.rgb * (ambient + lightColor * sun);
             }
             color += fragExtra.rgb;
