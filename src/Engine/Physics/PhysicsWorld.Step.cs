@@ -36,6 +36,34 @@ public sealed partial class PhysicsWorld
         DeliverEvents();
     }
 
+    /// <summary>Bodies that smooth their motion show the pose between their last two steps.</summary>
+    protected internal override void Animate(float dt)
+    {
+        var time = Context.Time;
+        var alpha = System.Math.Clamp((time.Elapsed - time.FixedElapsed) / time.FixedDeltaTime, 0f, 1f);
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.Interpolate || rb.IsKinematic)
+            {
+                continue;
+            }
+
+            var t = rb.Transform;
+            if (t.Version != rb.syncedVersion)
+            {
+                continue;   // moved by a script this frame: the next step takes it over
+            }
+
+            var position = Vector3.Lerp(rb.previousPosition, rb.currentPosition, alpha);
+            var rotation = Quaternion.Slerp(rb.previousRotation, rb.currentRotation, alpha);
+            t.SetPositionAndRotation(position, rotation);
+            rb.writtenPosition = position;
+            rb.writtenRotation = rotation;
+            rb.syncedVersion = t.Version;
+        }
+    }
+
     /// <summary>Static colliders whose objects were moved or rescaled follow them.</summary>
     private void SyncStatics()
     {
@@ -79,8 +107,7 @@ public sealed partial class PhysicsWorld
             if (t.Version != rb.syncedVersion)
             {
                 // Something moved the transform of a dynamic body: the body jumps there, keeping its velocity.
-                SyncBodyToTransform(rb);
-                jb.SetActivationState(true);
+                TakeTransformChanges(rb);
             }
 
             if (rb.movePosition is { } position)
@@ -192,7 +219,7 @@ public sealed partial class PhysicsWorld
             }
 
             var travel = velocity.Length() * dt;
-            if (travel < 1e-6f || travel < SweepTravelShare * Thickness(rb))
+            if (travel < 1e-6f || travel < SweepTravelShare * rb.thickness)
             {
                 continue;
             }
@@ -209,7 +236,6 @@ public sealed partial class PhysicsWorld
     private float SweepBody(Rigidbody rb, RigidBody jb, JVector direction, float travel)
     {
         sweepingBody = jb;
-        sweepingLayer = rb.GameObject.Layer;
         var nearest = float.MaxValue;
         var orientation = jb.Orientation;
         var position = jb.Position;
@@ -220,10 +246,23 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            sweepingLayer = c.GameObject.Layer;
+            sweepingLayer = c.owner!.Layer;
             var shape = c.shape;
-            if (world.DynamicTree.SweepCast(in shape, in orientation, in position, in direction, travel, sweepFilter, null,
-                    out _, out _, out _, out _, out var lambda) && lambda > 0f && lambda < nearest)
+            bool met;
+            float lambda;
+            if (shape is ColliderSphereShape sphere)
+            {
+                // A ball at the body's origin has the library's own, faster sweep.
+                met = world.DynamicTree.SweepCastSphere(sphere.Radius, in position, in direction, travel, sweepFilter, null,
+                    out _, out _, out _, out _, out lambda);
+            }
+            else
+            {
+                met = world.DynamicTree.SweepCast(in shape, in orientation, in position, in direction, travel, sweepFilter, null,
+                    out _, out _, out _, out _, out lambda);
+            }
+
+            if (met && lambda > 0f && lambda < nearest)
             {
                 nearest = lambda;
             }
@@ -241,26 +280,7 @@ public sealed partial class PhysicsWorld
         }
 
         var other = owned.Owner;
-        return !other.IsTrigger && LayersCollide(sweepingLayer, other.GameObject.Layer);
-    }
-
-    /// <summary>The thinnest half-extent of a body's solid shapes: how far it may move in a step without a sweep.</summary>
-    private static float Thickness(Rigidbody rb)
-    {
-        var thinnest = float.MaxValue;
-        foreach (var c in rb.colliders)
-        {
-            if (c.IsTrigger || c.shape is null)
-            {
-                continue;
-            }
-
-            var box = c.shape.WorldBoundingBox;
-            var half = (box.Max - box.Min) * 0.5f;
-            thinnest = MathF.Min(thinnest, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
-        }
-
-        return thinnest == float.MaxValue ? 0f : thinnest;
+        return !other.IsTrigger && LayersCollide(sweepingLayer, other.owner!.Layer);
     }
 
     /// <summary>Dynamic bodies write their poses back to their transforms; kinematic ones settle on their targets.</summary>
@@ -292,9 +312,15 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            rb.previousPosition = rb.currentPosition;
+            rb.previousRotation = rb.currentRotation;
             if (jb.IsActive || t.Version != rb.syncedVersion)
             {
-                t.SetPositionAndRotation(jb.Position.ToN(), jb.Orientation.ToN());
+                var position = jb.Position.ToN();
+                var rotation = jb.Orientation.ToN();
+                rb.currentPosition = rb.writtenPosition = position;
+                rb.currentRotation = rb.writtenRotation = rotation;
+                t.SetPositionAndRotation(position, rotation);
             }
 
             rb.syncedVersion = t.Version;

@@ -130,7 +130,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         jb.BeginCollide += beginCollide;
         rb.body = jb;
-        rb.syncedVersion = t.Version;
+        SyncBodyToTransform(rb);
         rb.depth = Depth(t);
         rb.shapesChanged = true;
         InsertByDepth(rb);
@@ -221,10 +221,23 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         rb.shapesChanged = false;
         var mass = rb.Mass;
         var hasSolid = false;
+        var thinnest = float.MaxValue;
+        var identity = JQuaternion.Identity;
+        var origin = JVector.Zero;
         foreach (var c in rb.colliders)
         {
-            hasSolid |= !c.IsTrigger;
+            if (c.IsTrigger || c.shape is null)
+            {
+                continue;
+            }
+
+            hasSolid = true;
+            c.shape.CalculateBoundingBox(in identity, in origin, out var box);
+            var half = (box.Max - box.Min) * 0.5f;
+            thinnest = MathF.Min(thinnest, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
         }
+
+        rb.thickness = hasSolid ? thinnest : 0f;
 
         if (hasSolid && jb.Shapes.Count > 0)
         {
@@ -285,12 +298,44 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         rb.body.SetActivationState(true);
     }
 
-    private void SyncBodyToTransform(Rigidbody rb)
+    private static void SyncBodyToTransform(Rigidbody rb)
     {
         var t = rb.Transform;
-        rb.body!.Position = t.Position.ToJ();
-        rb.body.Orientation = t.Rotation.ToJ();
+        var position = t.Position;
+        var rotation = t.Rotation;
+        rb.body!.Position = position.ToJ();
+        rb.body.Orientation = rotation.ToJ();
         rb.syncedVersion = t.Version;
+        rb.writtenPosition = rb.previousPosition = rb.currentPosition = position;
+        rb.writtenRotation = rb.previousRotation = rb.currentRotation = rotation;
+    }
+
+    /// <summary>
+    /// The transform of a dynamic body was changed from outside: take over what changed (a script that only turns
+    /// an actor leaves its position to the body, and the other way round).
+    /// </summary>
+    private static void TakeTransformChanges(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        var jb = rb.body!;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        if (Vector3.DistanceSquared(position, rb.writtenPosition) > 1e-10f)
+        {
+            jb.Position = position.ToJ();
+            rb.previousPosition = rb.currentPosition = position;
+        }
+
+        if (MathF.Abs(Quaternion.Dot(rotation, rb.writtenRotation)) < 1f - 1e-7f)
+        {
+            jb.Orientation = rotation.ToJ();
+            rb.previousRotation = rb.currentRotation = rotation;
+        }
+
+        rb.writtenPosition = position;
+        rb.writtenRotation = rotation;
+        rb.syncedVersion = t.Version;
+        jb.SetActivationState(true);
     }
 
     private void InsertByDepth(Rigidbody rb)

@@ -31,6 +31,9 @@ public sealed class Rigidbody : Component
     [SceneField]
     private RigidbodyConstraints constraints;
 
+    [SceneField]
+    private bool interpolate;
+
     // Kept while the body is out of the world, handed over when it joins.
     private Vector3 velocity;
     private Vector3 angularVelocity;
@@ -47,6 +50,15 @@ public sealed class Rigidbody : Component
     internal Vector3 kinematicPosition;
     internal Quaternion kinematicRotation = Quaternion.Identity;
     internal bool kinematicMoving;
+    internal float thickness;
+
+    // The pose the world last wrote to the transform, and the last two step poses for smoothing.
+    internal Vector3 writtenPosition;
+    internal Quaternion writtenRotation = Quaternion.Identity;
+    internal Vector3 previousPosition;
+    internal Quaternion previousRotation = Quaternion.Identity;
+    internal Vector3 currentPosition;
+    internal Quaternion currentRotation = Quaternion.Identity;
 
     /// <summary>Mass in kilograms; a 1 m cube of water-light office furniture is about 1.</summary>
     public float Mass
@@ -123,6 +135,16 @@ public sealed class Rigidbody : Component
     {
         get => (constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
         set => Constraints = value ? constraints | RigidbodyConstraints.FreezeRotation : constraints & ~RigidbodyConstraints.FreezeRotation;
+    }
+
+    /// <summary>
+    /// Smooths what is drawn: between fixed steps the transform shows the pose between the last two steps, so a
+    /// body moving under a camera glides instead of stepping. Physics keeps working with the true pose.
+    /// </summary>
+    public bool Interpolate
+    {
+        get => interpolate;
+        set => interpolate = value;
     }
 
     /// <summary>True while the body is in the world.</summary>
