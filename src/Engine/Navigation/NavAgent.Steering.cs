@@ -128,7 +128,7 @@ public sealed partial class NavAgent
     {
         var aMoves = a.updatePosition && a.area is not null;
         var bMoves = b.updatePosition && b.area is not null;
-        if (!aMoves && !bMoves)
+        if ((!aMoves && !bMoves) || a.area != b.area)
         {
             return;
         }
@@ -215,7 +215,7 @@ public sealed partial class NavAgent
         var ownGap = HorizontalDistance(position, destination);
         foreach (var other in agents)
         {
-            if (other == this || !other.HasArrived || HorizontalDistance(other.destination, destination) > radius + other.radius)
+            if (other == this || other.area != area || !other.HasArrived || HorizontalDistance(other.destination, destination) > radius + other.radius)
             {
                 continue;
             }

@@ -130,6 +130,13 @@ public class NavAgentTests : EngineFixture
         Assert.False(agent.HasPath);
         Assert.DoesNotContain(agent, Navigation.Agents);
 
+        var doomed = Spawn(new Vector3(3f, 0f, 8f));
+        doomed.SetDestination(new Vector3(15f, 0f, 8f));
+        Frame();
+        Engine.Destroy(doomed.GameObject);
+        Frame();
+        Assert.DoesNotContain(doomed, Navigation.Agents);
+
         agent.Enabled = true;
         Assert.True(agent.SetDestination(start));
         Advance(6f);
@@ -259,6 +266,87 @@ public class NavAgentTests : EngineFixture
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.InRange(Vector3.Distance(agent.Transform.Position, target), 4.8f, 5.1f);
+    }
+
+    [Fact]
+    public void StoppedAgentBrakesKeepsItsPathAndWalksOnWhenReleased()
+    {
+        Navigation.SetArea(Floors.Open());
+        var agent = Spawn(new Vector3(2f, 0f, 2f));
+        var target = new Vector3(18f, 0f, 2f);
+        agent.SetDestination(target);
+        Advance(1f);
+
+        agent.IsStopped = true;
+        Advance(1f);
+        var heldAt = agent.Transform.Position;
+        Advance(1f);
+
+        Assert.Equal(heldAt, agent.Transform.Position);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        Assert.True(agent.HasPath);
+
+        agent.IsStopped = false;
+        Advance(6f);
+        Assert.True(Vector3.Distance(agent.Transform.Position, target) < 0.05f);
+    }
+
+    [Fact]
+    public void PushedAgentStaysOnTheAreaAndRecoversItsWalk()
+    {
+        var area = Floors.LShaped();
+        Navigation.SetArea(area);
+        var agent = Spawn(new Vector3(10f, 0f, 8.5f));
+        var target = new Vector3(2f, 0f, 8.5f);
+        agent.SetDestination(target);
+        Advance(0.5f);
+
+        // Shoved hard toward the wall just ahead of it.
+        agent.Velocity = new Vector3(0f, 3f, 20f);
+        for (var frame = 0; frame < 60 * 8; frame++)
+        {
+            Frame();
+            Assert.True(area.IsWalkable(agent.Transform.Position), $"pushed off the area to {agent.Transform.Position}");
+        }
+
+        Assert.True(Vector3.Distance(agent.Transform.Position, target) < 0.05f);
+    }
+
+    [Fact]
+    public void AgentTurnsTowardItsMotionNoFasterThanItsAngularSpeed()
+    {
+        Navigation.SetArea(Floors.Open());
+        var agent = Spawn(new Vector3(10f, 0f, 10f));
+        agent.AngularSpeed = 90f;
+        agent.SetDestination(new Vector3(10f, 0f, 2f));
+
+        Frame();
+        Assert.InRange(Rotations.Angle(Quaternion.Identity, agent.Transform.Rotation), 1.4f, 1.5f + 1e-3f);
+
+        Advance(2.5f);
+        Assert.True(Vector3.Dot(agent.Transform.Forward, -Vector3.UnitZ) > 0.999f, $"forward {agent.Transform.Forward}");
+    }
+
+    [Fact]
+    public void AgentWalksTheFloorItStandsOnWhenFloorsAreStacked()
+    {
+        var ground = Floors.Open(height: 0f);
+        var upstairs = new NavigationArea(Vector2.Zero, new Vector2(20f), 4f, [ObstacleFootprint.Box(new Vector2(10f, 10f), new Vector2(0.5f, 8f))], Floors.Radius);
+        Navigation.AddArea(ground);
+        Navigation.AddArea(upstairs);
+        var below = Spawn(new Vector3(5f, 0f, 10f));
+        var above = Spawn(new Vector3(5f, 4f, 10f));
+
+        below.SetDestination(new Vector3(15f, 0f, 10f));
+        above.SetDestination(new Vector3(15f, 4f, 10f));
+
+        Assert.Same(ground, below.Area);
+        Assert.Same(upstairs, above.Area);
+        Assert.Equal(2, below.Path.Count);
+        Assert.True(above.Path.Count > 2, "the wall upstairs is in the way");
+        Advance(8f);
+        Assert.Equal(4f, above.Transform.Position.Y);
+        Assert.True(Vector3.Distance(above.Transform.Position, new Vector3(15f, 4f, 10f)) < 0.05f);
     }
 
     private NavAgent Spawn(Vector3 position)

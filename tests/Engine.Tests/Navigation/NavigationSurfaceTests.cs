@@ -55,6 +55,40 @@ public class NavigationSurfaceTests : EngineFixture
     }
 
     [Fact]
+    public void RigidBodyDrivenByTheAgentsVelocityGoesRoundTheDeskAndStopsShort()
+    {
+        LoadOffice();
+        var walker = Engine.CreateObject("Enemy");
+        walker.Transform.Position = new Vector3(3f, 0f, 3f);
+        var capsule = walker.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.35f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        walker.AddComponent<Rigidbody>().FreezeRotation = true;
+        var agent = walker.AddComponent<NavAgent>();
+        agent.UpdatePosition = false;
+        agent.Speed = 3f;
+        agent.Acceleration = 1f;
+        agent.StoppingDistance = 1f;
+        walker.AddComponent<BodyDriver>();
+        var target = new Vector3(7f, 0f, 7f);
+        agent.SetDestination(target);
+
+        var desk = ObstacleReader.Footprint(Engine.FindByName("Desk")!.GetComponent<BoxCollider>()!);
+        for (var frame = 0; frame < 60 * 12; frame++)
+        {
+            Frame();
+            var at = walker.Transform.Position;
+            Assert.True(desk.DistanceTo(new Vector2(at.X, at.Z)) > capsule.Radius, $"ran into the desk at {at}");
+        }
+
+        var gap = Vector3.Distance(walker.Transform.Position with { Y = 0f }, target);
+        Assert.InRange(gap, 0.8f, 1.05f);
+        Assert.True(agent.HasArrived);
+        Assert.True(walker.GetComponent<Rigidbody>()!.Velocity.Length() < 0.1f);
+    }
+
+    [Fact]
     public void FloorThatIsSwitchedOffTakesItsAreaAwayUntilItIsBack()
     {
         var surface = LoadOffice();
@@ -75,6 +109,12 @@ public class NavigationSurfaceTests : EngineFixture
         var error = Assert.Throws<InvalidOperationException>(() => floor.AddComponent<NavigationSurface>());
 
         Assert.Contains("Bare floor", error.Message);
+    }
+
+    /// <summary>Hands the agent's velocity to the body every physics step, as an actor driven by its agent does.</summary>
+    private sealed class BodyDriver : Component
+    {
+        protected internal override void OnPhysicsStep() => GetComponent<Rigidbody>()!.Velocity = GetComponent<NavAgent>()!.Velocity;
     }
 
     private static bool Walkable(NavigationArea area, float x, float z) => area.IsWalkable(new Vector3(x, 0f, z));
