@@ -154,6 +154,14 @@ public sealed partial class NavAgent : Component
             return false;
         }
 
+        // A new goal far from the old one is a new walk: whatever the agent settled for in a crowd no longer holds.
+        if (!hasDestination || HorizontalDistance(target, destination) > radius)
+        {
+            arrivedInCrowd = false;
+            stalledFor = 0f;
+            closestSoFar = float.MaxValue;
+        }
+
         destination = target;
         hasDestination = true;
         return Plan();
@@ -209,7 +217,6 @@ public sealed partial class NavAgent : Component
         area = system.AreaAt(position);
         corners.Clear();
         nextCorner = 0;
-        arrivedInCrowd = false;
         replanCooldown = ReplanInterval;
         if (area is null)
         {
