@@ -93,6 +93,11 @@ public sealed class UiSystem : EngineSubsystem
     private void Visit(GameObject go, UiRect parentRect, Vector2 parentScale, Color group, bool blocks, bool interactable, bool isRoot)
     {
         var rect = go.GetComponent<RectTransform>();
+        if (rect is not null && !isRoot && go.GetComponent<PortraitLayout>() is { } portrait)
+        {
+            portrait.Apply(rect, Context.Input.ScreenSize);
+        }
+
         if (rect is not null && !isRoot)
         {
             rect.Layout(parentRect, parentScale);
