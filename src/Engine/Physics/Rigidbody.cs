@@ -40,6 +40,10 @@ public sealed class Rigidbody : Component
 
     internal PhysicsWorld? world;
     internal RigidBody? body;
+
+    // The library body kept, empty and still, while the object is inactive, so a pooled object that comes back
+    // makes no new one.
+    internal RigidBody? dormantBody;
     internal readonly List<Collider> colliders = [];
     internal int syncedVersion = -1;
     internal int depth;
@@ -294,4 +298,6 @@ public sealed class Rigidbody : Component
         moveRotation = null;
         world?.BodyDisabled(this);
     }
+
+    protected internal override void OnDestroyed() => world?.BodyDestroyed(this);
 }
