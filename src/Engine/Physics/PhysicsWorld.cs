@@ -136,6 +136,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         jb.AffectedByGravity = rb.UseGravity;
         jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         rb.body = jb;
+        RefreshDamping(rb);
         SyncBodyToTransform(rb);
         rb.depth = Depth(t);
         rb.shapesChanged = true;
@@ -303,6 +304,21 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         }
 
         jb.AllowedMotion = allowed;
+    }
+
+    /// <summary>
+    /// Drag is a loss per second; the library damps per step, so the share lost in one fixed step is handed over.
+    /// Letting the library do it keeps resting bodies free to fall asleep.
+    /// </summary>
+    internal void RefreshDamping(Rigidbody rb)
+    {
+        if (rb.body is null)
+        {
+            return;
+        }
+
+        var dt = Context?.Time.FixedDeltaTime ?? 0.02f;
+        rb.body.Damping = (System.Math.Clamp(rb.Drag * dt, 0f, 1f), System.Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
     }
 
     /// <summary>Moves the body to where its transform now stands, keeping its velocity.</summary>

@@ -79,14 +79,22 @@ public sealed class Rigidbody : Component
     public float Drag
     {
         get => drag;
-        set => drag = MathF.Max(0f, value);
+        set
+        {
+            drag = MathF.Max(0f, value);
+            world?.RefreshDamping(this);
+        }
     }
 
     /// <summary>Angular damping per second.</summary>
     public float AngularDrag
     {
         get => angularDrag;
-        set => angularDrag = MathF.Max(0f, value);
+        set
+        {
+            angularDrag = MathF.Max(0f, value);
+            world?.RefreshDamping(this);
+        }
     }
 
     public bool UseGravity
