@@ -2,7 +2,7 @@ using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content;
 
-var dataFolder = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Pellbrook");
+var dataFolder = DataFolders.UserData("Pellbrook");
 using var engine = new EngineContext(new EngineOptions { PreferencesFolder = dataFolder, DataFolder = dataFolder, RethrowErrors = false });
 engine.Log.AddSink((level, line) => Console.Error.WriteLine($"[{level}] {line}"));
 PellbrookContent.Start(engine);

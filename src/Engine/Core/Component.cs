@@ -26,6 +26,23 @@ public abstract class Component : EngineObject
         steps = StepTable.Of(GetType());
     }
 
+    /// <summary>The name of the object the component is on.</summary>
+    public override string Name
+    {
+        get => owner?.Name ?? base.Name;
+        set
+        {
+            if (owner is null)
+            {
+                base.Name = value;
+            }
+            else
+            {
+                owner.Name = value;
+            }
+        }
+    }
+
     /// <summary>The object this component is on.</summary>
     public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not on an object.");
 

@@ -161,6 +161,23 @@ public sealed partial class EngineContext : IDisposable
         }
     }
 
+    /// <summary>Runs frames until the condition holds or <paramref name="maxSeconds"/> pass; true when it held.</summary>
+    public bool AdvanceUntil(Func<bool> condition, float maxSeconds, float frameTime = 1f / 60f)
+    {
+        var frames = (int)MathF.Ceiling(maxSeconds / frameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step(frameTime);
+        }
+
+        return condition();
+    }
+
     private void RunPhysics()
     {
         var fixedDt = Time.FixedDeltaTime;

@@ -14,7 +14,7 @@ public abstract class EngineObject
     }
 
     /// <summary>The object's name.</summary>
-    public string Name { get; set; } = string.Empty;
+    public virtual string Name { get; set; } = string.Empty;
 
     /// <summary>A number unique to this object in the process.</summary>
     public int InstanceId { get; }

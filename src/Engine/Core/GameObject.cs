@@ -121,7 +121,6 @@ public sealed class GameObject : EngineObject
     internal void AttachComponent(Component component)
     {
         component.owner = this;
-        component.Name = Name;
         components.Add(component);
     }
 

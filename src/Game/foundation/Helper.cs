@@ -1,4 +1,5 @@
 using Talvik.Engine;
+using Talvik.Engine.UI;
 
 namespace Talvik.Pellbrook;
 
@@ -66,6 +67,30 @@ public static class Helper
     /// <summary>The chair that goes with a post.</summary>
     public static int GetChairByCharacterIndex(int characterIndex) =>
         characterIndex is >= 1 and <= 8 ? ChairByPost[characterIndex - 1] : 0;
+
+    /// <summary>The resource path of the notification template.</summary>
+    public const string NotificationTemplate = "Notification";
+
+    /// <summary>The name of the object notifications are shown under.</summary>
+    public const string CanvasName = "Canvas";
+
+    /// <summary>
+    /// Shows a short message under the "Canvas" object for two seconds. Each call makes its own copy, so quick calls
+    /// overlap. Without the template or the canvas the call fails with a message that names what is missing.
+    /// </summary>
+    public static void Notification(string message)
+    {
+        var engine = EngineContext.Current;
+        var template = engine.Resources.Load<GameObject>(NotificationTemplate)
+            ?? throw new InvalidOperationException($"The resource '{NotificationTemplate}' is missing or is not an object template.");
+        var canvas = engine.FindByName(CanvasName)
+            ?? throw new InvalidOperationException($"There is no active object named '{CanvasName}' to show the notification on.");
+        var copy = engine.Instantiate(template, canvas.Transform);
+        var label = copy.Transform.GetChild(0).GameObject.GetComponent<Label>()
+            ?? throw new InvalidOperationException($"The first child of '{NotificationTemplate}' has no text label.");
+        label.Text = message;
+        engine.Destroy(copy, NotificationSeconds);
+    }
 
     /// <summary>The straight-line distance between two objects' world positions.</summary>
     public static float GetDistance(Transform origin, Transform destination) =>

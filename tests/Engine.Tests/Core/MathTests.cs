@@ -161,3 +161,30 @@ public sealed class MathTests : EngineFixture
         Assert.NotEqual(AnimatorIds.FromName("Fire"), AnimatorIds.FromName("Dance"));
     }
 }
+
+public sealed class IntNotificationTests
+{
+    [Fact]
+    public void StartsWithOneListenerAndChangesDuringARaiseApplyNextTime()
+    {
+        var n = new IntNotification();
+        Assert.Equal(1, n.Count);
+        n.Raise(3);
+
+        var seen = new List<int>();
+        void Once(int v)
+        {
+            seen.Add(v);
+            n.Remove(Once);
+        }
+
+        n.Add(Once);
+        n.Add(v => seen.Add(v * 10));
+        n.Raise(1);
+        n.Raise(2);
+        Assert.Equal([1, 10, 20], seen);
+        Assert.Equal(2, n.Count);
+        n.Remove(Once);
+        Assert.Equal(2, n.Count);
+    }
+}

@@ -1,0 +1,302 @@
+using System.Reflection;
+using Raylib_cs;
+
+namespace Talvik.Engine.Desktop;
+
+/// <summary>
+/// Runs an engine context in a desktop window: opens the window, feeds input, steps the engine once per frame with
+/// the real frame time, draws the scene and the passes in the engine's drawing phase, and takes screenshots.
+/// </summary>
+public sealed partial class DesktopHost
+{
+    /// <summary>The exit code when no display can be reached.</summary>
+    public const int ExitNoDisplay = 3;
+
+    /// <summary>The exit code when the window or its shaders could not be made.</summary>
+    public const int ExitNoWindow = 4;
+
+    /// <summary>The exit code when a screenshot that was asked for could not be written.</summary>
+    public const int ExitScreenshotFailed = 5;
+
+    private const int MinWidth = 640;
+    private const int MinHeight = 360;
+
+    private readonly Assembly[] passAssemblies;
+    private readonly InputPoller input = new();
+    private readonly List<IDesktopPass> passes = [];
+    private SceneRenderer? renderer;
+    private string? scratchFolder;
+    private string? pendingScreenshot;
+    private bool screenshotFailed;
+
+    public DesktopHost(DesktopOptions options, params Assembly[] passAssemblies)
+    {
+        Options = options;
+        this.passAssemblies = passAssemblies;
+    }
+
+    public DesktopOptions Options { get; }
+
+    public FrameClock Clock { get; } = new();
+
+    /// <summary>The scene renderer, once the window is open.</summary>
+    public SceneRenderer? Renderer => renderer;
+
+    public IReadOnlyList<IDesktopPass> Passes => passes;
+
+    /// <summary>The window's drawing size in pixels.</summary>
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    /// <summary>Where the last screenshot went.</summary>
+    public string? LastScreenshot { get; private set; }
+
+    /// <summary>Opens the window and runs the context until the window closes or the frame count is reached.</summary>
+    public int Run(EngineContext context, TextWriter? errors = null)
+    {
+        errors ??= Console.Error;
+        if (!DisplayProbe.TryFindDisplay(out var problem))
+        {
+            errors.WriteLine($"Pellbrook cannot start: {problem}");
+            return ExitNoDisplay;
+        }
+
+        if (!OpenWindow(errors))
+        {
+            return ExitNoWindow;
+        }
+
+        try
+        {
+            renderer = new SceneRenderer(Options.ShadowMapSize);
+        }
+        catch (InvalidOperationException e)
+        {
+            errors.WriteLine($"Pellbrook cannot draw: {e.Message}");
+            CloseWindow();
+            return ExitNoWindow;
+        }
+
+        try
+        {
+            FindPasses();
+            context.AddSubsystem(new DrawPhase(this));
+            Loop(context);
+        }
+        finally
+        {
+            foreach (var pass in passes)
+            {
+                pass.Dispose();
+            }
+
+            passes.Clear();
+            renderer.Dispose();
+            renderer = null;
+            CloseWindow();
+        }
+
+        if (screenshotFailed)
+        {
+            errors.WriteLine($"The screenshot could not be written to '{Options.ScreenshotPath}'.");
+            return ExitScreenshotFailed;
+        }
+
+        return 0;
+    }
+
+    private bool OpenWindow(TextWriter errors)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (Options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (Options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        Raylib.SetConfigFlags(flags);
+
+        // Raylib saves its own F12 picture in the folder that is current when the window opens: make that a scratch
+        // folder of ours, so the player's working folder never fills with stray files. Ours go to the data folder.
+        var working = Directory.GetCurrentDirectory();
+        scratchFolder = Path.Combine(Path.GetTempPath(), $"pellbrook-{Environment.ProcessId}");
+        Directory.CreateDirectory(scratchFolder);
+        Directory.SetCurrentDirectory(scratchFolder);
+        try
+        {
+            Raylib.InitWindow(Math.Max(MinWidth, Options.Width), Math.Max(MinHeight, Options.Height), Options.Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(working);
+        }
+
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine("Pellbrook cannot start: the window could not be opened (no OpenGL 3.3 driver?).");
+            return false;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowIcon.Apply();
+        if (Options.TargetFps > 0)
+        {
+            Raylib.SetTargetFPS(Options.TargetFps);
+        }
+
+        if (Options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        return true;
+    }
+
+    private void CloseWindow()
+    {
+        Raylib.CloseWindow();
+        if (scratchFolder is not null)
+        {
+            try
+            {
+                Directory.Delete(scratchFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // Left for the system's temporary-file cleaning.
+            }
+        }
+    }
+
+    private void Loop(EngineContext context)
+    {
+        long frames = 0;
+        Clock.Tick();
+        while (!Raylib.WindowShouldClose())
+        {
+            HandleWindowKeys();
+            Width = Raylib.GetScreenWidth();
+            Height = Raylib.GetScreenHeight();
+            input.Poll(context.Input, Width, Height);
+            var frame = new DesktopFrame(context, Width, Height, Clock.DeltaTime, frames, Clock);
+            foreach (var pass in passes)
+            {
+                pass.BeforeStep(frame);
+            }
+
+            frames++;
+            var last = Options.Frames > 0 && frames >= Options.Frames;
+            pendingScreenshot = last && Options.ScreenshotPath is not null ? Options.ScreenshotPath
+                : Raylib.IsKeyPressed(KeyboardKey.F12) ? ScreenCapture.NextPath(Options.DataFolder ?? Directory.GetCurrentDirectory())
+                : null;
+            Raylib.BeginDrawing();
+            context.Step(Options.FixedFrameTime ?? Clock.DeltaTime);
+
+            Raylib.EndDrawing();
+            Clock.Tick();
+            if (last)
+            {
+                break;
+            }
+        }
+    }
+
+    private void HandleWindowKeys()
+    {
+        var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)
+            && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            Options.Fullscreen = !Options.Fullscreen;
+        }
+
+        if (Raylib.IsWindowResized() && !Options.Fullscreen)
+        {
+            Options.Width = Raylib.GetScreenWidth();
+            Options.Height = Raylib.GetScreenHeight();
+        }
+    }
+
+    /// <summary>The scene, then the passes, then a screenshot if one is due.</summary>
+    private void DrawFrame(EngineContext context)
+    {
+        renderer!.Draw(context, Width, Height);
+        var frame = new DesktopFrame(context, Width, Height, Clock.DeltaTime, Clock.Frames, Clock);
+        foreach (var pass in passes)
+        {
+            pass.Draw(frame);
+        }
+
+        if (pendingScreenshot is { } path)
+        {
+            pendingScreenshot = null;
+            if (ScreenCapture.Save(path))
+            {
+                LastScreenshot = Path.GetFullPath(path);
+                context.Log.Info($"Screenshot saved to {LastScreenshot}");
+            }
+            else if (path == Options.ScreenshotPath)
+            {
+                screenshotFailed = true;
+            }
+        }
+    }
+
+    private void FindPasses()
+    {
+        var assemblies = new List<Assembly> { typeof(DesktopHost).Assembly };
+        foreach (var assembly in passAssemblies)
+        {
+            if (!assemblies.Contains(assembly))
+            {
+                assemblies.Add(assembly);
+            }
+        }
+
+        foreach (var assembly in assemblies)
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.IsAbstract || type.IsInterface || !typeof(IDesktopPass).IsAssignableFrom(type))
+                {
+                    continue;
+                }
+
+                if (type.GetConstructor([typeof(DesktopHost)]) is { } withHost)
+                {
+                    passes.Add((IDesktopPass)withHost.Invoke([this]));
+                }
+                else if (type.GetConstructor(Type.EmptyTypes) is { } plain)
+                {
+                    passes.Add((IDesktopPass)plain.Invoke(null));
+                }
+            }
+        }
+
+        passes.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>The engine's drawing phase: runs after the frame's updates and before deferred destruction.</summary>
+    private sealed class DrawPhase(DesktopHost host) : EngineSubsystem
+    {
+        public override int Order => int.MaxValue;
+
+        protected internal override void Draw()
+        {
+            host.DrawFrame(Context);
+        }
+    }
+}

@@ -1,0 +1,46 @@
+namespace Talvik.Engine.Desktop;
+
+/// <summary>How the desktop window is opened and run.</summary>
+public sealed class DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public string Title { get; init; } = "Pellbrook";
+
+    public int Width { get; set; } = DefaultWidth;
+
+    public int Height { get; set; } = DefaultHeight;
+
+    public bool Fullscreen { get; set; }
+
+    /// <summary>4x multisampling; off by default, as it costs a quarter of the frame rate on software rendering.</summary>
+    public bool Msaa { get; init; }
+
+    /// <summary>Wait for the screen's refresh; when the screen reports none, <see cref="TargetFps"/> caps instead.</summary>
+    public bool VSync { get; init; }
+
+    /// <summary>The frame-rate cap, or 0 for none.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Open the window hidden (benchmarks, captures); drawing and screenshots still work.</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>Run this many frames and stop, or 0 to run until the window is closed.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Where to write a picture of the last frame when the run stops after <see cref="Frames"/>.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The folder screenshots taken with F12 go into (a "Screenshots" folder inside it).</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The shadow map's side in texels, or 0 for no shadows.</summary>
+    public int ShadowMapSize { get; init; } = SceneRenderer.DefaultShadowMapSize;
+
+    /// <summary>The master volume from 0 to 1, for the sound pass to apply.</summary>
+    public float Volume { get; set; } = 1f;
+
+    /// <summary>Step the engine with this fixed frame time instead of the measured one (captures that must repeat).</summary>
+    public float? FixedFrameTime { get; init; }
+}

@@ -1,0 +1,139 @@
+namespace Talvik.Engine.Desktop;
+
+/// <summary>
+/// The two programs of the 3D pass. Attribute names are raylib's defaults, so raylib binds them to the locations
+/// <see cref="GpuMesh"/> fills. Vertex extras carry the emission in RGB and the vertex flags in W.
+/// </summary>
+internal static class ShaderSources
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
+        uniform mat4 viewProjection;
+        uniform mat4 lightViewProjection;
+        uniform float normalOffset;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragExtra;
+        out vec4 fragLightSpace;
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = vertexNormal;
+            fragColor = vertexColor;
+            fragExtra = vertexTangent;
+            // Sampling the shadow map a little off the surface keeps flat faces free of shadow acne.
+            fragLightSpace = lightViewProjection * vec4(vertexPosition + vertexNormal * normalOffset, 1.0);
+            gl_Position = viewProjection * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec4 fragExtra;
+        in vec4 fragLightSpace;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float shadowStrength;
+        uniform float shadowTexel;
+        uniform float shadowBias;
+        uniform int shadowsOn;
+        uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+
+        float Lit(vec2 uv, float depth)
+        {
+            return depth > texture(shadowMap, uv).r ? 0.0 : 1.0;
+        }
+
+        // Four taps weighted by where the point falls between texels: soft, steady edges.
+        float ShadowAt(float slope)
+        {
+            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+            if (p.z >= 1.0) return 1.0;
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            float fade = clamp(min(edge.x, edge.y) * 16.0, 0.0, 1.0);
+            if (fade <= 0.0) return 1.0;
+            float depth = p.z - shadowBias * (1.0 + 2.0 * slope);
+            vec2 texel = p.xy / shadowTexel - 0.5;
+            vec2 cell = floor(texel);
+            vec2 f = texel - cell;
+            vec2 uv = (cell + 0.5) * shadowTexel;
+            float a = Lit(uv, depth);
+            float b = Lit(uv + vec2(shadowTexel, 0.0), depth);
+            float c = Lit(uv + vec2(0.0, shadowTexel), depth);
+            float d = Lit(uv + vec2(shadowTexel, shadowTexel), depth);
+            float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            return mix(1.0, lit, fade);
+        }
+
+        void main()
+        {
+            int flags = int(fragExtra.w + 0.5);
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
+            if (flags == 3)
+            {
+                vec2 d = fragTexCoord * 2.0 - 1.0;
+                base.a *= 1.0 - smoothstep(0.3, 1.0, dot(d, d));
+            }
+            if (base.a < 0.004) discard;
+            vec3 color = base.rgb;
+            if (flags < 2)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 l = -lightDirection;
+                float ndl = dot(n, l);
+                float sun = max(ndl, 0.0);
+                if (flags == 0 && shadowsOn == 1 && sun > 0.0)
+                {
+                    sun *= mix(1.0 - shadowStrength, 1.0, ShadowAt(1.0 - sun));
+                }
+                // Sky from above, a softer bounce from below: faces away from the sun still read their shape.
+                vec3 ambient = ambientColor * (0.82 + 0.18 * n.y) + lightColor * (1.0 - shadowStrength) * 0.12 * max(-ndl, 0.0);
+                color = base.rgb * (ambient + lightColor * sun);
+            }
+            color += fragExtra.rgb;
+            if (fogRange.y > fogRange.x)
+            {
+                float f = clamp((distance(fragPosition, cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                color = mix(color, fogColor, f * f * (3.0 - 2.0 * f));
+            }
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 lightViewProjection;
+        void main()
+        {
+            gl_Position = lightViewProjection * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+}

@@ -1,0 +1,58 @@
+using Raylib_cs;
+
+namespace Talvik.Engine.Desktop;
+
+/// <summary>A depth-only render target the light's view is drawn into, and the program that draws it.</summary>
+internal sealed class ShadowMap : IDisposable
+{
+    private readonly uint framebuffer;
+    private readonly Shader depthShader;
+    private readonly int lightViewProjection;
+
+    public ShadowMap(int size)
+    {
+        Size = size;
+        framebuffer = Rlgl.LoadFramebuffer();
+        DepthTexture = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.FramebufferAttach(framebuffer, DepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            throw new InvalidOperationException("The shadow map's framebuffer is not complete.");
+        }
+
+        depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        lightViewProjection = Raylib.GetShaderLocation(depthShader, "lightViewProjection");
+    }
+
+    public int Size { get; }
+
+    public uint DepthTexture { get; }
+
+    /// <summary>Binds the map as the target, clears it and enables the depth program with the light's matrix.</summary>
+    public void Begin(in ShadowFrustum frustum)
+    {
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableShader(depthShader.Id);
+        Rlgl.SetUniformMatrix(lightViewProjection, MatrixConversion.ToRaylib(frustum.ViewProjection));
+    }
+
+    public static void End(int screenWidth, int screenHeight)
+    {
+        Rlgl.DisableShader();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(depthShader);
+        Rlgl.UnloadTexture(DepthTexture);
+        Rlgl.UnloadFramebuffer(framebuffer);
+        GC.SuppressFinalize(this);
+    }
+}

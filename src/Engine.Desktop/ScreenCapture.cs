@@ -1,0 +1,44 @@
+using Raylib_cs;
+
+namespace Talvik.Engine.Desktop;
+
+/// <summary>Writes what has been drawn this frame to a PNG file, before the frame is shown.</summary>
+public static class ScreenCapture
+{
+    /// <summary>Saves the frame drawn so far; returns false (with the reason logged by raylib) if it could not be written.</summary>
+    public static bool Save(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // Anything still queued in raylib's 2D batch must reach the screen before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, full);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>A fresh file name in the data folder's screenshot folder.</summary>
+    public static string NextPath(string dataFolder)
+    {
+        var folder = Path.Combine(dataFolder, "Screenshots");
+        var stamp = DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", System.Globalization.CultureInfo.InvariantCulture);
+        var path = Path.Combine(folder, $"Pellbrook_{stamp}.png");
+        for (var i = 2; File.Exists(path); i++)
+        {
+            path = Path.Combine(folder, $"Pellbrook_{stamp}_{i}.png");
+        }
+
+        return path;
+    }
+}

@@ -1,0 +1,106 @@
+namespace Talvik.Engine.Audio;
+
+/// <summary>
+/// Every playing sound of the engine, one global pause and a master volume. Positions advance with the unscaled frame
+/// time while not paused; a voice that is not looping ends at its clip's end.
+/// </summary>
+public sealed class AudioSystem : EngineSubsystem
+{
+    private readonly List<AudioVoice> voices = [];
+    private bool paused;
+    private float masterVolume = 1f;
+
+    public override int Order => 900;
+
+    /// <summary>Where sounds go; null for silence.</summary>
+    public IAudioBackend? Backend { get; set; }
+
+    /// <summary>Pauses every sound; playing sounds stay playing and resume where they were.</summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused != value)
+            {
+                paused = value;
+                Backend?.SetPaused(value);
+            }
+        }
+    }
+
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    public IReadOnlyList<AudioVoice> Voices => voices;
+
+    /// <summary>Plays a clip that belongs to no source (interface clicks).</summary>
+    public AudioVoice Play(AudioClip clip, float volume = 1f, float pitch = 1f) => Start(null, clip, volume, pitch, false, true);
+
+    internal AudioVoice Start(AudioSource? source, AudioClip clip, float volume, float pitch, bool loop, bool oneShot)
+    {
+        var voice = new AudioVoice(source, clip, volume, pitch, loop, oneShot);
+        voice.HeardVolume = Heard(voice);
+        voices.Add(voice);
+        Backend?.Start(voice);
+        return voice;
+    }
+
+    internal void Stop(AudioVoice voice)
+    {
+        if (!voice.IsPlaying)
+        {
+            return;
+        }
+
+        voice.IsPlaying = false;
+        voices.Remove(voice);
+        Backend?.Stop(voice);
+    }
+
+    protected internal override void EndFrame(float dt)
+    {
+        var step = paused ? 0f : Context.Time.UnscaledDeltaTime;
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            var voice = voices[i];
+            voice.Position += step * MathF.Abs(voice.Pitch);
+            var length = voice.Clip.Length;
+            if (voice.Position >= length)
+            {
+                if (voice.Loop && length > 0f)
+                {
+                    voice.Position %= length;
+                }
+                else
+                {
+                    voice.IsPlaying = false;
+                    voices.RemoveAt(i);
+                    Backend?.Stop(voice);
+                    continue;
+                }
+            }
+
+            voice.HeardVolume = Heard(voice);
+            Backend?.Update(voice);
+        }
+    }
+
+    private float Heard(AudioVoice voice) =>
+        voice.Source is { } s && s.mute ? 0f : Math.Clamp(voice.Volume, 0f, 1f) * masterVolume;
+
+    protected override void Dispose(bool disposing)
+    {
+        foreach (var voice in voices)
+        {
+            voice.IsPlaying = false;
+            Backend?.Stop(voice);
+        }
+
+        voices.Clear();
+        base.Dispose(disposing);
+    }
+}

@@ -1,0 +1,42 @@
+namespace Talvik.Engine.Audio;
+
+/// <summary>
+/// One sound playing: the clip, where it has got to, and how loud and fast it plays. The engine keeps the position
+/// from the frame times, so whether a sound still plays is known without an audio device.
+/// </summary>
+public sealed class AudioVoice
+{
+    internal AudioVoice(AudioSource? source, AudioClip clip, float volume, float pitch, bool loop, bool oneShot)
+    {
+        Source = source;
+        Clip = clip;
+        Volume = volume;
+        Pitch = pitch;
+        Loop = loop;
+        IsOneShot = oneShot;
+    }
+
+    public AudioSource? Source { get; }
+
+    public AudioClip Clip { get; }
+
+    /// <summary>The voice's own volume, before the master volume.</summary>
+    public float Volume { get; internal set; }
+
+    public float Pitch { get; internal set; }
+
+    public bool Loop { get; internal set; }
+
+    public bool IsOneShot { get; }
+
+    /// <summary>Seconds into the clip.</summary>
+    public float Position { get; internal set; }
+
+    public bool IsPlaying { get; internal set; } = true;
+
+    /// <summary>Whatever the backend keeps for this voice (a device sound).</summary>
+    public object? BackendState { get; set; }
+
+    /// <summary>The volume heard: the voice's times the master volume, 0 when muted.</summary>
+    public float HeardVolume { get; internal set; }
+}

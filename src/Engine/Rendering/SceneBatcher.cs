@@ -1,0 +1,281 @@
+using System.Numerics;
+
+namespace Talvik.Engine;
+
+/// <summary>
+/// Turns the render world into a few large batches each frame: static renderers baked into vertex-coloured chunks
+/// by area (baked again only when one of them changes), moving renderers carried into world space on the CPU, and
+/// particles and trails as camera-facing quads. Refilling reuses every array, so a steady frame allocates nothing.
+/// </summary>
+public sealed partial class SceneBatcher
+{
+    /// <summary>The side of the square areas static geometry is baked by.</summary>
+    public const float DefaultCellSize = 16f;
+
+    private readonly Dictionary<BatchKey, BatchGroup> dynamicGroups = [];
+    private readonly List<BatchGroup> groupList = [];
+    private readonly List<(float Distance, MeshRenderer Renderer)> transparentQueue = [];
+    private readonly Comparison<(float Distance, MeshRenderer Renderer)> farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    public SceneBatcher(float cellSize = DefaultCellSize)
+    {
+        CellSize = cellSize;
+    }
+
+    public float CellSize { get; }
+
+    /// <summary>Vertices written into moving batches this frame.</summary>
+    public int DynamicVertexCount { get; private set; }
+
+    /// <summary>Fills <paramref name="list"/> with what the context's main camera sees this frame.</summary>
+    public void Build(EngineContext context, DrawList list)
+    {
+        list.Clear();
+        var world = context.GetSubsystem<RenderWorld>();
+        var settings = context.GetSubsystem<RenderSettings>();
+        SetView(context, world, settings, list);
+        if (world is null)
+        {
+            return;
+        }
+
+        UpdateStatics(world);
+        BuildDynamic(world, list);
+        BuildEffects(context, world, list);
+        AddStatics(list);
+        OrderBatches(list);
+    }
+
+    private static void SetView(EngineContext context, RenderWorld? world, RenderSettings? settings, DrawList list)
+    {
+        var camera = world?.MainCamera;
+        if (camera is not null)
+        {
+            list.HasCamera = true;
+            list.View = camera.ViewMatrix;
+            list.Projection = camera.ProjectionMatrix;
+            list.CameraPosition = camera.Transform.Position;
+            list.CameraRotation = camera.Transform.Rotation;
+            list.FieldOfView = camera.FieldOfView;
+            list.Aspect = camera.Aspect;
+            list.Near = camera.Near;
+            list.Far = camera.Far;
+            list.ClearColor = camera.ClearColor;
+        }
+
+        var ambient = settings?.Ambient ?? new Color(0.1f, 0.1f, 0.12f);
+        var sun = world?.Sun;
+        if (sun is not null)
+        {
+            list.HasLight = true;
+            list.LightDirection = Vectors.NormalizedOrZero(sun.Direction);
+            list.LightColor = sun.Color * sun.Intensity;
+            list.ShadowStrength = sun.ShadowStrength;
+            list.CastShadows = sun.CastShadows && sun.ShadowStrength > 0f;
+            ambient = new Color(ambient.R + sun.Ambient.R, ambient.G + sun.Ambient.G, ambient.B + sun.Ambient.B);
+        }
+        else
+        {
+            list.LightColor = Color.Black;
+            ambient = new Color(ambient.R + 0.5f, ambient.G + 0.5f, ambient.B + 0.5f);
+        }
+
+        list.Ambient = ambient;
+        list.FogEnabled = settings?.FogEnabled ?? false;
+        list.FogColor = settings?.FogColor ?? list.ClearColor;
+        list.FogStart = settings?.FogStart ?? 0f;
+        list.FogEnd = settings?.FogEnd ?? 0f;
+        list.ShadowDistance = settings?.ShadowDistance ?? 40f;
+        list.ShadowCasterReach = settings?.ShadowCasterReach ?? 30f;
+        _ = context;
+    }
+
+    private void BuildDynamic(RenderWorld world, DrawList list)
+    {
+        foreach (var group in groupList)
+        {
+            group.Used = 0;
+        }
+
+        DynamicVertexCount = 0;
+        transparentQueue.Clear();
+        var renderers = world.DynamicRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { VertexCount: > 0 })
+            {
+                continue;
+            }
+
+            var key = KeyOf(r);
+            if (key.Transparent)
+            {
+                var distance = list.HasCamera ? Vector3.DistanceSquared(r.Transform.Position, list.CameraPosition) : 0f;
+                transparentQueue.Add((distance, r));
+                continue;
+            }
+
+            AppendDynamic(key, r);
+        }
+
+        if (transparentQueue.Count > 1)
+        {
+            transparentQueue.Sort(farthestFirst);
+        }
+
+        foreach (var (_, r) in transparentQueue)
+        {
+            AppendDynamic(KeyOf(r), r);
+        }
+
+        foreach (var group in groupList)
+        {
+            for (var i = 0; i < group.Used; i++)
+            {
+                var batch = group.Meshes[i];
+                batch.Commit();
+                DynamicVertexCount += batch.VertexCount;
+                (batch.Key.Transparent ? list.Transparent : list.Opaque).Add(batch);
+            }
+        }
+    }
+
+    private void AppendDynamic(BatchKey key, MeshRenderer r)
+    {
+        var group = GroupOf(key);
+        var mesh = r.Mesh!;
+        if (mesh.VertexCount > BatchMesh.MaxVertices)
+        {
+            AppendSplit(group, r);
+            return;
+        }
+
+        var batch = group.Current(mesh.VertexCount);
+        AppendRenderer(batch, r, mesh);
+    }
+
+    private BatchGroup GroupOf(BatchKey key)
+    {
+        if (!dynamicGroups.TryGetValue(key, out var group))
+        {
+            group = new BatchGroup(key, BatchKind.Dynamic);
+            dynamicGroups.Add(key, group);
+            groupList.Add(group);
+        }
+
+        return group;
+    }
+
+    private static BatchKey KeyOf(MeshRenderer r)
+    {
+        var material = r.Material;
+        var transparent = ((material?.Color.A ?? 1f) * r.Tint.A) < 0.999f;
+        return new BatchKey(material?.Texture, transparent, r.CastShadows && !transparent);
+    }
+
+    /// <summary>Writes a renderer's mesh into the batch, carried into the world with its colours and flags.</summary>
+    private static void AppendRenderer(BatchMesh batch, MeshRenderer r, Mesh mesh)
+    {
+        var transform = r.Transform.LocalToWorld;
+        var normalMatrix = MeshBuilder.NormalMatrix(transform);
+        var material = r.Material;
+        var color = (material?.Color ?? Color.White) * r.Tint;
+        var emission = material?.Emission ?? Color.Black;
+        var flags = material is { Unlit: true } ? VertexFlags.Unlit : r.ReceiveShadows ? VertexFlags.Lit : VertexFlags.LitNoShadow;
+        var extra = new Vector4(emission.R, emission.G, emission.B, (float)flags);
+        var first = batch.Reserve(mesh.VertexCount, mesh.Indices.Length);
+        var positions = mesh.Positions;
+        var normals = mesh.Normals;
+        var colors = mesh.Colors;
+        var uvs = mesh.Uvs;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var n = Vector3.TransformNormal(normals[i], normalMatrix);
+            var length = n.Length();
+            batch.AddVertex(
+                Vector3.Transform(positions[i], transform),
+                length > 1e-8f ? n / length : Vector3.UnitY,
+                uvs[i],
+                BatchMesh.Pack(colors[i] * color),
+                extra);
+        }
+
+        var indices = mesh.Indices;
+        var mirrored = transform.GetDeterminant() < 0f;
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            if (mirrored)
+            {
+                batch.AddTriangle(first + indices[i], first + indices[i + 2], first + indices[i + 1]);
+            }
+            else
+            {
+                batch.AddTriangle(first + indices[i], first + indices[i + 1], first + indices[i + 2]);
+            }
+        }
+    }
+
+    /// <summary>A mesh too big for one batch goes in triangle by triangle, its vertices copied as they are met.</summary>
+    private static void AppendSplit(BatchGroup group, MeshRenderer r)
+    {
+        var mesh = r.Mesh!;
+        var part = new Mesh(mesh.Name, [], [], [], [], []);
+        var remap = new Dictionary<int, int>();
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colors = new List<Color>();
+        var uvs = new List<Vector2>();
+        var indices = new List<int>();
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            if (positions.Count + 3 > BatchMesh.MaxVertices)
+            {
+                Flush();
+            }
+
+            for (var k = 0; k < 3; k++)
+            {
+                var source = mesh.Indices[t + k];
+                if (!remap.TryGetValue(source, out var mapped))
+                {
+                    mapped = positions.Count;
+                    remap.Add(source, mapped);
+                    positions.Add(mesh.Positions[source]);
+                    normals.Add(mesh.Normals[source]);
+                    colors.Add(mesh.Colors[source]);
+                    uvs.Add(mesh.Uvs[source]);
+                }
+
+                indices.Add(mapped);
+            }
+        }
+
+        Flush();
+
+        void Flush()
+        {
+            if (indices.Count == 0)
+            {
+                return;
+            }
+
+            part.Set([.. positions], [.. normals], [.. colors], [.. uvs], [.. indices]);
+            AppendRenderer(group.Current(part.VertexCount), r, part);
+            remap.Clear();
+            positions.Clear();
+            normals.Clear();
+            colors.Clear();
+            uvs.Clear();
+            indices.Clear();
+        }
+    }
+
+    private static void OrderBatches(DrawList list)
+    {
+        // Blended batches: baked glass first (it stands behind most moving things), then moving ones, then effects.
+        list.Transparent.Sort(static (a, b) => Rank(a).CompareTo(Rank(b)));
+    }
+
+    private static int Rank(BatchMesh batch) => (int)batch.Kind;
+}

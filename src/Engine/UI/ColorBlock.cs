@@ -1,0 +1,7 @@
+namespace Talvik.Engine.UI;
+
+/// <summary>The tints a button lays over its graphic in each state.</summary>
+public readonly record struct ColorBlock(Color Normal, Color Pressed, Color Disabled)
+{
+    public static ColorBlock Default => new(Color.White, new Color(0.78f, 0.78f, 0.78f), new Color(0.78f, 0.78f, 0.78f, 0.5f));
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using System.Text;
+
+namespace Talvik.Engine.UI;
+
+/// <summary>
+/// Text in its rectangle: a size in canvas units, an alignment, a colour, optional bold, the colour and bold markup,
+/// wrapping at spaces, and best fit (the largest size from <see cref="maxSize"/> down to <see cref="minSize"/>
+/// that fits). The layout is redone only when the text, the rectangle or the metrics change.
+/// </summary>
+public sealed class Label : Graphic
+{
+    [SceneField]
+    private string text = string.Empty;
+
+    public float fontSize = 32f;
+    public TextAnchor alignment = TextAnchor.MiddleCenter;
+    public bool bold;
+    public bool richText = true;
+    public bool wrap = true;
+    public bool bestFit;
+    public float minSize = 10f;
+    public float maxSize = 64f;
+
+    /// <summary>A soft shadow under the glyphs, offset down and right by this many canvas units; 0 for none.</summary>
+    public float shadowOffset;
+    public Color shadowColor = new(0f, 0f, 0f, 0.35f);
+
+    private readonly StringBuilder builder = new();
+    private readonly List<TextRun> runs = [];
+    private readonly List<TextLine> lines = [];
+    private string? parsedFrom;
+    private bool parsedRich;
+    private string visible = string.Empty;
+    private (string? Text, bool Rich, float W, float H, float Size, float Scale, bool Wrap, bool Fit, bool Bold, ITextMeasurer? M) laidOut;
+
+    public Label()
+    {
+        raycastTarget = false;
+    }
+
+    public string Text
+    {
+        get => text;
+        set => text = value ?? string.Empty;
+    }
+
+    /// <summary>The text without its markup.</summary>
+    public string VisibleText
+    {
+        get
+        {
+            Parse();
+            return visible;
+        }
+    }
+
+    /// <summary>The colour and weight runs of <see cref="VisibleText"/>.</summary>
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            Parse();
+            return runs;
+        }
+    }
+
+    /// <summary>The lines of the last layout.</summary>
+    public IReadOnlyList<TextLine> Lines => lines;
+
+    /// <summary>The size in screen pixels the last layout chose.</summary>
+    public float PixelSize { get; private set; }
+
+    /// <summary>The line height in screen pixels of the last layout.</summary>
+    public float LineHeight { get; private set; }
+
+    /// <summary>The colour a character of <see cref="VisibleText"/> is drawn in, and whether it is bold.</summary>
+    public (Color Color, bool Bold) StyleAt(int index)
+    {
+        Parse();
+        foreach (var run in runs)
+        {
+            if (index >= run.Start && index < run.Start + run.Length)
+            {
+                return ((run.Color ?? Color) * tint * groupColor, bold || run.Bold);
+            }
+        }
+
+        return (DrawColor, bold);
+    }
+
+    /// <summary>Where line <paramref name="line"/> starts on the screen (its top left), after alignment.</summary>
+    public Vector2 LineOrigin(int line)
+    {
+        var r = Rect.ScreenRect;
+        var total = lines.Count * LineHeight;
+        var column = (int)alignment % 3;
+        var row = (int)alignment / 3;
+        var y = row switch
+        {
+            0 => r.Y,
+            1 => r.Y + ((r.Height - total) * 0.5f),
+            _ => r.Bottom - total,
+        };
+        var width = lines[line].Width;
+        var x = column switch
+        {
+            0 => r.X,
+            1 => r.X + ((r.Width - width) * 0.5f),
+            _ => r.Right - width,
+        };
+        return new Vector2(x, y + (line * LineHeight));
+    }
+
+    /// <summary>Lays the text out for the current rectangle; cheap when nothing changed.</summary>
+    public void Layout(ITextMeasurer measurer)
+    {
+        Parse();
+        var r = Rect.ScreenRect;
+        var scale = Rect.ScreenScale.Y;
+        var key = (text, richText, r.Width, r.Height, bestFit ? maxSize : fontSize, scale, wrap, bestFit, bold, measurer);
+        if (key == laidOut)
+        {
+            return;
+        }
+
+        laidOut = key;
+        if (!bestFit)
+        {
+            BreakAt(fontSize * scale, r.Width, measurer);
+            return;
+        }
+
+        var size = MathF.Max(maxSize, minSize);
+        while (true)
+        {
+            var widest = BreakAt(size * scale, r.Width, measurer);
+            var fits = (lines.Count * LineHeight) <= r.Height + 0.01f && (widest <= r.Width + 0.01f);
+            if (fits || size <= minSize)
+            {
+                return;
+            }
+
+            size = MathF.Max(minSize, size - 1f);
+        }
+    }
+
+    private float BreakAt(float pixelSize, float width, ITextMeasurer measurer)
+    {
+        PixelSize = pixelSize;
+        LineHeight = measurer.LineHeight(pixelSize);
+        return TextLayout.Break(visible, runs, pixelSize, bold, wrap, width, measurer, lines);
+    }
+
+    private void Parse()
+    {
+        if (ReferenceEquals(parsedFrom, text) && parsedRich == richText)
+        {
+            return;
+        }
+
+        parsedFrom = text;
+        parsedRich = richText;
+        if (richText && text.Contains('<', StringComparison.Ordinal))
+        {
+            RichText.Parse(text, builder, runs);
+            visible = builder.ToString();
+        }
+        else
+        {
+            runs.Clear();
+            visible = text;
+        }
+    }
+}

@@ -1,0 +1,333 @@
+using System.Numerics;
+
+namespace Talvik.Engine.UI;
+
+/// <summary>
+/// Lays out every canvas, keeps the draw order (canvases by sort order, then depth first, later siblings on top) and
+/// routes the pointer: at the start of each frame the mouse, or the fingers when there are any, press the top-most
+/// raycast target under them, drag what they pressed and release it; a press and release on the same button is a
+/// click. Controls therefore hold their new values before the components' frame steps run.
+/// </summary>
+public sealed class UiSystem : EngineSubsystem
+{
+    private const int MaxPointers = 10;
+    private const int MouseId = -1;
+
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Graphic> drawList = [];
+    private readonly List<Label> labels = [];
+    private readonly Pointer[] pointers = new Pointer[MaxPointers];
+    private int pointerCount;
+    private bool sortNeeded;
+
+    /// <summary>Draws after the 3D world and lays out late, after every other subsystem.</summary>
+    public override int Order => 1000;
+
+    /// <summary>The font metrics labels are laid out with; the desktop sets the loaded font's.</summary>
+    public ITextMeasurer Measurer { get; set; } = ApproximateTextMeasurer.Shared;
+
+    /// <summary>Every graphic to draw this frame, back to front.</summary>
+    public IReadOnlyList<Graphic> DrawList => drawList;
+
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>True when a pointer is over a raycast target or holds a control (the game may ignore that press).</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    internal void Add(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+            sortNeeded = true;
+        }
+    }
+
+    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>Lays every canvas out for the current screen size now.</summary>
+    public void LayoutNow()
+    {
+        if (sortNeeded)
+        {
+            // Insertion sort: stable, and the list is short.
+            for (var i = 1; i < canvases.Count; i++)
+            {
+                var c = canvases[i];
+                var j = i - 1;
+                while (j >= 0 && canvases[j].sortOrder > c.sortOrder)
+                {
+                    canvases[j + 1] = canvases[j];
+                    j--;
+                }
+
+                canvases[j + 1] = c;
+            }
+
+            sortNeeded = false;
+        }
+
+        drawList.Clear();
+        labels.Clear();
+        var screen = Context.Input.ScreenSize;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            canvas.Layout(screen);
+            var rect = canvas.GameObject.GetComponent<RectTransform>()!;
+            Visit(canvas.GameObject, rect.ScreenRect, rect.ScreenScale, Color.White, true, true, isRoot: true);
+        }
+
+        var measurer = Measurer;
+        foreach (var label in labels)
+        {
+            label.Layout(measurer);
+        }
+    }
+
+    private void Visit(GameObject go, UiRect parentRect, Vector2 parentScale, Color group, bool blocks, bool interactable, bool isRoot)
+    {
+        var rect = go.GetComponent<RectTransform>();
+        if (rect is not null && !isRoot)
+        {
+            rect.Layout(parentRect, parentScale);
+        }
+
+        if (rect is not null && go.GetComponent<HorizontalLayoutGroup>() is { } row && row.IsActiveAndEnabled)
+        {
+            row.Arrange(rect);
+        }
+
+        var groupComponent = go.GetComponent<CanvasGroup>();
+        if (groupComponent is not null && groupComponent.IsActiveAndEnabled)
+        {
+            group = group * groupComponent.tint * new Color(1f, 1f, 1f, groupComponent.alpha);
+            blocks &= groupComponent.blocksRaycasts;
+            interactable &= groupComponent.interactable;
+        }
+
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled && !graphic.IsDestroyed)
+            {
+                graphic.groupColor = group;
+                graphic.groupBlocksRaycasts = blocks;
+                graphic.groupInteractable = interactable;
+                drawList.Add(graphic);
+                if (graphic is Label label)
+                {
+                    labels.Add(label);
+                }
+            }
+        }
+
+        var here = rect?.ScreenRect ?? parentRect;
+        var scale = rect?.ScreenScale ?? parentScale;
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.ActiveInHierarchy && !child.IsDestroyed)
+            {
+                Visit(child, here, scale, group, blocks, interactable, isRoot: false);
+            }
+        }
+    }
+
+    /// <summary>The top-most graphic under the point that takes the pointer, or null.</summary>
+    public Graphic? Raycast(Vector2 point)
+    {
+        for (var i = drawList.Count - 1; i >= 0; i--)
+        {
+            var g = drawList[i];
+            if (g.raycastTarget && g.groupBlocksRaycasts && g.IsActiveAndEnabled && g.Hits(point))
+            {
+                return g;
+            }
+        }
+
+        return null;
+    }
+
+    protected internal override void BeginFrame()
+    {
+        LayoutNow();
+        var input = Context.Input;
+        var over = false;
+        if (input.TouchCount > 0 || HoldsTouch())
+        {
+            RouteTouches(input);
+        }
+        else
+        {
+            Route(MouseId, input.MousePosition, input.WasMousePressed(MouseButton.Left), input.IsMouseDown(MouseButton.Left));
+            over = Raycast(input.MousePosition) is not null;
+        }
+
+        for (var i = 0; i < pointerCount; i++)
+        {
+            over |= pointers[i].Target is not null;
+        }
+
+        IsPointerOverUi = over;
+    }
+
+    protected internal override void EndFrame(float dt) => LayoutNow();
+
+    protected internal override void SceneChanged(Scene scene)
+    {
+        // Presses on the old scene's controls end with it.
+        for (var i = 0; i < pointerCount; i++)
+        {
+            if (pointers[i].Target is Component c && c.IsDestroyed)
+            {
+                pointers[i].Target = null;
+            }
+        }
+    }
+
+    private void RouteTouches(InputState input)
+    {
+        // A finger that vanished without an end phase counts as lifted where it was last seen.
+        for (var p = pointerCount - 1; p >= 0; p--)
+        {
+            if (pointers[p].Id == MouseId || !HasTouch(input, pointers[p].Id))
+            {
+                Release(p, pointers[p].Position);
+            }
+        }
+
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            var held = touch.Phase != TouchPhase.Ended;
+            var began = touch.Phase == TouchPhase.Began || (held && Find(touch.Id) < 0);
+            Route(touch.Id, touch.Position, began, held);
+        }
+    }
+
+    private bool HoldsTouch()
+    {
+        for (var i = 0; i < pointerCount; i++)
+        {
+            if (pointers[i].Id != MouseId)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool HasTouch(InputState input, int id)
+    {
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].Id == id)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Route(int id, Vector2 position, bool pressed, bool held)
+    {
+        var index = Find(id);
+        if (index >= 0)
+        {
+            if (!held)
+            {
+                Release(index, position);
+                return;
+            }
+
+            pointers[index].Position = position;
+            if (pointers[index].Target is { } target && IsLive(target))
+            {
+                Context.Invoke((Component)target, c => ((IPointerHandler)c).PointerDrag(position));
+            }
+
+            return;
+        }
+
+        if (!pressed || !held || pointerCount == MaxPointers)
+        {
+            return;
+        }
+
+        var handler = HandlerAt(position);
+        pointers[pointerCount++] = new Pointer { Id = id, Position = position, Target = handler };
+        if (handler is not null)
+        {
+            Context.Invoke((Component)handler, c => ((IPointerHandler)c).PointerDown(position));
+        }
+    }
+
+    private void Release(int index, Vector2 position)
+    {
+        var target = pointers[index].Target;
+        pointers[index] = pointers[--pointerCount];
+        pointers[pointerCount] = default;
+        if (target is not null && IsLive(target))
+        {
+            var over = ReferenceEquals(HandlerAt(position), target);
+            Context.Invoke((Component)target, c => ((IPointerHandler)c).PointerUp(position, over));
+        }
+    }
+
+    private int Find(int id)
+    {
+        for (var i = 0; i < pointerCount; i++)
+        {
+            if (pointers[i].Id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The nearest control on the hit graphic's object or its ancestors, if it takes the pointer.</summary>
+    private IPointerHandler? HandlerAt(Vector2 position)
+    {
+        var hit = Raycast(position);
+        if (hit is null || !hit.groupInteractable)
+        {
+            return null;
+        }
+
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is IPointerHandler handler && components[i].IsActiveAndEnabled)
+                {
+                    return handler.AcceptsPointer ? handler : null;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsLive(IPointerHandler handler) => handler is Component c && !c.IsDestroyed;
+
+    private struct Pointer
+    {
+        public int Id;
+        public Vector2 Position;
+        public IPointerHandler? Target;
+    }
+}

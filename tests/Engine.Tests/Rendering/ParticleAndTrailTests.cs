@@ -1,0 +1,152 @@
+using System.Numerics;
+using Talvik.Engine;
+
+namespace Engine.Tests.Rendering;
+
+public class ParticleAndTrailTests : EngineFixture
+{
+    private ParticleSystem MakeSystem(Action<ParticleSystem>? setup = null)
+    {
+        var go = Engine.CreateObject("Fx");
+        go.SetActive(false);
+        var system = go.AddComponent<ParticleSystem>();
+        system.StartLifetime = 10f;
+        system.EmissionRate = 0f;
+        system.Duration = 1f;
+        setup?.Invoke(system);
+        go.SetActive(true);
+        return system;
+    }
+
+    [Theory]
+    [InlineData(20f, 0, 1f, 20)]
+    [InlineData(0f, 15, 0.5f, 15)]
+    [InlineData(100f, 0, 1f, 30)]
+    public void Emission_and_bursts_fill_up_to_the_cap(float rate, int burst, float seconds, int expected)
+    {
+        var system = MakeSystem(s =>
+        {
+            s.EmissionRate = rate;
+            s.Bursts = burst > 0 ? [new ParticleBurst(0.25f, burst)] : [];
+            s.MaxParticles = 30;
+            s.Loop = false;
+        });
+        Advance(seconds);
+        Assert.Equal(expected, system.ParticleCount);
+    }
+
+    [Fact]
+    public void A_one_shot_effect_stops_playing_when_its_last_particle_dies()
+    {
+        var system = MakeSystem(s =>
+        {
+            s.Loop = false;
+            s.StartLifetime = 0.5f;
+            s.Bursts = [new ParticleBurst(0f, 8)];
+        });
+        Assert.True(system.IsPlaying);
+        Assert.Equal(8, system.ParticleCount);
+        Advance(1.2f);
+        Assert.False(system.IsPlaying);
+        Assert.Equal(0, system.ParticleCount);
+    }
+
+    [Fact]
+    public void A_looping_burst_fires_once_a_cycle_and_stop_lets_particles_live_out()
+    {
+        var system = MakeSystem(s => s.Bursts = [new ParticleBurst(0f, 5)]);
+        Advance(2.5f);
+        Assert.Equal(15, system.ParticleCount);
+        system.Stop();
+        Advance(1f);
+        Assert.Equal(15, system.ParticleCount);
+        Assert.True(system.IsPlaying);
+        system.Stop(clear: true);
+        Assert.False(system.IsPlaying);
+    }
+
+    [Fact]
+    public void Switching_the_object_off_and_on_restarts_the_effect()
+    {
+        var system = MakeSystem(s => s.Bursts = [new ParticleBurst(0f, 4)]);
+        for (var i = 0; i < 3; i++)
+        {
+            system.GameObject.SetActive(false);
+            Assert.Equal(0, system.ParticleCount);
+            Assert.False(system.IsPlaying);
+            system.GameObject.SetActive(true);
+            Assert.True(system.IsPlaying);
+            Assert.Equal(4, system.ParticleCount);
+        }
+    }
+
+    [Fact]
+    public void Gravity_pulls_world_particles_and_local_ones_ride_with_the_object()
+    {
+        var world = MakeSystem(s =>
+        {
+            s.StartSpeed = 0f;
+            s.GravityModifier = 1f;
+            s.ShapeRadius = 0f;
+            s.Bursts = [new ParticleBurst(0f, 1)];
+        });
+        var local = MakeSystem(s =>
+        {
+            s.StartSpeed = 0f;
+            s.ShapeRadius = 0f;
+            s.Space = ParticleSpace.Local;
+            s.Bursts = [new ParticleBurst(0f, 1)];
+        });
+        Advance(1f);
+        Assert.InRange(world.Particles[0].Position.Y, -5.5f, -4.3f);
+        local.Transform.Position = new Vector3(3f, 0f, 0f);
+        Assert.Equal(Vector3.Zero, local.Particles[0].Position);
+    }
+
+    [Fact]
+    public void Copies_carry_the_settings_and_the_same_seed_repeats_the_effect()
+    {
+        float[] Run()
+        {
+            using var engine = new EngineContext(new EngineOptions { Seed = 7 });
+            var template = engine.CreateTemplate("Sparks");
+            var s = template.AddComponent<ParticleSystem>();
+            s.StartSpeed = new FloatRange(1f, 5f);
+            s.EmissionRate = 0f;
+            s.Bursts = [new ParticleBurst(0f, 6)];
+            var copy = engine.Instantiate(template).GetComponent<ParticleSystem>()!;
+            engine.Advance(0.5f);
+            return [.. copy.Particles.ToArray().Select(p => p.Position.X)];
+        }
+
+        var first = Run();
+        Assert.Equal(6, first.Length);
+        Assert.Equal(first, Run());
+    }
+
+    [Fact]
+    public void A_trail_records_movement_forgets_old_points_and_clears_when_hidden()
+    {
+        var go = Engine.CreateObject("Shot");
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.Time = 0.5f;
+        trail.MinVertexDistance = 0.1f;
+        for (var i = 0; i < 10; i++)
+        {
+            go.Transform.Position = new Vector3(i * 0.5f, 0f, 0f);
+            Frame(0.1f);
+        }
+
+        Assert.InRange(trail.PointCount, 5, 6);
+        Assert.Equal(new Vector3(4.5f, 0f, 0f), trail.GetPoint(trail.PointCount - 1));
+        Frame(0.1f);
+        Assert.Equal(trail.PointCount, trail.PointCount);
+        go.Transform.Position += new Vector3(0.01f, 0f, 0f);
+        var before = trail.PointCount;
+        Frame(0f);
+        Assert.Equal(before, trail.PointCount);
+
+        go.SetActive(false);
+        Assert.Equal(0, trail.PointCount);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Talvik.Engine;
+using Talvik.Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public sealed class ControlTests : UiFixture
+{
+    private readonly Button button;
+    private int clicks;
+
+    public ControlTests()
+    {
+        var go = Element("Button");
+        Rect(go).Anchor(new Vector2(0.5f, 0.5f), new Vector2(200f, 100f));
+        go.AddComponent<Image>();
+        button = go.AddComponent<Button>();
+        button.OnClick.Bind(() => clicks++);
+    }
+
+    private static readonly Vector2 OnButton = new(640f, 360f);
+    private static readonly Vector2 OffButton = new(100f, 100f);
+
+    [Fact]
+    public void A_press_and_release_on_the_button_clicks_once_and_tints_it_while_held()
+    {
+        Press(OnButton);
+        Assert.True(button.IsPressed);
+        Assert.Equal(ColorBlock.Default.Pressed, button.targetGraphic!.DrawColor);
+        Assert.Equal(0, clicks);
+        Move(OnButton + new Vector2(20f, 0f));
+        Release(OnButton);
+        Assert.Equal(1, clicks);
+        Assert.False(button.IsPressed);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+        Release(OnButton);
+        Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Pressing_or_releasing_off_the_button_does_not_click(bool pressOn, bool releaseOn)
+    {
+        Press(pressOn ? OnButton : OffButton);
+        Release(releaseOn ? OnButton : OffButton);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void A_button_that_is_not_interactable_ignores_the_pointer_and_shows_the_disabled_tint()
+    {
+        button.Interactable = false;
+        Tap(OnButton);
+        Assert.Equal(0, clicks);
+        Assert.Equal(ColorBlock.Default.Disabled, button.targetGraphic!.DrawColor);
+        button.Interactable = true;
+        Tap(OnButton);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void The_top_most_raycast_target_takes_the_press()
+    {
+        var cover = Element("Cover");
+        Rect(cover).Fill();
+        var image = cover.AddComponent<Image>();
+        Tap(OnButton);
+        Assert.Equal(0, clicks);
+        Assert.True(Ui.IsPointerOverUi);
+
+        image.raycastTarget = false;
+        Tap(OnButton);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_label_on_the_button_passes_the_press_to_it()
+    {
+        var label = Element("Caption", button.GameObject);
+        Rect(label).Fill();
+        label.AddComponent<Label>().raycastTarget = true;
+        Tap(OnButton);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Fingers_click_as_the_mouse_does()
+    {
+        Engine.Input.SetTouches([new Touch(3, OnButton, TouchPhase.Began)]);
+        Frame();
+        Engine.Input.SetTouches([new Touch(3, OnButton, TouchPhase.Ended)]);
+        Frame();
+        Engine.Input.SetTouches([]);
+        Frame();
+        Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData(0f, 10f, false, 12f, 10f)]
+    [InlineData(0f, 10f, false, -3f, 0f)]
+    [InlineData(0f, 10f, true, 4.6f, 5f)]
+    [InlineData(0f, 5f, false, 2.5f, 2.5f)]
+    public void Slider_keeps_its_value_in_range(float min, float max, bool whole, float set, float expected)
+    {
+        var slider = Element("Slider").AddComponent<Slider>();
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.WholeNumbers = whole;
+        slider.Value = set;
+        Assert.Equal(expected, slider.Value, 4);
+    }
+
+    [Fact]
+    public void Slider_reports_changes_only_and_moves_its_fill()
+    {
+        var go = Element("Slider");
+        var slider = go.AddComponent<Slider>();
+        var fill = Element("Fill", go);
+        slider.fillRect = Rect(fill);
+        var seen = new List<float>();
+        slider.OnValueChanged.AddListener(seen.Add);
+        slider.MaxValue = 4f;
+        slider.Value = 1f;
+        slider.Value = 1f;
+        slider.Value = 9f;
+        slider.SetValueWithoutNotify(2f);
+        Assert.Equal([1f, 4f], seen);
+        Assert.Equal(0.5f, slider.fillRect.anchorMax.X, 4);
+    }
+
+    [Fact]
+    public void Lowering_the_maximum_below_the_value_pulls_the_value_down()
+    {
+        var slider = Element("Slider").AddComponent<Slider>();
+        slider.MaxValue = 10f;
+        slider.Value = 8f;
+        slider.MaxValue = 5f;
+        Assert.Equal(5f, slider.Value);
+    }
+}

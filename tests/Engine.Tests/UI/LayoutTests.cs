@@ -1,0 +1,115 @@
+using System.Numerics;
+using Talvik.Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public sealed class LayoutTests : UiFixture
+{
+    [Theory]
+    [InlineData(1280, 720, 0.5f, 1f)]
+    [InlineData(1920, 1080, 0.5f, 1.5f)]
+    [InlineData(2560, 1440, 0f, 2f)]
+    [InlineData(720, 1280, 1f, 1280f / 720f)]
+    [InlineData(720, 1280, 0f, 720f / 1280f)]
+    [InlineData(720, 1280, 0.5f, 1f)]
+    public void Canvas_scales_from_its_reference_by_width_height_or_a_blend(int w, int h, float match, float expected)
+    {
+        Canvas.matchWidthOrHeight = match;
+        Assert.Equal(expected, Canvas.ScaleFor(new Vector2(w, h)), 3);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1920)]
+    public void Corner_anchored_controls_stay_on_screen_at_landscape_and_portrait(int w, int h)
+    {
+        Engine.Input.ScreenSize = new Vector2(w, h);
+        var corner = Element("Corner");
+        Rect(corner).Anchor(new Vector2(1f, 1f), new Vector2(200f, 80f), new Vector2(-20f, -20f));
+        var bar = Element("Bar");
+        Rect(bar).Stretch(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(40f, 0f), new Vector2(40f, 0f));
+        Rect(bar).sizeDelta = Rect(bar).sizeDelta with { Y = 60f };
+        Rect(bar).pivot = new Vector2(0.5f, 1f);
+        Frame();
+
+        var scale = Canvas.ScaleFactor;
+        var c = Rect(corner).ScreenRect;
+        Assert.Equal(w - (20f * scale), c.Right, 2);
+        Assert.Equal(h - (20f * scale), c.Bottom, 2);
+        Assert.Equal(200f * scale, c.Width, 2);
+        var b = Rect(bar).ScreenRect;
+        Assert.Equal(40f * scale, b.X, 2);
+        Assert.Equal(w - (40f * scale), b.Right, 2);
+        Assert.True(b.Y >= 0f && b.Bottom <= h);
+    }
+
+    [Fact]
+    public void Children_follow_the_parent_rectangle_and_its_scale_about_the_pivot()
+    {
+        var panel = Element("Panel");
+        Rect(panel).Anchor(new Vector2(0.5f, 0.5f), new Vector2(400f, 200f));
+        var child = Element("Child", panel);
+        Rect(child).Fill(10f);
+        Frame();
+        Assert.Equal(new UiRect(450f, 270f, 380f, 180f), Rect(child).ScreenRect);
+
+        panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        Frame();
+        Assert.Equal(new UiRect(540f, 310f, 200f, 100f), Rect(panel).ScreenRect);
+        Assert.Equal(new UiRect(545f, 315f, 190f, 90f), Rect(child).ScreenRect);
+    }
+
+    [Fact]
+    public void Draw_order_is_canvas_sort_order_then_depth_first_and_skips_inactive_objects()
+    {
+        var back = Element("Back").AddComponent<Image>();
+        var hidden = Element("Hidden");
+        hidden.AddComponent<Image>();
+        Element("Under", hidden).AddComponent<Image>();
+        hidden.SetActive(false);
+        var front = Element("Front").AddComponent<Image>();
+        var overlayObject = Engine.CreateObject("Overlay");
+        overlayObject.AddComponent<Canvas>().sortOrder = 5;
+        var overlay = Engine.CreateObject("Top", overlayObject.Transform).AddComponent<Image>();
+        Canvas.sortOrder = 1;
+        Frame();
+
+        Assert.Equal([back, front, overlay], Ui.DrawList);
+    }
+
+    [Fact]
+    public void A_canvas_group_fades_everything_below_it()
+    {
+        var panel = Element("Panel");
+        var group = panel.AddComponent<CanvasGroup>();
+        var image = Element("Image", panel).AddComponent<Image>();
+        image.Color = new Talvik.Engine.Color(1f, 0f, 0f, 0.8f);
+        group.alpha = 0.5f;
+        Frame();
+        Assert.Equal(0.4f, image.DrawColor.A, 4);
+        Assert.Equal(1f, image.DrawColor.R, 4);
+    }
+
+    [Fact]
+    public void A_row_centres_its_active_children_and_skips_hidden_ones()
+    {
+        var row = Element("Row");
+        Rect(row).Anchor(new Vector2(0.5f, 0.5f), new Vector2(400f, 50f));
+        row.AddComponent<HorizontalLayoutGroup>().spacing = 20f;
+        var slots = new List<Talvik.Engine.GameObject>();
+        for (var i = 0; i < 4; i++)
+        {
+            var slot = Element($"Slot{i}", row);
+            Rect(slot).sizeDelta = new Vector2(40f, 40f);
+            slot.SetActive(i < 2);
+            slots.Add(slot);
+        }
+
+        Frame();
+        Assert.Equal(640f - 50f, Rect(slots[0]).ScreenRect.X, 3);
+        Assert.Equal(640f + 10f, Rect(slots[1]).ScreenRect.X, 3);
+        Assert.Equal(340f, Rect(slots[1]).ScreenRect.Y, 3);
+    }
+}
