@@ -55,6 +55,12 @@ public sealed partial class PhysicsWorld
                 continue;   // moved by a script this frame: the next step takes it over
             }
 
+            if (rb.previousPosition == rb.currentPosition && rb.previousRotation == rb.currentRotation
+                && rb.writtenPosition == rb.currentPosition && rb.writtenRotation == rb.currentRotation)
+            {
+                continue;   // at rest and already shown where it is
+            }
+
             var position = Vector3.Lerp(rb.previousPosition, rb.currentPosition, alpha);
             var rotation = Quaternion.Slerp(rb.previousRotation, rb.currentRotation, alpha);
             t.SetPositionAndRotation(position, rotation);
@@ -131,46 +137,36 @@ public sealed partial class PhysicsWorld
                 jb.SetActivationState(true);
                 rb.pendingForce = Vector3.Zero;
             }
-
-            if (jb.IsActive)
-            {
-                ApplyDrag(rb, jb, dt);
-            }
-        }
-    }
-
-    private static void ApplyDrag(Rigidbody rb, RigidBody jb, float dt)
-    {
-        if (rb.Drag > 0f)
-        {
-            jb.Velocity *= System.Math.Clamp(1f - (rb.Drag * dt), 0f, 1f);
-        }
-
-        if (rb.AngularDrag > 0f)
-        {
-            jb.AngularVelocity *= System.Math.Clamp(1f - (rb.AngularDrag * dt), 0f, 1f);
         }
     }
 
     private static void PrepareKinematic(Rigidbody rb, RigidBody jb, Transform t, float inverseDt)
     {
-        var moved = t.Version != rb.syncedVersion;
-        var targetPosition = rb.movePosition ?? (moved ? t.Position : jb.Position.ToN());
-        var targetRotation = rb.moveRotation ?? (moved ? t.Rotation : jb.Orientation.ToN());
+        var moved = t.Version != rb.syncedVersion || rb.movePosition is not null || rb.moveRotation is not null;
+        if (!moved)
+        {
+            // A kinematic body nobody moves stands still; it is only told so once.
+            if (rb.kinematicMoving)
+            {
+                jb.Velocity = JVector.Zero;
+                jb.AngularVelocity = JVector.Zero;
+                rb.kinematicMoving = false;
+            }
+
+            return;
+        }
+
+        var targetPosition = rb.movePosition ?? t.Position;
+        var targetRotation = rb.moveRotation ?? t.Rotation;
         rb.kinematicPosition = targetPosition;
         rb.kinematicRotation = targetRotation;
 
-        var current = jb.Position.ToN();
-        var orientation = jb.Orientation.ToN();
-        var linear = (targetPosition - current) * inverseDt;
-        var angular = AngularVelocityBetween(orientation, targetRotation) * inverseDt;
-        rb.kinematicMoving = linear != Vector3.Zero || angular != Vector3.Zero;
+        var linear = (targetPosition - jb.Position.ToN()) * inverseDt;
+        var angular = AngularVelocityBetween(jb.Orientation.ToN(), targetRotation) * inverseDt;
+        rb.kinematicMoving = true;
         jb.Velocity = linear.ToJ();
         jb.AngularVelocity = angular.ToJ();
-        if (rb.kinematicMoving)
-        {
-            jb.SetActivationState(true);
-        }
+        jb.SetActivationState(true);
     }
 
     /// <summary>The rotation vector (axis times angle) that turns <paramref name="from"/> into <paramref name="to"/>.</summary>
@@ -295,12 +291,10 @@ public sealed partial class PhysicsWorld
             {
                 if (rb.kinematicMoving)
                 {
+                    // Land exactly on the target, whatever the integration made of the velocity.
                     jb.Position = rb.kinematicPosition.ToJ();
                     jb.Orientation = rb.kinematicRotation.ToJ();
-                    jb.Velocity = JVector.Zero;
-                    jb.AngularVelocity = JVector.Zero;
-                    rb.kinematicMoving = false;
-                    if (t.Position != rb.kinematicPosition || t.Rotation != rb.kinematicRotation)
+                    if (rb.movePosition is not null || rb.moveRotation is not null)
                     {
                         t.SetPositionAndRotation(rb.kinematicPosition, rb.kinematicRotation);
                     }

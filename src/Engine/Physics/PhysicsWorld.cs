@@ -119,17 +119,24 @@ public sealed partial class PhysicsWorld : EngineSubsystem
 
         rb.world = this;
         var t = rb.Transform;
-        var jb = world.CreateRigidBody();
-        jb.Tag = rb;
+        var jb = rb.dormantBody;
+        rb.dormantBody = null;
+        if (jb is null)
+        {
+            jb = world.CreateRigidBody();
+            jb.Tag = rb;
+            jb.Damping = (0f, 0f);
+            jb.Friction = DefaultFriction;
+            jb.Restitution = 0f;
+            jb.BeginCollide += beginCollide;
+        }
+
         jb.Position = t.Position.ToJ();
         jb.Orientation = t.Rotation.ToJ();
-        jb.Damping = (0f, 0f);
-        jb.Friction = DefaultFriction;
-        jb.Restitution = 0f;
         jb.AffectedByGravity = rb.UseGravity;
         jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        jb.BeginCollide += beginCollide;
         rb.body = jb;
+        RefreshDamping(rb);
         SyncBodyToTransform(rb);
         rb.depth = Depth(t);
         rb.shapesChanged = true;
@@ -177,10 +184,23 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         }
 
         JointsBodyLeaving(rb);
-        jb.BeginCollide -= beginCollide;
-        world.Remove(jb);
+
+        // Without shapes and static, the body takes no part in the simulation until its object returns.
+        jb.MotionType = MotionType.Static;
         bodies.Remove(rb);
         rb.body = null;
+        rb.dormantBody = jb;
+    }
+
+    internal void BodyDestroyed(Rigidbody rb)
+    {
+        BodyDisabled(rb);
+        if (rb.dormantBody is { } jb)
+        {
+            jb.BeginCollide -= beginCollide;
+            world.Remove(jb);
+            rb.dormantBody = null;
+        }
     }
 
     internal void MotionChanged(Rigidbody rb)
@@ -284,6 +304,21 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         }
 
         jb.AllowedMotion = allowed;
+    }
+
+    /// <summary>
+    /// Drag is a loss per second; the library damps per step, so the share lost in one fixed step is handed over.
+    /// Letting the library do it keeps resting bodies free to fall asleep.
+    /// </summary>
+    internal void RefreshDamping(Rigidbody rb)
+    {
+        if (rb.body is null)
+        {
+            return;
+        }
+
+        var dt = Context?.Time.FixedDeltaTime ?? 0.02f;
+        rb.body.Damping = (System.Math.Clamp(rb.Drag * dt, 0f, 1f), System.Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
     }
 
     /// <summary>Moves the body to where its transform now stands, keeping its velocity.</summary>
@@ -442,7 +477,6 @@ public sealed partial class PhysicsWorld : EngineSubsystem
     {
         var t = c.Transform;
         var scale = Collider.AbsScale(t.LossyScale);
-        var inner = c.CreateShape(scale);
         Vector3 offset;
         Quaternion relative;
         RigidBody holder;
@@ -468,12 +502,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem
             relative = Quaternion.Identity;
         }
 
-        RigidBodyShape shape = inner;
-        var rotated = MathF.Abs(MathF.Abs(relative.W) - 1f) > PoseEpsilon;
-        if (offset.LengthSquared() > PoseEpsilon * PoseEpsilon || rotated)
-        {
-            shape = new ColliderOffsetShape(c, inner, offset.ToJ(), relative.ToJMatrix());
-        }
+        var shape = ShapeFor(c, scale, offset, relative);
 
         holder.AddShape(shape, MassInertiaUpdateMode.Preserve);
         shapeOwners[shape.ShapeId] = c;
@@ -492,6 +521,29 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         {
             staticColliders.Add(c);
         }
+    }
+
+    private static RigidBodyShape ShapeFor(Collider c, Vector3 scale, Vector3 offset, Quaternion relative)
+    {
+        if (c.cachedShape is { } cached && c.cachedScale == scale
+            && Vector3.DistanceSquared(c.cachedOffset, offset) < PoseEpsilon * PoseEpsilon
+            && MathF.Abs(Quaternion.Dot(c.cachedRotation, relative)) > 1f - PoseEpsilon)
+        {
+            return cached;
+        }
+
+        RigidBodyShape shape = c.CreateShape(scale);
+        var rotated = MathF.Abs(MathF.Abs(relative.W) - 1f) > PoseEpsilon;
+        if (offset.LengthSquared() > PoseEpsilon * PoseEpsilon || rotated)
+        {
+            shape = new ColliderOffsetShape(c, shape, offset.ToJ(), relative.ToJMatrix());
+        }
+
+        c.cachedShape = shape;
+        c.cachedScale = scale;
+        c.cachedOffset = offset;
+        c.cachedRotation = relative;
+        return shape;
     }
 
     private void Detach(Collider c)

@@ -40,6 +40,10 @@ public sealed class Rigidbody : Component
 
     internal PhysicsWorld? world;
     internal RigidBody? body;
+
+    // The library body kept, empty and still, while the object is inactive, so a pooled object that comes back
+    // makes no new one.
+    internal RigidBody? dormantBody;
     internal readonly List<Collider> colliders = [];
     internal int syncedVersion = -1;
     internal int depth;
@@ -75,14 +79,22 @@ public sealed class Rigidbody : Component
     public float Drag
     {
         get => drag;
-        set => drag = MathF.Max(0f, value);
+        set
+        {
+            drag = MathF.Max(0f, value);
+            world?.RefreshDamping(this);
+        }
     }
 
     /// <summary>Angular damping per second.</summary>
     public float AngularDrag
     {
         get => angularDrag;
-        set => angularDrag = MathF.Max(0f, value);
+        set
+        {
+            angularDrag = MathF.Max(0f, value);
+            world?.RefreshDamping(this);
+        }
     }
 
     public bool UseGravity
@@ -294,4 +306,6 @@ public sealed class Rigidbody : Component
         moveRotation = null;
         world?.BodyDisabled(this);
     }
+
+    protected internal override void OnDestroyed() => world?.BodyDestroyed(this);
 }
