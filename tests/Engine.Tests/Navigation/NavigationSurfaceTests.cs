@@ -102,12 +102,19 @@ public class NavigationSurfaceTests : EngineFixture
         Assert.Same(surface.Area, navigation.Area);
     }
 
-    [Fact]
-    public void SurfaceWithoutColliderOrSizeNamesItsObject()
+    [Theory]
+    [InlineData(0f, 0.25f)]
+    [InlineData(10f, 0f)]
+    [InlineData(10f, float.NaN)]
+    public void BadlyConfiguredSurfaceFailsAtCreationNamingItsFloor(float size, float cellSize)
     {
         var floor = Engine.CreateObject("Bare floor");
+        floor.SetActive(false);
+        var surface = floor.AddComponent<NavigationSurface>();
+        surface.Size = new Vector2(size);
+        surface.CellSize = cellSize;
 
-        var error = Assert.Throws<InvalidOperationException>(() => floor.AddComponent<NavigationSurface>());
+        var error = Assert.Throws<InvalidOperationException>(() => floor.SetActive(true));
 
         Assert.Contains("Bare floor", error.Message);
     }
