@@ -95,7 +95,7 @@ public sealed partial class NavAgent
             desired = Vectors.ClampMagnitude(desired, speed);
         }
 
-        velocity = SteerToward(velocity, desired, hasWalk, dt);
+        velocity = SteerToward(velocity, desired, dt);
         velocity = KeepOnArea(velocity, dt);
     }
 
@@ -313,15 +313,16 @@ public sealed partial class NavAgent
         return push;
     }
 
-    private Vector3 SteerToward(Vector3 current, Vector3 desired, bool walking, float dt)
+    private Vector3 SteerToward(Vector3 current, Vector3 desired, float dt)
     {
         current = Flat(current);
         var wantedSpeed = desired.Length();
         var currentSpeed = current.Length();
+        // Speeding up takes the agent's acceleration; braking may be firmer, so that it stops where it planned to
+        // (the approach to the end of a walk is already paced for its acceleration) or at once when it is told to.
+        var brake = MathF.Max(acceleration, speed * 4f);
         if (wantedSpeed < 1e-4f)
         {
-            // Stopped or without a path: brake firmly; at the end of a walk, at the agent's own rate.
-            var brake = walking ? acceleration : MathF.Max(acceleration, speed * 4f);
             return Vectors.MoveTowards(current, Vector3.Zero, brake * dt);
         }
 
@@ -341,8 +342,7 @@ public sealed partial class NavAgent
             wantedSpeed = 0f;
         }
 
-        // Speeding up takes the agent's acceleration; braking may be firmer, so that it stops where it planned to.
-        var rate = wantedSpeed > currentSpeed ? acceleration : MathF.Max(acceleration, speed * 4f);
+        var rate = wantedSpeed > currentSpeed ? acceleration : brake;
         var newSpeed = MoveToward(currentSpeed, wantedSpeed, rate * dt);
         return direction * newSpeed;
     }

@@ -146,7 +146,10 @@ public sealed partial class NavAgent : Component
     /// <summary>The area the agent walks, or null when none is loaded.</summary>
     public NavigationArea? Area => area;
 
-    /// <summary>Plans a path to <paramref name="target"/> at once. False for a disabled agent or when no path can be had.</summary>
+    /// <summary>
+    /// Plans a path to <paramref name="target"/> at once. False for a disabled agent, for a target that is not a
+    /// number, while no floor is loaded (the walk is planned as soon as one is) or when the floor has nowhere to stand.
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (!IsActiveAndEnabled || !float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z))

@@ -99,6 +99,18 @@ public sealed class NavigationSurface : Component
 
     private NavigationArea Build()
     {
+        try
+        {
+            return BuildArea();
+        }
+        catch (ArgumentException error)
+        {
+            throw new InvalidOperationException($"The navigation surface on '{GameObject.Name}' cannot be built: {error.Message}", error);
+        }
+    }
+
+    private NavigationArea BuildArea()
+    {
         var settings = new NavigationBuildSettings
         {
             AgentRadius = agentRadius,

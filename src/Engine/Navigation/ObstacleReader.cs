@@ -5,7 +5,7 @@ namespace Talvik.Engine;
 /// <summary>
 /// Reads the footprints of the static colliders under a root: box, sphere and capsule colliders of active objects on
 /// the chosen layers, that reach the walking height. Triggers and colliders that move with a dynamic body are left
-/// out; a kinematic body stands still unless scripted, so its colliders count.
+/// out; a kinematic body stands still unless scripted, so its colliders count unless a dynamic body carries it.
 /// </summary>
 public static class ObstacleReader
 {
@@ -75,15 +75,17 @@ public static class ObstacleReader
     }
 
     // Looked up by hand rather than through the collider's own link, which only exists once bodies have entered the
-    // world: the area is often built while the scene's other objects are still being created.
+    // world: the area is often built while the scene's other objects are still being created. Any dynamic body up
+    // the chain moves the collider, however its own part is set: the kinematic bones of a standing character ride
+    // on the character's body.
     private static bool MovesWithDynamicBody(Collider collider)
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)
         {
             var body = t.GameObject.GetComponent<Rigidbody>();
-            if (body is not null && body.Enabled)
+            if (body is not null && body.Enabled && !body.IsKinematic)
             {
-                return !body.IsKinematic;
+                return true;
             }
         }
 

@@ -30,6 +30,7 @@ public class NavigationSurfaceTests : EngineFixture
         Assert.True(Walkable(area, 10f, 10f), "lamp overhead");
         Assert.True(Walkable(area, 2f, 10f), "trigger");
         Assert.True(Walkable(area, 18f, 10f), "dynamic crate");
+        Assert.True(Walkable(area, 18f, 18f), "character and its kinematic bones");
         Assert.True(Walkable(area, 10f, 18f), "ignored layer");
         Assert.True(Walkable(area, 2f, 18f), "inactive object");
 
@@ -101,12 +102,19 @@ public class NavigationSurfaceTests : EngineFixture
         Assert.Same(surface.Area, navigation.Area);
     }
 
-    [Fact]
-    public void SurfaceWithoutColliderOrSizeNamesItsObject()
+    [Theory]
+    [InlineData(0f, 0.25f)]
+    [InlineData(10f, 0f)]
+    [InlineData(10f, float.NaN)]
+    public void BadlyConfiguredSurfaceFailsAtCreationNamingItsFloor(float size, float cellSize)
     {
         var floor = Engine.CreateObject("Bare floor");
+        floor.SetActive(false);
+        var surface = floor.AddComponent<NavigationSurface>();
+        surface.Size = new Vector2(size);
+        surface.CellSize = cellSize;
 
-        var error = Assert.Throws<InvalidOperationException>(() => floor.AddComponent<NavigationSurface>());
+        var error = Assert.Throws<InvalidOperationException>(() => floor.SetActive(true));
 
         Assert.Contains("Bare floor", error.Message);
     }
@@ -137,6 +145,13 @@ public class NavigationSurfaceTests : EngineFixture
             Box(scene, "Cabinet", new Vector3(15f, 0.6f, 5f), new Vector3(1f, 1.2f, 1f), 0f).GameObject.AddComponent<Rigidbody>().IsKinematic = true;
             Box(scene, "Screen", new Vector3(10f, 0.5f, 18f), Vector3.One, 0f).GameObject.Layer = IgnoredLayer;
             Box(scene, "Stored", new Vector3(2f, 0.5f, 18f), Vector3.One, 0f).GameObject.SetActive(false);
+
+            // A standing character: a dynamic body with kinematic bones below it.
+            var actor = Box(scene, "Actor", new Vector3(18f, 0.9f, 18f), new Vector3(0.6f, 1.8f, 0.6f), 0f).GameObject;
+            actor.AddComponent<Rigidbody>();
+            var bone = Engine.CreateObject("Spine", actor.Transform);
+            bone.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.8f, 0.5f);
+            bone.AddComponent<Rigidbody>().IsKinematic = true;
 
             var pillar = scene.CreateObject("Pillar");
             pillar.Transform.Position = new Vector3(15f, 1f, 15f);
