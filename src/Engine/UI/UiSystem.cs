@@ -259,7 +259,7 @@ public sealed class UiSystem : EngineSubsystem
             pointers[index].Position = position;
             if (pointers[index].Target is { } target && IsLive(target))
             {
-                Context.Invoke((Component)target, c => ((IPointerHandler)c).PointerDrag(position));
+                Deliver(target, Phase.Drag, position, false);
             }
 
             return;
@@ -274,7 +274,7 @@ public sealed class UiSystem : EngineSubsystem
         pointers[pointerCount++] = new Pointer { Id = id, Position = position, Target = handler };
         if (handler is not null)
         {
-            Context.Invoke((Component)handler, c => ((IPointerHandler)c).PointerDown(position));
+            Deliver(handler, Phase.Down, position, false);
         }
     }
 
@@ -286,7 +286,7 @@ public sealed class UiSystem : EngineSubsystem
         if (target is not null && IsLive(target))
         {
             var over = ReferenceEquals(HandlerAt(position), target);
-            Context.Invoke((Component)target, c => ((IPointerHandler)c).PointerUp(position, over));
+            Deliver(target, Phase.Up, position, over);
         }
     }
 
@@ -325,6 +325,31 @@ public sealed class UiSystem : EngineSubsystem
         }
 
         return null;
+    }
+
+    /// <summary>Hands the pointer to a control; a control that throws is reported like a failing component step.</summary>
+    private void Deliver(IPointerHandler handler, Phase phase, Vector2 position, bool over)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case Phase.Down: handler.PointerDown(position); break;
+                case Phase.Drag: handler.PointerDrag(position); break;
+                default: handler.PointerUp(position, over); break;
+            }
+        }
+        catch (Exception e) when (!Context.Options.RethrowErrors && handler is Component c)
+        {
+            Context.ReportError(c, e);
+        }
+    }
+
+    private enum Phase
+    {
+        Down,
+        Drag,
+        Up,
     }
 
     private static bool IsLive(IPointerHandler handler) => handler is Component c && !c.IsDestroyed;
