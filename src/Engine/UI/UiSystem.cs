@@ -19,6 +19,7 @@ public sealed class UiSystem : EngineSubsystem
     private readonly Pointer[] pointers = new Pointer[MaxPointers];
     private int pointerCount;
     private bool sortNeeded;
+    private IPointerHover? hovered;
 
     /// <summary>Draws after the 3D world and lays out late, after every other subsystem.</summary>
     public override int Order => 1000;
@@ -175,6 +176,8 @@ public sealed class UiSystem : EngineSubsystem
             over = Raycast(input.MousePosition) is not null;
         }
 
+        Hover(input);
+
         for (var i = 0; i < pointerCount; i++)
         {
             over |= pointers[i].Target is not null;
@@ -195,6 +198,24 @@ public sealed class UiSystem : EngineSubsystem
                 pointers[i].Target = null;
             }
         }
+    }
+
+    /// <summary>Tells the control under the mouse, and the one it left, while no button is held.</summary>
+    private void Hover(InputState input)
+    {
+        var now = pointerCount == 0 ? HandlerAt(input.MousePosition) as IPointerHover : hovered;
+        if (ReferenceEquals(now, hovered) && (hovered is not Component h || !h.IsDestroyed))
+        {
+            return;
+        }
+
+        if (hovered is Component old && !old.IsDestroyed)
+        {
+            hovered.PointerExit();
+        }
+
+        hovered = now;
+        hovered?.PointerEnter();
     }
 
     private void RouteTouches(InputState input)
