@@ -1,4 +1,5 @@
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Profile;
 using Talvik.Pellbrook.Content.Ui;
@@ -14,6 +15,7 @@ public static class PellbrookContent
         ProfileContent.Register(context);
         NotificationContent.Register(context);
         UiContent.Register(context);
+        CharacterContent.Register(context);
     }
 
     /// <summary>Registers the content, runs the start-up hooks (the profile loads itself), then nothing else.</summary>

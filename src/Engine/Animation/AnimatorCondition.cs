@@ -1,0 +1,7 @@
+namespace Talvik.Engine;
+
+/// <summary>One test of a transition on a parameter.</summary>
+public readonly record struct AnimatorCondition(AnimatorConditionMode Mode, string Parameter, float Threshold = 0f)
+{
+    public int ParameterHash => AnimatorIds.FromName(Parameter);
+}
