@@ -82,26 +82,57 @@ public sealed class UiScreensWindowTests : IDisposable
         }
     }
 
-    [Fact]
-    public void The_loading_screen_shows_a_bar_then_the_continue_button()
+    private static LevelManager Loading(EngineContext engine)
     {
-        using var engine = NewEngine();
         engine.Scenes.LoadFrames = 400;
         engine.Scenes.Register(SceneNames.GameScene, scene => LoadingScreenUi.Build(scene));
         engine.Scenes.Load(SceneNames.GameScene);
         engine.Step(1f / 60f);
         var loader = LevelManager.Instance;
         loader.LoadGameScene();
+        return loader;
+    }
 
-        var image = Raylib.LoadImage(Run(engine, 1280, 720, "loading.png", frames: 200));
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_loading_screen_shows_a_filling_bar_inside_the_window(int width, int height)
+    {
+        using var engine = NewEngine();
+        var loader = Loading(engine);
+        var image = Raylib.LoadImage(Run(engine, width, height, $"loading-{width}x{height}.png", frames: 200));
         try
         {
             Assert.True(loader.loadingBar!.GameObject.ActiveSelf);
             var bar = loader.loadingBar.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(bar.X >= 0f && bar.Right <= width, $"the bar {bar} leaves the window");
             var left = Raylib.GetImageColor(image, (int)bar.X + 20, (int)bar.Center.Y);
             var right = Raylib.GetImageColor(image, (int)bar.Right - 20, (int)bar.Center.Y);
             Assert.True(left.R > 200 && left.G > 150 && left.B < 120, $"the filled part {left.R},{left.G},{left.B}");
             Assert.True(right.B > left.B + 40, $"the empty part {right.R},{right.G},{right.B}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void Once_loaded_the_continue_button_stands_where_the_bar_was(int width, int height)
+    {
+        using var engine = NewEngine();
+        var loader = Loading(engine);
+        var image = Raylib.LoadImage(Run(engine, width, height, $"ready-{width}x{height}.png", frames: 420));
+        try
+        {
+            Assert.False(loader.loadingBar!.GameObject.ActiveSelf);
+            var button = loader.sceneActivationButton!.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(button.X >= 0f && button.Right <= width, $"the button {button} leaves the window");
+            var face = Raylib.GetImageColor(image, (int)button.X + 30, (int)button.Center.Y);
+            Assert.True(face.G > 170 && face.R < 120, $"the continue button {face.R},{face.G},{face.B}");
+            Assert.True(Bright(image, button) > 200, "the button's caption is not drawn");
         }
         finally
         {

@@ -37,6 +37,20 @@ public sealed class ControlTests : UiFixture
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void The_mouse_over_a_button_highlights_it_until_it_leaves_and_a_click_plays_its_sound()
+    {
+        button.clickSound = new AudioClip("click", new float[44100], 44100);
+        Release(OnButton);
+        Assert.True(button.IsHovered);
+        Assert.Equal(ColorBlock.Default.Highlighted, button.targetGraphic!.DrawColor);
+        Tap(OnButton);
+        Assert.Single(Engine.Subsystem<Talvik.Engine.Audio.AudioSystem>().Voices);
+        Release(OffButton);
+        Assert.False(button.IsHovered);
+        Assert.Equal(ColorBlock.Default.Normal, button.targetGraphic.DrawColor);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
