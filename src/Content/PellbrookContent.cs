@@ -2,6 +2,7 @@ using Talvik.Engine;
 using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Profile;
+using Talvik.Pellbrook.Content.Ui;
 
 namespace Talvik.Pellbrook.Content;
 
@@ -13,6 +14,7 @@ public static class PellbrookContent
     {
         ProfileContent.Register(context);
         NotificationContent.Register(context);
+        UiContent.Register(context);
         CharacterContent.Register(context);
     }
 

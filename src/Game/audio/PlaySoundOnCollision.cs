@@ -1,0 +1,48 @@
+using System.Collections;
+using Talvik.Engine;
+
+/// <summary>
+/// Reports every contact of a prop through <see cref="OnCollision"/> once it is armed, a tenth of a second after its
+/// first frame, so props settling into place when a scene starts stay quiet.
+/// </summary>
+public sealed class PlaySoundOnCollision : Component
+{
+    public const float ArmingSeconds = 0.1f;
+
+    /// <summary>Raised with 0 on each armed contact of any prop; the audio manager answers with a thud.</summary>
+    public static readonly IntNotification OnCollision = new();
+
+    /// <summary>Props marked so flip a coin at creation (see <see cref="isRandomSoundOn"/>).</summary>
+    public bool randomSound;
+
+    [RuntimeOnly]
+    public bool canPlaySound;
+
+    /// <summary>Decided at creation for props with <see cref="randomSound"/>; kept for the scene data, impacts report either way.</summary>
+    [RuntimeOnly]
+    public bool isRandomSoundOn;
+
+    protected override void OnCreate()
+    {
+        if (randomSound)
+        {
+            isRandomSoundOn = Random.Range(0, 10) % 2 == 0;
+        }
+    }
+
+    protected override void OnFirstFrame() => StartRoutine(Arm());
+
+    protected override void OnContactBegan(Contact contact)
+    {
+        if (canPlaySound)
+        {
+            OnCollision.Raise(0);
+        }
+    }
+
+    private IEnumerator Arm()
+    {
+        yield return new WaitSeconds(ArmingSeconds);
+        canPlaySound = true;
+    }
+}
