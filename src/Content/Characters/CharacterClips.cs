@@ -98,8 +98,8 @@ public static class CharacterClips
         .Set(B.Spine, -4f).Set(B.Chest, -2f)
         .Set(B.LeftUpperLeg, -88f, 0f, -4f).Set(B.LeftLowerLeg, 88f)
         .Set(B.RightUpperLeg, -88f, 0f, 4f).Set(B.RightLowerLeg, 88f)
-        .Set(B.LeftUpperArm, -28f, 0f, -8f).Set(B.LeftLowerArm, -50f, 0f, 10f)
-        .Set(B.RightUpperArm, -28f, 0f, 8f).Set(B.RightLowerArm, -50f, 0f, -10f);
+        .Set(B.LeftUpperArm, -10f, 0f, -6f).Set(B.LeftLowerArm, -72f, 0f, 12f)
+        .Set(B.RightUpperArm, -10f, 0f, 6f).Set(B.RightLowerArm, -72f, 0f, -12f);
 
     public static AnimationClip Dance()
     {
