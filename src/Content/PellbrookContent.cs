@@ -1,6 +1,8 @@
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Profile;
+using Talvik.Pellbrook.Content.Ui;
 
 namespace Talvik.Pellbrook.Content;
 
@@ -12,6 +14,8 @@ public static class PellbrookContent
     {
         ProfileContent.Register(context);
         NotificationContent.Register(context);
+        UiContent.Register(context);
+        CharacterContent.Register(context);
     }
 
     /// <summary>Registers the content, runs the start-up hooks (the profile loads itself), then nothing else.</summary>

@@ -1,4 +1,5 @@
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Ui;
 
 namespace Talvik.Pellbrook.Content.Profile;
 
@@ -35,6 +36,7 @@ public static class ProfileContent
             data.allGuns.Add(new Item { itemName = gun, Name = gun });
         }
 
+        data.characterSprites.AddRange(PortraitSprites.Build());
         return data;
     }
 }

@@ -98,6 +98,11 @@ public sealed class UiSystem : EngineSubsystem
             rect.Layout(parentRect, parentScale);
         }
 
+        if (rect is not null && go.GetComponent<HorizontalLayoutGroup>() is { } row && row.IsActiveAndEnabled)
+        {
+            row.Arrange(rect);
+        }
+
         var groupComponent = go.GetComponent<CanvasGroup>();
         if (groupComponent is not null && groupComponent.IsActiveAndEnabled)
         {

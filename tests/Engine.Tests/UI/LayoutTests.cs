@@ -91,4 +91,25 @@ public sealed class LayoutTests : UiFixture
         Assert.Equal(0.4f, image.DrawColor.A, 4);
         Assert.Equal(1f, image.DrawColor.R, 4);
     }
+
+    [Fact]
+    public void A_row_centres_its_active_children_and_skips_hidden_ones()
+    {
+        var row = Element("Row");
+        Rect(row).Anchor(new Vector2(0.5f, 0.5f), new Vector2(400f, 50f));
+        row.AddComponent<HorizontalLayoutGroup>().spacing = 20f;
+        var slots = new List<Talvik.Engine.GameObject>();
+        for (var i = 0; i < 4; i++)
+        {
+            var slot = Element($"Slot{i}", row);
+            Rect(slot).sizeDelta = new Vector2(40f, 40f);
+            slot.SetActive(i < 2);
+            slots.Add(slot);
+        }
+
+        Frame();
+        Assert.Equal(640f - 50f, Rect(slots[0]).ScreenRect.X, 3);
+        Assert.Equal(640f + 10f, Rect(slots[1]).ScreenRect.X, 3);
+        Assert.Equal(340f, Rect(slots[1]).ScreenRect.Y, 3);
+    }
 }

@@ -1,0 +1,253 @@
+using System.Numerics;
+using Talvik.Engine;
+using static Talvik.Pellbrook.Content.Characters.PartList;
+
+namespace Talvik.Pellbrook.Content.Characters;
+
+/// <summary>
+/// The meshes of a dressed figure, one per moving bone: every rigid piece that rides on a bone is merged into that
+/// bone's mesh, so a whole figure is a dozen meshes. Coordinates are in each bone's own space, rest pose.
+/// </summary>
+public static class BodyMeshes
+{
+    /// <summary>The bones that carry a mesh.</summary>
+    public static readonly string[] MeshBones =
+    [
+        Bones.Hips, Bones.Chest, Bones.Head,
+        Bones.LeftUpperArm, Bones.LeftLowerArm, Bones.RightUpperArm, Bones.RightLowerArm,
+        Bones.LeftUpperLeg, Bones.LeftLowerLeg, Bones.RightUpperLeg, Bones.RightLowerLeg,
+    ];
+
+    public static Mesh For(CharacterLook look, string bone) => bone switch
+    {
+        Bones.Hips => Hips(look).Build(look.Name + "." + bone),
+        Bones.Chest => Torso(look).Build(look.Name + "." + bone),
+        Bones.Head => HeadParts(look).Build(look.Name + "." + bone),
+        Bones.LeftUpperArm or Bones.RightUpperArm => UpperArm(look).Build(look.Name + "." + bone),
+        Bones.LeftLowerArm or Bones.RightLowerArm => LowerArm(look).Build(look.Name + "." + bone),
+        Bones.LeftUpperLeg or Bones.RightUpperLeg => UpperLeg(look).Build(look.Name + "." + bone),
+        Bones.LeftLowerLeg or Bones.RightLowerLeg => LowerLeg(look).Build(look.Name + "." + bone),
+        _ => throw new ArgumentException($"Bone '{bone}' carries no mesh.", nameof(bone)),
+    };
+
+    /// <summary>Half the depth of the torso's outermost layer: where things worn on the chest sit.</summary>
+    public static float ChestFront(CharacterLook look) => (0.5f * TorsoDepth(look)) + (look.Jacket is null ? 0f : 0.018f);
+
+    private static float TorsoWidth(CharacterLook look) => (look.Female ? 0.37f : 0.42f) * look.Bulk;
+
+    private static float TorsoDepth(CharacterLook look) => (look.Female ? 0.23f : 0.25f) * look.Bulk;
+
+    private static PartList Hips(CharacterLook look)
+    {
+        var parts = new PartList();
+        var b = look.Bulk;
+        var width = (look.Female ? 0.36f : 0.37f) * b;
+        parts.Rounded(new Vector3(width, 0.2f, 0.24f * b), 0.06f, new Vector3(0f, -0.02f, 0f), look.Trousers);
+        if (look.Skirt)
+        {
+            parts.Frustum(0.24f * b, 0.19f * b, 0.36f, new Vector3(0f, -0.17f, 0f), look.Trousers, null, new Vector3(1f, 1f, 0.72f));
+        }
+        else if (!look.Overalls)
+        {
+            parts.Box(new Vector3(width + 0.01f, 0.035f, (0.24f * b) + 0.01f), new Vector3(0f, 0.07f, 0f), Shade(look.Trousers, 0.45f));
+            parts.Box(new Vector3(0.05f, 0.03f, 0.01f), new Vector3(0f, 0.07f, (0.12f * b) + 0.006f), look.GoldTrim ? Palette.Gold : Palette.Grey);
+        }
+
+        return parts;
+    }
+
+    private static PartList Torso(CharacterLook look)
+    {
+        var parts = new PartList();
+        var w = TorsoWidth(look);
+        var d = TorsoDepth(look);
+        var front = d * 0.5f;
+        if (look.Female)
+        {
+            parts.Rounded(new Vector3(w, 0.26f, d), 0.08f, new Vector3(0f, 0.13f, 0f), look.Shirt);
+            parts.Rounded(new Vector3(w * 0.86f, 0.24f, d * 0.92f), 0.07f, new Vector3(0f, -0.06f, 0f), look.Shirt);
+            parts.Rounded(new Vector3(w * 0.78f, 0.1f, 0.08f), 0.04f, new Vector3(0f, 0.1f, front - 0.01f), look.Shirt);
+        }
+        else
+        {
+            parts.Rounded(new Vector3(w, 0.46f, d), 0.08f, new Vector3(0f, 0.04f, 0f), look.Shirt);
+        }
+
+        // Collar points either side of the neck.
+        parts.Box(new Vector3(0.07f, 0.05f, 0.02f), new Vector3(-0.045f, 0.245f, front * 0.72f), Shade(look.Shirt, 0.95f), Turn(0f, 0f, 35f));
+        parts.Box(new Vector3(0.07f, 0.05f, 0.02f), new Vector3(0.045f, 0.245f, front * 0.72f), Shade(look.Shirt, 0.95f), Turn(0f, 0f, -35f));
+
+        if (look.Overalls)
+        {
+            parts.Box(new Vector3(w * 0.62f, 0.24f, 0.012f), new Vector3(0f, -0.05f, front + 0.004f), look.Trousers);
+            parts.Box(new Vector3(0.045f, 0.3f, 0.012f), new Vector3(-w * 0.26f, 0.11f, front + 0.004f), look.Trousers);
+            parts.Box(new Vector3(0.045f, 0.3f, 0.012f), new Vector3(w * 0.26f, 0.11f, front + 0.004f), look.Trousers);
+            parts.Box(new Vector3(0.08f, 0.06f, 0.014f), new Vector3(0f, -0.02f, front + 0.01f), Shade(look.Trousers, 0.8f));
+        }
+
+        if (look.Vest is { } vest)
+        {
+            parts.Rounded(new Vector3(w + 0.014f, 0.36f, d + 0.014f), 0.07f, new Vector3(0f, -0.01f, 0f), vest);
+            AddButtons(parts, new Vector3(0f, 0.02f, front + 0.01f), 3, 0.055f, Shade(vest, 0.6f));
+        }
+
+        var layerFront = front + (look.Vest is null ? 0f : 0.007f);
+        if (look.Jacket is { } jacket)
+        {
+            parts.Rounded(new Vector3(w + 0.036f, 0.47f, d + 0.036f), 0.08f, new Vector3(0f, 0.03f, 0f), jacket);
+            layerFront = front + 0.018f;
+            // The V of the open jacket: shirt (or waistcoat) showing, framed by lapels.
+            parts.Box(new Vector3(0.13f, 0.2f, 0.012f), new Vector3(0f, 0.16f, layerFront + 0.002f), look.Shirt);
+            if (look.Vest is { } inner)
+            {
+                parts.Box(new Vector3(0.12f, 0.07f, 0.012f), new Vector3(0f, 0.07f, layerFront + 0.003f), inner);
+            }
+
+            var lapel = Shade(jacket, 0.78f);
+            parts.Box(new Vector3(0.05f, 0.24f, 0.014f), new Vector3(-0.075f, 0.15f, layerFront + 0.004f), lapel, Turn(0f, 0f, -18f));
+            parts.Box(new Vector3(0.05f, 0.24f, 0.014f), new Vector3(0.075f, 0.15f, layerFront + 0.004f), lapel, Turn(0f, 0f, 18f));
+            AddButtons(parts, new Vector3(0f, -0.06f, layerFront + 0.004f), 2, 0.07f, look.GoldTrim ? Palette.Gold : Shade(jacket, 0.5f));
+            if (look.PocketSquare)
+            {
+                parts.Box(new Vector3(0.06f, 0.035f, 0.012f), new Vector3(-w * 0.3f, 0.14f, layerFront + 0.004f), Palette.White, Turn(0f, 0f, 8f));
+            }
+        }
+
+        if (look.Tie is { } tie)
+        {
+            var z = layerFront + 0.012f;
+            parts.Box(new Vector3(0.05f, 0.045f, 0.03f), new Vector3(0f, 0.235f, z), Shade(tie, 0.85f));
+            parts.Frustum(0.022f, 0.034f, 0.24f, new Vector3(0f, 0.1f, z), tie, null, new Vector3(1f, 1f, 0.35f));
+            parts.Box(new Vector3(0.046f, 0.046f, 0.012f), new Vector3(0f, -0.02f, z), tie, Turn(0f, 0f, 45f));
+            if (look.GoldTrim)
+            {
+                parts.Box(new Vector3(0.06f, 0.01f, 0.01f), new Vector3(0f, 0.13f, z + 0.012f), Palette.Gold);
+            }
+        }
+
+        if (look.Necklace)
+        {
+            for (var i = -3; i <= 3; i++)
+            {
+                var x = i * 0.028f;
+                parts.Sphere(0.013f, new Vector3(x, 0.235f - (x * x * 2.4f), layerFront + 0.004f), Palette.Pearl);
+            }
+        }
+
+        return parts;
+    }
+
+    private static void AddButtons(PartList parts, Vector3 top, int count, float gap, Color color)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            parts.Sphere(0.011f, top - new Vector3(0f, i * gap, 0f), color, new Vector3(1f, 1f, 0.5f));
+        }
+    }
+
+    private static PartList HeadParts(CharacterLook look)
+    {
+        var parts = new PartList();
+        var skin = look.Skin;
+        parts.Cylinder(0.065f, 0.12f, new Vector3(0f, -0.02f, 0f), Shade(skin, 0.93f));
+        parts.Rounded(new Vector3(0.4f, 0.42f, 0.38f), 0.12f, new Vector3(0f, 0.22f, 0f), skin);
+        parts.Sphere(0.05f, new Vector3(-0.2f, 0.21f, 0f), Shade(skin, 0.94f), new Vector3(0.45f, 1f, 0.8f));
+        parts.Sphere(0.05f, new Vector3(0.2f, 0.21f, 0f), Shade(skin, 0.94f), new Vector3(0.45f, 1f, 0.8f));
+        AddFace(parts, look);
+        HairParts.Add(parts, look);
+        return parts;
+    }
+
+    private static void AddFace(PartList parts, CharacterLook look)
+    {
+        const float Face = 0.19f;
+        var eyeScale = look.Female ? new Vector3(1f, 1.25f, 0.5f) : new Vector3(1f, 1.1f, 0.5f);
+        parts.Sphere(0.027f, new Vector3(-0.08f, 0.245f, Face), Palette.Eye, eyeScale);
+        parts.Sphere(0.027f, new Vector3(0.08f, 0.245f, Face), Palette.Eye, eyeScale);
+        parts.Sphere(0.008f, new Vector3(-0.072f, 0.255f, Face + 0.013f), Palette.White);
+        parts.Sphere(0.008f, new Vector3(0.088f, 0.255f, Face + 0.013f), Palette.White);
+        var brow = Shade(look.HairColor, 0.8f);
+        parts.Box(new Vector3(0.075f, 0.016f, 0.02f), new Vector3(-0.08f, 0.305f, Face - 0.002f), brow, Turn(0f, 0f, look.Female ? -6f : 4f));
+        parts.Box(new Vector3(0.075f, 0.016f, 0.02f), new Vector3(0.08f, 0.305f, Face - 0.002f), brow, Turn(0f, 0f, look.Female ? 6f : -4f));
+        parts.Rounded(new Vector3(0.055f, 0.075f, 0.05f), 0.02f, new Vector3(0f, 0.2f, Face + 0.005f), Shade(look.Skin, 0.9f));
+        var mouth = look.Female ? Palette.TieRed : Palette.Mouth;
+        parts.Rounded(new Vector3(0.1f, 0.022f, 0.02f), 0.008f, new Vector3(0f, 0.125f, Face - 0.004f), mouth);
+        if (look.Female)
+        {
+            parts.Sphere(0.03f, new Vector3(-0.125f, 0.175f, Face - 0.02f), new Color(0.95f, 0.6f, 0.62f), new Vector3(1f, 0.7f, 0.3f));
+            parts.Sphere(0.03f, new Vector3(0.125f, 0.175f, Face - 0.02f), new Color(0.95f, 0.6f, 0.62f), new Vector3(1f, 0.7f, 0.3f));
+        }
+
+        if (look.Beard)
+        {
+            parts.Rounded(new Vector3(0.38f, 0.15f, 0.14f), 0.05f, new Vector3(0f, 0.1f, 0.13f), look.HairColor);
+            parts.Box(new Vector3(0.11f, 0.03f, 0.02f), new Vector3(0f, 0.125f, Face + 0.013f), Palette.Mouth);
+        }
+
+        if (look.Moustache || look.Beard)
+        {
+            parts.Rounded(new Vector3(0.14f, 0.035f, 0.03f), 0.012f, new Vector3(0f, 0.158f, Face + 0.01f), Shade(look.HairColor, 0.9f));
+        }
+
+        if (look.Glasses)
+        {
+            AccessoryMeshes.AddFrames(parts, Palette.Black, Palette.Lens, square: true);
+        }
+    }
+
+    private static PartList UpperArm(CharacterLook look)
+    {
+        var parts = new PartList();
+        var r = (look.Female ? 0.058f : 0.068f) * look.Bulk;
+        var cloth = look.Jacket ?? look.Shirt;
+        if (look.ShortSleeves)
+        {
+            parts.Capsule(r + 0.01f, 0.2f, new Vector3(0f, -0.05f, 0f), cloth);
+            parts.Capsule(r * 0.8f, 0.3f, new Vector3(0f, -0.15f, 0f), look.Skin);
+        }
+        else
+        {
+            parts.Capsule(r, 0.36f, new Vector3(0f, -0.14f, 0f), cloth);
+        }
+
+        return parts;
+    }
+
+    private static PartList LowerArm(CharacterLook look)
+    {
+        var parts = new PartList();
+        var r = (look.Female ? 0.05f : 0.058f) * look.Bulk;
+        var sleeve = look.ShortSleeves ? look.Skin : look.Jacket ?? look.Shirt;
+        parts.Capsule(look.ShortSleeves ? r * 0.85f : r, 0.28f, new Vector3(0f, -0.11f, 0f), sleeve);
+        if (look.Jacket is not null)
+        {
+            parts.Cylinder(r * 0.95f, 0.035f, new Vector3(0f, -0.225f, 0f), look.Shirt);
+            if (look.GoldTrim)
+            {
+                parts.Box(new Vector3(0.02f, 0.015f, 0.015f), new Vector3(0f, -0.225f, r * 0.95f), Palette.Gold);
+            }
+        }
+
+        parts.Rounded(new Vector3(0.075f, 0.11f, 0.085f), 0.032f, new Vector3(0f, -0.295f, 0.005f), look.Skin);
+        parts.Capsule(0.018f, 0.07f, new Vector3(0f, -0.27f, 0.05f), Shade(look.Skin, 0.95f), Turn(-30f, 0f, 0f));
+        return parts;
+    }
+
+    private static PartList UpperLeg(CharacterLook look)
+    {
+        var parts = new PartList();
+        var color = look.Skirt ? look.Tights : look.Trousers;
+        var r = (look.Skirt ? 0.07f : 0.085f) * look.Bulk;
+        parts.Capsule(r, 0.48f, new Vector3(0f, -0.2f, 0f), color);
+        return parts;
+    }
+
+    private static PartList LowerLeg(CharacterLook look)
+    {
+        var parts = new PartList();
+        var color = look.Skirt ? look.Tights : look.Trousers;
+        var r = (look.Skirt ? 0.06f : 0.076f) * look.Bulk;
+        parts.Capsule(r, 0.44f, new Vector3(0f, -0.19f, 0f), color);
+        return parts;
+    }
+}

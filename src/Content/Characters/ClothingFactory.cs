@@ -1,0 +1,51 @@
+using Talvik.Engine;
+
+namespace Talvik.Pellbrook.Content.Characters;
+
+/// <summary>
+/// The shop's clothing as objects ready to hang on a figure's attachment points: shoes on the left foot, glasses on
+/// the head, the ID badge on the chest. Each is built at its point's origin; the figures share one skeleton, so one
+/// placement fits every post's model.
+/// </summary>
+public static class ClothingFactory
+{
+    public const int ShoeCount = 4;
+    public const int GlassesCount = 5;
+
+    public static readonly string[] GlassesNames = ["RoundGlasses", "SquareGlasses", "Sunglasses", "ReadingGlasses", "Aviators"];
+
+    /// <summary>Shoes by shoe index (loafers, sneakers, oxfords, boots) below <paramref name="leftFoot"/>.</summary>
+    public static GameObject Shoes(EngineContext context, Transform leftFoot, int index) =>
+        CharacterFactory.BuildShoes(context, leftFoot, index, Palette.ShoeBlack);
+
+    /// <summary>Glasses by glasses index below <paramref name="head"/>.</summary>
+    public static GameObject Glasses(EngineContext context, Transform head, int index)
+    {
+        var go = context.CreateObject(GlassesNames[index], head);
+        CharacterFactory.AddRenderer(go, CharacterFactory.Cached("Glasses" + index, () => AccessoryMeshes.Glasses(index)));
+        return go;
+    }
+
+    /// <summary>The ID badge below <paramref name="chest"/>, on a torso as deep as a jacketed post's.</summary>
+    public static GameObject Badge(EngineContext context, Transform chest)
+    {
+        var go = context.CreateObject("IdBadge", chest);
+        CharacterFactory.AddRenderer(go, CharacterFactory.Cached("IdBadge", () => AccessoryMeshes.Badge(BadgeFront)));
+        return go;
+    }
+
+    /// <summary>Where the badge hangs: just clear of the deepest jacket of the nine posts.</summary>
+    public static float BadgeFront
+    {
+        get
+        {
+            var front = 0f;
+            foreach (var look in CharacterCatalog.Posts)
+            {
+                front = MathF.Max(front, BodyMeshes.ChestFront(look));
+            }
+
+            return front;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Talvik.Engine;
+using Talvik.Engine.UI;
+
+namespace Talvik.Pellbrook.Content.Ui;
+
+/// <summary>The scene's coin wallet and its balance label: a pill with a coin in the top right corner.</summary>
+public static class CoinUi
+{
+    public static CoinManager Build(GameObject canvas, bool removeOnStart = false)
+    {
+        var wallet = UiBuilder.Node(canvas, "CoinManager");
+        UiBuilder.RectOf(wallet).Anchor(new Vector2(1f, 0f), new Vector2(250f, 70f), new Vector2(-24f, 24f));
+        var manager = wallet.AddComponent<CoinManager>();
+        manager.removeOnStart = removeOnStart;
+
+        var pill = UiBuilder.Panel(wallet, "Pill", new Color(0f, 0f, 0f, 0.4f), 35f);
+        pill.raycastTarget = false;
+        UiBuilder.RectOf(pill).Fill();
+        var icon = UiBuilder.Picture(pill.GameObject, "Coin", canvas.Context.Resources.Load<Sprite>(UiSprites.CoinPath));
+        UiBuilder.RectOf(icon).Anchor(new Vector2(0f, 0.5f), new Vector2(58f, 58f), new Vector2(8f, 0f), new Vector2(0f, 0.5f));
+        var text = UiBuilder.Text(pill.GameObject, "Balance", "0", 38f, UiTheme.Paper, TextAnchor.MiddleRight);
+        text.shadowOffset = 2f;
+        UiBuilder.RectOf(text).Stretch(Vector2.Zero, Vector2.One, new Vector2(76f, 6f), new Vector2(22f, 6f));
+
+        var coins = pill.GameObject.AddComponent<Coins>();
+        coins.coinsText = text;
+        manager.coinNotificationParent = canvas.Transform;
+        manager.OnCoinsUpdated.Bind(coins.Refresh);
+        return manager;
+    }
+}

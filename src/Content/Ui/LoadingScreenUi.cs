@@ -1,0 +1,53 @@
+using System.Numerics;
+using Talvik.Engine;
+using Talvik.Engine.Animation.Legacy;
+using Talvik.Engine.UI;
+
+namespace Talvik.Pellbrook.Content.Ui;
+
+/// <summary>
+/// The scene loader of a scene and its loading screen: a full-screen panel over everything, a title, the progress
+/// bar and, once the load is ready, a pulsing continue button in the bar's place.
+/// </summary>
+public static class LoadingScreenUi
+{
+    public const string LoaderName = "LevelManager";
+
+    /// <summary>Builds the loader into <paramref name="scene"/> on its own top canvas.</summary>
+    public static LevelManager Build(Scene scene)
+    {
+        var root = UiBuilder.Canvas(scene, LoaderName, sortOrder: 100);
+        root.Name = LoaderName;
+        var manager = root.AddComponent<LevelManager>();
+
+        var screen = UiBuilder.Panel(root, "Loading Screen", UiTheme.Sky, 0f);
+        UiBuilder.RectOf(screen).Fill();
+        var glow = UiBuilder.Panel(screen.GameObject, "Glow", new Color(1f, 1f, 1f, 0.12f), 200f);
+        glow.raycastTarget = false;
+        UiBuilder.RectOf(glow).Anchor(new Vector2(0.5f, 0.42f), new Vector2(760f, 400f), pivotPoint: new Vector2(0.5f, 0.5f));
+
+        var title = UiBuilder.Text(screen.GameObject, "Title", "LOADING", UiTheme.TitleSize, UiTheme.Paper);
+        title.shadowOffset = 3f;
+        UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0.36f), new Vector2(900f, 90f), pivotPoint: new Vector2(0.5f, 0.5f));
+
+        var tip = UiBuilder.Text(screen.GameObject, "Tip", "Let go of the stick to shoot!", UiTheme.BodySize, new Color(1f, 1f, 1f, 0.85f));
+        tip.bold = false;
+        UiBuilder.RectOf(tip).Anchor(new Vector2(0.5f, 0.47f), new Vector2(900f, 50f), pivotPoint: new Vector2(0.5f, 0.5f));
+
+        var bar = UiBuilder.Bar(screen.GameObject, "Loading Bar", UiTheme.Track, UiTheme.Sun);
+        UiBuilder.RectOf(bar).Anchor(new Vector2(0.5f, 0.62f), new Vector2(640f, 44f), pivotPoint: new Vector2(0.5f, 0.5f));
+
+        var button = UiBuilder.Button(screen.GameObject, "Continue Button", "TAP TO CONTINUE", UiTheme.Mint, manager.TapToContinue);
+        UiBuilder.RectOf(button).Anchor(new Vector2(0.5f, 0.62f), new Vector2(520f, 110f), pivotPoint: new Vector2(0.5f, 0.5f));
+        var pulse = new LegacyClip("Pulse") { WrapMode = LegacyWrapMode.PingPong }
+            .Scale(0f, Vector3.One)
+            .Scale(0.6f, new Vector3(1.06f, 1.06f, 1f), LegacyEase.EaseInOut);
+        var caption = button.GameObject.Transform.GetChild(0).GameObject;
+        caption.AddComponent<LegacyAnimation>().clip = pulse;
+
+        manager.loadingScreen = screen.GameObject;
+        manager.loadingBar = bar;
+        manager.sceneActivationButton = button;
+        return manager;
+    }
+}

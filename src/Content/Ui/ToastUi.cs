@@ -1,0 +1,70 @@
+using System.Numerics;
+using Talvik.Engine;
+using Talvik.Engine.Animation.Legacy;
+using Talvik.Engine.UI;
+
+namespace Talvik.Pellbrook.Content.Ui;
+
+/// <summary>
+/// The toast template (a dark rounded pill with a message that pops in, holds, then fades up and hides itself) and
+/// the surviving alert manager that shows it near the top of the screen.
+/// </summary>
+public static class ToastUi
+{
+    public const string TemplatePath = "Ui/Toast";
+    public const string ClipName = "Alert";
+
+    /// <summary>Seconds a toast takes from popping in to hiding.</summary>
+    public const float Duration = 2.4f;
+
+    public static void Register(EngineContext context) =>
+        context.Resources.Register(TemplatePath, () => BuildTemplate(context));
+
+    /// <summary>The alert manager, on a canvas above the scenes' own; the first one built in a run is the one kept.</summary>
+    public static AlertManager BuildManager(Scene scene)
+    {
+        var root = UiBuilder.Canvas(scene, "AlertManager", sortOrder: 200);
+        var spawn = UiBuilder.Node(root, "Toasts");
+        UiBuilder.RectOf(spawn).Anchor(new Vector2(0.5f, 0.2f), new Vector2(760f, 100f), pivotPoint: new Vector2(0.5f, 0.5f));
+        var manager = root.AddComponent<AlertManager>();
+        manager.alertPrefab = scene.Context.Resources.Load<GameObject>(TemplatePath);
+        manager.spawnPoint = spawn.Transform;
+        return manager;
+    }
+
+    public static GameObject BuildTemplate(EngineContext context)
+    {
+        var toast = context.CreateTemplate("Toast");
+        toast.AddComponent<RectTransform>().Fill();
+        toast.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        var shadow = UiBuilder.Panel(toast, "Shadow", UiTheme.Shade, 34f);
+        UiBuilder.RectOf(shadow).Fill();
+        UiBuilder.RectOf(shadow).anchoredPosition = new Vector2(0f, 5f);
+        var back = UiBuilder.Panel(toast, "Panel", UiTheme.ToastBack, 34f);
+        UiBuilder.RectOf(back).Fill();
+        var text = UiBuilder.Text(back.GameObject, "Message", string.Empty, 34f, UiTheme.Paper);
+        UiBuilder.RectOf(text).Fill(14f);
+        text.minSize = 18f;
+
+        var alert = toast.AddComponent<Alert>();
+        alert.alertText = text;
+        var animation = toast.AddComponent<LegacyAnimation>();
+        animation.clip = Clip();
+        return toast;
+    }
+
+    public static LegacyClip Clip() => new LegacyClip(ClipName) { WrapMode = LegacyWrapMode.Once }
+        .Active(0f, true)
+        .Scale(0f, new Vector3(0.6f, 0.6f, 1f))
+        .Scale(0.18f, new Vector3(1.06f, 1.06f, 1f), LegacyEase.EaseOut)
+        .Scale(0.3f, Vector3.One, LegacyEase.EaseInOut)
+        .Alpha(0f, 0f)
+        .Alpha(0.15f, 1f, LegacyEase.EaseOut)
+        .Alpha(Duration - 0.4f, 1f)
+        .Alpha(Duration, 0f, LegacyEase.EaseIn)
+        .Position(0f, new Vector3(0f, 20f, 0f))
+        .Position(0.3f, Vector3.Zero, LegacyEase.EaseOut)
+        .Position(Duration - 0.4f, Vector3.Zero)
+        .Position(Duration, new Vector3(0f, -40f, 0f), LegacyEase.EaseIn)
+        .Active(Duration, false);
+}

@@ -1,0 +1,56 @@
+using Raylib_cs;
+using Talvik.Engine.Audio;
+
+namespace Talvik.Engine.Desktop.Audio;
+
+/// <summary>
+/// Opens the audio device with the window and hands the engine's sounds to it, at the master volume of the desktop
+/// options. No device (a machine without sound) means silence: the game runs on without loading a sound.
+/// </summary>
+public sealed class AudioPass(DesktopHost host) : IDesktopPass
+{
+    private RaylibAudioBackend? backend;
+    private bool opened;
+
+    public int Order => -100;
+
+    /// <summary>True once the device opened and sounds go to it.</summary>
+    public bool DeviceReady => opened && RaylibAudioBackend.DeviceReady;
+
+    public void BeforeStep(in DesktopFrame frame)
+    {
+        var audio = frame.Context.Subsystem<AudioSystem>();
+        if (backend is null)
+        {
+            Raylib.InitAudioDevice();
+            opened = true;
+            backend = new RaylibAudioBackend();
+            if (RaylibAudioBackend.DeviceReady)
+            {
+                audio.Backend = backend;
+            }
+            else
+            {
+                frame.Context.Log.Warning("No audio device: the game runs in silence.");
+            }
+        }
+
+        audio.MasterVolume = host.Options.Volume;
+    }
+
+    public void Draw(in DesktopFrame frame)
+    {
+    }
+
+    public void Dispose()
+    {
+        backend?.Dispose();
+        backend = null;
+        if (opened && RaylibAudioBackend.DeviceReady)
+        {
+            Raylib.CloseAudioDevice();
+        }
+
+        opened = false;
+    }
+}

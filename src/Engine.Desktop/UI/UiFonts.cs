@@ -1,0 +1,165 @@
+using Raylib_cs;
+using Talvik.Engine.UI;
+
+namespace Talvik.Engine.Desktop.UI;
+
+/// <summary>
+/// The interface's font, regular and bold, loaded at a few sizes with mipmapped filtering; text of any size is drawn
+/// from the nearest size at or above it. Its glyph advances are the metrics labels are laid out with, so what is
+/// measured is what is drawn.
+/// </summary>
+internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
+{
+    private static readonly int[] Sizes = [24, 48, 96];
+
+    private readonly Face[] regular;
+    private readonly Face[] bold;
+    private readonly bool owned;
+
+    public UiFonts()
+    {
+        var codepoints = Codepoints();
+        var boldPath = FontLocator.Find("sans:bold");
+        var regularPath = FontLocator.Find("sans") ?? boldPath;
+        boldPath ??= regularPath;
+        if (regularPath is null || boldPath is null)
+        {
+            var fallback = new Face(Raylib.GetFontDefault(), owned: false);
+            regular = [fallback];
+            bold = [fallback];
+            return;
+        }
+
+        owned = true;
+        regular = Load(regularPath, codepoints);
+        bold = ReferenceEquals(regularPath, boldPath) || regularPath == boldPath ? regular : Load(boldPath, codepoints);
+        SourceFiles = regularPath == boldPath ? [regularPath] : [regularPath, boldPath];
+    }
+
+    /// <summary>The font files in use; empty when raylib's own font stands in.</summary>
+    public IReadOnlyList<string> SourceFiles { get; } = [];
+
+    public float Advance(char c, float pixelSize, bool isBold)
+    {
+        var face = PickFace(pixelSize, isBold);
+        return face.Advance(c) * pixelSize / face.Font.BaseSize;
+    }
+
+    public float LineHeight(float pixelSize) => pixelSize * 1.2f;
+
+    /// <summary>The loaded font to draw text of <paramref name="pixelSize"/> with.</summary>
+    public Font Pick(float pixelSize, bool isBold) => PickFace(pixelSize, isBold).Font;
+
+    private Face PickFace(float pixelSize, bool isBold)
+    {
+        var faces = isBold ? bold : regular;
+        var index = 0;
+        for (; index < faces.Length - 1; index++)
+        {
+            if (faces[index].Font.BaseSize >= pixelSize * 0.9f)
+            {
+                return faces[index];
+            }
+        }
+
+        return faces[index];
+    }
+
+    public void Dispose()
+    {
+        if (!owned)
+        {
+            return;
+        }
+
+        foreach (var face in regular)
+        {
+            Raylib.UnloadFont(face.Font);
+        }
+
+        if (!ReferenceEquals(bold, regular))
+        {
+            foreach (var face in bold)
+            {
+                Raylib.UnloadFont(face.Font);
+            }
+        }
+    }
+
+    private static Face[] Load(string path, int[] codepoints)
+    {
+        var faces = new Face[Sizes.Length];
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            var font = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            faces[i] = new Face(font, owned: true);
+        }
+
+        return faces;
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and a few signs the game's texts use.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713]);
+        return [.. list];
+    }
+
+    private sealed class Face
+    {
+        private readonly float[] ascii = new float[256];
+        private readonly Dictionary<int, float> others = [];
+
+        public Face(Font font, bool owned)
+        {
+            Font = font;
+            Owned = owned;
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                var glyph = font.Glyphs[i];
+                var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+                if (glyph.Value is >= 0 and < 256)
+                {
+                    ascii[glyph.Value] = advance;
+                }
+                else
+                {
+                    others[glyph.Value] = advance;
+                }
+            }
+
+            // Unknown characters draw as raylib's fallback glyph ('?').
+            Fallback = ascii['?'];
+        }
+
+        public Font Font { get; }
+
+        public bool Owned { get; }
+
+        private float Fallback { get; }
+
+        public float Advance(char c)
+        {
+            if (c < 256)
+            {
+                var a = ascii[c];
+                return a > 0f || c == 0 ? a : Fallback;
+            }
+
+            return others.TryGetValue(c, out var advance) ? advance : Fallback;
+        }
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Raylib_cs;
+using Talvik.Engine.UI;
+using Image = Talvik.Engine.UI.Image;
+
+namespace Talvik.Engine.Desktop.UI;
+
+/// <summary>
+/// Draws every canvas over the 3D view: panels as anti-aliased rounded rectangles, sprites, text with its colour and
+/// bold runs glyph by glyph (no strings are made while drawing), and the stick as a soft base and handle. The canvas
+/// scale comes from the window size each frame.
+/// </summary>
+public sealed class UiPass : IDesktopPass
+{
+    private readonly TextureCache textures = new();
+    private UiFonts? fonts;
+    private UiShapes? shapes;
+
+    public int Order => 100;
+
+    /// <summary>The fonts in use, once loaded; empty when raylib's own font stands in.</summary>
+    public IReadOnlyList<string> FontFiles => fonts?.SourceFiles ?? [];
+
+    public void BeforeStep(in DesktopFrame frame)
+    {
+        fonts ??= new UiFonts();
+        shapes ??= new UiShapes();
+        var ui = frame.Context.Subsystem<UiSystem>();
+        if (!ReferenceEquals(ui.Measurer, fonts))
+        {
+            ui.Measurer = fonts;
+        }
+    }
+
+    public void Draw(in DesktopFrame frame)
+    {
+        if (frame.Context.GetSubsystem<UiSystem>() is not { } ui || fonts is null || shapes is null)
+        {
+            return;
+        }
+
+        var list = ui.DrawList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            switch (list[i])
+            {
+                case Image image:
+                    DrawImage(image);
+                    break;
+                case Label label:
+                    DrawLabel(label);
+                    break;
+                case Joystick stick:
+                    DrawStick(stick);
+                    break;
+                default:
+                    break;
+            }
+        }
+    }
+
+    private void DrawImage(Image image)
+    {
+        var color = ToRaylib(image.DrawColor);
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        var r = image.DrawRect;
+        if (r.Width <= 0f || r.Height <= 0f)
+        {
+            return;
+        }
+
+        if (image.Sprite is not { } sprite)
+        {
+            shapes!.RoundedRect(r.X, r.Y, r.Width, r.Height, image.cornerRadius * image.Rect.ScreenScale.Y, color);
+            return;
+        }
+
+        var region = image.SpriteRegion;
+        var texture = Texture(sprite.Texture);
+        var source = new Rectangle(
+            sprite.Offset.X + (region.X * sprite.Size.X),
+            sprite.Offset.Y + (region.Y * sprite.Size.Y),
+            region.Width * sprite.Size.X,
+            region.Height * sprite.Size.Y);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, color);
+    }
+
+    private void DrawLabel(Label label)
+    {
+        var lines = label.Lines;
+        if (lines.Count == 0 || label.DrawColor.A <= 0f)
+        {
+            return;
+        }
+
+        var text = label.VisibleText;
+        var size = label.PixelSize;
+        var shadow = label.shadowOffset * label.Rect.ScreenScale.Y;
+        var glyphTop = (label.LineHeight - size) * 0.5f;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            var pen = label.LineOrigin(l) + new Vector2(0f, glyphTop);
+            for (var i = line.Start; i < line.Start + line.Length; i++)
+            {
+                var c = text[i];
+                var (color, bold) = label.StyleAt(i);
+                var advance = fonts!.Advance(c, size, bold);
+                if (c != ' ')
+                {
+                    var font = fonts.Pick(size, bold);
+                    if (shadow > 0f)
+                    {
+                        var shade = label.shadowColor;
+                        Raylib.DrawTextCodepoint(font, c, pen + new Vector2(shadow), size, ToRaylib(shade with { A = shade.A * color.A }));
+                    }
+
+                    Raylib.DrawTextCodepoint(font, c, pen, size, ToRaylib(color));
+                }
+
+                pen.X += advance;
+            }
+        }
+    }
+
+    private void DrawStick(Joystick stick)
+    {
+        if (stick.hideWhenIdle && !stick.IsHeld)
+        {
+            return;
+        }
+
+        var group = stick.DrawColor.A > 0f ? stick.DrawColor : Talvik.Engine.Color.White;
+        var scale = stick.PixelScale;
+        var baseRadius = stick.baseSize * 0.5f * scale;
+        var handleRadius = stick.handleSize * 0.5f * scale;
+        var fade = stick.IsHeld ? 1f : 0.7f;
+        var baseColor = stick.baseColor * group;
+        var handleColor = stick.handleColor * group;
+        shapes!.Disc(stick.BaseCenter, baseRadius + (6f * scale), ToRaylib(baseColor with { A = baseColor.A * 0.35f * fade }));
+        shapes.Disc(stick.BaseCenter, baseRadius, ToRaylib(baseColor with { A = baseColor.A * fade }));
+        shapes.Disc(stick.HandleCenter + new Vector2(0f, 4f * scale), handleRadius, ToRaylib(new Talvik.Engine.Color(0f, 0f, 0f, 0.2f * fade)));
+        shapes.Disc(stick.HandleCenter, handleRadius, ToRaylib(handleColor with { A = handleColor.A * fade }));
+    }
+
+    private Texture2D Texture(Texture texture) => new()
+    {
+        Id = textures.Get(texture),
+        Width = texture.Width,
+        Height = texture.Height,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    private static Raylib_cs.Color ToRaylib(Talvik.Engine.Color c)
+    {
+        var (r, g, b, a) = c.ToRgba8();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        textures.Clear();
+        shapes?.Dispose();
+        fonts?.Dispose();
+        shapes = null;
+        fonts = null;
+    }
+}

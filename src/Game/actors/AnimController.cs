@@ -1,0 +1,154 @@
+using System.Numerics;
+using System.Reflection;
+using Talvik.Engine;
+
+namespace Talvik.Pellbrook;
+
+/// <summary>
+/// Sits on a character model's root next to its animator. While the actor lives the limbs are inert and the fire
+/// clip's event reaches the weapon holder through here; at death the model becomes a ragdoll: it leaves the actor,
+/// its limbs fall from the last pose, pushed apart, and the model is gone three seconds later.
+/// </summary>
+public sealed class AnimController : Component
+{
+    /// <summary>How long a ragdoll lies before it is removed.</summary>
+    public const float RemoveDelay = 3f;
+
+    /// <summary>How quickly the speed fed to the animator follows the model's movement.</summary>
+    private const float SpeedResponse = 12f;
+
+    private static readonly int SpeedId = AnimatorIds.FromName("Speed");
+
+    /// <summary>Strength of the push on death.</summary>
+    public float explosionForce = 6f;
+
+    /// <summary>Radius of the push on death.</summary>
+    public float explosionRadius = 2f;
+
+    private Animator? anim;
+    private Component? weaponMaster;
+    private Action? fireWeapon;
+    private Rigidbody[] rigidbodies = [];
+    private Collider[] colliders = [];
+    private bool dead;
+    private Vector3 lastPosition;
+    private bool tracking;
+    private float speed;
+
+    /// <summary>The limb bodies of the ragdoll.</summary>
+    public IReadOnlyList<Rigidbody> Rigidbodies => rigidbodies;
+
+    /// <summary>The limb colliders of the ragdoll.</summary>
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    public bool IsRagdoll => dead;
+
+    protected override void OnCreate()
+    {
+        anim = GetComponent<Animator>();
+        FindWeaponMaster();
+        colliders = GetComponentsInChildren<Collider>();
+        rigidbodies = GetComponentsInChildren<Rigidbody>();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        foreach (var rb in rigidbodies)
+        {
+            rb.IsKinematic = true;
+        }
+
+        foreach (var collider in colliders)
+        {
+            collider.Enabled = false;
+        }
+    }
+
+    /// <summary>Feeds the animator the model's speed over the ground, so it runs while it moves.</summary>
+    protected override void OnFrame()
+    {
+        var position = Transform.Position;
+        var dt = Time.DeltaTime;
+        if (dead || anim is null || dt <= 0f)
+        {
+            return;
+        }
+
+        var moved = position - lastPosition;
+        var measured = tracking ? new Vector2(moved.X, moved.Z).Length() / dt : 0f;
+        lastPosition = position;
+        tracking = true;
+        speed += (measured - speed) * (1f - MathF.Exp(-SpeedResponse * dt));
+        if (anim.HasParameter(SpeedId))
+        {
+            anim.SetFloat(SpeedId, speed);
+        }
+    }
+
+    /// <summary>The fire clip's event: the weapon holder fires the equipped gun.</summary>
+    public void Fire() => fireWeapon?.Invoke();
+
+    /// <summary>Turns the model into a ragdoll.</summary>
+    public void Die()
+    {
+        dead = true;
+        if (anim is not null)
+        {
+            anim.Enabled = false;
+        }
+
+        Transform.SetParent(null, worldPositionStays: true);
+        foreach (var collider in colliders)
+        {
+            collider.GameObject.Layer = Layers.TransparentFX;
+        }
+
+        foreach (var rb in rigidbodies)
+        {
+            rb.IsKinematic = false;
+        }
+
+        foreach (var collider in colliders)
+        {
+            collider.Enabled = true;
+        }
+
+        var centre = Transform.Position;
+        foreach (var rb in rigidbodies)
+        {
+            rb.AddExplosionForce(explosionForce, centre, explosionRadius, 0f);
+        }
+
+        Destroy(GameObject, RemoveDelay);
+    }
+
+    /// <summary>The nearest weapon holder on this object or above it, and its fire step.</summary>
+    private void FindWeaponMaster()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            foreach (var component in t.GameObject.Components)
+            {
+                if (component.GetType().Name == "WeaponMaster" && !component.IsDestroyed)
+                {
+                    weaponMaster = component;
+                    fireWeapon = BindFire(component);
+                    return;
+                }
+            }
+        }
+    }
+
+    private static Action? BindFire(Component holder)
+    {
+        var method = holder.GetType().GetMethod("Fire", BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
+        if (method is null)
+        {
+            return null;
+        }
+
+        return method.ReturnType == typeof(void)
+            ? method.CreateDelegate<Action>(holder)
+            : () => method.Invoke(holder, null);
+    }
+}

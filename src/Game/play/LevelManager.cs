@@ -1,0 +1,85 @@
+using System.Collections;
+using Talvik.Engine;
+using Talvik.Engine.UI;
+
+namespace Talvik.Pellbrook;
+
+/// <summary>
+/// Every scene change goes through here: the next scene loads in the background behind the loading screen, whose
+/// bar fills to 0.9 of the load; then the bar gives way to the continue button, and the scene opens once it is
+/// tapped (a tap that came early counts).
+/// </summary>
+public sealed class LevelManager : Component
+{
+    /// <summary>Where a background load waits until it may open.</summary>
+    private const float ReadyProgress = 0.9f;
+
+    private static LevelManager? instance;
+
+    public GameObject? loadingScreen;
+    public Slider? loadingBar;
+    public Button? sceneActivationButton;
+
+    private bool isButtonPressed;
+
+    /// <summary>The scene's loader, found on demand.</summary>
+    public static LevelManager Instance
+    {
+        get
+        {
+            if (instance == null)
+            {
+                instance = EngineContext.Current.FindFirst<LevelManager>();
+            }
+
+            return instance!;
+        }
+    }
+
+    public void LoadMenuScene() => LoadLevel(SceneNames.MenuScene);
+
+    public void LoadGameScene() => LoadLevel(SceneNames.GameScene);
+
+    public void LoadOfficeScene() => LoadLevel(SceneNames.OfficeScene);
+
+    public void LoadBonusScene() => LoadLevel(SceneNames.BonusScene);
+
+    /// <summary>Loads the active scene again from the start.</summary>
+    public void RestartLevel() => LoadLevel(Context.Scenes.ActiveSceneName);
+
+    /// <summary>Lets the loaded scene open; bound to the continue button.</summary>
+    public void TapToContinue() => isButtonPressed = true;
+
+    protected override void OnCreate()
+    {
+        loadingScreen!.SetActive(false);
+        Transform.SetAsLastSibling();
+    }
+
+    private void LoadLevel(string sceneName) => StartRoutine(LoadAsynchronously(sceneName));
+
+    private IEnumerator LoadAsynchronously(string sceneName)
+    {
+        var load = Context.Scenes.LoadAsync(sceneName);
+        load.AllowActivation = false;
+        isButtonPressed = false;
+        sceneActivationButton!.GameObject.SetActive(false);
+        loadingScreen!.SetActive(true);
+        while (!load.IsDone)
+        {
+            var progress = load.Progress;
+            loadingBar!.Value = Math.Clamp(progress / ReadyProgress, 0f, 1f);
+            if (progress >= ReadyProgress)
+            {
+                loadingBar.GameObject.SetActive(false);
+                sceneActivationButton.GameObject.SetActive(true);
+                if (isButtonPressed)
+                {
+                    load.AllowActivation = true;
+                }
+            }
+
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,13 @@
+using System.Globalization;
+using Talvik.Engine;
+using Talvik.Engine.UI;
+
+namespace Talvik.Pellbrook;
+
+/// <summary>A label that shows the coin balance.</summary>
+public sealed class Coins : Component
+{
+    public Label? coinsText;
+
+    public void Refresh() => coinsText!.Text = PlayerData.Instance.Coins.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Talvik.Engine;
+using Talvik.Engine.UI;
+using Talvik.Pellbrook;
+using Talvik.Pellbrook.Content.Ui;
+
+namespace Game.Tests.Ui;
+
+public sealed class SceneLoaderTests : GameFixture
+{
+    private int gameBuilds;
+
+    public SceneLoaderTests()
+    {
+        UiContent.Register(Engine);
+        Engine.Scenes.LoadFrames = 10;
+        Engine.Scenes.Register(SceneNames.MenuScene, scene => LoadingScreenUi.Build(scene));
+        Engine.Scenes.Register(SceneNames.GameScene, scene =>
+        {
+            gameBuilds++;
+            LoadingScreenUi.Build(scene);
+            scene.CreateObject($"Floor {Engine.Random.Range(0, 1000)}");
+        });
+        Engine.Scenes.Load(SceneNames.MenuScene);
+        Frame();
+    }
+
+    private static LevelManager Loader => LevelManager.Instance;
+
+    [Fact]
+    public void A_loader_starts_idle_and_on_top_of_its_siblings()
+    {
+        Assert.False(Loader.loadingScreen!.ActiveSelf);
+        Assert.Equal("LevelManager", Loader.GameObject.Name);
+        var roots = Engine.Scenes.Active.Roots;
+        Assert.Same(Loader.GameObject, roots[^1]);
+    }
+
+    [Fact]
+    public void The_bar_shows_progress_over_point_nine_then_the_continue_button_waits_for_a_tap()
+    {
+        var loader = Loader;
+        loader.LoadGameScene();
+        Assert.True(loader.loadingScreen!.ActiveSelf);
+        Assert.False(loader.sceneActivationButton!.GameObject.ActiveSelf);
+        Assert.Equal(0f, loader.loadingBar!.Value);
+
+        for (var i = 0; i < 5; i++)
+        {
+            Frame();
+        }
+
+        Assert.Equal(0.5f, loader.loadingBar.Value, 3);
+        Assert.True(loader.loadingBar.GameObject.ActiveSelf);
+
+        for (var i = 0; i < 5; i++)
+        {
+            Frame();
+        }
+
+        Assert.Equal(1f, loader.loadingBar.Value, 3);
+        Assert.False(loader.loadingBar.GameObject.ActiveSelf);
+        Assert.True(loader.sceneActivationButton.GameObject.ActiveSelf);
+        Advance(2f);
+        Assert.Equal(SceneNames.MenuScene, Engine.Scenes.ActiveSceneName);
+
+        // A real press and release on the continue button opens the scene on the next pass.
+        var at = loader.sceneActivationButton.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Engine.Input.SetMouse(at, left: true);
+        Frame();
+        Engine.Input.SetMouse(at, left: false);
+        Frame();
+        Frame();
+        Assert.Equal(SceneNames.GameScene, Engine.Scenes.ActiveSceneName);
+        Assert.True(loader == null);
+        Assert.False(Loader.loadingScreen!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_before_the_bar_is_full_is_remembered()
+    {
+        var loader = Loader;
+        loader.LoadGameScene();
+        Frame();
+        loader.TapToContinue();
+        Assert.True(Engine.AdvanceUntil(() => Engine.Scenes.ActiveSceneName == SceneNames.GameScene, 0.3f));
+    }
+
+    [Fact]
+    public void Restarting_builds_the_active_scene_again_from_the_start()
+    {
+        Loader.LoadGameScene();
+        Loader.TapToContinue();
+        Assert.True(Engine.AdvanceUntil(() => Engine.Scenes.ActiveSceneName == SceneNames.GameScene, 1f));
+        var firstLoader = Loader;
+        Assert.Equal(1, gameBuilds);
+
+        Loader.RestartLevel();
+        Assert.True(Loader.loadingScreen!.ActiveSelf);
+        Loader.TapToContinue();
+        Assert.True(Engine.AdvanceUntil(() => gameBuilds == 2 && firstLoader == null, 1f));
+        Assert.Equal(SceneNames.GameScene, Engine.Scenes.ActiveSceneName);
+        Assert.NotSame(firstLoader, Loader);
+        Assert.False(Loader.loadingScreen!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_menu_announces_its_start_at_its_first_frame()
+    {
+        var started = 0;
+        Engine.Scenes.Register("Menu2", scene => scene.CreateObject("Menu").AddComponent<MenuController>().OnGameStart.Bind(() => started++));
+        Engine.Scenes.Load("Menu2");
+        Assert.Equal(0, started);
+        Frame();
+        Frame();
+        Assert.Equal(1, started);
+    }
+}
