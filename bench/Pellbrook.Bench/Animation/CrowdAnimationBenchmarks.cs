@@ -1,0 +1,86 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Talvik.Engine;
+using Talvik.Pellbrook;
+using Talvik.Pellbrook.Content.Characters;
+
+namespace Pellbrook.Bench.Animation;
+
+/// <summary>
+/// Thirty armed office figures a frame: state machines reading their speed, triggers firing now and then, cross-fades,
+/// clip sampling and the bone transforms, as a busy floor has them.
+/// </summary>
+[MemoryDiagnoser]
+public class CrowdAnimationBenchmarks
+{
+    private const float Frame = 1f / 60f;
+
+    private readonly List<Animator> animators = [];
+    private readonly List<Transform> roots = [];
+    private EngineContext engine = null!;
+    private int frame;
+
+    [Params(30)]
+    public int Characters { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        engine = new EngineContext(new EngineOptions { Seed = 1 });
+        for (var i = 0; i < Characters; i++)
+        {
+            var look = CharacterCatalog.Enemies[i % CharacterCatalog.Enemies.Length];
+            var model = CharacterFactory.Build(engine.Scenes.Active, look, CharacterAnimators.ForGun(i % CharacterAnimators.GunCount));
+            model.Transform.Position = new Vector3(i % 6, 0f, i / 6);
+            animators.Add(model.GetComponent<Animator>()!);
+            roots.Add(model.Transform);
+        }
+
+        // Past the first frames and the first pass of every state the figures will play.
+        for (var i = 0; i < 240; i++)
+        {
+            Drive();
+            engine.Step(Frame);
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => engine.Dispose();
+
+    [Benchmark(Description = "30 figures: animation phase only")]
+    public void AnimatorsOnly()
+    {
+        Drive();
+        for (var i = 0; i < animators.Count; i++)
+        {
+            animators[i].Update(Frame);
+        }
+    }
+
+    [Benchmark(Description = "30 figures: whole engine frame")]
+    public void EngineFrame()
+    {
+        Drive();
+        engine.Step(Frame);
+    }
+
+    /// <summary>A third of the crowd walks back and forth, and someone fires every few frames.</summary>
+    private void Drive()
+    {
+        frame++;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (i % 3 == 0)
+            {
+                var z = MathF.Sin((frame + (i * 17)) * 0.01f) * 3f;
+                var p = roots[i].LocalPosition;
+                roots[i].LocalPosition = new Vector3(p.X, 0f, z);
+            }
+
+            if ((frame + (i * 7)) % 90 == 0)
+            {
+                animators[i].SetTrigger(AnimatorParams.Fire);
+            }
+        }
+    }
+}
