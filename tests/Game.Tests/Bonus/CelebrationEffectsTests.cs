@@ -1,7 +1,7 @@
 using Talvik.Engine;
 using Talvik.Engine.Audio;
 using Talvik.Pellbrook;
-using Talvik.Pellbrook.Content.Office;
+using Talvik.Pellbrook.Content.Celebration;
 
 namespace Game.Tests.Bonus;
 

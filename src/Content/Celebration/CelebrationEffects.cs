@@ -2,9 +2,10 @@ using System.Numerics;
 using Talvik.Engine;
 using Talvik.Engine.Audio;
 using Talvik.Pellbrook.Content.Sounds;
+using Talvik.Pellbrook.Content.Office;
 using P = Talvik.Pellbrook.Content.Office.Palette;
 
-namespace Talvik.Pellbrook.Content.Office;
+namespace Talvik.Pellbrook.Content.Celebration;
 
 /// <summary>The victory's effects: the confetti burst template, the confetti blast with its two sounds, and the promotion sparkle.</summary>
 public static class CelebrationEffects
