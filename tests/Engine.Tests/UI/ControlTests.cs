@@ -144,6 +144,29 @@ public sealed class ControlTests : UiFixture
     }
 
     [Fact]
+    public void An_interactable_slider_follows_the_pointer_and_a_group_can_switch_controls_off()
+    {
+        var go = Element("Volume");
+        Rect(go).Anchor(new Vector2(0.5f, 0.8f), new Vector2(400f, 40f));
+        go.AddComponent<Image>();
+        var slider = go.AddComponent<Slider>();
+        slider.MaxValue = 10f;
+        slider.WholeNumbers = true;
+        Press(new Vector2(540f, 576f));
+        Move(new Vector2(740f, 576f));
+        Release(new Vector2(740f, 576f));
+                Assert.Equal(8f, slider.Value);
+
+        var group = button.GameObject.AddComponent<CanvasGroup>();
+        group.interactable = false;
+        Tap(OnButton);
+        Assert.Equal(0, clicks);
+        group.interactable = true;
+        Tap(OnButton);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Lowering_the_maximum_below_the_value_pulls_the_value_down()
     {
         var slider = Element("Slider").AddComponent<Slider>();
