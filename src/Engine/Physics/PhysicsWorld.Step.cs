@@ -83,7 +83,9 @@ public sealed partial class PhysicsWorld
             }
 
             c.staticVersion = t.Version;
-            if (Collider.AbsScale(t.LossyScale) != c.builtScale)
+
+            // Rescaled, or moved under a body by a new parent: build it again where it now belongs.
+            if (Collider.AbsScale(t.LossyScale) != c.builtScale || c.FindBody() is not null)
             {
                 MarkPending(c);
                 continue;
@@ -91,6 +93,7 @@ public sealed partial class PhysicsWorld
 
             c.holder!.Position = t.Position.ToJ();
             c.holder.Orientation = t.Rotation.ToJ();
+            WakeAround(c.shape!);
         }
 
         Resolve();

@@ -520,7 +520,25 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         else
         {
             staticColliders.Add(c);
+            WakeAround(shape);
         }
+    }
+
+    /// <summary>Bodies asleep where a static collider appears or moves wake up, so they meet it.</summary>
+    private void WakeAround(RigidBodyShape shape)
+    {
+        var box = shape.WorldBoundingBox;
+        queryProxies.Clear();
+        world.DynamicTree.Query(queryProxies, box);
+        foreach (var proxy in queryProxies)
+        {
+            if (proxy is RigidBodyShape other && other.RigidBody is { } body && body.MotionType != MotionType.Static && !body.IsActive)
+            {
+                body.SetActivationState(true);
+            }
+        }
+
+        queryProxies.Clear();
     }
 
     private static RigidBodyShape ShapeFor(Collider c, Vector3 scale, Vector3 offset, Quaternion relative)

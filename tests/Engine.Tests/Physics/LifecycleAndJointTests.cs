@@ -85,6 +85,24 @@ public sealed class LifecycleAndJointTests : PhysicsFixture
     }
 
     [Fact]
+    public void AStaticColliderPutUnderABodyMovesWithIt()
+    {
+        World.Gravity = Vector3.Zero;
+        var cart = DynamicBox("cart", new Vector3(0f, 0f, 5f));
+        var plank = StaticBox("plank", new Vector3(0f, 0f, 8f), Vector3.One);
+        Steps(1);
+
+        plank.Transform.SetParent(cart.Transform);
+        cart.Velocity = new Vector3(1f, 0f, 0f);
+        Seconds(1f);
+
+        Assert.True(World.Raycast(new Vector3(10f, 0f, 8f), -Vector3.UnitX, 20f, LayerMask.All, out var hit));
+        Assert.Same(plank, hit.Collider);
+        Assert.Same(cart, hit.Rigidbody);
+        Assert.Equal(8.5f, hit.Distance, 2);
+    }
+
+    [Fact]
     public void RagdollLimbsHangTogetherWhenSwitchedFromKinematicToDynamic()
     {
         Floor();
