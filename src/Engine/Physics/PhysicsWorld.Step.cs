@@ -104,6 +104,15 @@ public sealed partial class PhysicsWorld
         var inverseDt = 1f / dt;
         for (var i = 0; i < bodies.Count; i++)
         {
+            if (bodies[i].childColliders > 0)
+            {
+                CheckChildColliders(bodies[i]);
+            }
+        }
+
+        Resolve();
+        for (var i = 0; i < bodies.Count; i++)
+        {
             var rb = bodies[i];
             var jb = rb.body!;
             var t = rb.Transform;

@@ -483,11 +483,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         if (rb is not null)
         {
             holder = rb.body!;
-            var bodyTransform = rb.Transform;
-            var inverse = Quaternion.Inverse(bodyTransform.Rotation);
-            var centre = t.TransformPoint(c.LocalCenter);
-            offset = Vector3.Transform(centre - bodyTransform.Position, inverse);
-            relative = Quaternion.Normalize(inverse * t.Rotation);
+            (offset, relative) = PlacementInBody(c, rb);
         }
         else
         {
@@ -515,6 +511,11 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         {
             rb.colliders.Add(c);
             rb.shapesChanged = true;
+            if (!ReferenceEquals(c.owner, rb.owner))
+            {
+                rb.childColliders++;
+            }
+
             holder.SetActivationState(true);
         }
         else
@@ -539,6 +540,44 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         }
 
         queryProxies.Clear();
+    }
+
+    /// <summary>Where a collider's centre and axes stand in its body's space.</summary>
+    private static (Vector3 Offset, Quaternion Rotation) PlacementInBody(Collider c, Rigidbody rb)
+    {
+        var t = c.Transform;
+        var bodyTransform = rb.Transform;
+        var inverse = Quaternion.Inverse(bodyTransform.Rotation);
+        var centre = t.TransformPoint(c.LocalCenter);
+        return (Vector3.Transform(centre - bodyTransform.Position, inverse), Quaternion.Normalize(inverse * t.Rotation));
+    }
+
+    /// <summary>
+    /// A collider on a child of its body's object may have been moved, turned or taken out from under the body
+    /// since it was placed: then it is placed again where it now belongs.
+    /// </summary>
+    private void CheckChildColliders(Rigidbody rb)
+    {
+        for (var i = 0; i < rb.colliders.Count; i++)
+        {
+            var c = rb.colliders[i];
+            if (ReferenceEquals(c.owner, rb.owner))
+            {
+                continue;
+            }
+
+            if (!ReferenceEquals(c.FindBody(), rb))
+            {
+                MarkPending(c);
+                continue;
+            }
+
+            var (offset, relative) = PlacementInBody(c, rb);
+            if (Vector3.DistanceSquared(offset, c.cachedOffset) > 1e-8f || MathF.Abs(Quaternion.Dot(relative, c.cachedRotation)) < 1f - 1e-6f)
+            {
+                MarkPending(c);
+            }
+        }
     }
 
     private static RigidBodyShape ShapeFor(Collider c, Vector3 scale, Vector3 offset, Quaternion relative)
@@ -578,6 +617,11 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         {
             holder.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
             c.body.colliders.Remove(c);
+            if (!ReferenceEquals(c.owner, c.body.owner))
+            {
+                c.body.childColliders--;
+            }
+
             c.body.shapesChanged = true;
             holder.SetActivationState(true);
         }

@@ -55,6 +55,7 @@ public sealed class Rigidbody : Component
     internal Quaternion kinematicRotation = Quaternion.Identity;
     internal bool kinematicMoving;
     internal float thickness;
+    internal int childColliders;
 
     // The pose the world last wrote to the transform, and the last two step poses for smoothing.
     internal Vector3 writtenPosition;
