@@ -256,6 +256,17 @@ public sealed partial class PhysicsWorld
 
             sweepingLayer = c.owner!.Layer;
             var shape = c.shape;
+            shape.CalculateBoundingBox(in orientation, in position, out var box);
+            var reach = direction * travel;
+            var swept = new JBoundingBox(
+                box.Min + JVector.Min(reach, JVector.Zero), box.Max + JVector.Max(reach, JVector.Zero));
+            var neighbours = new SweepNeighbourSink(this, jb, sweepingLayer);
+            world.DynamicTree.Query(ref neighbours, in swept);
+            if (!neighbours.Found)
+            {
+                continue;
+            }
+
             bool met;
             float lambda;
             if (shape is ColliderSphereShape sphere)
