@@ -83,7 +83,9 @@ public sealed partial class PhysicsWorld
             }
 
             c.staticVersion = t.Version;
-            if (Collider.AbsScale(t.LossyScale) != c.builtScale)
+
+            // Rescaled, or moved under a body by a new parent: build it again where it now belongs.
+            if (Collider.AbsScale(t.LossyScale) != c.builtScale || c.FindBody() is not null)
             {
                 MarkPending(c);
                 continue;
@@ -91,6 +93,7 @@ public sealed partial class PhysicsWorld
 
             c.holder!.Position = t.Position.ToJ();
             c.holder.Orientation = t.Rotation.ToJ();
+            WakeAround(c.shape!);
         }
 
         Resolve();
@@ -99,6 +102,15 @@ public sealed partial class PhysicsWorld
     private void PrepareBodies(float dt)
     {
         var inverseDt = 1f / dt;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i].childColliders > 0)
+            {
+                CheckChildColliders(bodies[i]);
+            }
+        }
+
+        Resolve();
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -244,6 +256,17 @@ public sealed partial class PhysicsWorld
 
             sweepingLayer = c.owner!.Layer;
             var shape = c.shape;
+            shape.CalculateBoundingBox(in orientation, in position, out var box);
+            var reach = direction * travel;
+            var swept = new JBoundingBox(
+                box.Min + JVector.Min(reach, JVector.Zero), box.Max + JVector.Max(reach, JVector.Zero));
+            var neighbours = new SweepNeighbourSink(this, jb, sweepingLayer);
+            world.DynamicTree.Query(ref neighbours, in swept);
+            if (!neighbours.Found)
+            {
+                continue;
+            }
+
             bool met;
             float lambda;
             if (shape is ColliderSphereShape sphere)

@@ -483,11 +483,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         if (rb is not null)
         {
             holder = rb.body!;
-            var bodyTransform = rb.Transform;
-            var inverse = Quaternion.Inverse(bodyTransform.Rotation);
-            var centre = t.TransformPoint(c.LocalCenter);
-            offset = Vector3.Transform(centre - bodyTransform.Position, inverse);
-            relative = Quaternion.Normalize(inverse * t.Rotation);
+            (offset, relative) = PlacementInBody(c, rb);
         }
         else
         {
@@ -515,11 +511,72 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         {
             rb.colliders.Add(c);
             rb.shapesChanged = true;
+            if (!ReferenceEquals(c.owner, rb.owner))
+            {
+                rb.childColliders++;
+            }
+
             holder.SetActivationState(true);
         }
         else
         {
             staticColliders.Add(c);
+            WakeAround(shape);
+        }
+    }
+
+    /// <summary>Bodies asleep where a static collider appears or moves wake up, so they meet it.</summary>
+    private void WakeAround(RigidBodyShape shape)
+    {
+        var box = shape.WorldBoundingBox;
+        queryProxies.Clear();
+        world.DynamicTree.Query(queryProxies, box);
+        foreach (var proxy in queryProxies)
+        {
+            if (proxy is RigidBodyShape other && other.RigidBody is { } body && body.MotionType != MotionType.Static && !body.IsActive)
+            {
+                body.SetActivationState(true);
+            }
+        }
+
+        queryProxies.Clear();
+    }
+
+    /// <summary>Where a collider's centre and axes stand in its body's space.</summary>
+    private static (Vector3 Offset, Quaternion Rotation) PlacementInBody(Collider c, Rigidbody rb)
+    {
+        var t = c.Transform;
+        var bodyTransform = rb.Transform;
+        var inverse = Quaternion.Inverse(bodyTransform.Rotation);
+        var centre = t.TransformPoint(c.LocalCenter);
+        return (Vector3.Transform(centre - bodyTransform.Position, inverse), Quaternion.Normalize(inverse * t.Rotation));
+    }
+
+    /// <summary>
+    /// A collider on a child of its body's object may have been moved, turned or taken out from under the body
+    /// since it was placed: then it is placed again where it now belongs.
+    /// </summary>
+    private void CheckChildColliders(Rigidbody rb)
+    {
+        for (var i = 0; i < rb.colliders.Count; i++)
+        {
+            var c = rb.colliders[i];
+            if (ReferenceEquals(c.owner, rb.owner))
+            {
+                continue;
+            }
+
+            if (!ReferenceEquals(c.FindBody(), rb))
+            {
+                MarkPending(c);
+                continue;
+            }
+
+            var (offset, relative) = PlacementInBody(c, rb);
+            if (Vector3.DistanceSquared(offset, c.cachedOffset) > 1e-8f || MathF.Abs(Quaternion.Dot(relative, c.cachedRotation)) < 1f - 1e-6f)
+            {
+                MarkPending(c);
+            }
         }
     }
 
@@ -560,6 +617,11 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         {
             holder.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
             c.body.colliders.Remove(c);
+            if (!ReferenceEquals(c.owner, c.body.owner))
+            {
+                c.body.childColliders--;
+            }
+
             c.body.shapesChanged = true;
             holder.SetActivationState(true);
         }

@@ -55,6 +55,7 @@ public sealed class Rigidbody : Component
     internal Quaternion kinematicRotation = Quaternion.Identity;
     internal bool kinematicMoving;
     internal float thickness;
+    internal int childColliders;
 
     // The pose the world last wrote to the transform, and the last two step poses for smoothing.
     internal Vector3 writtenPosition;
@@ -64,7 +65,7 @@ public sealed class Rigidbody : Component
     internal Vector3 currentPosition;
     internal Quaternion currentRotation = Quaternion.Identity;
 
-    /// <summary>Mass in kilograms; a 1 m cube of water-light office furniture is about 1.</summary>
+    /// <summary>Mass in kilograms; the solver is happiest with real masses (an actor about 70, a crate about 10).</summary>
     public float Mass
     {
         get => mass;

@@ -99,6 +99,22 @@ public sealed class ContactAndTriggerTests : PhysicsFixture
     }
 
     [Fact]
+    public void ATriggerSwitchedOnAroundASleepingBodyStillFindsIt()
+    {
+        Floor();
+        var crate = DynamicBox("crate", new Vector3(0f, 0.5f, 0f));
+        Seconds(3f);
+        Assert.False(crate.body!.IsActive);
+        var zone = StaticBox("zone", new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f));
+        zone.IsTrigger = true;
+        var zoneEar = zone.GameObject.AddComponent<Listener>();
+
+        Steps(2);
+
+        Assert.Same(crate.GetComponent<BoxCollider>(), Assert.Single(zoneEar.triggers));
+    }
+
+    [Fact]
     public void AMovingTriggerBodyFindsAStandingActor()
     {
         Floor();
