@@ -22,7 +22,7 @@ internal static class OfficeKit
         }
 
         k.Box(new Vector3(1.4f, 0.35f, 0.03f), new Vector3(0f, top - 0.2f, 0.32f), P.White)
-            .Rounded(new Vector3(0.4f, 0.5f, 0.6f), 0.03f, new Vector3(0.5f, 0.27f, 0.02f), P.Steel);
+            .Box(new Vector3(0.4f, 0.5f, 0.6f), new Vector3(0.5f, 0.27f, 0.02f), P.Steel);
         return k.Build("Desk");
     }
 
@@ -31,9 +31,9 @@ internal static class OfficeKit
         return new KitBuilder()
             .Box(new Vector3(0.26f, 0.02f, 0.18f), new Vector3(0f, 0.79f, 0.1f), P.Charcoal)
             .Box(new Vector3(0.05f, 0.28f, 0.04f), new Vector3(0f, 0.93f, 0.14f), P.Charcoal)
-            .Rounded(new Vector3(0.64f, 0.4f, 0.04f), 0.015f, new Vector3(0f, 1.12f, 0.1f), P.Charcoal)
-            .Rounded(new Vector3(0.42f, 0.03f, 0.15f), 0.01f, new Vector3(0f, 0.79f, -0.18f), P.White)
-            .Cylinder(0.045f, 0.1f, new Vector3(-0.55f, 0.83f, -0.15f), P.Binders[0], 10)
+            .Box(new Vector3(0.64f, 0.4f, 0.04f), new Vector3(0f, 1.12f, 0.1f), P.Charcoal)
+            .Box(new Vector3(0.42f, 0.03f, 0.15f), new Vector3(0f, 0.79f, -0.18f), P.White)
+            .Cylinder(0.045f, 0.1f, new Vector3(-0.55f, 0.83f, -0.15f), P.Binders[0], 8)
             .Build("Monitor");
     }
 
@@ -41,22 +41,14 @@ internal static class OfficeKit
     public static Mesh MonitorScreen() =>
         new KitBuilder().Box(new Vector3(0.58f, 0.34f, 0.01f), new Vector3(0f, 1.12f, 0.075f), Color.White).Build("Screen");
 
-    public static Mesh Chair(Color seat)
-    {
-        var k = new KitBuilder()
+    public static Mesh Chair(Color seat) =>
+        new KitBuilder()
             .Rounded(new Vector3(0.5f, 0.09f, 0.48f), 0.04f, new Vector3(0f, 0.47f, 0f), seat)
             .Rounded(new Vector3(0.48f, 0.55f, 0.08f), 0.04f, new Vector3(0f, 0.82f, 0.24f), seat, Rotations.Euler(-8f, 0f, 0f))
-            .Cylinder(0.03f, 0.36f, new Vector3(0f, 0.26f, 0f), P.Charcoal, 8);
-        for (var i = 0; i < 5; i++)
-        {
-            var turn = Rotations.Euler(0f, i * 72f, 0f);
-            var arm = Vector3.Transform(new Vector3(0f, 0f, 0.2f), turn);
-            k.Box(new Vector3(0.05f, 0.04f, 0.4f), new Vector3(arm.X * 0.5f, 0.07f, arm.Z * 0.5f), P.Charcoal, turn)
-                .Sphere(0.035f, new Vector3(arm.X, 0.035f, arm.Z), P.Charcoal, 6);
-        }
-
-        return k.Build("Chair");
-    }
+            .Cylinder(0.03f, 0.36f, new Vector3(0f, 0.26f, 0f), P.Charcoal, 6)
+            // The five-legged base reads as a flat pentagon from above: one prism instead of ten parts.
+            .Cylinder(0.3f, 0.05f, new Vector3(0f, 0.05f, 0f), P.Charcoal, 5)
+            .Build("Chair");
 
     public static Mesh Plant(float height)
     {
@@ -276,19 +268,19 @@ internal static class OfficeKit
         return new KitBuilder()
             .Rounded(new Vector3(0.17f, 0.62f, 0.2f), 0.05f, new Vector3(-0.11f, 0.31f, 0f), suit)
             .Rounded(new Vector3(0.17f, 0.62f, 0.2f), 0.05f, new Vector3(0.11f, 0.31f, 0f), suit)
-            .Rounded(new Vector3(0.19f, 0.08f, 0.28f), 0.03f, new Vector3(-0.11f, 0.04f, 0.04f), P.Charcoal)
-            .Rounded(new Vector3(0.19f, 0.08f, 0.28f), 0.03f, new Vector3(0.11f, 0.04f, 0.04f), P.Charcoal)
+            .Box(new Vector3(0.19f, 0.08f, 0.28f), new Vector3(-0.11f, 0.04f, 0.04f), P.Charcoal)
+            .Box(new Vector3(0.19f, 0.08f, 0.28f), new Vector3(0.11f, 0.04f, 0.04f), P.Charcoal)
             .Rounded(new Vector3(0.5f, 0.56f, 0.3f), 0.1f, new Vector3(0f, 0.88f, 0f), suit)
             .Box(new Vector3(0.16f, 0.4f, 0.02f), new Vector3(0f, 0.96f, 0.145f), shirt)
             .Box(new Vector3(0.06f, 0.3f, 0.02f), new Vector3(0f, 0.93f, 0.16f), tie)
             .Capsule(0.07f, 0.55f, new Vector3(-0.31f, 0.86f, 0f), suit, Rotations.Euler(0f, 0f, -8f))
             .Capsule(0.07f, 0.55f, new Vector3(0.31f, 0.86f, 0f), suit, Rotations.Euler(0f, 0f, 8f))
-            .Sphere(0.07f, new Vector3(-0.34f, 0.58f, 0.02f), skin, 8)
-            .Sphere(0.07f, new Vector3(0.34f, 0.58f, 0.02f), skin, 8)
-            .Sphere(0.27f, new Vector3(0f, 1.42f, 0f), skin, 14)
-            .Sphere(0.28f, new Vector3(0f, 1.52f, -0.04f), hair, 12, new Vector3(1f, 0.7f, 1f))
-            .Sphere(0.035f, new Vector3(-0.09f, 1.45f, 0.25f), P.Charcoal, 6)
-            .Sphere(0.035f, new Vector3(0.09f, 1.45f, 0.25f), P.Charcoal, 6)
+            .Sphere(0.07f, new Vector3(-0.34f, 0.58f, 0.02f), skin, 6)
+            .Sphere(0.07f, new Vector3(0.34f, 0.58f, 0.02f), skin, 6)
+            .Sphere(0.27f, new Vector3(0f, 1.42f, 0f), skin, 12)
+            .Sphere(0.28f, new Vector3(0f, 1.52f, -0.04f), hair, 10, new Vector3(1f, 0.7f, 1f))
+            .Box(new Vector3(0.06f, 0.07f, 0.03f), new Vector3(-0.09f, 1.45f, 0.255f), P.Charcoal)
+            .Box(new Vector3(0.06f, 0.07f, 0.03f), new Vector3(0.09f, 1.45f, 0.255f), P.Charcoal)
             .Box(new Vector3(0.1f, 0.02f, 0.02f), new Vector3(0f, 1.33f, 0.26f), Color.FromHex("#B5523B"))
             .Build("Colleague");
     }

@@ -78,8 +78,8 @@ public static partial class ShowroomScene
             for (var z = 0; z < (int)(HalfDepth * 2f); z++)
             {
                 var color = tiles[((x * 7) + (z * 3)) % 5 == 0 ? 2 : (x + z) % 2];
-                var mesh = kit.Mesh($"tile{color}", () => MeshBuilder.Box(new Vector3(0.98f, 0.04f, 0.98f), color));
-                var tile = Static(scene, "Carpet tile", mesh, new Vector3(x - HalfWidth + 0.5f, -0.02f, z - HalfDepth + 0.5f));
+                var mesh = kit.Mesh($"tile{color}", () => MeshBuilder.Plane(0.98f, 0.98f, color));
+                var tile = Static(scene, "Carpet tile", mesh, new Vector3(x - HalfWidth + 0.5f, 0f, z - HalfDepth + 0.5f));
                 tile.CastShadows = false;
             }
         }
@@ -161,7 +161,8 @@ public static partial class ShowroomScene
                 var seat = seats[(n + i) % seats.Length];
                 var chair = kit.Mesh($"chair{seat}", () => OfficeKit.Chair(seat));
                 var chairAt = position + Vector3.Transform(new Vector3(0.05f, 0f, -0.75f), turn);
-                var chairTurn = OfficeKit.Turn((facingBack ? 0f : 180f) + (((n * 4) + i) * 23 % 40) - 20f);
+                // Chairs face the desk: their seat looks along -Z, so they are turned round from the desk.
+                var chairTurn = OfficeKit.Turn((facingBack ? 180f : 0f) + (((n * 4) + i) * 23 % 40) - 20f);
                 if (n == 0 && i == 1)
                 {
                     // One chair swivels: its owner is thinking.
@@ -212,24 +213,24 @@ public static partial class ShowroomScene
         {
             var angle = (i * 60f) + 15f;
             var offset = Vector3.Transform(new Vector3(0f, 0f, -1.45f), OfficeKit.Turn(angle));
-            Static(scene, "Meeting chair", chair, center + offset, rotation: OfficeKit.Turn(angle));
+            Static(scene, "Meeting chair", chair, center + offset, rotation: OfficeKit.Turn(angle + 180f));
         }
 
-        Static(scene, "Whiteboard", kit.Mesh("whiteboard", OfficeKit.Whiteboard), new Vector3(HalfWidth - 0.05f, 0f, 3.2f), rotation: OfficeKit.Turn(-90f));
+        Static(scene, "Whiteboard", kit.Mesh("whiteboard", OfficeKit.Whiteboard), new Vector3(HalfWidth - 0.05f, 0f, 3.2f), rotation: OfficeKit.Turn(90f));
     }
 
     private static void AddLounge(Scene scene, Kit kit)
     {
         Static(scene, "Sofa", kit.Mesh("sofa", () => OfficeKit.Sofa(Color.FromHex("#F2A7A0"))), new Vector3(6.2f, 0f, -4.6f), rotation: OfficeKit.Turn(180f));
-        Static(scene, "Sofa", kit.Mesh("sofa2", () => OfficeKit.Sofa(Color.FromHex("#9FC9E8"))), new Vector3(9.8f, 0f, -3.2f), rotation: OfficeKit.Turn(-90f));
+        Static(scene, "Sofa", kit.Mesh("sofa2", () => OfficeKit.Sofa(Color.FromHex("#9FC9E8"))), new Vector3(9.8f, 0f, -3.2f), rotation: OfficeKit.Turn(90f));
         Static(scene, "Coffee table", kit.Mesh("lowTable", () => new KitBuilder()
             .Rounded(new Vector3(1.2f, 0.06f, 0.7f), 0.03f, new Vector3(0f, 0.42f, 0f), P.Wood)
             .Box(new Vector3(1.0f, 0.39f, 0.5f), new Vector3(0f, 0.2f, 0f), P.White)
             .Cylinder(0.05f, 0.1f, new Vector3(0.3f, 0.5f, 0.1f), P.Binders[4], 10)
             .Build("LowTable")), new Vector3(6.6f, 0f, -3.2f));
-        Static(scene, "Coffee counter", kit.Mesh("counter", OfficeKit.CoffeeCounter), new Vector3(5.2f, 0f, HalfDepth - 0.4f), rotation: OfficeKit.Turn(180f));
+        Static(scene, "Coffee counter", kit.Mesh("counter", OfficeKit.CoffeeCounter), new Vector3(5.2f, 0f, HalfDepth - 0.4f));
         var cooler = new Vector3(9.6f, 0f, HalfDepth - 0.45f);
-        Static(scene, "Water cooler", kit.Mesh("cooler", OfficeKit.WaterCoolerBody), cooler, rotation: OfficeKit.Turn(180f));
+        Static(scene, "Water cooler", kit.Mesh("cooler", OfficeKit.WaterCoolerBody), cooler);
         Static(scene, "Water bottle", kit.Mesh("bottle", OfficeKit.WaterBottle), cooler, new Material("Water", P.Water.WithAlpha(0.6f)));
 
         var tall = kit.Mesh("plantTall", () => OfficeKit.Plant(1.5f));
@@ -252,17 +253,17 @@ public static partial class ShowroomScene
         for (var i = 0; i < 4; i++)
         {
             var shelf = kit.Mesh($"shelf{i}", () => OfficeKit.Bookshelf(i));
-            Static(scene, "Bookshelf", shelf, new Vector3(-11.7f, 0f, -5.4f + (i * 1.3f)), rotation: OfficeKit.Turn(90f));
+            Static(scene, "Bookshelf", shelf, new Vector3(-11.7f, 0f, -5.4f + (i * 1.3f)), rotation: OfficeKit.Turn(-90f));
         }
 
         var cabinet = kit.Mesh("cabinet", OfficeKit.FilingCabinet);
         for (var i = 0; i < 3; i++)
         {
-            Static(scene, "Filing cabinet", cabinet, new Vector3(-11.6f, 0f, 2.2f + (i * 0.6f)), rotation: OfficeKit.Turn(90f));
+            Static(scene, "Filing cabinet", cabinet, new Vector3(-11.6f, 0f, 2.2f + (i * 0.6f)), rotation: OfficeKit.Turn(-90f));
         }
 
-        Static(scene, "Bookshelf", kit.Mesh("shelf9", () => OfficeKit.Bookshelf(9)), new Vector3(0.3f, 0f, HalfDepth - 0.25f), rotation: OfficeKit.Turn(180f));
-        Static(scene, "Bookshelf", kit.Mesh("shelf7", () => OfficeKit.Bookshelf(7)), new Vector3(-10.4f, 0f, HalfDepth - 0.25f), rotation: OfficeKit.Turn(180f));
+        Static(scene, "Bookshelf", kit.Mesh("shelf9", () => OfficeKit.Bookshelf(9)), new Vector3(0.3f, 0f, HalfDepth - 0.25f));
+        Static(scene, "Bookshelf", kit.Mesh("shelf7", () => OfficeKit.Bookshelf(7)), new Vector3(-10.4f, 0f, HalfDepth - 0.25f));
         Static(scene, "Clock", kit.Mesh("clock", OfficeKit.WallClock), new Vector3(7.6f, 2.5f, HalfDepth - 0.03f));
         var posters = new[]
         {

@@ -1,0 +1,85 @@
+namespace Desktop.Tests;
+
+/// <summary>The game as a player starts it: a real window on a (virtual) screen, run as a child process.</summary>
+public class ProgramWindowTests : TempFolder
+{
+    [Fact]
+    public void The_showroom_draws_a_bright_lit_and_shadowed_office()
+    {
+        var shot = Path.Combine(Folder, "shot.png");
+        var result = GameProcess.Run(Folder, withDisplay: true, "--frames", "300", "--screenshot", shot, "--data", Path.Combine(Folder, "data"), "--seed", "3");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        var colours = new HashSet<int>();
+        var counts = new Dictionary<int, int>();
+        var luminance = new List<int>();
+        for (var y = 0; y < image.Height; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                var (r, g, b) = image[x, y];
+                var key = ((r >> 3) << 10) | ((g >> 3) << 5) | (b >> 3);
+                colours.Add(key);
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+                luminance.Add(((r * 299) + (g * 587) + (b * 114)) / 1000);
+            }
+        }
+
+        luminance.Sort();
+        var samples = luminance.Count;
+        Assert.True(colours.Count > 400, $"only {colours.Count} distinct colours: the picture is flat or blank");
+        Assert.True(counts.Values.Max() < samples * 0.4, "one colour fills most of the picture");
+        var dark = luminance[samples / 10];
+        var bright = luminance[samples * 9 / 10];
+        Assert.True(bright - dark > 50, $"luminance 10%..90% is {dark}..{bright}: no light and shade");
+        Assert.True(bright > 170, "the office should be bright");
+
+        // The floor in the middle of the room shows both sunlit carpet and the shade cast by furniture and people.
+        var floor = new List<int>();
+        for (var y = 300; y < 700; y += 3)
+        {
+            for (var x = 150; x < 1130; x += 3)
+            {
+                var (r, g, b) = image[x, y];
+                if (b > r && b >= g)
+                {
+                    floor.Add(((r * 299) + (g * 587) + (b * 114)) / 1000);
+                }
+            }
+        }
+
+        floor.Sort();
+        Assert.True(floor.Count > 1000, "the carpet should fill much of the room");
+        Assert.True(floor[floor.Count * 95 / 100] - floor[floor.Count / 50] > 35, "the carpet shows no shadows");
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_and_exits_instead_of_crashing()
+    {
+        var result = GameProcess.Run(Folder, withDisplay: false, "--frames", "5", "--data", Path.Combine(Folder, "data"));
+
+        Assert.Equal(3, result.ExitCode);
+        Assert.Contains("display", result.Errors, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("DISPLAY", result.Errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--width", "abc")]
+    [InlineData("--scene", "NoSuchScene")]
+    [InlineData("--screenshot", "x.png")]
+    [InlineData("--bogus", "1")]
+    public void Bad_command_lines_are_refused_with_a_message(string option, string value)
+    {
+        var result = GameProcess.Run(Folder, withDisplay: false, option, value, "--data", Path.Combine(Folder, "data"));
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.False(string.IsNullOrWhiteSpace(result.Errors));
+        if (option == "--scene")
+        {
+            Assert.Contains("Showroom", result.Errors, StringComparison.Ordinal);
+        }
+    }
+}
