@@ -18,11 +18,6 @@ public sealed class GalleryWindowTests
     [Fact]
     public void Every_page_shows_colourful_figures()
     {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is null)
-        {
-            return; // window tests run under a virtual screen (scripts/test.sh starts one)
-        }
-
         var folder = Path.Combine(AppContext.BaseDirectory, "gallery");
         Directory.CreateDirectory(folder);
         CaptureAllPages(folder);
@@ -56,6 +51,7 @@ public sealed class GalleryWindowTests
                     FixedFrameTime = 1f / 30f,
                 },
                 typeof(GalleryCapturePass).Assembly);
+            // Without a display the host gives up with its no-display code: run under a virtual screen (scripts/test.sh does).
             Assert.Equal(0, host.Run(engine));
         }
         finally

@@ -38,9 +38,10 @@ public static class HairParts
                 parts.Box(new Vector3(0.3f, 0.012f, 0.38f), new Vector3(0f, 0.475f, -0.01f), Shade(c, 1.25f));
                 break;
             case HairStyle.Balding:
-                parts.Rounded(new Vector3(0.05f, 0.14f, 0.3f), 0.02f, new Vector3(-0.2f, 0.27f, -0.04f), c);
-                parts.Rounded(new Vector3(0.05f, 0.14f, 0.3f), 0.02f, new Vector3(0.2f, 0.27f, -0.04f), c);
-                parts.Rounded(new Vector3(0.4f, 0.16f, 0.07f), 0.03f, new Vector3(0f, 0.27f, -0.175f), c);
+                // A fringe of hair round the back of the head, the crown bare.
+                parts.Rounded(new Vector3(0.03f, 0.11f, 0.22f), 0.012f, new Vector3(-0.198f, 0.27f, -0.07f), c);
+                parts.Rounded(new Vector3(0.03f, 0.11f, 0.22f), 0.012f, new Vector3(0.198f, 0.27f, -0.07f), c);
+                parts.Rounded(new Vector3(0.38f, 0.13f, 0.04f), 0.015f, new Vector3(0f, 0.27f, -0.185f), c);
                 break;
             case HairStyle.Bob:
                 Cap(parts, c, 0.14f);
