@@ -24,19 +24,33 @@ for project in tests/Engine.Tests tests/Game.Tests; do
   [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
 done
 
-screen=(xvfb-run -a -s "-screen 0 1920x1080x24")
+# One virtual screen for all window tests, started here and waited for, so no test races a screen coming up.
+xvfb_pid=""
+if [ -z "${DISPLAY:-}" ]; then
+  for n in $(seq 91 140); do
+    [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] || { display_number=$n; break; }
+  done
+  Xvfb ":$display_number" -screen 0 1920x1080x24 -nolisten tcp > /dev/null 2>&1 &
+  xvfb_pid=$!
+  for _ in $(seq 1 100); do [ -e "/tmp/.X11-unix/X$display_number" ] && break; sleep 0.1; done
+  export DISPLAY=":$display_number"
+fi
+trap 'rm -f "$log"; [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2> /dev/null' EXIT
+
 classes=$(dotnet test tests/Desktop.Tests -c Release --no-build --list-tests 2>/dev/null |
   sed -n '/The following Tests are available/,$p' | tail -n +2 | sed -E 's/^ *//; s/\(.*//' |
   awk -F. 'NF > 1 {NF--; print}' OFS=. | sort -u)
 for class in $classes; do
   echo "window tests: $class"
-  "${screen[@]}" dotnet test tests/Desktop.Tests -c Release --no-build --filter "FullyQualifiedName~$class." 2>&1 |
-    grep -v '^ALSA' | tee -a "$log" | summary
-  if [ "${PIPESTATUS[0]}" -ne 0 ]; then
+  dotnet test tests/Desktop.Tests -c Release --no-build --filter "FullyQualifiedName~$class." > "$log.class" 2>&1
+  code=$?
+  grep -v '^ALSA' "$log.class" | tee -a "$log" | summary
+  if [ "$code" -ne 0 ]; then
     status=1
-    # A process that died before its summary still counts once.
-    grep -q "Test Run Aborted" "$log" && echo "Failed:     1" >> "$log"
+    # A test process that died before its summary still counts as one failure.
+    grep -q "Test Run Aborted" "$log.class" && echo "Failed:     1" >> "$log"
   fi
+  rm -f "$log.class"
 done
 
 passed=$(grep -oE "Passed: +[0-9]+" "$log" | awk '{s+=$2} END {print s+0}')
