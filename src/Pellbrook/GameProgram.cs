@@ -64,6 +64,7 @@ public static class GameProgram
             Height = launch.Height ?? settings.Height,
             Fullscreen = launch.Fullscreen ?? settings.Fullscreen,
             Msaa = launch.Msaa ?? settings.Msaa,
+            ShadowMapSize = (launch.Shadows ?? settings.Shadows) ? SceneRenderer.DefaultShadowMapSize : 0,
             Volume = settings.Volume,
             Frames = launch.Frames,
             ScreenshotPath = launch.Screenshot,

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Talvik.Pellbrook.App;
 
 /// <summary>
-/// The player's settings file (window size, full screen, volume, smooth edges). A file that cannot be read is put
+/// The player's settings file (window size, full screen, volume, smooth edges, shadows). A file that cannot be read is put
 /// aside and the defaults are used; values out of range are brought back into range. Saving writes a temporary file
 /// and renames it over the old one, so the file is never half written.
 /// </summary>
@@ -22,6 +22,8 @@ public sealed class GameSettings
     public float Volume { get; set; } = 1f;
 
     public bool Msaa { get; set; }
+
+    public bool Shadows { get; set; } = true;
 
     /// <summary>Reads the settings in <paramref name="folder"/>; never throws for a missing or broken file.</summary>
     public static GameSettings Load(string folder, Action<string>? report = null)

@@ -17,6 +17,7 @@ public sealed record LaunchOptions
           --screenshot FILE  with --frames: save the last frame as a PNG
           --seed N           seed the random numbers, for runs that repeat
           --msaa, --no-msaa  smooth edges on or off
+          --shadows, --no-shadows  shadows on or off (off is faster on slow machines)
           --help             show this text
         """;
 
@@ -27,6 +28,8 @@ public sealed record LaunchOptions
     public bool? Fullscreen { get; init; }
 
     public bool? Msaa { get; init; }
+
+    public bool? Shadows { get; init; }
 
     public string? DataFolder { get; init; }
 
@@ -55,6 +58,8 @@ public sealed record LaunchOptions
                 "--windowed" => options with { Fullscreen = false },
                 "--msaa" => options with { Msaa = true },
                 "--no-msaa" => options with { Msaa = false },
+                "--shadows" => options with { Shadows = true },
+                "--no-shadows" => options with { Shadows = false },
                 "--data" => options with { DataFolder = Path.GetFullPath(Value(args, ref i)) },
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--frames" => options with { Frames = Number(arg, Value(args, ref i), 1, int.MaxValue) },

@@ -23,7 +23,12 @@ internal static class GameProcess
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Runs the game with the arguments, with a fresh config folder, and waits for it to end.</summary>
-    public static Result Run(string configFolder, bool withDisplay, params string[] args)
+    public static Result Run(string configFolder, bool withDisplay, params string[] args) => Start(configFolder, withDisplay, null, args);
+
+    /// <summary>Runs the game without a virtual screen, with DISPLAY unset or set to <paramref name="display"/>.</summary>
+    public static Result RunWithoutScreen(string configFolder, string? display, params string[] args) => Start(configFolder, false, display, args);
+
+    private static Result Start(string configFolder, bool withDisplay, string? display, string[] args)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (withDisplay && !HasDisplay)
@@ -50,6 +55,10 @@ internal static class GameProcess
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+            if (display is not null)
+            {
+                start.Environment["DISPLAY"] = display;
+            }
         }
 
         using var process = Process.Start(start)!;

@@ -37,33 +37,40 @@ public class ProgramWindowTests : TempFolder
         Assert.True(bright - dark > 50, $"luminance 10%..90% is {dark}..{bright}: no light and shade");
         Assert.True(bright > 170, "the office should be bright");
 
-        // The floor in the middle of the room shows both sunlit carpet and the shade cast by furniture and people.
-        var floor = new List<int>();
-        for (var y = 300; y < 700; y += 3)
+        // The same frames drawn without shadows: shadows may only darken, and they must darken a fair share.
+        var flatShot = Path.Combine(Folder, "flat.png");
+        var flat = GameProcess.Run(Folder, withDisplay: true, "--frames", "300", "--screenshot", flatShot, "--data", Path.Combine(Folder, "data"), "--seed", "3", "--no-shadows");
+        Assert.True(flat.ExitCode == 0, $"exit {flat.ExitCode}: {flat.Errors}");
+        var unshadowed = PngImage.Load(flatShot);
+        int darker = 0, lighter = 0, total = 0;
+        for (var y = 0; y < image.Height; y += 2)
         {
-            for (var x = 150; x < 1130; x += 3)
+            for (var x = 0; x < image.Width; x += 2)
             {
-                var (r, g, b) = image[x, y];
-                if (b > r && b >= g)
-                {
-                    floor.Add(((r * 299) + (g * 587) + (b * 114)) / 1000);
-                }
+                var with = Luminance(image[x, y]);
+                var without = Luminance(unshadowed[x, y]);
+                total++;
+                darker += with < without * 0.85f ? 1 : 0;
+                lighter += with > (without * 1.05f) + 2f ? 1 : 0;
             }
         }
 
-        floor.Sort();
-        Assert.True(floor.Count > 1000, "the carpet should fill much of the room");
-        Assert.True(floor[floor.Count * 95 / 100] - floor[floor.Count / 50] > 35, "the carpet shows no shadows");
+        Assert.True(darker > total * 0.05, $"only {darker} of {total} pixels lie in shadow");
+        Assert.True(lighter < total * 0.01, $"{lighter} pixels got lighter with shadows on");
     }
 
-    [Fact]
-    public void Without_a_display_it_says_so_and_exits_instead_of_crashing()
+    private static float Luminance((byte R, byte G, byte B) c) => (0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B);
+
+    [Theory]
+    [InlineData(null, "DISPLAY")]
+    [InlineData(":4711", "cannot be reached")]
+    public void Without_a_display_it_says_so_and_exits_instead_of_crashing(string? display, string says)
     {
-        var result = GameProcess.Run(Folder, withDisplay: false, "--frames", "5", "--data", Path.Combine(Folder, "data"));
+        var result = GameProcess.RunWithoutScreen(Folder, display, "--frames", "5", "--data", Path.Combine(Folder, "data"));
 
         Assert.Equal(3, result.ExitCode);
         Assert.Contains("display", result.Errors, StringComparison.OrdinalIgnoreCase);
-        Assert.Contains("DISPLAY", result.Errors, StringComparison.Ordinal);
+        Assert.Contains(says, result.Errors, StringComparison.Ordinal);
     }
 
     [Theory]
