@@ -138,8 +138,10 @@ public sealed class AnimController : Component
         fireWeapon = null;
         for (var t = Transform; t is not null; t = t.Parent)
         {
-            foreach (var component in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (component.GetType().Name == "WeaponMaster" && !component.IsDestroyed)
                 {
                     weaponMaster = component;
