@@ -5,9 +5,18 @@ namespace Talvik.Pellbrook.Content.Sounds;
 /// <summary>Every synthesised sound of the game, and the start-up step that renders them all at once.</summary>
 public static class SoundLibrary
 {
-    /// <summary>Renders every bank in parallel before the first scene, so no scene waits on synthesis.</summary>
+    /// <summary>
+    /// Renders every bank once before the first scene, so no scene waits on synthesis. On the calling thread: worker
+    /// threads started before the window and audio device open have crashed the native side under a virtual screen.
+    /// </summary>
     [RunAtStartup]
-    public static void Prewarm() => Parallel.ForEach(Renderers(), static render => render());
+    public static void Prewarm()
+    {
+        foreach (var render in Renderers())
+        {
+            render();
+        }
+    }
 
     private static IEnumerable<Func<object>> Renderers()
     {

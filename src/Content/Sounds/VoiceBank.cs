@@ -47,13 +47,13 @@ public static class VoiceBank
 
     private static AudioClip[] Clips(VoiceProfile voice, IReadOnlyList<VoiceLine> lines)
     {
-        // Lines render independently from their own seeds, so the bank renders in parallel and still comes out the same.
         var clips = new AudioClip[lines.Count];
-        Parallel.For(0, lines.Count, i =>
+        for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
             clips[i] = SoundCache.Clip(line.Name, () => FormantVoice.Render(voice, line));
-        });
+        }
+
         return clips;
     }
 }

@@ -9,6 +9,7 @@ using Talvik.Pellbrook.Content.Profile;
 
 namespace Desktop.Tests.Celebration;
 
+[Collection(Desktop.Tests.Office.KitWindowCollection.Name)]
 public sealed class CelebrationWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-party-").FullName;

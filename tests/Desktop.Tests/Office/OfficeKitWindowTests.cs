@@ -6,6 +6,7 @@ using Talvik.Pellbrook.Content.Office;
 
 namespace Desktop.Tests.Office;
 
+[Collection(KitWindowCollection.Name)]
 public sealed class OfficeKitWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-kit-").FullName;
