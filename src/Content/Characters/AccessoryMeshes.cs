@@ -26,7 +26,7 @@ public static class AccessoryMeshes
                 parts.Cylinder(0.038f, 0.014f, new Vector3(x, LensY, LensZ + 0.002f), lens, Turn(90f, 0f, 0f));
             }
 
-            parts.Box(new Vector3(0.012f, 0.012f, 0.2f), new Vector3(side * 0.2f, LensY + 0.01f, LensZ - 0.1f), frame);
+            parts.Box(new Vector3(0.012f, 0.012f, 0.16f), new Vector3(side * 0.195f, LensY + 0.01f, LensZ - 0.08f), frame);
         }
 
         parts.Box(new Vector3(0.07f, 0.012f, 0.012f), new Vector3(0f, LensY + 0.012f, LensZ), frame);
@@ -123,7 +123,7 @@ public static class AccessoryMeshes
         var strap = Color.FromHex("#2F63B8");
         parts.Box(new Vector3(0.018f, 0.24f, 0.008f), new Vector3(-0.05f, 0.15f, front + 0.01f), strap, Turn(0f, 0f, -14f));
         parts.Box(new Vector3(0.018f, 0.24f, 0.008f), new Vector3(0.05f, 0.15f, front + 0.01f), strap, Turn(0f, 0f, 14f));
-        parts.Box(new Vector3(0.09f, 0.12f, 0.01f), new Vector3(0f, -0.02f, front + 0.016f), Palette.White);
+        parts.Box(new Vector3(0.09f, 0.12f, 0.01f), new Vector3(0f, -0.02f, front + 0.016f), Color.FromHex("#FFE98A"));
         parts.Box(new Vector3(0.09f, 0.025f, 0.012f), new Vector3(0f, 0.028f, front + 0.017f), strap);
         parts.Box(new Vector3(0.035f, 0.04f, 0.012f), new Vector3(-0.02f, -0.02f, front + 0.018f), Color.FromHex("#F2C9A8"));
         parts.Box(new Vector3(0.03f, 0.008f, 0.012f), new Vector3(0.022f, -0.01f, front + 0.018f), Palette.Charcoal);

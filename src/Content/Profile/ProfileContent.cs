@@ -1,4 +1,5 @@
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Sounds;
 using Talvik.Pellbrook.Content.Ui;
 
 namespace Talvik.Pellbrook.Content.Profile;
@@ -37,6 +38,8 @@ public static class ProfileContent
         }
 
         data.characterSprites.AddRange(PortraitSprites.Build());
+        data.male.AddRange(SpeechLooks.Male);
+        data.female.AddRange(SpeechLooks.Female);
         return data;
     }
 }

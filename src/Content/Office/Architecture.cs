@@ -1,0 +1,112 @@
+using System.Numerics;
+using Talvik.Engine;
+using P = Talvik.Pellbrook.Content.Office.Palette;
+
+namespace Talvik.Pellbrook.Content.Office;
+
+/// <summary>
+/// The room itself: pastel walls with skirting, carpet-tile and wood-plank floors, and windows. Walls run along X
+/// with their inner face toward +Z; floors are centred on their origin with the top at y = 0.
+/// </summary>
+public static class Architecture
+{
+    public const float WallThickness = 0.2f;
+    public const float CarpetTile = 0.6f;
+    public const float Plank = 0.22f;
+
+    /// <summary>A straight wall of the length and height, in a pastel colour, with skirting and a dado rail.</summary>
+    public static GameObject Wall(Transform parent, float length, float height, Color colour)
+    {
+        var m = new PropMesh()
+            .Box(new Vector3(length, height, WallThickness), new Vector3(0f, height * 0.5f, 0f), colour)
+            .Box(new Vector3(length, 0.12f, 0.02f), new Vector3(0f, 0.06f, (WallThickness * 0.5f) + 0.01f), P.Skirting)
+            .Box(new Vector3(length, 0.04f, 0.02f), new Vector3(0f, 0.95f, (WallThickness * 0.5f) + 0.01f), P.Shade(colour, 1.08f))
+            .Box(new Vector3(length, 0.9f - 0.12f, 0.006f), new Vector3(0f, 0.12f + ((0.9f - 0.12f) * 0.5f), (WallThickness * 0.5f) + 0.003f), P.Shade(colour, 0.93f));
+        var go = PropFactory.Root(parent, "Wall");
+        PropFactory.Piece(go, "Wall", m);
+        PropFactory.Block(go, new Vector3(0f, height * 0.5f, 0f), new Vector3(length, height, WallThickness));
+        return go;
+    }
+
+    /// <summary>A wall with a window in the middle: a bright sky pane in a white frame.</summary>
+    public static GameObject WindowWall(Transform parent, float length, float height, Color colour, float windowWidth = 1.8f)
+    {
+        const float sill = 0.9f;
+        var top = height - 0.4f;
+        var side = (length - windowWidth) * 0.5f;
+        var go = PropFactory.Root(parent, "Window Wall");
+        var m = new PropMesh()
+            .Box(new Vector3(side, height, WallThickness), new Vector3(-(windowWidth * 0.5f) - (side * 0.5f), height * 0.5f, 0f), colour)
+            .Box(new Vector3(side, height, WallThickness), new Vector3((windowWidth * 0.5f) + (side * 0.5f), height * 0.5f, 0f), colour)
+            .Box(new Vector3(windowWidth, sill, WallThickness), new Vector3(0f, sill * 0.5f, 0f), colour)
+            .Box(new Vector3(windowWidth, height - top, WallThickness), new Vector3(0f, (top + height) * 0.5f, 0f), colour)
+            .Box(new Vector3(windowWidth + 0.1f, 0.05f, WallThickness + 0.08f), new Vector3(0f, sill, 0.04f), P.White)
+            .Box(new Vector3(windowWidth, 0.05f, 0.06f), new Vector3(0f, top, 0.02f), P.White)
+            .Box(new Vector3(0.05f, top - sill, 0.06f), new Vector3(0f, (sill + top) * 0.5f, 0.02f), P.White)
+            .Box(new Vector3(length, 0.12f, 0.02f), new Vector3(0f, 0.06f, (WallThickness * 0.5f) + 0.01f), P.Skirting);
+        PropFactory.Piece(go, "Window Wall", m);
+        PropFactory.Piece(go, "Sky", new PropMesh().Box(new Vector3(windowWidth, top - sill, 0.01f), new Vector3(0f, (sill + top) * 0.5f, -0.05f), P.White),
+            Material.Flat("Window Sky", Color.FromHex("#BFE3F7")));
+        PropFactory.Block(go, new Vector3(0f, height * 0.5f, 0f), new Vector3(length, height, WallThickness));
+        return go;
+    }
+
+    /// <summary>A carpet of square tiles in two close shades, laid in a checker so the floor reads as tiled.</summary>
+    public static GameObject CarpetFloor(Transform parent, float width, float depth, Color colour)
+    {
+        var m = new PropMesh();
+        var columns = Math.Max(1, (int)MathF.Ceiling(width / CarpetTile));
+        var rows = Math.Max(1, (int)MathF.Ceiling(depth / CarpetTile));
+        var tileX = width / columns;
+        var tileZ = depth / rows;
+        for (var i = 0; i < columns; i++)
+        {
+            for (var j = 0; j < rows; j++)
+            {
+                var shade = ((i + j) % 2 == 0) ? colour : P.Shade(colour, 0.92f);
+                m.Box(new Vector3(tileX - 0.01f, 0.02f, tileZ - 0.01f),
+                    new Vector3(-(width * 0.5f) + ((i + 0.5f) * tileX), -0.01f, -(depth * 0.5f) + ((j + 0.5f) * tileZ)), shade);
+            }
+        }
+
+        return Floor(parent, "Carpet", m, width, depth);
+    }
+
+    /// <summary>A wooden floor of planks along X in staggered lengths.</summary>
+    public static GameObject WoodFloor(Transform parent, float width, float depth, Color? wood = null)
+    {
+        var baseColour = wood ?? P.Oak;
+        var random = new EngineRandom(4000);
+        var m = new PropMesh();
+        var rows = Math.Max(1, (int)MathF.Ceiling(depth / Plank));
+        var plankZ = depth / rows;
+        for (var j = 0; j < rows; j++)
+        {
+            var x = -width * 0.5f;
+            var first = true;
+            while (x < width * 0.5f - 0.01f)
+            {
+                var length = first ? 0.4f + (random.Value * 1f) : 1.2f + (random.Value * 0.6f);
+                length = MathF.Min(length, (width * 0.5f) - x);
+                var shade = P.Shade(baseColour, 0.9f + (random.Value * 0.16f));
+                m.Box(new Vector3(length - 0.008f, 0.02f, plankZ - 0.008f), new Vector3(x + (length * 0.5f), -0.01f, -(depth * 0.5f) + ((j + 0.5f) * plankZ)), shade);
+                x += length;
+                first = false;
+            }
+        }
+
+        return Floor(parent, "Wood Floor", m, width, depth);
+    }
+
+    private static GameObject Floor(Transform parent, string name, PropMesh mesh, float width, float depth)
+    {
+        var go = PropFactory.Root(parent, name);
+        go.Layer = Layers.Default;
+        go.Tag = Tags.Ground;
+        // Beneath the surface a thick slab, so nothing falls through the floor and the slab catches shadows.
+        mesh.Box(new Vector3(width, 0.1f, depth), new Vector3(0f, -0.07f, 0f), P.Shade(P.CarpetSlate, 0.6f));
+        PropFactory.Piece(go, name, mesh);
+        PropFactory.Block(go, new Vector3(0f, -0.25f, 0f), new Vector3(width, 0.5f, depth));
+        return go;
+    }
+}

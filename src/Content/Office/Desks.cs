@@ -1,0 +1,118 @@
+using System.Numerics;
+using Talvik.Engine;
+using P = Talvik.Pellbrook.Content.Office.Palette;
+
+namespace Talvik.Pellbrook.Content.Office;
+
+/// <summary>
+/// Work desks, meeting tables and the low tables of a manager's office. Origins sit on the floor at the centre; a
+/// desk's user sits on its -Z side, facing +Z.
+/// </summary>
+public static class Desks
+{
+    public const float DeskHeight = 0.76f;
+    public const int DeskVariants = 3;
+    public const int TableVariants = 3;
+
+    /// <summary>A work desk: 0 oak with a white drawer pedestal, 1 white with birch legs, 2 walnut with steel frame.</summary>
+    public static GameObject Desk(Transform parent, int variant = 0)
+    {
+        var (top, frame, pedestal) = (variant % DeskVariants) switch
+        {
+            0 => (P.Oak, P.White, P.White),
+            1 => (P.White, P.Birch, P.Sky),
+            _ => (P.Walnut, P.Steel, P.Graphite),
+        };
+        var m = new PropMesh().Rounded(new Vector3(1.5f, 0.05f, 0.75f), 0.02f, new Vector3(0f, DeskHeight - 0.025f, 0f), top);
+        foreach (var x in new[] { -0.7f, 0.7f })
+        {
+            m.Box(new Vector3(0.05f, DeskHeight - 0.05f, 0.65f), new Vector3(x, (DeskHeight - 0.05f) * 0.5f, 0f), frame);
+        }
+
+        // Modesty panel on the far side, drawers on the right.
+        m.Box(new Vector3(1.35f, 0.32f, 0.025f), new Vector3(0f, DeskHeight - 0.22f, 0.33f), frame)
+            .Rounded(new Vector3(0.42f, 0.56f, 0.6f), 0.02f, new Vector3(0.45f, 0.3f, 0f), pedestal);
+        for (var i = 0; i < 3; i++)
+        {
+            m.Box(new Vector3(0.12f, 0.02f, 0.02f), new Vector3(0.45f, 0.12f + (i * 0.17f), -0.305f), P.Steel);
+        }
+
+        var go = PropFactory.Root(parent, "Desk");
+        PropFactory.Piece(go, "Desk", m);
+        PropFactory.Block(go, new Vector3(0f, DeskHeight * 0.5f, 0f), new Vector3(1.5f, DeskHeight, 0.75f));
+        return go;
+    }
+
+    /// <summary>A desk with its chair, monitor, keyboard and a personal touch: the unit the floors are laid out in.</summary>
+    public static GameObject Workstation(Transform parent, int variant = 0)
+    {
+        var go = PropFactory.Root(parent, "Workstation");
+        Desk(go.Transform, variant);
+        Electronics.Monitor(go.Transform, variant % Electronics.MonitorVariants).At(new Vector3(-0.15f, DeskHeight, 0.12f), 180f);
+        var extras = new PropMesh()
+            .Rounded(new Vector3(0.44f, 0.02f, 0.14f), 0.008f, new Vector3(-0.15f, DeskHeight + 0.01f, -0.18f), P.Graphite)
+            .Rounded(new Vector3(0.06f, 0.025f, 0.1f), 0.012f, new Vector3(0.18f, DeskHeight + 0.012f, -0.18f), P.Graphite)
+            .Cylinder(0.04f, 0.1f, new Vector3(0.5f, DeskHeight + 0.05f, 0.05f), Palette.Spines[variant % Palette.Spines.Length])
+            .Box(new Vector3(0.22f, 0.03f, 0.3f), new Vector3(-0.55f, DeskHeight + 0.015f, -0.05f), P.White, Rotations.Euler(0f, 12f, 0f));
+        PropFactory.Piece(go, "Desk Things", extras);
+        Chairs.OfficeChair(go.Transform, variant).At(new Vector3(-0.1f, 0f, -0.65f), 8f);
+        return go;
+    }
+
+    /// <summary>A long meeting table for four to eight.</summary>
+    public static GameObject MeetingTable(Transform parent, float length = 2.6f)
+    {
+        var m = new PropMesh().Rounded(new Vector3(length, 0.06f, 1.1f), 0.04f, new Vector3(0f, DeskHeight - 0.03f, 0f), P.Birch)
+            .Box(new Vector3(length - 0.8f, 0.04f, 0.3f), new Vector3(0f, DeskHeight - 0.08f, 0f), P.White);
+        foreach (var x in new[] { (-length * 0.5f) + 0.4f, (length * 0.5f) - 0.4f })
+        {
+            m.Box(new Vector3(0.08f, DeskHeight - 0.06f, 0.8f), new Vector3(x, (DeskHeight - 0.06f) * 0.5f, 0f), P.White);
+        }
+
+        var go = PropFactory.Root(parent, "Meeting Table");
+        PropFactory.Piece(go, "Meeting Table", m);
+        PropFactory.Block(go, new Vector3(0f, DeskHeight * 0.5f, 0f), new Vector3(length, DeskHeight, 1.1f));
+        return go;
+    }
+
+    /// <summary>The low table of the player's office: 0 round birch, 1 glass on gold legs, 2 walnut slab.</summary>
+    public static GameObject Table(Transform parent, int variant = 0)
+    {
+        var m = new PropMesh();
+        var go = PropFactory.Root(parent, "Table");
+        switch (variant % TableVariants)
+        {
+            case 0:
+                m.Cylinder(0.5f, 0.05f, new Vector3(0f, 0.45f, 0f), P.Birch)
+                    .Cylinder(0.05f, 0.42f, new Vector3(0f, 0.21f, 0f), P.White)
+                    .Cylinder(0.28f, 0.03f, new Vector3(0f, 0.015f, 0f), P.White);
+                PropFactory.Piece(go, "Table", m);
+                PropFactory.Block(go, new Vector3(0f, 0.24f, 0f), new Vector3(1f, 0.48f, 1f));
+                break;
+            case 1:
+                foreach (var (x, z) in new[] { (-0.5f, -0.25f), (0.5f, -0.25f), (-0.5f, 0.25f), (0.5f, 0.25f) })
+                {
+                    m.Cylinder(0.02f, 0.4f, new Vector3(x, 0.2f, z), P.Gold);
+                }
+
+                m.Box(new Vector3(1.04f, 0.02f, 0.02f), new Vector3(0f, 0.39f, -0.25f), P.Gold)
+                    .Box(new Vector3(1.04f, 0.02f, 0.02f), new Vector3(0f, 0.39f, 0.25f), P.Gold)
+                    .Box(new Vector3(0.6f, 0.015f, 0.4f), new Vector3(0f, 0.12f, 0f), P.Walnut);
+                PropFactory.Piece(go, "Table Frame", m);
+                PropFactory.Piece(go, "Table Glass", new PropMesh().Box(new Vector3(1.15f, 0.025f, 0.62f), new Vector3(0f, 0.415f, 0f), P.White), KitMaterials.Glass);
+                PropFactory.Block(go, new Vector3(0f, 0.21f, 0f), new Vector3(1.15f, 0.43f, 0.62f));
+                break;
+            default:
+                m.Rounded(new Vector3(1.2f, 0.1f, 0.6f), 0.03f, new Vector3(0f, 0.35f, 0f), P.Walnut)
+                    .Box(new Vector3(0.1f, 0.3f, 0.5f), new Vector3(-0.45f, 0.15f, 0f), P.Charcoal)
+                    .Box(new Vector3(0.1f, 0.3f, 0.5f), new Vector3(0.45f, 0.15f, 0f), P.Charcoal)
+                    .Box(new Vector3(0.25f, 0.04f, 0.18f), new Vector3(0.2f, 0.42f, 0.05f), P.Coral, Rotations.Euler(0f, 20f, 0f))
+                    .Box(new Vector3(0.22f, 0.03f, 0.16f), new Vector3(0.2f, 0.455f, 0.05f), P.Teal, Rotations.Euler(0f, 8f, 0f));
+                PropFactory.Piece(go, "Table", m);
+                PropFactory.Block(go, new Vector3(0f, 0.2f, 0f), new Vector3(1.2f, 0.4f, 0.6f));
+                break;
+        }
+
+        return go;
+    }
+}

@@ -1,0 +1,50 @@
+using Talvik.Engine;
+
+namespace Talvik.Pellbrook.Content.Sounds;
+
+/// <summary>
+/// The speech-bubble materials, one per line of each voice bank: the bubble's shape and sign follow the line's mood
+/// (a jagged red "!" for anger, a heart for joy, a grin for taunts, a frown for dismay, an open mouth for amazement),
+/// and each line gets its own shade so two lines of a mood still read apart.
+/// </summary>
+public static class SpeechLooks
+{
+    private static readonly Lazy<Material[]> MaleLooks = new(() => Looks("Male", VoiceBank.MaleLines));
+    private static readonly Lazy<Material[]> FemaleLooks = new(() => Looks("Female", VoiceBank.FemaleLines));
+
+    /// <summary>One material per male line, by clip index.</summary>
+    public static IReadOnlyList<Material> Male => MaleLooks.Value;
+
+    /// <summary>One material per female line, by clip index.</summary>
+    public static IReadOnlyList<Material> Female => FemaleLooks.Value;
+
+    public static Color MoodColour(AudioManager.SoundType mood) => mood switch
+    {
+        AudioManager.SoundType.Positive => Color.FromHex("#6CCB6A"),
+        AudioManager.SoundType.Negative => Color.FromHex("#9DB6D6"),
+        AudioManager.SoundType.Angry => Color.FromHex("#F0524A"),
+        AudioManager.SoundType.Amazed => Color.FromHex("#C59BF0"),
+        _ => Color.FromHex("#FFD25A"),
+    };
+
+    private static Material[] Looks(string bank, IReadOnlyList<VoiceLine> lines)
+    {
+        var looks = new Material[lines.Count];
+        var seen = new Dictionary<AudioManager.SoundType, int>();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var mood = lines[i].Mood;
+            var nth = seen.GetValueOrDefault(mood);
+            seen[mood] = nth + 1;
+            // Successive lines of a mood step a little lighter.
+            var fill = Color.Lerp(MoodColour(mood), Color.White, 0.06f * nth);
+            looks[i] = new Material($"Speech {bank} {i}", Color.White)
+            {
+                Unlit = true,
+                Texture = BubblePainter.Paint(mood, fill),
+            };
+        }
+
+        return looks;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Raylib_cs;
+using Talvik.Engine;
+using Talvik.Engine.Desktop;
+using Talvik.Pellbrook;
+using Talvik.Pellbrook.Content.Celebration;
+using Talvik.Pellbrook.Content.Office;
+using Talvik.Pellbrook.Content.Profile;
+
+namespace Desktop.Tests.Celebration;
+
+[Collection(Desktop.Tests.Office.KitWindowCollection.Name)]
+public sealed class CelebrationWindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-party-").FullName;
+
+    [Fact]
+    public void ThePromotedFigureDancesOnTheThroneUnderAShowerOfConfetti()
+    {
+        using var engine = new EngineContext(new EngineOptions { Seed = 11, PreferencesFolder = folder });
+        engine.Resources.Register(PlayerData.ResourcePath, () => ProfileContent.Build());
+        PlayerData.Instance.characterIndex = 7;
+        FinalPlayer? finalPlayer = null;
+        ConfettiBlast? blast = null;
+        engine.Scenes.Register("Party", s =>
+        {
+            var room = s.CreateObject("Room").Transform;
+            Architecture.CarpetFloor(room, 8f, 8f, Palette.CarpetTeal);
+            Architecture.Wall(room, 8f, 3f, Palette.Lavender).At(new Vector3(0f, 0f, -3f));
+            finalPlayer = FinalPlayerSetup.Build(s);
+            blast = CelebrationEffects.ConfettiBlast(room, CelebrationEffects.ConfettiBurstTemplate(engine));
+            blast.Transform.Position = new Vector3(0f, 1f, 0f);
+            var light = s.CreateObject("Sun").AddComponent<DirectionalLight>();
+            light.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
+            var camera = s.CreateObject("Camera").AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(0f, 2.6f, 4f);
+            camera.Transform.LookAt(new Vector3(0f, 0.9f, 0f));
+        });
+        engine.Scenes.Load("Party");
+        engine.Step(1f / 60f);
+        finalPlayer!.isPromoted = true;
+        finalPlayer.GameObject.SetActive(true);
+        blast!.Enabled = true;
+        engine.Advance(2.2f);
+        Assert.True(finalPlayer.characters[8].ActiveSelf);
+        Assert.True(finalPlayer.chairs[4].ActiveSelf);
+
+        var shot = Path.Combine(folder, "party.png");
+        var host = new DesktopHost(new DesktopOptions { Width = 960, Height = 540, Frames = 2, ScreenshotPath = shot, Hidden = true });
+        Assert.Equal(0, host.Run(engine));
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "pellbrook-party.png"), overwrite: true);
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // Confetti: plenty of pixels in the paper colours, spread over the picture's upper half.
+            Talvik.Engine.Color[] paper = [Palette.Coral, Palette.Mustard, Palette.Plum, Palette.Leaf, Palette.Gold];
+            var confetti = 0;
+            for (var y = 0; y < image.Height / 2; y += 2)
+            {
+                for (var x = 0; x < image.Width; x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    var seen = new Talvik.Engine.Color(c.R / 255f, c.G / 255f, c.B / 255f);
+                    if (paper.Any(p => MathF.Abs(p.R - seen.R) + MathF.Abs(p.G - seen.G) + MathF.Abs(p.B - seen.B) < 0.2f))
+                    {
+                        confetti++;
+                    }
+                }
+            }
+
+            Assert.True(confetti > 40, $"only {confetti} confetti pixels");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}

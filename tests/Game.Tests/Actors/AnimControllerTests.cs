@@ -1,0 +1,176 @@
+using System.Numerics;
+using Talvik.Engine;
+using Talvik.Pellbrook;
+using Talvik.Pellbrook.Content.Characters;
+
+namespace Game.Tests.Actors;
+
+/// <summary>A figure with its ragdoll below an actor object that carries a weapon holder stand-in, on a floor.</summary>
+public sealed class AnimControllerTests : GameFixture
+{
+    private const float Dt = 0.02f;
+
+    private readonly PhysicsWorld world;
+
+    public AnimControllerTests()
+    {
+        world = Engine.Subsystem<PhysicsWorld>();
+        var floor = Engine.CreateObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+    }
+
+    private (GameObject Actor, GameObject Model, AnimController Ragdoll, WeaponMaster Holder) Actor(int gun = 0, Action<GameObject>? beforeStart = null)
+    {
+        var actor = Engine.CreateObject("Enemy");
+        actor.SetActive(false);
+        var holder = actor.AddComponent<WeaponMaster>();
+        var model = CharacterFactory.Build(Engine.Scenes.Active, CharacterCatalog.Enemies[7], CharacterAnimators.ForGun(gun), actor.Transform, ragdoll: true);
+        beforeStart?.Invoke(model);
+        actor.SetActive(true);
+        Engine.Step(Dt);
+        return (actor, model, model.GetComponent<AnimController>()!, holder);
+    }
+
+    [Fact]
+    public void A_living_figure_has_inert_limbs_that_shots_pass_through()
+    {
+        var (_, _, ragdoll, _) = Actor();
+        Engine.Advance(0.5f, Dt);
+
+        Assert.Equal(RagdollBuilder.LimbCount, ragdoll.Rigidbodies.Count);
+        Assert.All(ragdoll.Rigidbodies, rb => Assert.True(rb.IsKinematic));
+        Assert.All(ragdoll.Colliders, c => Assert.False(c.Enabled));
+        Assert.False(world.Raycast(new Vector3(-3f, 1.2f, 0f), Vector3.UnitX, 6f, LayerMask.All, out _));
+        Assert.Equal(Skeleton.HipHeight, ragdoll.Transform.FindDeep(Bones.Hips)!.Position.Y, 1);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8)]
+    public void No_two_limbs_of_a_ragdoll_start_inside_each_other(int boss)
+    {
+        var model = CharacterFactory.Build(Engine.Scenes.Active, CharacterCatalog.Bosses[boss], CharacterAnimators.Standing, ragdoll: true);
+        var colliders = model.GetComponentsInChildren<Collider>();
+
+        for (var i = 0; i < colliders.Length; i++)
+        {
+            for (var j = i + 1; j < colliders.Length; j++)
+            {
+                var a = colliders[i].Bounds;
+                var b = colliders[j].Bounds;
+                var apart = a.Max.X <= b.Min.X || b.Max.X <= a.Min.X || a.Max.Y <= b.Min.Y || b.Max.Y <= a.Min.Y || a.Max.Z <= b.Min.Z || b.Max.Z <= a.Min.Z;
+                Assert.True(apart, $"{colliders[i].Name} and {colliders[j].Name} overlap in the rest pose.");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 3)]
+    [InlineData(2, 3)]
+    [InlineData(3, 1)]
+    [InlineData(4, 1)]
+    [InlineData(5, 1)]
+    public void Each_fire_event_of_a_gun_clip_fires_the_holder_once(int gun, int shots)
+    {
+        var (_, model, _, holder) = Actor(gun);
+
+        model.GetComponent<Animator>()!.SetTrigger(AnimatorParams.Fire);
+        Engine.Advance(1.5f, Dt);
+
+        Assert.Equal(shots, holder.Fired);
+    }
+
+    [Fact]
+    public void Dying_keeps_the_last_pose_then_pushes_the_limbs_apart_and_lets_them_fall()
+    {
+        var (actor, model, ragdoll, _) = Actor();
+        model.GetComponent<Animator>()!.Play("Fire", 0.3f); // arm raised, gun forward
+        Engine.Step(Dt);
+        var hand = model.Transform.FindDeep(Bones.RightLowerArm)!;
+        var raised = hand.Position;
+        var root = model.Transform.Position;
+
+        ragdoll.Die();
+
+        Assert.Null(model.Transform.Parent);
+        Assert.False(model.GetComponent<Animator>()!.Enabled);
+        Assert.All(ragdoll.Colliders, c => Assert.Equal(Layers.TransparentFX, c.GameObject.Layer));
+        Assert.All(ragdoll.Colliders, c => Assert.True(c.Enabled));
+        foreach (var rb in ragdoll.Rigidbodies)
+        {
+            Assert.False(rb.IsKinematic);
+            var outward = rb.Position - root;
+            Assert.True(Vector3.Dot(rb.Velocity, outward) > 0f, $"{rb.Name} is not pushed away from the root.");
+        }
+
+        Engine.Step(Dt);
+        Assert.True(Vector3.Distance(raised, hand.Position) < 0.1f, "The raised arm did not start from its pose.");
+
+        actor.Transform.Position = new Vector3(5f, 0f, 0f); // the model no longer follows the actor
+        Engine.Advance(2f, Dt);
+        Assert.True(model.Transform.FindDeep(Bones.Hips)!.Position.Y < 0.5f, "The ragdoll did not fall.");
+        Assert.True(MathF.Abs(model.Transform.FindDeep(Bones.Hips)!.Position.X) < 2f);
+    }
+
+    [Fact]
+    public void A_limb_inactive_when_the_actor_starts_is_left_out_of_the_ragdoll()
+    {
+        Transform? arm = null;
+        var (_, _, ragdoll, _) = Actor(beforeStart: model =>
+        {
+            arm = model.Transform.FindDeep(Bones.LeftLowerArm)!;
+            arm.GameObject.SetActive(false);
+        });
+        var armBody = arm!.GetComponent<Rigidbody>()!;
+
+        ragdoll.Die();
+        arm.GameObject.SetActive(true);
+        Engine.Step(Dt);
+
+        Assert.Equal(RagdollBuilder.LimbCount - 1, ragdoll.Rigidbodies.Count);
+        Assert.DoesNotContain(armBody, ragdoll.Rigidbodies);
+        Assert.True(armBody.IsKinematic);
+        Assert.Equal(Vector3.Zero, armBody.Velocity);
+        Assert.False(arm.GetComponent<Collider>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_ragdoll_is_gone_three_seconds_after_death()
+    {
+        var (_, model, ragdoll, _) = Actor();
+
+        ragdoll.Die();
+        Engine.Advance(2.9f, Dt);
+        Assert.True(model != null);
+
+        Engine.Advance(0.2f, Dt);
+        Assert.True(model == null);
+    }
+
+    [Fact]
+    public void A_moving_figure_runs_and_stops_when_it_stands_still()
+    {
+        var (actor, model, _, _) = Actor();
+        var animator = model.GetComponent<Animator>()!;
+        for (var i = 0; i < 40; i++)
+        {
+            actor.Transform.Position += new Vector3(0f, 0f, 3f * Dt);
+            Engine.Step(Dt);
+        }
+
+        Assert.True(animator.GetCurrentAnimatorStateInfo().IsName("Run"));
+
+        Engine.Advance(1f, Dt);
+        Assert.True(animator.GetCurrentAnimatorStateInfo().IsName("Idle"));
+    }
+
+    /// <summary>Stands in for the weapon holder: counts the shots the fire clip asks for.</summary>
+    private sealed class WeaponMaster : Component
+    {
+        public int Fired { get; private set; }
+
+        public void Fire() => Fired++;
+    }
+}

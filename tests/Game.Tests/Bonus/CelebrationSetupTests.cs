@@ -1,0 +1,56 @@
+using Talvik.Engine;
+using Talvik.Pellbrook;
+using Talvik.Pellbrook.Content.Celebration;
+
+namespace Game.Tests.Bonus;
+
+public sealed class CelebrationSetupTests : GameFixture
+{
+    [Fact]
+    public void TheFinalPlayerSitsHiddenAndDancesAsTheNextPostAfterAPromotion()
+    {
+        PlayerData.Instance.characterIndex = 2;
+        FinalPlayer? finalPlayer = null;
+        Engine.Scenes.Register("Game", s => finalPlayer = FinalPlayerSetup.Build(s));
+        Engine.Scenes.Load("Game");
+        Frame();
+
+        Assert.NotNull(finalPlayer);
+        Assert.False(finalPlayer.GameObject.ActiveSelf);
+        Assert.Equal(2, finalPlayer.CharacterIndex);
+        Assert.True(finalPlayer.characters[2].ActiveSelf);
+        Assert.True(finalPlayer.chairs[1].ActiveSelf);
+
+        finalPlayer.isPromoted = true;
+        finalPlayer.GameObject.SetActive(true);
+        Advance(2.2f);
+
+        var figure = finalPlayer.characters[3];
+        Assert.True(figure.ActiveSelf);
+        Assert.False(finalPlayer.characters[2].ActiveSelf);
+        Assert.True(finalPlayer.chairs[2].ActiveSelf);
+        Assert.True(figure.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo().IsName("Dance"));
+    }
+
+    [Fact]
+    public void TheBossOfTheStageTalksAndItsAngerShowsAboveIt()
+    {
+        Prefs.SetInt(PrefsKey.LevelIndex, 17);
+        BossAnimController? boss = null;
+        Engine.Scenes.Register("Bonus", s => boss = BossSetup.Build(s));
+        Engine.Scenes.Load("Bonus");
+        Frame();
+
+        Assert.NotNull(boss);
+        Assert.Equal(4, boss.NextBossIndex);
+        var animator = boss.bosses[4].GetComponent<Animator>()!;
+        Advance(3.4f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo().IsName("Talk"));
+
+        boss.OnBecameAngry();
+        Advance(0.3f);
+        Assert.Equal(BossSetup.AngerName, boss.Transform.GetLastChild().GameObject.Name);
+        Assert.True(boss.Transform.GetLastChild().GameObject.ActiveSelf);
+        Assert.True(animator.GetCurrentAnimatorStateInfo().IsName("Angry"));
+    }
+}
