@@ -28,6 +28,7 @@ public sealed partial class DesktopHost
     private string? scratchFolder;
     private string? pendingScreenshot;
     private bool screenshotFailed;
+    private long frameIndex;
 
     public DesktopHost(DesktopOptions options, params Assembly[] passAssemblies)
     {
@@ -56,6 +57,45 @@ public sealed partial class DesktopHost
     public int Run(EngineContext context, TextWriter? errors = null)
     {
         errors ??= Console.Error;
+        var opened = Open(context, errors);
+        if (opened != 0)
+        {
+            return opened;
+        }
+
+        try
+        {
+            long frames = 0;
+            while (RunFrame(context))
+            {
+                frames++;
+                if (Options.Frames > 0 && frames >= Options.Frames)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            Close();
+        }
+
+        if (screenshotFailed)
+        {
+            errors.WriteLine($"The screenshot could not be written to '{Options.ScreenshotPath}'.");
+            return ExitScreenshotFailed;
+        }
+
+        return 0;
+    }
+
+    /// <summary>
+    /// Opens the window, loads the renderer and the passes, and joins the context's drawing phase. Returns 0, or the
+    /// exit code that says why it could not.
+    /// </summary>
+    public int Open(EngineContext context, TextWriter? errors = null)
+    {
+        errors ??= Console.Error;
         if (!DisplayProbe.TryFindDisplay(out var problem))
         {
             errors.WriteLine($"Pellbrook cannot start: {problem}");
@@ -78,32 +118,54 @@ public sealed partial class DesktopHost
             return ExitNoWindow;
         }
 
-        try
-        {
-            FindPasses();
-            context.AddSubsystem(new DrawPhase(this));
-            Loop(context);
-        }
-        finally
-        {
-            foreach (var pass in passes)
-            {
-                pass.Dispose();
-            }
-
-            passes.Clear();
-            renderer.Dispose();
-            renderer = null;
-            CloseWindow();
-        }
-
-        if (screenshotFailed)
-        {
-            errors.WriteLine($"The screenshot could not be written to '{Options.ScreenshotPath}'.");
-            return ExitScreenshotFailed;
-        }
-
+        FindPasses();
+        context.AddSubsystem(new DrawPhase(this));
+        Clock.Tick();
         return 0;
+    }
+
+    /// <summary>Runs one frame: input, the engine's step (which draws), the swap. False once the window is closing.</summary>
+    public bool RunFrame(EngineContext context)
+    {
+        if (Raylib.WindowShouldClose())
+        {
+            return false;
+        }
+
+        HandleWindowKeys();
+        Width = Raylib.GetScreenWidth();
+        Height = Raylib.GetScreenHeight();
+        input.Poll(context.Input, Width, Height);
+        var frame = new DesktopFrame(context, Width, Height, Clock.DeltaTime, frameIndex, Clock);
+        foreach (var pass in passes)
+        {
+            pass.BeforeStep(frame);
+        }
+
+        frameIndex++;
+        var last = Options.Frames > 0 && frameIndex == Options.Frames;
+        pendingScreenshot = last && Options.ScreenshotPath is not null ? Options.ScreenshotPath
+            : Raylib.IsKeyPressed(KeyboardKey.F12) ? ScreenCapture.NextPath(Options.DataFolder ?? Directory.GetCurrentDirectory())
+            : null;
+        Raylib.BeginDrawing();
+        context.Step(Options.FixedFrameTime ?? Clock.DeltaTime);
+        Raylib.EndDrawing();
+        Clock.Tick();
+        return true;
+    }
+
+    /// <summary>Lets go of the passes, the renderer and the window.</summary>
+    public void Close()
+    {
+        foreach (var pass in passes)
+        {
+            pass.Dispose();
+        }
+
+        passes.Clear();
+        renderer?.Dispose();
+        renderer = null;
+        CloseWindow();
     }
 
     private bool OpenWindow(TextWriter errors)
@@ -176,39 +238,6 @@ public sealed partial class DesktopHost
             catch (IOException)
             {
                 // Left for the system's temporary-file cleaning.
-            }
-        }
-    }
-
-    private void Loop(EngineContext context)
-    {
-        long frames = 0;
-        Clock.Tick();
-        while (!Raylib.WindowShouldClose())
-        {
-            HandleWindowKeys();
-            Width = Raylib.GetScreenWidth();
-            Height = Raylib.GetScreenHeight();
-            input.Poll(context.Input, Width, Height);
-            var frame = new DesktopFrame(context, Width, Height, Clock.DeltaTime, frames, Clock);
-            foreach (var pass in passes)
-            {
-                pass.BeforeStep(frame);
-            }
-
-            frames++;
-            var last = Options.Frames > 0 && frames >= Options.Frames;
-            pendingScreenshot = last && Options.ScreenshotPath is not null ? Options.ScreenshotPath
-                : Raylib.IsKeyPressed(KeyboardKey.F12) ? ScreenCapture.NextPath(Options.DataFolder ?? Directory.GetCurrentDirectory())
-                : null;
-            Raylib.BeginDrawing();
-            context.Step(Options.FixedFrameTime ?? Clock.DeltaTime);
-
-            Raylib.EndDrawing();
-            Clock.Tick();
-            if (last)
-            {
-                break;
             }
         }
     }

@@ -18,40 +18,46 @@ public sealed class GalleryWindowTests
     [Fact]
     public void Every_page_shows_colourful_figures()
     {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is null)
-        {
-            return; // window tests run under a virtual screen (scripts/test.sh starts one)
-        }
-
         var folder = Path.Combine(AppContext.BaseDirectory, "gallery");
         Directory.CreateDirectory(folder);
+        CaptureAllPages(folder);
+
+        Assert.Equal(GalleryScene.PageCount, GalleryCapturePass.Saved.Count);
         for (var page = 0; page < GalleryScene.PageCount; page++)
         {
-            var path = Path.Combine(folder, $"gallery-{page}-{GalleryScene.PageTitles[page]}.png");
-            Capture(page, path);
-            var (figurePixels, colours) = Inspect(path);
+            var (figurePixels, colours) = Inspect(GalleryCapturePass.Saved[page]);
             Assert.True(figurePixels > Width * Height / 40, $"Page {page} ({GalleryScene.PageTitles[page]}) shows almost nothing: {figurePixels} figure pixels.");
             Assert.True(colours >= 12, $"Page {page} ({GalleryScene.PageTitles[page]}) has only {colours} distinct colours on its figures.");
         }
     }
 
-    private static void Capture(int page, string path)
+    private static void CaptureAllPages(string folder)
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 7 });
         PellbrookContent.Start(engine);
-        GalleryScene.Page = page;
+        GalleryScene.Page = 0;
         engine.Scenes.Load(GalleryScene.Name);
-        var host = new DesktopHost(new DesktopOptions
+        GalleryCapturePass.Folder = folder;
+        GalleryCapturePass.Saved.Clear();
+        try
         {
-            Width = Width,
-            Height = Height,
-            Hidden = true,
-            Frames = 40,
-            FixedFrameTime = 1f / 30f,
-            ScreenshotPath = path,
-        });
-        Assert.Equal(0, host.Run(engine));
-        Assert.True(File.Exists(path), $"No screenshot at {path}.");
+            var host = new DesktopHost(
+                new DesktopOptions
+                {
+                    Width = Width,
+                    Height = Height,
+                    Hidden = true,
+                    Frames = (GalleryScene.PageCount * GalleryCapturePass.FramesPerPage) + 1,
+                    FixedFrameTime = 1f / 30f,
+                },
+                typeof(GalleryCapturePass).Assembly);
+            // Without a display the host gives up with its no-display code: run under a virtual screen (scripts/test.sh does).
+            Assert.Equal(0, host.Run(engine));
+        }
+        finally
+        {
+            GalleryCapturePass.Folder = null;
+        }
     }
 
     /// <summary>Counts pixels unlike the room's floor, wall and sky, and the coarse colours among them.</summary>

@@ -17,7 +17,10 @@ public class CrowdAnimationBenchmarks
 
     private readonly List<Animator> animators = [];
     private readonly List<Transform> roots = [];
+    private readonly List<Animator> ragdollAnimators = [];
+    private readonly List<Transform> ragdollRoots = [];
     private EngineContext engine = null!;
+    private EngineContext ragdolls = null!;
     private int frame;
 
     [Params(30)]
@@ -26,26 +29,16 @@ public class CrowdAnimationBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        engine = new EngineContext(new EngineOptions { Seed = 1 });
-        for (var i = 0; i < Characters; i++)
-        {
-            var look = CharacterCatalog.Enemies[i % CharacterCatalog.Enemies.Length];
-            var model = CharacterFactory.Build(engine.Scenes.Active, look, CharacterAnimators.ForGun(i % CharacterAnimators.GunCount));
-            model.Transform.Position = new Vector3(i % 6, 0f, i / 6);
-            animators.Add(model.GetComponent<Animator>()!);
-            roots.Add(model.Transform);
-        }
-
-        // Past the first frames and the first pass of every state the figures will play.
-        for (var i = 0; i < 240; i++)
-        {
-            Drive();
-            engine.Step(Frame);
-        }
+        engine = Crowd(ragdoll: false, animators, roots);
+        ragdolls = Crowd(ragdoll: true, ragdollAnimators, ragdollRoots);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => engine.Dispose();
+    public void Cleanup()
+    {
+        engine.Dispose();
+        ragdolls.Dispose();
+    }
 
     [Benchmark(Description = "30 figures: animation phase only")]
     public void AnimatorsOnly()
@@ -60,26 +53,57 @@ public class CrowdAnimationBenchmarks
     [Benchmark(Description = "30 figures: whole engine frame")]
     public void EngineFrame()
     {
-        Drive();
+        Drive(animators, roots);
         engine.Step(Frame);
     }
 
+    [Benchmark(Description = "30 figures with their inert ragdolls: whole engine frame")]
+    public void EngineFrameWithRagdolls()
+    {
+        Drive(ragdollAnimators, ragdollRoots);
+        ragdolls.Step(Frame);
+    }
+
+    private EngineContext Crowd(bool ragdoll, List<Animator> crowd, List<Transform> places)
+    {
+        var context = new EngineContext(new EngineOptions { Seed = 1 });
+        for (var i = 0; i < Characters; i++)
+        {
+            var look = CharacterCatalog.Enemies[i % CharacterCatalog.Enemies.Length];
+            var model = CharacterFactory.Build(context.Scenes.Active, look, CharacterAnimators.ForGun(i % CharacterAnimators.GunCount), ragdoll: ragdoll);
+            model.Transform.Position = new Vector3(i % 6, 0f, i / 6);
+            crowd.Add(model.GetComponent<Animator>()!);
+            places.Add(model.Transform);
+        }
+
+        // Past the first frames and the first pass of every state the figures will play.
+        for (var i = 0; i < 240; i++)
+        {
+            Drive(crowd, places);
+            context.Step(Frame);
+        }
+
+        return context;
+    }
+
+    private void Drive() => Drive(animators, roots);
+
     /// <summary>A third of the crowd walks back and forth, and someone fires every few frames.</summary>
-    private void Drive()
+    private void Drive(List<Animator> crowd, List<Transform> places)
     {
         frame++;
-        for (var i = 0; i < roots.Count; i++)
+        for (var i = 0; i < places.Count; i++)
         {
             if (i % 3 == 0)
             {
                 var z = MathF.Sin((frame + (i * 17)) * 0.01f) * 3f;
-                var p = roots[i].LocalPosition;
-                roots[i].LocalPosition = new Vector3(p.X, 0f, z);
+                var p = places[i].LocalPosition;
+                places[i].LocalPosition = new Vector3(p.X, 0f, z);
             }
 
             if ((frame + (i * 7)) % 90 == 0)
             {
-                animators[i].SetTrigger(AnimatorParams.Fire);
+                crowd[i].SetTrigger(AnimatorParams.Fire);
             }
         }
     }

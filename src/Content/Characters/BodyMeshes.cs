@@ -104,8 +104,8 @@ public static class BodyMeshes
             }
 
             var lapel = Shade(jacket, 0.78f);
-            parts.Box(new Vector3(0.05f, 0.24f, 0.014f), new Vector3(-0.075f, 0.15f, layerFront + 0.004f), lapel, Turn(0f, 0f, -18f));
-            parts.Box(new Vector3(0.05f, 0.24f, 0.014f), new Vector3(0.075f, 0.15f, layerFront + 0.004f), lapel, Turn(0f, 0f, 18f));
+            parts.Box(new Vector3(0.05f, 0.24f, 0.014f), new Vector3(-0.075f, 0.15f, layerFront + 0.004f), lapel, Turn(0f, 0f, 18f));
+            parts.Box(new Vector3(0.05f, 0.24f, 0.014f), new Vector3(0.075f, 0.15f, layerFront + 0.004f), lapel, Turn(0f, 0f, -18f));
             AddButtons(parts, new Vector3(0f, -0.06f, layerFront + 0.004f), 2, 0.07f, look.GoldTrim ? Palette.Gold : Shade(jacket, 0.5f));
             if (look.PocketSquare)
             {

@@ -11,7 +11,7 @@ public static class CharacterCatalog
     /// <summary>The player's figure at each post, 0 (trainee) to 8 (board of director).</summary>
     public static readonly CharacterLook[] Posts =
     [
-        new() { Name = "Trainee", Shirt = ShirtMint, ShortSleeves = true, Trousers = Khaki, Shoes = ShoeWhite, Hair = HairStyle.Messy, HairColor = HairBlonde },
+        new() { Name = "Trainee", Shirt = ShirtMint, ShortSleeves = true, Trousers = Khaki, Shoes = ShoeWhite, Hair = HairStyle.Messy, HairColor = HairAuburn },
         new() { Name = "Junior", Shirt = White, Tie = TieBlue, Trousers = Grey, Shoes = ShoeBrown, Hair = HairStyle.Short, HairColor = HairBrown, Skin = SkinTan },
         new()
         {

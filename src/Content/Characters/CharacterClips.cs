@@ -66,11 +66,11 @@ public static class CharacterClips
         var clip = new AnimationClip("Angry", 1.5f);
         Relaxed().KeyInto(clip, 0f);
         var fists = Relaxed().Set(B.Chest, 12f).Set(B.Spine, 4f).Set(B.Head, 8f)
-            .Set(B.LeftUpperArm, -55f, 0f, -28f).Set(B.LeftLowerArm, -95f)
-            .Set(B.RightUpperArm, -55f, 0f, 28f).Set(B.RightLowerArm, -95f);
+            .Set(B.LeftUpperArm, -75f, 0f, -38f).Set(B.LeftLowerArm, -105f)
+            .Set(B.RightUpperArm, -75f, 0f, 38f).Set(B.RightLowerArm, -105f);
         for (var i = 0; i < 6; i++)
         {
-            var shake = fists.Copy().Add(B.LeftLowerArm, i % 2 == 0 ? -22f : 0f).Add(B.RightLowerArm, i % 2 == 0 ? 0f : -22f)
+            var shake = fists.Copy().Add(B.LeftLowerArm, i % 2 == 0 ? -28f : 0f).Add(B.RightLowerArm, i % 2 == 0 ? 0f : -28f)
                 .Add(B.Head, 0f, i % 2 == 0 ? 10f : -10f);
             if (i is 1 or 4)
             {
@@ -98,8 +98,8 @@ public static class CharacterClips
         .Set(B.Spine, -4f).Set(B.Chest, -2f)
         .Set(B.LeftUpperLeg, -88f, 0f, -4f).Set(B.LeftLowerLeg, 88f)
         .Set(B.RightUpperLeg, -88f, 0f, 4f).Set(B.RightLowerLeg, 88f)
-        .Set(B.LeftUpperArm, -28f, 0f, -8f).Set(B.LeftLowerArm, -50f, 0f, 10f)
-        .Set(B.RightUpperArm, -28f, 0f, 8f).Set(B.RightLowerArm, -50f, 0f, -10f);
+        .Set(B.LeftUpperArm, -10f, 0f, -6f).Set(B.LeftLowerArm, -72f, 0f, 12f)
+        .Set(B.RightUpperArm, -10f, 0f, 6f).Set(B.RightLowerArm, -72f, 0f, -12f);
 
     public static AnimationClip Dance()
     {

@@ -17,10 +17,11 @@ public static class HairParts
                 break;
             case HairStyle.Messy:
                 Cap(parts, c, 0.13f);
-                for (var i = 0; i < 5; i++)
+                for (var i = 0; i < 4; i++)
                 {
-                    var x = -0.14f + (i * 0.07f);
-                    parts.Box(new Vector3(0.08f, 0.07f, 0.1f), new Vector3(x, 0.46f, 0.06f - (i % 2 * 0.08f)), dark, Turn(10f * ((i % 3) - 1), 20f * i, 25f * ((i % 2 * 2) - 1)));
+                    // Tousled tufts lying flat on the crown, swept in turn to either side.
+                    var x = -0.12f + (i * 0.08f);
+                    parts.Rounded(new Vector3(0.11f, 0.05f, 0.16f), 0.02f, new Vector3(x, 0.45f, 0.04f - (i % 2 * 0.1f)), dark, Turn(0f, 15f * (i - 1.5f), ((i % 2 * 2) - 1) * 12f));
                 }
 
                 parts.Box(new Vector3(0.3f, 0.06f, 0.06f), new Vector3(0.02f, 0.4f, 0.18f), c, Turn(0f, 0f, -8f));
@@ -37,9 +38,10 @@ public static class HairParts
                 parts.Box(new Vector3(0.3f, 0.012f, 0.38f), new Vector3(0f, 0.475f, -0.01f), Shade(c, 1.25f));
                 break;
             case HairStyle.Balding:
-                parts.Rounded(new Vector3(0.05f, 0.14f, 0.3f), 0.02f, new Vector3(-0.2f, 0.27f, -0.04f), c);
-                parts.Rounded(new Vector3(0.05f, 0.14f, 0.3f), 0.02f, new Vector3(0.2f, 0.27f, -0.04f), c);
-                parts.Rounded(new Vector3(0.4f, 0.16f, 0.07f), 0.03f, new Vector3(0f, 0.27f, -0.175f), c);
+                // A fringe of hair round the back of the head, the crown bare.
+                parts.Rounded(new Vector3(0.03f, 0.11f, 0.22f), 0.012f, new Vector3(-0.198f, 0.27f, -0.07f), c);
+                parts.Rounded(new Vector3(0.03f, 0.11f, 0.22f), 0.012f, new Vector3(0.198f, 0.27f, -0.07f), c);
+                parts.Rounded(new Vector3(0.38f, 0.13f, 0.04f), 0.015f, new Vector3(0f, 0.27f, -0.185f), c);
                 break;
             case HairStyle.Bob:
                 Cap(parts, c, 0.14f);

@@ -8,7 +8,7 @@ public sealed class GalleryPose : Component
     public string state = "Idle";
 
     /// <summary>Seconds between replays of a one-shot state.</summary>
-    public float pause = 0.6f;
+    public float pause = 0.3f;
 
     [SceneField]
     private Animator? animator;

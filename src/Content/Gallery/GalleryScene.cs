@@ -14,7 +14,7 @@ public static class GalleryScene
     public const string Name = "Gallery";
 
     public static readonly string[] PageTitles =
-        ["Posts", "Enemies", "Clients", "Bosses", "Clips", "Guns", "Clothing", "Chairs"];
+        ["Posts", "Enemies", "Clients", "Bosses", "Clips", "Guns", "Clothing", "Chairs", "Ragdolls"];
 
     private static readonly string[] ClipStates = ["Idle", "Run", "Fire", "Inspect", "Talk", "Taunt", "Angry", "Dance"];
 
@@ -38,7 +38,7 @@ public static class GalleryScene
     {
         AddRoom(scene);
         var pager = scene.CreateObject("Gallery").AddComponent<GalleryPager>();
-        var pages = new Func<Scene, Transform, float>[] { Posts, Enemies, Clients, Bosses, Clips, GunsPage, Clothing, Chairs };
+        var pages = new Func<Scene, Transform, float>[] { Posts, Enemies, Clients, Bosses, Clips, GunsPage, Clothing, Chairs, Ragdolls };
         for (var i = 0; i < pages.Length; i++)
         {
             var root = scene.CreateObject(PageTitles[i]);
@@ -113,6 +113,17 @@ public static class GalleryScene
             return seated;
         }, spacing: 1.3f, yaw: 25f);
 
+    private static float Ragdolls(Scene scene, Transform page) =>
+        Row(scene, page, 6, i =>
+        {
+            var slot = scene.Context.CreateObject("RagdollSlot", page);
+            var dropper = slot.AddComponent<GalleryRagdoll>();
+            dropper.enemyKind = i + 2;
+            dropper.gun = i;
+            dropper.Figure = Armed(scene, slot.Transform, CharacterCatalog.Enemies[i + 2], i, "Idle", ragdoll: true);
+            return dropper.Figure;
+        }, spacing: 1.3f, yaw: 30f);
+
     /// <summary>Places figures side by side, centred; returns the row's width.</summary>
     private static float Row(Scene scene, Transform page, int count, Func<int, GameObject> make, float spacing = 1.05f, float yaw = 0f)
     {
@@ -128,17 +139,18 @@ public static class GalleryScene
         return width + spacing;
     }
 
-    private static GameObject Figure(Scene scene, Transform page, CharacterLook look, RuntimeAnimatorController controller, string state)
+    private static GameObject Figure(Scene scene, Transform page, CharacterLook look, RuntimeAnimatorController controller, string state, bool ragdoll = false)
     {
-        var slot = scene.Context.CreateObject(look.Name + "Slot", page);
-        var figure = CharacterFactory.Build(scene, look, controller, slot.Transform);
+        var slot = ragdoll ? page : scene.Context.CreateObject(look.Name + "Slot", page).Transform;
+        var figure = CharacterFactory.Build(scene, look, controller, slot, ragdoll);
         figure.AddComponent<GalleryPose>().state = state;
         return figure;
     }
 
-    private static GameObject Armed(Scene scene, Transform page, CharacterLook look, int gun, string state)
+    /// <summary>A figure holding a gun, on a slot of its own below <paramref name="page"/> (a ragdoll straight on the slot given).</summary>
+    public static GameObject Armed(Scene scene, Transform page, CharacterLook look, int gun, string state, bool ragdoll = false)
     {
-        var figure = Figure(scene, page, look, CharacterAnimators.ForGun(gun), state);
+        var figure = Figure(scene, page, look, CharacterAnimators.ForGun(gun), state, ragdoll);
         GunModels.Build(scene, gun, figure.GetComponent<Character>()!.rightHand);
         return figure;
     }
@@ -157,6 +169,9 @@ public static class GalleryScene
     {
         var floor = scene.CreateObject("Floor");
         CharacterFactory.AddRenderer(floor, CharacterFactory.Cached("GalleryFloor", () => MeshBuilder.Plane(40f, 24f, Color.FromHex("#9C917F"))));
+        var ground = scene.Context.CreateObject("Ground", floor.Transform);
+        ground.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 24f);
         var wall = scene.CreateObject("Wall");
         wall.Transform.Position = new Vector3(0f, 3f, -3f);
         CharacterFactory.AddRenderer(wall, CharacterFactory.Cached("GalleryWall", () => MeshBuilder.Box(40f, 6f, 0.2f, Color.FromHex("#BFD3E0"))));

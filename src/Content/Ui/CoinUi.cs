@@ -10,7 +10,10 @@ public static class CoinUi
     public static CoinManager Build(GameObject canvas, bool removeOnStart = false)
     {
         var wallet = UiBuilder.Node(canvas, "CoinManager");
-        UiBuilder.RectOf(wallet).Anchor(new Vector2(1f, 0f), new Vector2(250f, 70f), new Vector2(-24f, 24f));
+        // Beside the progress strip on a wide screen; below it, on the right, on a tall one.
+        var rect = UiBuilder.RectOf(wallet).Anchor(new Vector2(1f, 0f), new Vector2(250f, 70f), new Vector2(-24f, 210f));
+        wallet.AddComponent<PortraitLayout>().From(rect);
+        rect.anchoredPosition = new Vector2(-24f, 24f);
         var manager = wallet.AddComponent<CoinManager>();
         manager.removeOnStart = removeOnStart;
 

@@ -24,7 +24,9 @@ public static class LoadingScreenUi
         UiBuilder.RectOf(screen).Fill();
         var glow = UiBuilder.Panel(screen.GameObject, "Glow", new Color(1f, 1f, 1f, 0.12f), 200f);
         glow.raycastTarget = false;
-        UiBuilder.RectOf(glow).Anchor(new Vector2(0.5f, 0.42f), new Vector2(760f, 400f), pivotPoint: new Vector2(0.5f, 0.5f));
+        var glowRect = UiBuilder.RectOf(glow).Anchor(new Vector2(0.5f, 0.42f), new Vector2(660f, 440f), pivotPoint: new Vector2(0.5f, 0.5f));
+        glow.GameObject.AddComponent<PortraitLayout>().From(glowRect);
+        glowRect.sizeDelta = new Vector2(760f, 400f);
 
         var title = UiBuilder.Text(screen.GameObject, "Title", "LOADING", UiTheme.TitleSize, UiTheme.Paper);
         title.shadowOffset = 3f;

@@ -25,7 +25,9 @@ public static class ToastUi
     {
         var root = UiBuilder.Canvas(scene, "AlertManager", sortOrder: 200);
         var spawn = UiBuilder.Node(root, "Toasts");
-        UiBuilder.RectOf(spawn).Anchor(new Vector2(0.5f, 0.2f), new Vector2(760f, 100f), pivotPoint: new Vector2(0.5f, 0.5f));
+        // Below the head-up strip and the coins, narrow enough for a tall screen.
+        UiBuilder.RectOf(spawn).Anchor(new Vector2(0.5f, 0f), new Vector2(640f, 100f), new Vector2(0f, 250f), new Vector2(0.5f, 0f));
+        spawn.AddComponent<PortraitLayout>().From(UiBuilder.RectOf(spawn)).anchoredPosition = new Vector2(0f, 310f);
         var manager = root.AddComponent<AlertManager>();
         manager.alertPrefab = scene.Context.Resources.Load<GameObject>(TemplatePath);
         manager.spawnPoint = spawn.Transform;

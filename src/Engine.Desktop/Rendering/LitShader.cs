@@ -26,9 +26,11 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int fogColor;
     private readonly int fogRange;
 
-    public LitShader()
+    /// <summary>Compiles the program; <paramref name="blended"/> adds the alpha cut that see-through surfaces need.</summary>
+    public LitShader(bool blended)
     {
-        shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        var header = blended ? ShaderSources.BlendedHeader : ShaderSources.OpaqueHeader;
+        shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, header + ShaderSources.LitFragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The lit shader did not compile; see the log above.");
@@ -54,6 +56,8 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public uint Id => shader.Id;
+
+    internal Shader Shader => shader;
 
     /// <summary>Sets everything that stays the same for the frame; the program must be enabled.</summary>
     public void SetFrame(DrawList list, in ShadowFrustum shadow, bool shadows)

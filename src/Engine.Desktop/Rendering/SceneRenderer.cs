@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Talvik.Engine.Desktop;
@@ -9,8 +11,8 @@ namespace Talvik.Engine.Desktop;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>The shadow map's side in texels unless set: sharp enough at 1280x720, cheap enough on the CPU.</summary>
-    public const int DefaultShadowMapSize = 2048;
+    /// <summary>The shadow map's side in texels unless set: with the baked fit about 3 cm a texel in a room, and cheap on the CPU.</summary>
+    public const int DefaultShadowMapSize = 1024;
 
     private const int CullOurBackFaces = 0; // our front faces wind clockwise on screen, so GL's "front" is our back
     private const int CullDefault = 1;
@@ -21,17 +23,27 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<BatchMesh, GpuMesh> gpu = [];
     private readonly List<GpuMesh> gpuList = [];
     private readonly LitShader lit;
+    private readonly LitShader blended;
+    private readonly Comparison<BatchMesh> nearestFirst;
+    private Vector3 eye;
     private readonly ShadowMap? shadowMap;
+    private readonly ShadowMap? bakedShadows;
+    private int bakedSignature;
+    private Matrix4x4 bakedFrustum;
     private long frame;
 
     /// <summary>Loads the shaders and the shadow map; a window must be open.</summary>
     public SceneRenderer(int shadowMapSize = DefaultShadowMapSize)
     {
-        lit = new LitShader();
+        lit = new LitShader(blended: false);
+        blended = new LitShader(blended: true);
+        nearestFirst = (a, b) => Vector3.DistanceSquared(a.Bounds.Center, eye).CompareTo(Vector3.DistanceSquared(b.Bounds.Center, eye));
         if (shadowMapSize > 0)
         {
             shadowMap = new ShadowMap(shadowMapSize);
+            bakedShadows = new ShadowMap(shadowMapSize);
             lit.TexelUv = 1f / shadowMapSize;
+            blended.TexelUv = lit.TexelUv;
         }
     }
 
@@ -42,6 +54,12 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Draw calls of the last frame, shadow pass included.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>How many times the baked geometry's shadows have been drawn into the baked shadow map.</summary>
+    public int ShadowBakes { get; private set; }
+
+    /// <summary>The largest scene (bounding-sphere radius in metres) whose baked shadows are drawn once and kept.</summary>
+    public float MaxBakedShadowRadius { get; set; } = 45f;
 
     /// <summary>Builds the frame's batches from the context and draws them over the whole screen.</summary>
     public void Draw(EngineContext context, int width, int height)
@@ -64,10 +82,10 @@ public sealed class SceneRenderer : IDisposable
 
         SyncAll(drawList);
         var shadows = shadowMap is not null && drawList.CastShadows;
-        var frustum = shadows ? ShadowFrustum.Fit(drawList, shadowMap!.Size) : default;
+        var frustum = default(ShadowFrustum);
         if (shadows)
         {
-            DrawShadows(drawList, frustum, width, height);
+            frustum = DrawShadows(drawList, width, height);
         }
 
         Rlgl.EnableDepthTest();
@@ -80,6 +98,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableTexture(shadows ? shadowMap!.DepthTexture : Rlgl.GetTextureIdDefault());
         var viewProjection = drawList.View * drawList.Projection;
         uint boundTexture = uint.MaxValue;
+        // Nearest first, so the depth test turns away what lies behind before it is shaded.
+        eye = drawList.CameraPosition;
+        drawList.Opaque.Sort(nearestFirst);
         foreach (var batch in drawList.Opaque)
         {
             if (batch.IsStatic && !RenderMath.IntersectsFrustum(batch.Bounds, viewProjection))
@@ -95,6 +116,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
+        Rlgl.EnableShader(blended.Id);
+        blended.SetFrame(drawList, frustum, shadows);
         foreach (var batch in drawList.Transparent)
         {
             if (batch.Kind == BatchKind.Effect)
@@ -122,22 +145,60 @@ public sealed class SceneRenderer : IDisposable
         gpu.Clear();
         TextureCache.Clear();
         lit.Dispose();
+        blended.Dispose();
         shadowMap?.Dispose();
+        bakedShadows?.Dispose();
         GC.SuppressFinalize(this);
     }
 
     internal TextureCache TextureCache { get; } = new();
 
-    private void DrawShadows(DrawList drawList, in ShadowFrustum frustum, int width, int height)
+    internal LitShader Lit => lit;
+
+    internal ShadowMap? Shadows => shadowMap;
+
+    /// <summary>
+    /// Fills the shadow map. When the baked geometry fits one light view, its depth is drawn once into a map of its
+    /// own and copied each frame, so only moving casters are drawn again; otherwise everything is drawn in a view
+    /// fitted to the camera.
+    /// </summary>
+    private ShadowFrustum DrawShadows(DrawList drawList, int width, int height)
     {
-        shadowMap!.Begin(frustum);
+        var baked = BakedBounds(drawList, out var signature, out var any);
+        var cache = any && baked.Extents.Length() <= MaxBakedShadowRadius;
+        var frustum = cache
+            ? ShadowFrustum.FitBox(baked, drawList.LightDirection, shadowMap!.Size)
+            : ShadowFrustum.Fit(drawList, shadowMap!.Size);
+        if (cache && (signature != bakedSignature || frustum.ViewProjection != bakedFrustum))
+        {
+            bakedSignature = signature;
+            bakedFrustum = frustum.ViewProjection;
+            bakedShadows!.Begin(frustum);
+            DrawCasters(drawList, frustum, statics: true, dynamics: false);
+            ShadowMap.End(width, height);
+            ShadowBakes++;
+        }
+
+        shadowMap.Begin(frustum, cache ? bakedShadows : null);
+        DrawCasters(drawList, frustum, statics: !cache, dynamics: true);
+        ShadowMap.End(width, height);
+        return frustum;
+    }
+
+    private void DrawCasters(DrawList drawList, in ShadowFrustum frustum, bool statics, bool dynamics)
+    {
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
         var lightView = frustum.ViewProjection;
         foreach (var batch in drawList.Opaque)
         {
-            if (!batch.Key.CastShadows || (batch.IsStatic && !RenderMath.IntersectsFrustum(batch.Bounds, lightView)))
+            if (!batch.Key.CastShadows || (batch.IsStatic ? !statics : !dynamics))
+            {
+                continue;
+            }
+
+            if (batch.IsStatic && !RenderMath.IntersectsFrustum(batch.Bounds, lightView))
             {
                 continue;
             }
@@ -145,8 +206,33 @@ public sealed class SceneRenderer : IDisposable
             gpu[batch].Draw();
             DrawCalls++;
         }
+    }
 
-        ShadowMap.End(width, height);
+    /// <summary>The box round every baked batch, with a signature that changes whenever any casting one does.</summary>
+    private static Bounds BakedBounds(DrawList drawList, out int signature, out bool any)
+    {
+        var hash = new HashCode();
+        hash.Add(drawList.LightDirection);
+        var box = default(Bounds);
+        any = false;
+        foreach (var batch in drawList.Opaque)
+        {
+            if (!batch.IsStatic)
+            {
+                continue;
+            }
+
+            box = any ? box.Encapsulate(batch.Bounds) : batch.Bounds;
+            any = true;
+            if (batch.Key.CastShadows)
+            {
+                hash.Add(RuntimeHelpers.GetHashCode(batch));
+                hash.Add(batch.Version);
+            }
+        }
+
+        signature = hash.ToHashCode();
+        return box;
     }
 
     private void Bind(BatchMesh batch, ref uint bound)

@@ -16,7 +16,9 @@ internal static class ShaderSources
         uniform mat4 viewProjection;
         uniform mat4 lightViewProjection;
         uniform float normalOffset;
-        out vec3 fragPosition;
+        uniform vec3 cameraPosition;
+        uniform vec2 fogRange;
+        out float fragFog;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -24,7 +26,9 @@ internal static class ShaderSources
         out vec4 fragLightSpace;
         void main()
         {
-            fragPosition = vertexPosition;
+            // Fog per vertex: the room's triangles are small enough that the blend between them does not show.
+            float f = fogRange.y > fogRange.x ? clamp((distance(vertexPosition, cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+            fragFog = f * f * (3.0 - 2.0 * f);
             fragTexCoord = vertexTexCoord;
             fragNormal = vertexNormal;
             fragColor = vertexColor;
@@ -35,9 +39,9 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The fragment program; without ALPHA_CUT it never discards, so hidden fragments are rejected early.</summary>
     public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
+        in float fragFog;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -52,9 +56,7 @@ internal static class ShaderSources
         uniform float shadowTexel;
         uniform float shadowBias;
         uniform int shadowsOn;
-        uniform vec3 cameraPosition;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
 
         float Lit(vec2 uv, float depth)
@@ -87,12 +89,14 @@ internal static class ShaderSources
         {
             int flags = int(fragExtra.w + 0.5);
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
+        #ifdef ALPHA_CUT
             if (flags == 3)
             {
                 vec2 d = fragTexCoord * 2.0 - 1.0;
                 base.a *= 1.0 - smoothstep(0.3, 1.0, dot(d, d));
             }
             if (base.a < 0.004) discard;
+        #endif
             vec3 color = base.rgb;
             if (flags < 2)
             {
@@ -109,14 +113,13 @@ internal static class ShaderSources
                 color = base.rgb * (ambient + lightColor * sun);
             }
             color += fragExtra.rgb;
-            if (fogRange.y > fogRange.x)
-            {
-                float f = clamp((distance(fragPosition, cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-                color = mix(color, fogColor, f * f * (3.0 - 2.0 * f));
-            }
-            finalColor = vec4(color, base.a);
+            finalColor = vec4(mix(color, fogColor, fragFog), base.a);
         }
         """;
+
+    public const string OpaqueHeader = "#version 330\n";
+
+    public const string BlendedHeader = "#version 330\n#define ALPHA_CUT\n";
 
     public const string DepthVertex = """
         #version 330

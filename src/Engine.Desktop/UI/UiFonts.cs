@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Talvik.Engine.UI;
 
@@ -49,6 +50,33 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
 
     /// <summary>The loaded font to draw text of <paramref name="pixelSize"/> with.</summary>
     public Font Pick(float pixelSize, bool isBold) => PickFace(pixelSize, isBold).Font;
+
+    /// <summary>
+    /// Draws one character with its top-left pen position at <paramref name="pen"/>. The glyph is found in our own
+    /// table and drawn as one textured quad, so nothing searches the font's glyph list per character.
+    /// </summary>
+    public void DrawGlyph(char c, Vector2 pen, float pixelSize, bool isBold, Raylib_cs.Color color)
+    {
+        var face = PickFace(pixelSize, isBold);
+        var i = face.Glyph(c);
+        if (i < 0)
+        {
+            return;
+        }
+
+        var font = face.Font;
+        var scale = pixelSize / font.BaseSize;
+        var glyph = font.Glyphs[i];
+        var rec = font.Recs[i];
+        var pad = font.GlyphPadding;
+        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad));
+        var target = new Rectangle(
+            pen.X + ((glyph.OffsetX - pad) * scale),
+            pen.Y + ((glyph.OffsetY - pad) * scale),
+            source.Width * scale,
+            source.Height * scale);
+        Raylib.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0f, color);
+    }
 
     private Face PickFace(float pixelSize, bool isBold)
     {
@@ -122,11 +150,15 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     {
         private readonly float[] ascii = new float[256];
         private readonly Dictionary<int, float> others = [];
+        private readonly int[] asciiGlyph = new int[256];
+        private readonly Dictionary<int, int> otherGlyph = [];
+        private readonly int fallbackGlyph = -1;
 
         public Face(Font font, bool owned)
         {
             Font = font;
             Owned = owned;
+            Array.Fill(asciiGlyph, -1);
             for (var i = 0; i < font.GlyphCount; i++)
             {
                 var glyph = font.Glyphs[i];
@@ -134,15 +166,18 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
                 if (glyph.Value is >= 0 and < 256)
                 {
                     ascii[glyph.Value] = advance;
+                    asciiGlyph[glyph.Value] = i;
                 }
                 else
                 {
                     others[glyph.Value] = advance;
+                    otherGlyph[glyph.Value] = i;
                 }
             }
 
-            // Unknown characters draw as raylib's fallback glyph ('?').
+            // Unknown characters draw as the font's '?'.
             Fallback = ascii['?'];
+            fallbackGlyph = asciiGlyph['?'];
         }
 
         public Font Font { get; }
@@ -150,6 +185,18 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
         public bool Owned { get; }
 
         private float Fallback { get; }
+
+        /// <summary>The glyph's index in the font, the '?' glyph for a character it lacks.</summary>
+        public int Glyph(char c)
+        {
+            if (c < 256)
+            {
+                var g = asciiGlyph[c];
+                return g >= 0 ? g : fallbackGlyph;
+            }
+
+            return otherGlyph.TryGetValue(c, out var index) ? index : fallbackGlyph;
+        }
 
         public float Advance(char c)
         {

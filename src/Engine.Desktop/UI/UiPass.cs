@@ -112,14 +112,13 @@ public sealed class UiPass : IDesktopPass
                 var advance = fonts!.Advance(c, size, bold);
                 if (c != ' ')
                 {
-                    var font = fonts.Pick(size, bold);
                     if (shadow > 0f)
                     {
                         var shade = label.shadowColor;
-                        Raylib.DrawTextCodepoint(font, c, pen + new Vector2(shadow), size, ToRaylib(shade with { A = shade.A * color.A }));
+                        fonts.DrawGlyph(c, pen + new Vector2(shadow), size, bold, ToRaylib(shade with { A = shade.A * color.A }));
                     }
 
-                    Raylib.DrawTextCodepoint(font, c, pen, size, ToRaylib(color));
+                    fonts.DrawGlyph(c, pen, size, bold, ToRaylib(color));
                 }
 
                 pen.X += advance;

@@ -23,7 +23,7 @@ internal sealed unsafe class UiShapes : IDisposable
             {
                 var dx = x + 0.5f - Radius;
                 var dy = y + 0.5f - Radius;
-                var coverage = Math.Clamp(Radius - 1f - MathF.Sqrt((dx * dx) + (dy * dy)) + 0.5f, 0f, 1f);
+                var coverage = Math.Clamp(Radius - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
                 var i = ((y * Side) + x) * 4;
                 pixels[i] = 255;
                 pixels[i + 1] = 255;

@@ -15,6 +15,10 @@ public sealed partial class EngineContext : IDisposable
     private static EngineContext? current;
 
     private readonly List<EngineSubsystem> subsystems = [];
+
+    // The phases walk this copy: a subsystem made during a phase (on first use) joins at the next phase instead of
+    // changing the list under the walk.
+    private EngineSubsystem[] phaseOrder = [];
     private readonly List<EngineObject> destroyQueue = [];
     private readonly List<(EngineObject Target, float At)> delayedDestroys = [];
     private float accumulator;
@@ -82,6 +86,7 @@ public sealed partial class EngineContext : IDisposable
         subsystem.Context = this;
         subsystems.Add(subsystem);
         subsystems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        phaseOrder = [.. subsystems];
         return subsystem;
     }
 
@@ -113,7 +118,7 @@ public sealed partial class EngineContext : IDisposable
             Time.BeginFrame(frameTime);
             Input.BeginFrame(Time.UnscaledDeltaTime);
             Scenes.Update();
-            foreach (var subsystem in subsystems)
+            foreach (var subsystem in phaseOrder)
             {
                 subsystem.BeginFrame();
             }
@@ -125,18 +130,18 @@ public sealed partial class EngineContext : IDisposable
             Scheduler.RunDueCalls();
             Scheduler.RunRoutines();
             var dt = Time.DeltaTime;
-            foreach (var subsystem in subsystems)
+            foreach (var subsystem in phaseOrder)
             {
                 subsystem.Animate(dt);
             }
 
             Lifecycle.RunAfterFrame();
-            foreach (var subsystem in subsystems)
+            foreach (var subsystem in phaseOrder)
             {
                 subsystem.EndFrame(dt);
             }
 
-            foreach (var subsystem in subsystems)
+            foreach (var subsystem in phaseOrder)
             {
                 subsystem.Draw();
             }
@@ -191,7 +196,7 @@ public sealed partial class EngineContext : IDisposable
             try
             {
                 Lifecycle.RunPhysicsStep();
-                foreach (var subsystem in subsystems)
+                foreach (var subsystem in phaseOrder)
                 {
                     subsystem.PhysicsStep(fixedDt);
                 }

@@ -23,6 +23,9 @@ public sealed partial class NavAgent
     /// <summary>How far ahead an agent looks for someone walking into it.</summary>
     private const float AvoidanceRange = 1.2f;
 
+    /// <summary>How long an agent may press against others without getting nearer before it settles where it is.</summary>
+    private const float CrowdPatience = 0.6f;
+
     /// <summary>The shortest wait between two re-plans forced by losing sight of the next corner.</summary>
     private const float ReplanInterval = 0.25f;
 
@@ -30,6 +33,8 @@ public sealed partial class NavAgent
     private bool arrivedInCrowd;
     private float replanCooldown;
     private Vector3 position;
+    private float closestSoFar = float.MaxValue;
+    private float stalledFor;
 
     internal void Prepare(NavigationSystem owner)
     {
@@ -71,17 +76,17 @@ public sealed partial class NavAgent
     {
         var desired = Vector3.Zero;
         var hasWalk = corners.Count > 0 && area is not null && !isStopped;
-        arrivedInCrowd = false;
         if (hasWalk && RemainingDistance > StoppingDistance + ArrivalTolerance)
         {
-            if (HeldUpByCrowd(agents))
-            {
-                arrivedInCrowd = true;
-            }
-            else
+            arrivedInCrowd = HeldUpByCrowd(agents) || StalledInCrowd(agents, dt);
+            if (!arrivedInCrowd)
             {
                 desired = PathVelocity(dt);
             }
+        }
+        else
+        {
+            arrivedInCrowd = false;
         }
 
         if (area is not null && !isStopped)
@@ -90,7 +95,7 @@ public sealed partial class NavAgent
             desired = Vectors.ClampMagnitude(desired, speed);
         }
 
-        velocity = SteerToward(velocity, desired, hasWalk, dt);
+        velocity = SteerToward(velocity, desired, dt);
         velocity = KeepOnArea(velocity, dt);
     }
 
@@ -123,7 +128,7 @@ public sealed partial class NavAgent
     {
         var aMoves = a.updatePosition && a.area is not null;
         var bMoves = b.updatePosition && b.area is not null;
-        if (!aMoves && !bMoves)
+        if ((!aMoves && !bMoves) || a.area != b.area)
         {
             return;
         }
@@ -210,13 +215,56 @@ public sealed partial class NavAgent
         var ownGap = HorizontalDistance(position, destination);
         foreach (var other in agents)
         {
-            if (other == this || !other.HasArrived || HorizontalDistance(other.destination, destination) > radius + other.radius)
+            if (other == this || other.area != area || !other.HasArrived || HorizontalDistance(other.destination, destination) > radius + other.radius)
             {
                 continue;
             }
 
             var gap = HorizontalDistance(position, other.position) - radius - other.radius;
             if (gap < SeparationSkin * 1.2f && HorizontalDistance(other.position, destination) < ownGap)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Pressing against other agents without getting any nearer for a while (a crowd closing in on one point from
+    /// all sides): the agent settles where it stands, and walks on once nobody is in its way.
+    /// </summary>
+    private bool StalledInCrowd(List<NavAgent> agents, float dt)
+    {
+        if (!Touching(agents))
+        {
+            stalledFor = 0f;
+            closestSoFar = RemainingDistance;
+            return false;
+        }
+
+        if (arrivedInCrowd)
+        {
+            return true;
+        }
+
+        if (RemainingDistance < closestSoFar - 0.02f)
+        {
+            closestSoFar = RemainingDistance;
+            stalledFor = 0f;
+            return false;
+        }
+
+        stalledFor += dt;
+        return stalledFor >= CrowdPatience;
+    }
+
+    private bool Touching(List<NavAgent> agents)
+    {
+        foreach (var other in agents)
+        {
+            if (other != this && other.area == area &&
+                HorizontalDistance(position, other.position) - radius - other.radius < SeparationSkin * 1.2f)
             {
                 return true;
             }
@@ -265,21 +313,37 @@ public sealed partial class NavAgent
         return push;
     }
 
-    private Vector3 SteerToward(Vector3 current, Vector3 desired, bool walking, float dt)
+    private Vector3 SteerToward(Vector3 current, Vector3 desired, float dt)
     {
         current = Flat(current);
         var wantedSpeed = desired.Length();
         var currentSpeed = current.Length();
+        // Speeding up takes the agent's acceleration; braking may be firmer, so that it stops where it planned to
+        // (the approach to the end of a walk is already paced for its acceleration) or at once when it is told to.
+        var brake = MathF.Max(acceleration, speed * 4f);
         if (wantedSpeed < 1e-4f)
         {
-            // Stopped or without a path: brake firmly; at the end of a walk, at the agent's own rate.
-            var brake = walking ? acceleration : MathF.Max(acceleration, speed * 4f);
             return Vectors.MoveTowards(current, Vector3.Zero, brake * dt);
         }
 
         var wantedDirection = desired / wantedSpeed;
-        var direction = currentSpeed < 1e-3f ? wantedDirection : TurnToward(current / currentSpeed, wantedDirection, VelocityTurnRate * dt);
-        var newSpeed = MoveToward(currentSpeed, wantedSpeed, acceleration * dt);
+        if (currentSpeed < 1e-3f)
+        {
+            return wantedDirection * MathF.Min(wantedSpeed, acceleration * dt);
+        }
+
+        var currentDirection = current / currentSpeed;
+        var direction = TurnToward(currentDirection, wantedDirection, VelocityTurnRate * dt);
+
+        // Facing away from where it should go, the agent slows while it turns rather than sweeping wide.
+        var facing = Vector3.Dot(currentDirection, wantedDirection);
+        if (facing < 0f)
+        {
+            wantedSpeed = 0f;
+        }
+
+        var rate = wantedSpeed > currentSpeed ? acceleration : brake;
+        var newSpeed = MoveToward(currentSpeed, wantedSpeed, rate * dt);
         return direction * newSpeed;
     }
 

@@ -146,12 +146,23 @@ public sealed partial class NavAgent : Component
     /// <summary>The area the agent walks, or null when none is loaded.</summary>
     public NavigationArea? Area => area;
 
-    /// <summary>Plans a path to <paramref name="target"/> at once. False for a disabled agent or when no path can be had.</summary>
+    /// <summary>
+    /// Plans a path to <paramref name="target"/> at once. False for a disabled agent, for a target that is not a
+    /// number, while no floor is loaded (the walk is planned as soon as one is) or when the floor has nowhere to stand.
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (!IsActiveAndEnabled || !float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z))
         {
             return false;
+        }
+
+        // A new goal far from the old one is a new walk: whatever the agent settled for in a crowd no longer holds.
+        if (!hasDestination || HorizontalDistance(target, destination) > radius)
+        {
+            arrivedInCrowd = false;
+            stalledFor = 0f;
+            closestSoFar = float.MaxValue;
         }
 
         destination = target;
@@ -209,7 +220,6 @@ public sealed partial class NavAgent : Component
         area = system.AreaAt(position);
         corners.Clear();
         nextCorner = 0;
-        arrivedInCrowd = false;
         replanCooldown = ReplanInterval;
         if (area is null)
         {

@@ -18,6 +18,7 @@ public sealed partial class NavigationArea
 
     private readonly List<int> cellPath = [];
     private readonly List<Vector3> pullPoints = [];
+    private byte[] moves = [];
     private float[] costs = [];
     private int[] parents = [];
     private int[] seenStamp = [];
@@ -57,7 +58,7 @@ public sealed partial class NavigationArea
             return complete ? PathStatus.Complete : PathStatus.Partial;
         }
 
-        if (!Search(startCell, goalCell))
+        if (!JumpSearch(startCell, goalCell) && !Search(startCell, goalCell))
         {
             // Same region by construction, so this only guards against a broken grid.
             AddEnd(path, goal);
@@ -76,6 +77,15 @@ public sealed partial class NavigationArea
         {
             centres.Add(CellCenter(index));
         }
+    }
+
+    /// <summary>The length of the grid walk between the cells of two points, by jump points or by plain A*; -1 when none.</summary>
+    internal float GridWalkLength(Vector3 from, Vector3 to, bool jumpPoints)
+    {
+        var start = CellIndexOf(from);
+        var goal = CellIndexOf(to);
+        var found = jumpPoints ? JumpSearch(start, goal) : Search(start, goal);
+        return found ? costs[goal] * CellSize : -1f;
     }
 
     private static void AddEnd(List<Vector3> path, Vector3 end)
@@ -103,6 +113,7 @@ public sealed partial class NavigationArea
 
     private void InitialiseSearch(int count)
     {
+        moves = new byte[count];
         costs = new float[count];
         parents = new int[count];
         seenStamp = new int[count];
@@ -156,22 +167,13 @@ public sealed partial class NavigationArea
         var x = node % Width;
         var z = node / Width;
         var baseCost = costs[node];
-        foreach (var (dx, dz, cost) in Neighbours)
+        var moves = (uint)this.moves[node];
+        while (moves != 0)
         {
-            var nx = x + dx;
-            var nz = z + dz;
-            if (!IsCellWalkable(nx, nz))
-            {
-                continue;
-            }
-
-            // No cutting corners: a diagonal step needs both of the cells it squeezes between.
-            if (dx != 0 && dz != 0 && (!IsCellWalkable(x + dx, z) || !IsCellWalkable(x, z + dz)))
-            {
-                continue;
-            }
-
-            var next = (nz * Width) + nx;
+            var k = System.Numerics.BitOperations.TrailingZeroCount(moves);
+            moves &= moves - 1;
+            var (dx, dz, cost) = Neighbours[k];
+            var next = node + (dz * Width) + dx;
             if (closedStamp[next] == stamp)
             {
                 continue;
@@ -186,16 +188,48 @@ public sealed partial class NavigationArea
             seenStamp[next] = stamp;
             costs[next] = g;
             parents[next] = node;
-            Push(next, g + Estimate(nx, nz, gx, gz));
+            Push(next, g + Estimate(x + dx, z + dz, gx, gz));
         }
     }
 
-    private static float Estimate(int x, int z, int gx, int gz)
+    /// <summary>
+    /// The moves each cell allows, one bit per neighbour: onto walkable cells only, and diagonally only between two
+    /// walkable cells, never cutting a corner.
+    /// </summary>
+    private void BuildMoves()
+    {
+        for (var z = 0; z < Depth; z++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var bits = 0;
+                if (IsCellWalkable(x, z))
+                {
+                    for (var k = 0; k < Neighbours.Length; k++)
+                    {
+                        var (dx, dz, _) = Neighbours[k];
+                        var allowed = IsCellWalkable(x + dx, z + dz) &&
+                            (dx == 0 || dz == 0 || (IsCellWalkable(x + dx, z) && IsCellWalkable(x, z + dz)));
+                        if (allowed)
+                        {
+                            bits |= 1 << k;
+                        }
+                    }
+                }
+
+                moves[(z * Width) + x] = (byte)bits;
+            }
+        }
+    }
+
+    private static float Estimate(int x, int z, int gx, int gz) => Octile(x, z, gx, gz) * TieBreak;
+
+    /// <summary>The length of the shortest grid walk between two cells on open ground, in cells.</summary>
+    private static float Octile(int x, int z, int gx, int gz)
     {
         var dx = Math.Abs(x - gx);
         var dz = Math.Abs(z - gz);
-        var straight = Math.Abs(dx - dz);
-        return (straight + (Diagonal * Math.Min(dx, dz))) * TieBreak;
+        return Math.Abs(dx - dz) + (Diagonal * Math.Min(dx, dz));
     }
 
     private void TraceBack(int goalCell)
@@ -215,11 +249,17 @@ public sealed partial class NavigationArea
     /// </summary>
     private void PullTaut(Vector3 start, Vector3 goal, List<Vector3> path)
     {
+        // Only the cells where the grid walk changes direction can become corners of the taut path.
         pullPoints.Clear();
         pullPoints.Add(start);
         for (var i = 1; i < cellPath.Count - 1; i++)
         {
-            pullPoints.Add(CellCenter(cellPath[i]));
+            var inStep = cellPath[i] - cellPath[i - 1];
+            var outStep = cellPath[i + 1] - cellPath[i];
+            if (inStep != outStep)
+            {
+                pullPoints.Add(CellCenter(cellPath[i]));
+            }
         }
 
         pullPoints.Add(goal);

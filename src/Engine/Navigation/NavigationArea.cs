@@ -65,6 +65,8 @@ public sealed partial class NavigationArea
         }
 
         LabelRegions();
+        BuildMoves();
+        BuildJumpTables();
     }
 
     /// <summary>The rectangle's lower corner in world (X, Z).</summary>
@@ -154,6 +156,12 @@ public sealed partial class NavigationArea
     /// </summary>
     private bool TryNearest(Vector3 point, int region, out Vector3 nearest)
     {
+        if (TryCell(point.X, point.Z, out var own) && cells[own] == Open && (region < 0 || regions[own] == region))
+        {
+            nearest = new Vector3(point.X, FloorHeight, point.Z);
+            return true;
+        }
+
         var px = float.IsFinite(point.X) ? point.X : Min.X;
         var pz = float.IsFinite(point.Z) ? point.Z : Min.Y;
         var cx = Math.Clamp((int)MathF.Floor((px - Min.X) / CellSize), 0, Width - 1);
@@ -210,8 +218,10 @@ public sealed partial class NavigationArea
                     continue;
                 }
 
-                var cellMin = new Vector2(Min.X + (x * CellSize), Min.Y + (z * CellSize));
-                var inside = Vector2.Clamp(new Vector2(px, pz), cellMin, cellMin + new Vector2(CellSize));
+                // Just inside the cell's rim, so that the point found maps back to this very cell.
+                var inset = CellSize * 1e-3f;
+                var cellMin = new Vector2(Min.X + (x * CellSize) + inset, Min.Y + (z * CellSize) + inset);
+                var inside = Vector2.Clamp(new Vector2(px, pz), cellMin, cellMin + new Vector2(CellSize - (2f * inset)));
                 var distance = Distance(inside.X, inside.Y, px, pz);
                 if (distance < bestDistance)
                 {

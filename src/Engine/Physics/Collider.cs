@@ -22,6 +22,12 @@ public abstract class Collider : Component
     internal int staticVersion;
     internal Vector3 builtScale;
 
+    // The last shape made, kept so a pooled object that comes back makes no new one.
+    internal RigidBodyShape? cachedShape;
+    internal Vector3 cachedScale;
+    internal Vector3 cachedOffset;
+    internal Quaternion cachedRotation;
+
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool IsTrigger
     {
@@ -34,7 +40,7 @@ public abstract class Collider : Component
             }
 
             isTrigger = value;
-            OnShapeChanged();
+            world?.ColliderChanged(this);
         }
     }
 
@@ -63,7 +69,11 @@ public abstract class Collider : Component
     protected internal override void OnDisabled() => world?.ColliderDisabled(this);
 
     /// <summary>Called when a property that shapes the collision changed.</summary>
-    protected virtual void OnShapeChanged() => world?.ColliderChanged(this);
+    protected virtual void OnShapeChanged()
+    {
+        cachedShape = null;
+        world?.ColliderChanged(this);
+    }
 
     /// <summary>The collider's shape at its own origin, sized by the given world scale (absolute values).</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);

@@ -7,8 +7,8 @@ public static class LayerMask
 
     public const int None = 0;
 
-    /// <summary>The mask holding the given layers.</summary>
-    public static int Of(params int[] layers)
+    /// <summary>The mask holding the given layers (no allocation: sight checks call it every scan).</summary>
+    public static int Of(params ReadOnlySpan<int> layers)
     {
         var mask = 0;
         foreach (var layer in layers)

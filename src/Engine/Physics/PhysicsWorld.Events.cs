@@ -183,21 +183,28 @@ public sealed partial class PhysicsWorld
 
         delivering.AddRange(events);
         events.Clear();
-        foreach (var e in delivering)
+        try
         {
-            if (e.IsTrigger)
+            foreach (var e in delivering)
             {
-                DeliverTrigger(e.First, e.Second);
-                DeliverTrigger(e.Second, e.First);
-            }
-            else
-            {
-                DeliverContact(e.First, new Contact(e.Second, e.Point, -e.Normal, e.RelativeVelocity));
-                DeliverContact(e.Second, new Contact(e.First, e.Point, e.Normal, -e.RelativeVelocity));
+                if (e.IsTrigger)
+                {
+                    DeliverTrigger(e.First, e.Second);
+                    DeliverTrigger(e.Second, e.First);
+                }
+                else
+                {
+                    DeliverContact(e.First, new Contact(e.Second, e.Point, -e.Normal, e.RelativeVelocity));
+                    DeliverContact(e.Second, new Contact(e.First, e.Point, e.Normal, -e.RelativeVelocity));
+                }
             }
         }
-
-        delivering.Clear();
+        finally
+        {
+            // An error rethrown from a callback drops the rest of this step's reports rather than repeating them.
+            delivering.Clear();
+            receivers.Clear();
+        }
     }
 
     private void DeliverContact(Collider receiver, Contact contact)

@@ -36,6 +36,40 @@ public sealed partial class PhysicsWorld
         DeliverEvents();
     }
 
+    /// <summary>Bodies that smooth their motion show the pose between their last two steps.</summary>
+    protected internal override void Animate(float dt)
+    {
+        var time = Context.Time;
+        var alpha = System.Math.Clamp((time.Elapsed - time.FixedElapsed) / time.FixedDeltaTime, 0f, 1f);
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.Interpolate || rb.IsKinematic)
+            {
+                continue;
+            }
+
+            var t = rb.Transform;
+            if (t.Version != rb.syncedVersion)
+            {
+                continue;   // moved by a script this frame: the next step takes it over
+            }
+
+            if (rb.previousPosition == rb.currentPosition && rb.previousRotation == rb.currentRotation
+                && rb.writtenPosition == rb.currentPosition && rb.writtenRotation == rb.currentRotation)
+            {
+                continue;   // at rest and already shown where it is
+            }
+
+            var position = Vector3.Lerp(rb.previousPosition, rb.currentPosition, alpha);
+            var rotation = Quaternion.Slerp(rb.previousRotation, rb.currentRotation, alpha);
+            t.SetPositionAndRotation(position, rotation);
+            rb.writtenPosition = position;
+            rb.writtenRotation = rotation;
+            rb.syncedVersion = t.Version;
+        }
+    }
+
     /// <summary>Static colliders whose objects were moved or rescaled follow them.</summary>
     private void SyncStatics()
     {
@@ -49,7 +83,9 @@ public sealed partial class PhysicsWorld
             }
 
             c.staticVersion = t.Version;
-            if (Collider.AbsScale(t.LossyScale) != c.builtScale)
+
+            // Rescaled, or moved under a body by a new parent: build it again where it now belongs.
+            if (Collider.AbsScale(t.LossyScale) != c.builtScale || c.FindBody() is not null)
             {
                 MarkPending(c);
                 continue;
@@ -57,6 +93,7 @@ public sealed partial class PhysicsWorld
 
             c.holder!.Position = t.Position.ToJ();
             c.holder.Orientation = t.Rotation.ToJ();
+            WakeAround(c.shape!);
         }
 
         Resolve();
@@ -65,6 +102,15 @@ public sealed partial class PhysicsWorld
     private void PrepareBodies(float dt)
     {
         var inverseDt = 1f / dt;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i].childColliders > 0)
+            {
+                CheckChildColliders(bodies[i]);
+            }
+        }
+
+        Resolve();
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -79,8 +125,7 @@ public sealed partial class PhysicsWorld
             if (t.Version != rb.syncedVersion)
             {
                 // Something moved the transform of a dynamic body: the body jumps there, keeping its velocity.
-                SyncBodyToTransform(rb);
-                jb.SetActivationState(true);
+                TakeTransformChanges(rb);
             }
 
             if (rb.movePosition is { } position)
@@ -104,46 +149,36 @@ public sealed partial class PhysicsWorld
                 jb.SetActivationState(true);
                 rb.pendingForce = Vector3.Zero;
             }
-
-            if (jb.IsActive)
-            {
-                ApplyDrag(rb, jb, dt);
-            }
-        }
-    }
-
-    private static void ApplyDrag(Rigidbody rb, RigidBody jb, float dt)
-    {
-        if (rb.Drag > 0f)
-        {
-            jb.Velocity *= System.Math.Clamp(1f - (rb.Drag * dt), 0f, 1f);
-        }
-
-        if (rb.AngularDrag > 0f)
-        {
-            jb.AngularVelocity *= System.Math.Clamp(1f - (rb.AngularDrag * dt), 0f, 1f);
         }
     }
 
     private static void PrepareKinematic(Rigidbody rb, RigidBody jb, Transform t, float inverseDt)
     {
-        var moved = t.Version != rb.syncedVersion;
-        var targetPosition = rb.movePosition ?? (moved ? t.Position : jb.Position.ToN());
-        var targetRotation = rb.moveRotation ?? (moved ? t.Rotation : jb.Orientation.ToN());
+        var moved = t.Version != rb.syncedVersion || rb.movePosition is not null || rb.moveRotation is not null;
+        if (!moved)
+        {
+            // A kinematic body nobody moves stands still; it is only told so once.
+            if (rb.kinematicMoving)
+            {
+                jb.Velocity = JVector.Zero;
+                jb.AngularVelocity = JVector.Zero;
+                rb.kinematicMoving = false;
+            }
+
+            return;
+        }
+
+        var targetPosition = rb.movePosition ?? t.Position;
+        var targetRotation = rb.moveRotation ?? t.Rotation;
         rb.kinematicPosition = targetPosition;
         rb.kinematicRotation = targetRotation;
 
-        var current = jb.Position.ToN();
-        var orientation = jb.Orientation.ToN();
-        var linear = (targetPosition - current) * inverseDt;
-        var angular = AngularVelocityBetween(orientation, targetRotation) * inverseDt;
-        rb.kinematicMoving = linear != Vector3.Zero || angular != Vector3.Zero;
+        var linear = (targetPosition - jb.Position.ToN()) * inverseDt;
+        var angular = AngularVelocityBetween(jb.Orientation.ToN(), targetRotation) * inverseDt;
+        rb.kinematicMoving = true;
         jb.Velocity = linear.ToJ();
         jb.AngularVelocity = angular.ToJ();
-        if (rb.kinematicMoving)
-        {
-            jb.SetActivationState(true);
-        }
+        jb.SetActivationState(true);
     }
 
     /// <summary>The rotation vector (axis times angle) that turns <paramref name="from"/> into <paramref name="to"/>.</summary>
@@ -192,7 +227,7 @@ public sealed partial class PhysicsWorld
             }
 
             var travel = velocity.Length() * dt;
-            if (travel < 1e-6f || travel < SweepTravelShare * Thickness(rb))
+            if (travel < 1e-6f || travel < SweepTravelShare * rb.thickness)
             {
                 continue;
             }
@@ -209,7 +244,6 @@ public sealed partial class PhysicsWorld
     private float SweepBody(Rigidbody rb, RigidBody jb, JVector direction, float travel)
     {
         sweepingBody = jb;
-        sweepingLayer = rb.GameObject.Layer;
         var nearest = float.MaxValue;
         var orientation = jb.Orientation;
         var position = jb.Position;
@@ -220,10 +254,34 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            sweepingLayer = c.GameObject.Layer;
+            sweepingLayer = c.owner!.Layer;
             var shape = c.shape;
-            if (world.DynamicTree.SweepCast(in shape, in orientation, in position, in direction, travel, sweepFilter, null,
-                    out _, out _, out _, out _, out var lambda) && lambda > 0f && lambda < nearest)
+            shape.CalculateBoundingBox(in orientation, in position, out var box);
+            var reach = direction * travel;
+            var swept = new JBoundingBox(
+                box.Min + JVector.Min(reach, JVector.Zero), box.Max + JVector.Max(reach, JVector.Zero));
+            var neighbours = new SweepNeighbourSink(this, jb, sweepingLayer);
+            world.DynamicTree.Query(ref neighbours, in swept);
+            if (!neighbours.Found)
+            {
+                continue;
+            }
+
+            bool met;
+            float lambda;
+            if (shape is ColliderSphereShape sphere)
+            {
+                // A ball at the body's origin has the library's own, faster sweep.
+                met = world.DynamicTree.SweepCastSphere(sphere.Radius, in position, in direction, travel, sweepFilter, null,
+                    out _, out _, out _, out _, out lambda);
+            }
+            else
+            {
+                met = world.DynamicTree.SweepCast(in shape, in orientation, in position, in direction, travel, sweepFilter, null,
+                    out _, out _, out _, out _, out lambda);
+            }
+
+            if (met && lambda > 0f && lambda < nearest)
             {
                 nearest = lambda;
             }
@@ -241,26 +299,7 @@ public sealed partial class PhysicsWorld
         }
 
         var other = owned.Owner;
-        return !other.IsTrigger && LayersCollide(sweepingLayer, other.GameObject.Layer);
-    }
-
-    /// <summary>The thinnest half-extent of a body's solid shapes: how far it may move in a step without a sweep.</summary>
-    private static float Thickness(Rigidbody rb)
-    {
-        var thinnest = float.MaxValue;
-        foreach (var c in rb.colliders)
-        {
-            if (c.IsTrigger || c.shape is null)
-            {
-                continue;
-            }
-
-            var box = c.shape.WorldBoundingBox;
-            var half = (box.Max - box.Min) * 0.5f;
-            thinnest = MathF.Min(thinnest, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
-        }
-
-        return thinnest == float.MaxValue ? 0f : thinnest;
+        return !other.IsTrigger && LayersCollide(sweepingLayer, other.owner!.Layer);
     }
 
     /// <summary>Dynamic bodies write their poses back to their transforms; kinematic ones settle on their targets.</summary>
@@ -275,12 +314,10 @@ public sealed partial class PhysicsWorld
             {
                 if (rb.kinematicMoving)
                 {
+                    // Land exactly on the target, whatever the integration made of the velocity.
                     jb.Position = rb.kinematicPosition.ToJ();
                     jb.Orientation = rb.kinematicRotation.ToJ();
-                    jb.Velocity = JVector.Zero;
-                    jb.AngularVelocity = JVector.Zero;
-                    rb.kinematicMoving = false;
-                    if (t.Position != rb.kinematicPosition || t.Rotation != rb.kinematicRotation)
+                    if (rb.movePosition is not null || rb.moveRotation is not null)
                     {
                         t.SetPositionAndRotation(rb.kinematicPosition, rb.kinematicRotation);
                     }
@@ -292,9 +329,15 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            rb.previousPosition = rb.currentPosition;
+            rb.previousRotation = rb.currentRotation;
             if (jb.IsActive || t.Version != rb.syncedVersion)
             {
-                t.SetPositionAndRotation(jb.Position.ToN(), jb.Orientation.ToN());
+                var position = jb.Position.ToN();
+                var rotation = jb.Orientation.ToN();
+                rb.currentPosition = rb.writtenPosition = position;
+                rb.currentRotation = rb.writtenRotation = rotation;
+                t.SetPositionAndRotation(position, rotation);
             }
 
             rb.syncedVersion = t.Version;

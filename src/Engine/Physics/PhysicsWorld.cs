@@ -119,18 +119,25 @@ public sealed partial class PhysicsWorld : EngineSubsystem
 
         rb.world = this;
         var t = rb.Transform;
-        var jb = world.CreateRigidBody();
-        jb.Tag = rb;
+        var jb = rb.dormantBody;
+        rb.dormantBody = null;
+        if (jb is null)
+        {
+            jb = world.CreateRigidBody();
+            jb.Tag = rb;
+            jb.Damping = (0f, 0f);
+            jb.Friction = DefaultFriction;
+            jb.Restitution = 0f;
+            jb.BeginCollide += beginCollide;
+        }
+
         jb.Position = t.Position.ToJ();
         jb.Orientation = t.Rotation.ToJ();
-        jb.Damping = (0f, 0f);
-        jb.Friction = DefaultFriction;
-        jb.Restitution = 0f;
         jb.AffectedByGravity = rb.UseGravity;
         jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        jb.BeginCollide += beginCollide;
         rb.body = jb;
-        rb.syncedVersion = t.Version;
+        RefreshDamping(rb);
+        SyncBodyToTransform(rb);
         rb.depth = Depth(t);
         rb.shapesChanged = true;
         InsertByDepth(rb);
@@ -177,10 +184,23 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         }
 
         JointsBodyLeaving(rb);
-        jb.BeginCollide -= beginCollide;
-        world.Remove(jb);
+
+        // Without shapes and static, the body takes no part in the simulation until its object returns.
+        jb.MotionType = MotionType.Static;
         bodies.Remove(rb);
         rb.body = null;
+        rb.dormantBody = jb;
+    }
+
+    internal void BodyDestroyed(Rigidbody rb)
+    {
+        BodyDisabled(rb);
+        if (rb.dormantBody is { } jb)
+        {
+            jb.BeginCollide -= beginCollide;
+            world.Remove(jb);
+            rb.dormantBody = null;
+        }
     }
 
     internal void MotionChanged(Rigidbody rb)
@@ -221,10 +241,23 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         rb.shapesChanged = false;
         var mass = rb.Mass;
         var hasSolid = false;
+        var thinnest = float.MaxValue;
+        var identity = JQuaternion.Identity;
+        var origin = JVector.Zero;
         foreach (var c in rb.colliders)
         {
-            hasSolid |= !c.IsTrigger;
+            if (c.IsTrigger || c.shape is null)
+            {
+                continue;
+            }
+
+            hasSolid = true;
+            c.shape.CalculateBoundingBox(in identity, in origin, out var box);
+            var half = (box.Max - box.Min) * 0.5f;
+            thinnest = MathF.Min(thinnest, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
         }
+
+        rb.thickness = hasSolid ? thinnest : 0f;
 
         if (hasSolid && jb.Shapes.Count > 0)
         {
@@ -273,6 +306,21 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         jb.AllowedMotion = allowed;
     }
 
+    /// <summary>
+    /// Drag is a loss per second; the library damps per step, so the share lost in one fixed step is handed over.
+    /// Letting the library do it keeps resting bodies free to fall asleep.
+    /// </summary>
+    internal void RefreshDamping(Rigidbody rb)
+    {
+        if (rb.body is null)
+        {
+            return;
+        }
+
+        var dt = Context?.Time.FixedDeltaTime ?? 0.02f;
+        rb.body.Damping = (System.Math.Clamp(rb.Drag * dt, 0f, 1f), System.Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
+    }
+
     /// <summary>Moves the body to where its transform now stands, keeping its velocity.</summary>
     internal void Teleport(Rigidbody rb)
     {
@@ -285,12 +333,44 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         rb.body.SetActivationState(true);
     }
 
-    private void SyncBodyToTransform(Rigidbody rb)
+    private static void SyncBodyToTransform(Rigidbody rb)
     {
         var t = rb.Transform;
-        rb.body!.Position = t.Position.ToJ();
-        rb.body.Orientation = t.Rotation.ToJ();
+        var position = t.Position;
+        var rotation = t.Rotation;
+        rb.body!.Position = position.ToJ();
+        rb.body.Orientation = rotation.ToJ();
         rb.syncedVersion = t.Version;
+        rb.writtenPosition = rb.previousPosition = rb.currentPosition = position;
+        rb.writtenRotation = rb.previousRotation = rb.currentRotation = rotation;
+    }
+
+    /// <summary>
+    /// The transform of a dynamic body was changed from outside: take over what changed (a script that only turns
+    /// an actor leaves its position to the body, and the other way round).
+    /// </summary>
+    private static void TakeTransformChanges(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        var jb = rb.body!;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        if (Vector3.DistanceSquared(position, rb.writtenPosition) > 1e-10f)
+        {
+            jb.Position = position.ToJ();
+            rb.previousPosition = rb.currentPosition = position;
+        }
+
+        if (MathF.Abs(Quaternion.Dot(rotation, rb.writtenRotation)) < 1f - 1e-7f)
+        {
+            jb.Orientation = rotation.ToJ();
+            rb.previousRotation = rb.currentRotation = rotation;
+        }
+
+        rb.writtenPosition = position;
+        rb.writtenRotation = rotation;
+        rb.syncedVersion = t.Version;
+        jb.SetActivationState(true);
     }
 
     private void InsertByDepth(Rigidbody rb)
@@ -397,18 +477,13 @@ public sealed partial class PhysicsWorld : EngineSubsystem
     {
         var t = c.Transform;
         var scale = Collider.AbsScale(t.LossyScale);
-        var inner = c.CreateShape(scale);
         Vector3 offset;
         Quaternion relative;
         RigidBody holder;
         if (rb is not null)
         {
             holder = rb.body!;
-            var bodyTransform = rb.Transform;
-            var inverse = Quaternion.Inverse(bodyTransform.Rotation);
-            var centre = t.TransformPoint(c.LocalCenter);
-            offset = Vector3.Transform(centre - bodyTransform.Position, inverse);
-            relative = Quaternion.Normalize(inverse * t.Rotation);
+            (offset, relative) = PlacementInBody(c, rb);
         }
         else
         {
@@ -423,12 +498,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem
             relative = Quaternion.Identity;
         }
 
-        RigidBodyShape shape = inner;
-        var rotated = MathF.Abs(MathF.Abs(relative.W) - 1f) > PoseEpsilon;
-        if (offset.LengthSquared() > PoseEpsilon * PoseEpsilon || rotated)
-        {
-            shape = new ColliderOffsetShape(c, inner, offset.ToJ(), relative.ToJMatrix());
-        }
+        var shape = ShapeFor(c, scale, offset, relative);
 
         holder.AddShape(shape, MassInertiaUpdateMode.Preserve);
         shapeOwners[shape.ShapeId] = c;
@@ -441,12 +511,96 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         {
             rb.colliders.Add(c);
             rb.shapesChanged = true;
+            if (!ReferenceEquals(c.owner, rb.owner))
+            {
+                rb.childColliders++;
+            }
+
             holder.SetActivationState(true);
         }
         else
         {
             staticColliders.Add(c);
+            WakeAround(shape);
         }
+    }
+
+    /// <summary>Bodies asleep where a static collider appears or moves wake up, so they meet it.</summary>
+    private void WakeAround(RigidBodyShape shape)
+    {
+        var box = shape.WorldBoundingBox;
+        queryProxies.Clear();
+        world.DynamicTree.Query(queryProxies, box);
+        foreach (var proxy in queryProxies)
+        {
+            if (proxy is RigidBodyShape other && other.RigidBody is { } body && body.MotionType != MotionType.Static && !body.IsActive)
+            {
+                body.SetActivationState(true);
+            }
+        }
+
+        queryProxies.Clear();
+    }
+
+    /// <summary>Where a collider's centre and axes stand in its body's space.</summary>
+    private static (Vector3 Offset, Quaternion Rotation) PlacementInBody(Collider c, Rigidbody rb)
+    {
+        var t = c.Transform;
+        var bodyTransform = rb.Transform;
+        var inverse = Quaternion.Inverse(bodyTransform.Rotation);
+        var centre = t.TransformPoint(c.LocalCenter);
+        return (Vector3.Transform(centre - bodyTransform.Position, inverse), Quaternion.Normalize(inverse * t.Rotation));
+    }
+
+    /// <summary>
+    /// A collider on a child of its body's object may have been moved, turned or taken out from under the body
+    /// since it was placed: then it is placed again where it now belongs.
+    /// </summary>
+    private void CheckChildColliders(Rigidbody rb)
+    {
+        for (var i = 0; i < rb.colliders.Count; i++)
+        {
+            var c = rb.colliders[i];
+            if (ReferenceEquals(c.owner, rb.owner))
+            {
+                continue;
+            }
+
+            if (!ReferenceEquals(c.FindBody(), rb))
+            {
+                MarkPending(c);
+                continue;
+            }
+
+            var (offset, relative) = PlacementInBody(c, rb);
+            if (Vector3.DistanceSquared(offset, c.cachedOffset) > 1e-8f || MathF.Abs(Quaternion.Dot(relative, c.cachedRotation)) < 1f - 1e-6f)
+            {
+                MarkPending(c);
+            }
+        }
+    }
+
+    private static RigidBodyShape ShapeFor(Collider c, Vector3 scale, Vector3 offset, Quaternion relative)
+    {
+        if (c.cachedShape is { } cached && c.cachedScale == scale
+            && Vector3.DistanceSquared(c.cachedOffset, offset) < PoseEpsilon * PoseEpsilon
+            && MathF.Abs(Quaternion.Dot(c.cachedRotation, relative)) > 1f - PoseEpsilon)
+        {
+            return cached;
+        }
+
+        RigidBodyShape shape = c.CreateShape(scale);
+        var rotated = MathF.Abs(MathF.Abs(relative.W) - 1f) > PoseEpsilon;
+        if (offset.LengthSquared() > PoseEpsilon * PoseEpsilon || rotated)
+        {
+            shape = new ColliderOffsetShape(c, shape, offset.ToJ(), relative.ToJMatrix());
+        }
+
+        c.cachedShape = shape;
+        c.cachedScale = scale;
+        c.cachedOffset = offset;
+        c.cachedRotation = relative;
+        return shape;
     }
 
     private void Detach(Collider c)
@@ -463,6 +617,11 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         {
             holder.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
             c.body.colliders.Remove(c);
+            if (!ReferenceEquals(c.owner, c.body.owner))
+            {
+                c.body.childColliders--;
+            }
+
             c.body.shapesChanged = true;
             holder.SetActivationState(true);
         }

@@ -31,12 +31,19 @@ public sealed class Rigidbody : Component
     [SceneField]
     private RigidbodyConstraints constraints;
 
+    [SceneField]
+    private bool interpolate;
+
     // Kept while the body is out of the world, handed over when it joins.
     private Vector3 velocity;
     private Vector3 angularVelocity;
 
     internal PhysicsWorld? world;
     internal RigidBody? body;
+
+    // The library body kept, empty and still, while the object is inactive, so a pooled object that comes back
+    // makes no new one.
+    internal RigidBody? dormantBody;
     internal readonly List<Collider> colliders = [];
     internal int syncedVersion = -1;
     internal int depth;
@@ -47,8 +54,18 @@ public sealed class Rigidbody : Component
     internal Vector3 kinematicPosition;
     internal Quaternion kinematicRotation = Quaternion.Identity;
     internal bool kinematicMoving;
+    internal float thickness;
+    internal int childColliders;
 
-    /// <summary>Mass in kilograms; a 1 m cube of water-light office furniture is about 1.</summary>
+    // The pose the world last wrote to the transform, and the last two step poses for smoothing.
+    internal Vector3 writtenPosition;
+    internal Quaternion writtenRotation = Quaternion.Identity;
+    internal Vector3 previousPosition;
+    internal Quaternion previousRotation = Quaternion.Identity;
+    internal Vector3 currentPosition;
+    internal Quaternion currentRotation = Quaternion.Identity;
+
+    /// <summary>Mass in kilograms; the solver is happiest with real masses (an actor about 70, a crate about 10).</summary>
     public float Mass
     {
         get => mass;
@@ -63,14 +80,22 @@ public sealed class Rigidbody : Component
     public float Drag
     {
         get => drag;
-        set => drag = MathF.Max(0f, value);
+        set
+        {
+            drag = MathF.Max(0f, value);
+            world?.RefreshDamping(this);
+        }
     }
 
     /// <summary>Angular damping per second.</summary>
     public float AngularDrag
     {
         get => angularDrag;
-        set => angularDrag = MathF.Max(0f, value);
+        set
+        {
+            angularDrag = MathF.Max(0f, value);
+            world?.RefreshDamping(this);
+        }
     }
 
     public bool UseGravity
@@ -123,6 +148,16 @@ public sealed class Rigidbody : Component
     {
         get => (constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
         set => Constraints = value ? constraints | RigidbodyConstraints.FreezeRotation : constraints & ~RigidbodyConstraints.FreezeRotation;
+    }
+
+    /// <summary>
+    /// Smooths what is drawn: between fixed steps the transform shows the pose between the last two steps, so a
+    /// body moving under a camera glides instead of stepping. Physics keeps working with the true pose.
+    /// </summary>
+    public bool Interpolate
+    {
+        get => interpolate;
+        set => interpolate = value;
     }
 
     /// <summary>True while the body is in the world.</summary>
@@ -272,4 +307,6 @@ public sealed class Rigidbody : Component
         moveRotation = null;
         world?.BodyDisabled(this);
     }
+
+    protected internal override void OnDestroyed() => world?.BodyDestroyed(this);
 }

@@ -11,7 +11,7 @@ namespace Talvik.Engine;
 public static class MeshBuilder
 {
     private const int DefaultSegments = 16;
-    private const int RoundedBoxSteps = 2;
+    private const int DefaultRoundingSteps = 1;
     private const int CapsuleRingsPerCap = 4;
 
     // Each face: outward normal, then u and v with Cross(u, v) == normal.
@@ -47,9 +47,16 @@ public static class MeshBuilder
 
     public static Mesh Box(float x, float y, float z, Color color) => Box(new Vector3(x, y, z), color);
 
-    /// <summary>A box whose edges and corners are rounded with <paramref name="radius"/> (clamped to the smallest half size).</summary>
-    public static Mesh RoundedBox(Vector3 size, float radius, Color color)
+    /// <summary>
+    /// A box whose edges and corners are rounded with <paramref name="radius"/> (clamped to the smallest half size).
+    /// One step makes a soft chamfer (96 vertices), which reads as rounded under smooth normals and keeps the vertex
+    /// count low for software rendering; more steps round it further.
+    /// </summary>
+    public static Mesh RoundedBox(Vector3 size, float radius, Color color) => RoundedBox(size, radius, color, DefaultRoundingSteps);
+
+    public static Mesh RoundedBox(Vector3 size, float radius, Color color, int steps)
     {
+        steps = Math.Clamp(steps, 1, 8);
         var half = size * 0.5f;
         radius = Math.Clamp(radius, 0f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
         if (radius <= 1e-5f)
@@ -64,8 +71,8 @@ public static class MeshBuilder
         foreach (var (n, u, v) in Faces)
         {
             var hn = Vector3.Dot(Vector3.Abs(n), half);
-            var us = GridCoordinates(Vector3.Dot(Vector3.Abs(u), half), radius);
-            var vs = GridCoordinates(Vector3.Dot(Vector3.Abs(v), half), radius);
+            var us = GridCoordinates(Vector3.Dot(Vector3.Abs(u), half), radius, steps);
+            var vs = GridCoordinates(Vector3.Dot(Vector3.Abs(v), half), radius, steps);
             var first = data.VertexCount;
             for (var j = 0; j < vs.Length; j++)
             {
@@ -334,14 +341,14 @@ public static class MeshBuilder
         return new Vector3(s * MathF.Sin(phi), MathF.Cos(theta), s * MathF.Cos(phi));
     }
 
-    private static float[] GridCoordinates(float half, float radius)
+    private static float[] GridCoordinates(float half, float radius, int steps)
     {
-        var coords = new float[(RoundedBoxSteps + 1) * 2];
-        for (var k = 0; k <= RoundedBoxSteps; k++)
+        var coords = new float[(steps + 1) * 2];
+        for (var k = 0; k <= steps; k++)
         {
-            var t = radius * k / RoundedBoxSteps;
+            var t = radius * k / steps;
             coords[k] = -half + t;
-            coords[RoundedBoxSteps + 1 + k] = half - radius + t;
+            coords[steps + 1 + k] = half - radius + t;
         }
 
         return coords;

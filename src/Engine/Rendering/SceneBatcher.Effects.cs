@@ -105,6 +105,9 @@ public sealed partial class SceneBatcher
         var local = system.Space == ParticleSpace.Local;
         var toWorld = local ? system.Transform.LocalToWorld : Matrix4x4.Identity;
         var normal = -forward;
+        // Room for the system at its fullest up front, so a busy moment never grows the arrays mid-game.
+        var room = Math.Min(system.MaxParticles * 4, BatchMesh.MaxVertices);
+        group.Current(room).Reserve(room, room / 4 * 6);
         foreach (ref readonly var p in system.Particles)
         {
             var life = p.Life;

@@ -44,4 +44,23 @@ public readonly record struct ShadowFrustum(Matrix4x4 ViewProjection, float Texe
         var projection = RenderMath.Orthographic(-radius, radius, -radius, radius, 0f, depth);
         return new ShadowFrustum(viewMatrix * projection, texel, depth);
     }
+
+    /// <summary>The light's view round a whole box (the baked scene), when it is small enough to cover at once.</summary>
+    public static ShadowFrustum FitBox(Bounds box, Vector3 lightDirection, int mapSize)
+    {
+        var direction = Vectors.NormalizedOrZero(lightDirection);
+        if (direction == Vector3.Zero)
+        {
+            direction = -Vector3.UnitY;
+        }
+
+        var radius = MathF.Max(0.5f, box.Extents.Length());
+        var up = MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var rotation = Rotations.LookRotation(direction, up);
+        var eye = box.Center - (direction * (radius + 1f));
+        var depth = (2f * radius) + 2f;
+        var view = RenderMath.View(eye, rotation);
+        var projection = RenderMath.Orthographic(-radius, radius, -radius, radius, 0f, depth);
+        return new ShadowFrustum(view * projection, 2f * radius / Math.Max(1, mapSize), depth);
+    }
 }

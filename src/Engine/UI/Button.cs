@@ -1,4 +1,5 @@
 using System.Numerics;
+using Talvik.Engine.Audio;
 
 namespace Talvik.Engine.UI;
 
@@ -7,7 +8,7 @@ namespace Talvik.Engine.UI;
 /// graphic with the pressed tint and shrinks a little; when not interactable it shows the disabled tint and ignores
 /// the pointer.
 /// </summary>
-public sealed class Button : Component, IPointerHandler
+public sealed class Button : Component, IPointerHandler, IPointerHover
 {
     /// <summary>Scale of a pressed button, about its pivot.</summary>
     public const float PressedScale = 0.95f;
@@ -23,7 +24,13 @@ public sealed class Button : Component, IPointerHandler
     /// <summary>Raised on a press and release on the button.</summary>
     public SceneEvent OnClick = new();
 
+    /// <summary>Played on each click, when set.</summary>
+    public AudioClip? clickSound;
+
+    public float clickVolume = 0.6f;
+
     private bool pressed;
+    private bool hovered;
     private Vector3 restScale = Vector3.One;
 
     public bool Interactable
@@ -43,6 +50,8 @@ public sealed class Button : Component, IPointerHandler
 
     public bool IsPressed => pressed;
 
+    public bool IsHovered => hovered;
+
     bool IPointerHandler.AcceptsPointer => interactable && IsActiveAndEnabled;
 
     /// <summary>Presses the button from code, as a click does.</summary>
@@ -50,6 +59,11 @@ public sealed class Button : Component, IPointerHandler
     {
         if (interactable && IsActiveAndEnabled)
         {
+            if (clickSound is not null)
+            {
+                Context.Subsystem<AudioSystem>().Play(clickSound, clickVolume);
+            }
+
             OnClick.Invoke();
         }
     }
@@ -69,13 +83,29 @@ public sealed class Button : Component, IPointerHandler
         }
     }
 
+    void IPointerHover.PointerEnter()
+    {
+        hovered = true;
+        ApplyTint();
+    }
+
+    void IPointerHover.PointerExit()
+    {
+        hovered = false;
+        ApplyTint();
+    }
+
     protected internal override void OnEnabled()
     {
         targetGraphic ??= GetComponent<Graphic>();
         ApplyTint();
     }
 
-    protected internal override void OnDisabled() => SetPressed(false);
+    protected internal override void OnDisabled()
+    {
+        hovered = false;
+        SetPressed(false);
+    }
 
     private void SetPressed(bool value)
     {
@@ -109,6 +139,6 @@ public sealed class Button : Component, IPointerHandler
             return;
         }
 
-        target.tint = !interactable ? colors.Disabled : pressed ? colors.Pressed : colors.Normal;
+        target.tint = !interactable ? colors.Disabled : pressed ? colors.Pressed : hovered ? colors.Highlighted : colors.Normal;
     }
 }

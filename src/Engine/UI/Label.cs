@@ -45,6 +45,9 @@ public sealed class Label : Graphic
         set => text = value ?? string.Empty;
     }
 
+    /// <summary>Shows a whole number; numbers that recur reuse their text.</summary>
+    public void SetNumber(int value) => Text = NumberText.Of(value);
+
     /// <summary>The text without its markup.</summary>
     public string VisibleText
     {

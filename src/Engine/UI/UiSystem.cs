@@ -19,6 +19,7 @@ public sealed class UiSystem : EngineSubsystem
     private readonly Pointer[] pointers = new Pointer[MaxPointers];
     private int pointerCount;
     private bool sortNeeded;
+    private IPointerHover? hovered;
 
     /// <summary>Draws after the 3D world and lays out late, after every other subsystem.</summary>
     public override int Order => 1000;
@@ -93,6 +94,11 @@ public sealed class UiSystem : EngineSubsystem
     private void Visit(GameObject go, UiRect parentRect, Vector2 parentScale, Color group, bool blocks, bool interactable, bool isRoot)
     {
         var rect = go.GetComponent<RectTransform>();
+        if (rect is not null && !isRoot && go.GetComponent<PortraitLayout>() is { } portrait)
+        {
+            portrait.Apply(rect, Context.Input.ScreenSize);
+        }
+
         if (rect is not null && !isRoot)
         {
             rect.Layout(parentRect, parentScale);
@@ -170,6 +176,8 @@ public sealed class UiSystem : EngineSubsystem
             over = Raycast(input.MousePosition) is not null;
         }
 
+        Hover(input);
+
         for (var i = 0; i < pointerCount; i++)
         {
             over |= pointers[i].Target is not null;
@@ -190,6 +198,24 @@ public sealed class UiSystem : EngineSubsystem
                 pointers[i].Target = null;
             }
         }
+    }
+
+    /// <summary>Tells the control under the mouse, and the one it left, while no button is held.</summary>
+    private void Hover(InputState input)
+    {
+        var now = pointerCount == 0 ? HandlerAt(input.MousePosition) as IPointerHover : hovered;
+        if (ReferenceEquals(now, hovered) && (hovered is not Component h || !h.IsDestroyed))
+        {
+            return;
+        }
+
+        if (hovered is Component old && !old.IsDestroyed)
+        {
+            hovered.PointerExit();
+        }
+
+        hovered = now;
+        hovered?.PointerEnter();
     }
 
     private void RouteTouches(InputState input)
@@ -254,7 +280,7 @@ public sealed class UiSystem : EngineSubsystem
             pointers[index].Position = position;
             if (pointers[index].Target is { } target && IsLive(target))
             {
-                Context.Invoke((Component)target, c => ((IPointerHandler)c).PointerDrag(position));
+                Deliver(target, Phase.Drag, position, false);
             }
 
             return;
@@ -269,7 +295,7 @@ public sealed class UiSystem : EngineSubsystem
         pointers[pointerCount++] = new Pointer { Id = id, Position = position, Target = handler };
         if (handler is not null)
         {
-            Context.Invoke((Component)handler, c => ((IPointerHandler)c).PointerDown(position));
+            Deliver(handler, Phase.Down, position, false);
         }
     }
 
@@ -281,7 +307,7 @@ public sealed class UiSystem : EngineSubsystem
         if (target is not null && IsLive(target))
         {
             var over = ReferenceEquals(HandlerAt(position), target);
-            Context.Invoke((Component)target, c => ((IPointerHandler)c).PointerUp(position, over));
+            Deliver(target, Phase.Up, position, over);
         }
     }
 
@@ -320,6 +346,31 @@ public sealed class UiSystem : EngineSubsystem
         }
 
         return null;
+    }
+
+    /// <summary>Hands the pointer to a control; a control that throws is reported like a failing component step.</summary>
+    private void Deliver(IPointerHandler handler, Phase phase, Vector2 position, bool over)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case Phase.Down: handler.PointerDown(position); break;
+                case Phase.Drag: handler.PointerDrag(position); break;
+                default: handler.PointerUp(position, over); break;
+            }
+        }
+        catch (Exception e) when (!Context.Options.RethrowErrors && handler is Component c)
+        {
+            Context.ReportError(c, e);
+        }
+    }
+
+    private enum Phase
+    {
+        Down,
+        Drag,
+        Up,
     }
 
     private static bool IsLive(IPointerHandler handler) => handler is Component c && !c.IsDestroyed;

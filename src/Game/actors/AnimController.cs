@@ -86,7 +86,16 @@ public sealed class AnimController : Component
     }
 
     /// <summary>The fire clip's event: the weapon holder fires the equipped gun.</summary>
-    public void Fire() => fireWeapon?.Invoke();
+    public void Fire()
+    {
+        if (weaponMaster == null)
+        {
+            // A holder added to the actor after the model was made is found at the first shot.
+            FindWeaponMaster();
+        }
+
+        fireWeapon?.Invoke();
+    }
 
     /// <summary>Turns the model into a ragdoll.</summary>
     public void Die()
@@ -125,10 +134,14 @@ public sealed class AnimController : Component
     /// <summary>The nearest weapon holder on this object or above it, and its fire step.</summary>
     private void FindWeaponMaster()
     {
+        weaponMaster = null;
+        fireWeapon = null;
         for (var t = Transform; t is not null; t = t.Parent)
         {
-            foreach (var component in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (component.GetType().Name == "WeaponMaster" && !component.IsDestroyed)
                 {
                     weaponMaster = component;

@@ -61,6 +61,20 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
+    public void A_one_shot_that_holds_its_last_frame_stays_there()
+    {
+        var rig = new AnimationRig(Engine);
+        rig.Controller.FindState("Fire")!.HoldLastFrame = true;
+        rig.Animator.SetTrigger("Fire");
+
+        Engine.Advance(1.5f);
+
+        Assert.True(rig.IsIn("Fire"));
+        Assert.Equal(1f, rig.Animator.GetCurrentAnimatorStateInfo().NormalizedTime, 3);
+        Assert.Equal(0.8f, rig.Hips.LocalPosition.Y, 3);
+    }
+
+    [Fact]
     public void Loop_events_fire_once_per_pass_even_when_one_step_spans_several_passes()
     {
         var rig = new AnimationRig(Engine);

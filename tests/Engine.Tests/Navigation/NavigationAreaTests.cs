@@ -176,6 +176,45 @@ public class NavigationAreaTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void JumpPointsFindTheSameShortestWalksAsPlainSearch(int seed)
+    {
+        var random = new Random(seed);
+        var obstacles = new List<ObstacleFootprint>();
+        for (var i = 0; i < 40; i++)
+        {
+            var center = new Vector2((float)random.NextDouble() * 30f, (float)random.NextDouble() * 30f);
+            obstacles.Add(i % 3 == 0
+                ? ObstacleFootprint.Circle(center, 0.3f + (float)random.NextDouble())
+                : ObstacleFootprint.Box(center, new Vector2(0.2f + (2f * (float)random.NextDouble()), 0.2f + (float)random.NextDouble()), (float)random.NextDouble() * 90f));
+        }
+
+        var area = new NavigationArea(Vector2.Zero, new Vector2(30f), 0f, obstacles, Floors.Radius);
+        var compared = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            var a = area.NearestWalkable(new Vector3((float)random.NextDouble() * 30f, 0f, (float)random.NextDouble() * 30f));
+            var b = area.NearestWalkable(new Vector3((float)random.NextDouble() * 30f, 0f, (float)random.NextDouble() * 30f));
+            var plain = area.GridWalkLength(a, b, jumpPoints: false);
+            var jumped = area.GridWalkLength(a, b, jumpPoints: true);
+            Assert.Equal(area.AreConnected(a, b), plain >= 0f);
+            Assert.Equal(plain >= 0f, jumped >= 0f);
+            if (plain < 0f)
+            {
+                continue;
+            }
+
+            // The plain search leans a hair toward the goal among ties, so it may be longer by that hair.
+            Assert.InRange(jumped, plain * 0.998f - 1e-3f, plain * 1.0011f + 1e-3f);
+            compared++;
+        }
+
+        Assert.True(compared > 30);
+    }
+
     private static float NearestByBruteForce(NavigationArea area, Vector3 start, Vector3 target)
     {
         var best = float.MaxValue;

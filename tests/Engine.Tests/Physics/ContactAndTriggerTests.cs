@@ -81,6 +81,40 @@ public sealed class ContactAndTriggerTests : PhysicsFixture
     }
 
     [Fact]
+    public void ABodyAsleepInsideATriggerIsNotReportedAgainWhenItWakes()
+    {
+        Floor();
+        var zone = StaticBox("zone", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f));
+        zone.IsTrigger = true;
+        var zoneEar = zone.GameObject.AddComponent<Listener>();
+        var crate = DynamicBox("crate", new Vector3(0f, 1.5f, 0f));
+
+        Seconds(5f);                                             // long enough to fall asleep
+        Assert.False(crate.body!.IsActive);                    // nothing in our layer keeps it awake
+        crate.AddForce(new Vector3(0.5f, 0f, 0f), ForceMode.VelocityChange);
+        Seconds(2f);
+
+        Assert.Single(zoneEar.triggers);
+        Assert.Equal(1, World.TriggerPairCount);
+    }
+
+    [Fact]
+    public void ATriggerSwitchedOnAroundASleepingBodyStillFindsIt()
+    {
+        Floor();
+        var crate = DynamicBox("crate", new Vector3(0f, 0.5f, 0f));
+        Seconds(3f);
+        Assert.False(crate.body!.IsActive);
+        var zone = StaticBox("zone", new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f));
+        zone.IsTrigger = true;
+        var zoneEar = zone.GameObject.AddComponent<Listener>();
+
+        Steps(2);
+
+        Assert.Same(crate.GetComponent<BoxCollider>(), Assert.Single(zoneEar.triggers));
+    }
+
+    [Fact]
     public void AMovingTriggerBodyFindsAStandingActor()
     {
         Floor();

@@ -27,6 +27,24 @@ public sealed class KinematicTests : PhysicsFixture
     }
 
     [Fact]
+    public void AStaticColliderMovedIntoASleepingBodyWakesAndPushesIt()
+    {
+        Floor();
+        var crate = DynamicBox("crate", new Vector3(0f, 0.5f, 0f));
+        var door = StaticBox("door", new Vector3(-2f, 1f, 0f), new Vector3(0.2f, 2f, 2f));
+        Seconds(3f);
+        Assert.False(crate.body!.IsActive);
+
+        for (var i = 0; i < 40; i++)
+        {
+            door.Transform.Position += new Vector3(0.05f, 0f, 0f);  // a scripted door swinging shut
+            Steps(1);
+        }
+
+        Assert.True(crate.Position.X > 0.4f, $"crate at {crate.Position.X}");
+    }
+
+    [Fact]
     public void MovePositionCarriesAKinematicBodyOverOneStep()
     {
         World.Gravity = Vector3.Zero;

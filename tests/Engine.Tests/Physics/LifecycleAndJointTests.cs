@@ -85,6 +85,50 @@ public sealed class LifecycleAndJointTests : PhysicsFixture
     }
 
     [Fact]
+    public void AStaticColliderPutUnderABodyMovesWithIt()
+    {
+        World.Gravity = Vector3.Zero;
+        var cart = DynamicBox("cart", new Vector3(0f, 0f, 5f));
+        var plank = StaticBox("plank", new Vector3(0f, 0f, 8f), Vector3.One);
+        Steps(1);
+
+        plank.Transform.SetParent(cart.Transform);
+        cart.Velocity = new Vector3(1f, 0f, 0f);
+        Seconds(1f);
+
+        Assert.True(World.Raycast(new Vector3(10f, 0f, 8f), -Vector3.UnitX, 20f, LayerMask.All, out var hit));
+        Assert.Same(plank, hit.Collider);
+        Assert.Same(cart, hit.Rigidbody);
+        Assert.Equal(8.5f, hit.Distance, 2);
+    }
+
+    [Fact]
+    public void AChildColliderMovedOnItsBodyOrTakenOffItFollows()
+    {
+        World.Gravity = Vector3.Zero;
+        var cart = DynamicBox("cart", new Vector3(0f, 0f, 5f));
+        var arm = Engine.CreateObject("arm", cart.Transform);
+        arm.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        var hand = arm.AddComponent<SphereCollider>();
+        hand.Radius = 0.25f;
+        Steps(1);
+        Assert.Equal(7.75f, RayFromTheRight(), 2);                // hand at x = 2
+
+        arm.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        Steps(1);
+        Assert.Equal(6.75f, RayFromTheRight(), 2);                // moved with its object
+
+        arm.Transform.SetParent(null);
+        cart.Velocity = new Vector3(-2f, 0f, 0f);
+        Seconds(1f);
+        Assert.Null(hand.AttachedRigidbody);
+        Assert.Equal(6.75f, RayFromTheRight(), 2);                // stays behind as a static collider
+    }
+
+    private float RayFromTheRight() =>
+        World.Raycast(new Vector3(10f, 0f, 5f), -Vector3.UnitX, 20f, LayerMask.All, out var hit) ? hit.Distance : -1f;
+
+    [Fact]
     public void RagdollLimbsHangTogetherWhenSwitchedFromKinematicToDynamic()
     {
         Floor();

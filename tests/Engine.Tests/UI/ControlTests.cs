@@ -37,6 +37,20 @@ public sealed class ControlTests : UiFixture
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void The_mouse_over_a_button_highlights_it_until_it_leaves_and_a_click_plays_its_sound()
+    {
+        button.clickSound = new AudioClip("click", new float[44100], 44100);
+        Release(OnButton);
+        Assert.True(button.IsHovered);
+        Assert.Equal(ColorBlock.Default.Highlighted, button.targetGraphic!.DrawColor);
+        Tap(OnButton);
+        Assert.Single(Engine.Subsystem<Talvik.Engine.Audio.AudioSystem>().Voices);
+        Release(OffButton);
+        Assert.False(button.IsHovered);
+        Assert.Equal(ColorBlock.Default.Normal, button.targetGraphic.DrawColor);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
@@ -127,6 +141,29 @@ public sealed class ControlTests : UiFixture
         slider.SetValueWithoutNotify(2f);
         Assert.Equal([1f, 4f], seen);
         Assert.Equal(0.5f, slider.fillRect.anchorMax.X, 4);
+    }
+
+    [Fact]
+    public void An_interactable_slider_follows_the_pointer_and_a_group_can_switch_controls_off()
+    {
+        var go = Element("Volume");
+        Rect(go).Anchor(new Vector2(0.5f, 0.8f), new Vector2(400f, 40f));
+        go.AddComponent<Image>();
+        var slider = go.AddComponent<Slider>();
+        slider.MaxValue = 10f;
+        slider.WholeNumbers = true;
+        Press(new Vector2(540f, 576f));
+        Move(new Vector2(740f, 576f));
+        Release(new Vector2(740f, 576f));
+                Assert.Equal(8f, slider.Value);
+
+        var group = button.GameObject.AddComponent<CanvasGroup>();
+        group.interactable = false;
+        Tap(OnButton);
+        Assert.Equal(0, clicks);
+        group.interactable = true;
+        Tap(OnButton);
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

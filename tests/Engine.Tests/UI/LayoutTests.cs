@@ -112,4 +112,23 @@ public sealed class LayoutTests : UiFixture
         Assert.Equal(640f + 10f, Rect(slots[1]).ScreenRect.X, 3);
         Assert.Equal(340f, Rect(slots[1]).ScreenRect.Y, 3);
     }
+
+    [Fact]
+    public void A_portrait_placement_applies_on_tall_screens_and_the_own_placement_returns_on_wide_ones()
+    {
+        var wallet = Element("Wallet");
+        var rect = Rect(wallet).Anchor(new Vector2(1f, 0f), new Vector2(200f, 60f), new Vector2(-20f, 200f));
+        wallet.AddComponent<PortraitLayout>().From(rect);
+        rect.anchoredPosition = new Vector2(-20f, 20f);
+        Frame();
+        Assert.Equal(20f, rect.ScreenRect.Bottom - 60f, 2);
+
+        Engine.Input.ScreenSize = new Vector2(720f, 1280f);
+        Frame();
+        Assert.Equal(200f + 60f, rect.ScreenRect.Bottom, 2);
+
+        Engine.Input.ScreenSize = new Vector2(1280f, 720f);
+        Frame();
+        Assert.Equal(new Vector2(-20f, 20f), rect.anchoredPosition);
+    }
 }

@@ -103,4 +103,21 @@ public sealed class TextTests : UiFixture
         Assert.Equal(1f, label.StyleAt(0).Color.R);
         Assert.Equal(Talvik.Engine.Color.Blue, label.StyleAt(1).Color);
     }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(-200, "-200")]
+    [InlineData(12500, "12500")]
+    [InlineData(int.MinValue, "-2147483648")]
+    public void Numbers_show_as_plain_decimals_and_recurring_ones_share_their_text(int value, string expected)
+    {
+        var label = MakeLabel(string.Empty, 100f, 40f);
+        label.SetNumber(value);
+        Assert.Equal(expected, label.Text);
+        Assert.Equal(expected, NumberText.Of(value));
+        if (value is > -1000 and < 10000)
+        {
+            Assert.Same(NumberText.Of(value), label.Text);
+        }
+    }
 }

@@ -46,6 +46,26 @@ public sealed class AnimControllerTests : GameFixture
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(8)]
+    public void No_two_limbs_of_a_ragdoll_start_inside_each_other(int boss)
+    {
+        var model = CharacterFactory.Build(Engine.Scenes.Active, CharacterCatalog.Bosses[boss], CharacterAnimators.Standing, ragdoll: true);
+        var colliders = model.GetComponentsInChildren<Collider>();
+
+        for (var i = 0; i < colliders.Length; i++)
+        {
+            for (var j = i + 1; j < colliders.Length; j++)
+            {
+                var a = colliders[i].Bounds;
+                var b = colliders[j].Bounds;
+                var apart = a.Max.X <= b.Min.X || b.Max.X <= a.Min.X || a.Max.Y <= b.Min.Y || b.Max.Y <= a.Min.Y || a.Max.Z <= b.Min.Z || b.Max.Z <= a.Min.Z;
+                Assert.True(apart, $"{colliders[i].Name} and {colliders[j].Name} overlap in the rest pose.");
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 3)]
     [InlineData(2, 3)]

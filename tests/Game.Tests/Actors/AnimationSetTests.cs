@@ -42,6 +42,26 @@ public sealed class AnimationSetTests : GameFixture
         }
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void Clothing_placed_on_one_post_sits_the_same_on_every_other_post(int post)
+    {
+        var first = CharacterFactory.Build(Engine.Scenes.Active, CharacterCatalog.Posts[0], CharacterAnimators.Standing).GetComponent<Character>()!;
+        var other = CharacterFactory.Build(Engine.Scenes.Active, CharacterCatalog.Posts[post], CharacterAnimators.Standing).GetComponent<Character>()!;
+        var glasses = ClothingFactory.Glasses(Engine, first.head!, 2);
+        var badge = ClothingFactory.Badge(Engine, first.chest!);
+
+        // Moved across keeping their place in the world, as the avatar setup does.
+        glasses.Transform.SetParent(other.head, worldPositionStays: true);
+        badge.Transform.SetParent(other.chest, worldPositionStays: true);
+
+        Assert.True(glasses.Transform.LocalPosition.Length() < 1e-4f);
+        Assert.True(badge.Transform.LocalPosition.Length() < 1e-4f);
+        Assert.True(ClothingFactory.BadgeFront >= BodyMeshes.ChestFront(CharacterCatalog.Posts[post]));
+    }
+
     [Fact]
     public void The_own_shoes_follow_both_feet_through_the_run()
     {

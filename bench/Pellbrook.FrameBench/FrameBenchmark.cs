@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Talvik.Engine;
+using Talvik.Engine.Desktop;
+using Talvik.Pellbrook.Content;
+using Talvik.Pellbrook.Content.Showroom;
+
+namespace Talvik.Pellbrook.FrameBench;
+
+/// <summary>
+/// Runs the showroom (about 500 static objects and 15 walking figures) at 1280x720 for a number of frames through
+/// the real host, then draws the last frame's draw list with a bare raylib loop, and prints frame-time
+/// percentiles, bytes allocated per frame and the ratio between the two.
+/// </summary>
+internal static class FrameBenchmark
+{
+    private const int Warmup = 180;
+    private const int Characters = 15;
+
+    public static int Run(string[] args)
+    {
+        var frames = Option(args, "--frames", 1000);
+        var width = Option(args, "--width", 1280);
+        var height = Option(args, "--height", 720);
+        var shadowMap = Option(args, "--shadow-map", SceneRenderer.DefaultShadowMapSize);
+        using var context = new EngineContext(new EngineOptions { Seed = 42, RethrowErrors = true });
+        PellbrookContent.Start(context);
+        ShowroomScene.Register(context.Scenes);
+        context.Scenes.Load(ShowroomScene.Name);
+        AddColleagues(context);
+
+        var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, TargetFps = 0, FixedFrameTime = 1f / 60f, ShadowMapSize = shadowMap });
+        var opened = host.Open(context);
+        if (opened != 0)
+        {
+            return opened;
+        }
+
+        try
+        {
+            for (var i = 0; i < Warmup; i++)
+            {
+                host.RunFrame(context);
+            }
+
+            if (Environment.GetEnvironmentVariable("FRAMEBENCH_TRACE") is not null)
+            {
+                TracePasses(host, context);
+            }
+
+            var world = context.GetSubsystem<RenderWorld>()!;
+            Console.WriteLine($"Showroom at {width}x{height}: {world.StaticRenderers.Count} static and {world.DynamicRenderers.Count} moving renderers, "
+                + $"{world.ParticleSystems.Count} particle systems");
+            var engine = Measure("engine + renderer (host)", frames, () => host.RunFrame(context));
+            var renderer = host.Renderer!;
+            Console.WriteLine($"Draw calls per frame: {renderer.DrawCalls} ({renderer.LastDrawList.DrawCount} batches, shadow pass included)");
+            var list = renderer.LastDrawList;
+            var replay = Measure("renderer replaying 1 list", frames, () =>
+            {
+                Raylib_cs.Raylib.BeginDrawing();
+                renderer.DrawList(list, host.Width, host.Height);
+                Raylib_cs.Raylib.EndDrawing();
+            });
+            var bare = BareLoop.Run(renderer, list, frames, host.Width, host.Height);
+            Console.WriteLine();
+            Console.WriteLine(engine.Summary());
+            Console.WriteLine(replay.Summary());
+            Console.WriteLine(bare.Summary());
+            Console.WriteLine();
+            Console.WriteLine($"Ratio host / bare loop: p50 {engine.Percentile(50) / bare.Percentile(50):F3}, mean {engine.Mean / bare.Mean:F3}, p99 {engine.Percentile(99) / bare.Percentile(99):F3}");
+            Console.WriteLine($"Targets: p99 under 16.7 ms ({(engine.Percentile(99) < 16.7 ? "met" : "missed")}), 0 B/frame ({(engine.AllocatedBytes == 0 ? "met" : "missed")}), ratio at most 1.15 ({(engine.Percentile(50) / bare.Percentile(50) <= 1.15 ? "met" : "missed")})");
+        }
+        finally
+        {
+            host.Close();
+        }
+
+        return 0;
+    }
+
+    private static FrameTimes Measure(string name, int frames, Action frame)
+    {
+        var times = new FrameTimes(name, frames);
+        var gen0 = GC.CollectionCount(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var reported = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            frame();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            if (allocated > 0 && reported++ < 5 && Environment.GetEnvironmentVariable("FRAMEBENCH_TRACE") is not null)
+            {
+                Console.WriteLine($"{name}: frame {i} allocated {allocated} B");
+            }
+        }
+
+        times.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (GC.CollectionCount(0) != gen0)
+        {
+            Console.WriteLine($"{name}: {GC.CollectionCount(0) - gen0} gen-0 collections during the run");
+        }
+
+        return times;
+    }
+
+    /// <summary>Which pass allocates: each one's steps called on their own for a few frames.</summary>
+    private static void TracePasses(DesktopHost host, EngineContext context)
+    {
+        var frame = new DesktopFrame(context, host.Width, host.Height, 1f / 60f, 0, host.Clock);
+        foreach (var pass in host.Passes)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+            {
+                pass.BeforeStep(frame);
+            }
+
+            var middle = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+            {
+                pass.Draw(frame);
+            }
+
+            Console.WriteLine($"{pass.GetType().Name}: before-step {(middle - before) / 10} B, draw {(GC.GetAllocatedBytesForCurrentThread() - middle) / 10} B");
+        }
+
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            context.Step(1f / 60f);
+        }
+
+        Console.WriteLine($"engine step with drawing: {(GC.GetAllocatedBytesForCurrentThread() - start) / 10} B");
+        foreach (var pass in host.Passes)
+        {
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < 100; i++)
+            {
+                pass.BeforeStep(frame);
+                pass.Draw(frame);
+            }
+
+            Console.WriteLine($"{pass.GetType().Name}: {watch.Elapsed.TotalMilliseconds / 100:F3} ms a frame");
+        }
+
+        var list = new DrawList();
+        var batching = Stopwatch.StartNew();
+        for (var i = 0; i < 100; i++)
+        {
+            host.Renderer!.Batcher.Build(context, list);
+        }
+
+        Console.WriteLine($"batching: {batching.Elapsed.TotalMilliseconds / 100:F3} ms a frame");
+    }
+
+    private static void AddColleagues(EngineContext context)
+    {
+        var scene = context.Scenes.Active;
+        var have = context.GetSubsystem<RenderWorld>()!.DynamicRenderers.Count(r => r.GetComponent<Stroller>() is not null);
+        for (var i = have; i < Characters; i++)
+        {
+            var x = -9f + ((i % 5) * 4.5f);
+            var z = -6.5f + ((i / 5) * 1.2f);
+            Vector3[] route = [new(x, 0f, z), new(x + 2.5f, 0f, z), new(x + 2.5f, 0f, z + 0.9f), new(x, 0f, z + 0.9f)];
+            ShowroomScene.AddColleague(scene, i, route);
+        }
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : fallback;
+    }
+}

@@ -1,0 +1,30 @@
+namespace Talvik.Pellbrook.FrameBench;
+
+/// <summary>Frame times of one run, in milliseconds, with the figures the report prints.</summary>
+internal sealed class FrameTimes(string name, int capacity)
+{
+    private readonly double[] times = new double[capacity];
+    private int count;
+
+    public string Name { get; } = name;
+
+    public long AllocatedBytes { get; set; }
+
+    public int Count => count;
+
+    public void Add(double milliseconds) => times[count++] = milliseconds;
+
+    public double Percentile(double percent)
+    {
+        var sorted = times[..count];
+        Array.Sort(sorted);
+        var index = (int)Math.Clamp(Math.Ceiling(percent / 100.0 * count) - 1, 0, count - 1);
+        return sorted[index];
+    }
+
+    public double Mean => count == 0 ? 0 : times[..count].Average();
+
+    public string Summary() =>
+        $"{Name,-26} p50 {Percentile(50),6:F2} ms   p99 {Percentile(99),6:F2} ms   mean {Mean,6:F2} ms   max {Percentile(100),6:F2} ms   "
+        + $"{(count == 0 ? 0 : AllocatedBytes / (double)count),8:F1} B/frame";
+}

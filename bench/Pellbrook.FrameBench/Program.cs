@@ -1,0 +1,3 @@
+using Talvik.Pellbrook.FrameBench;
+
+return FrameBenchmark.Run(args);

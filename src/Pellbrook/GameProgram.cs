@@ -1,0 +1,108 @@
+using Talvik.Engine;
+using Talvik.Engine.Desktop;
+using Talvik.Pellbrook.Content;
+using Talvik.Pellbrook.Content.Showroom;
+
+namespace Talvik.Pellbrook.App;
+
+/// <summary>Reads the command line and the settings, sets up the engine with the game's content, and runs the window.</summary>
+public static class GameProgram
+{
+    public const string Application = "Pellbrook";
+    public const int ExitBadArguments = 2;
+
+    /// <summary>The scenes tried in order when none is asked for.</summary>
+    private static readonly string[] FirstScenes = ["MenuScene", ShowroomScene.Name];
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        LaunchOptions launch;
+        try
+        {
+            launch = LaunchOptions.Parse(args);
+        }
+        catch (FormatException e)
+        {
+            errors.WriteLine(e.Message);
+            errors.WriteLine(LaunchOptions.Usage);
+            return ExitBadArguments;
+        }
+
+        if (launch.Help)
+        {
+            output.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+
+        var configFolder = DataFolders.UserConfig(Application);
+        var settings = GameSettings.Load(configFolder, errors.WriteLine);
+        var dataFolder = launch.DataFolder ?? DataFolders.UserData(Application);
+        Directory.CreateDirectory(dataFolder);
+
+        using var context = new EngineContext(new EngineOptions
+        {
+            Seed = launch.Seed,
+            PreferencesFolder = dataFolder,
+            DataFolder = dataFolder,
+            RethrowErrors = false,
+        });
+        context.Log.AddSink((level, line) => (level == LogLevel.Info ? output : errors).WriteLine(line));
+        PellbrookContent.Start(context);
+        ShowroomScene.Register(context.Scenes);
+
+        var scene = launch.Scene ?? FirstScenes.First(context.Scenes.IsRegistered);
+        if (!context.Scenes.IsRegistered(scene))
+        {
+            errors.WriteLine($"There is no scene called '{scene}'. Scenes: {string.Join(", ", context.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}.");
+            return ExitBadArguments;
+        }
+
+        var capture = launch.Frames > 0;
+        var options = new DesktopOptions
+        {
+            Width = launch.Width ?? settings.Width,
+            Height = launch.Height ?? settings.Height,
+            Fullscreen = launch.Fullscreen ?? settings.Fullscreen,
+            Msaa = launch.Msaa ?? settings.Msaa,
+            ShadowMapSize = (launch.Shadows ?? settings.Shadows) ? SceneRenderer.DefaultShadowMapSize : 0,
+            Volume = settings.Volume,
+            Frames = launch.Frames,
+            ScreenshotPath = launch.Screenshot,
+            DataFolder = dataFolder,
+            // A counted run steps fixed frames as fast as it can, so the same seed draws the same pictures.
+            TargetFps = capture ? 0 : 60,
+            FixedFrameTime = capture ? 1f / 60f : null,
+        };
+
+        context.Scenes.Load(scene);
+        var host = new DesktopHost(options, typeof(PellbrookContent).Assembly);
+        var code = host.Run(context, errors);
+        if (code == 0 && !capture)
+        {
+            settings.Width = options.Width;
+            settings.Height = options.Height;
+            settings.Fullscreen = options.Fullscreen;
+            settings.Volume = options.Volume;
+            TrySave(settings, configFolder, errors);
+        }
+
+        if (code == 0 && host.LastScreenshot is not null && capture)
+        {
+            output.WriteLine($"Screenshot: {host.LastScreenshot}");
+        }
+
+        return code;
+    }
+
+    private static void TrySave(GameSettings settings, string folder, TextWriter errors)
+    {
+        try
+        {
+            settings.Save(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"The settings could not be saved: {e.Message}");
+        }
+    }
+}

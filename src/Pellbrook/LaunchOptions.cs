@@ -1,0 +1,100 @@
+using System.Globalization;
+
+namespace Talvik.Pellbrook.App;
+
+/// <summary>What the command line asked for; anything not given is null and falls back to the settings file.</summary>
+public sealed record LaunchOptions
+{
+    public const string Usage = """
+        Usage: Pellbrook [options]
+          --width N          window width in pixels (640 and up)
+          --height N         window height in pixels (360 and up)
+          --fullscreen       start full screen (F11 or Alt+Enter toggles)
+          --windowed         start in a window
+          --data DIR         folder for saved progress and screenshots
+          --scene NAME       the scene to start with
+          --frames N         run N frames and quit
+          --screenshot FILE  with --frames: save the last frame as a PNG
+          --seed N           seed the random numbers, for runs that repeat
+          --msaa, --no-msaa  smooth edges on or off
+          --shadows, --no-shadows  shadows on or off (off is faster on slow machines)
+          --help             show this text
+        """;
+
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public bool? Fullscreen { get; init; }
+
+    public bool? Msaa { get; init; }
+
+    public bool? Shadows { get; init; }
+
+    public string? DataFolder { get; init; }
+
+    public string? Scene { get; init; }
+
+    public int Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Reads the arguments; throws <see cref="FormatException"/> naming the first bad one.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            options = arg switch
+            {
+                "--width" => options with { Width = Number(arg, Value(args, ref i), 640, 16384) },
+                "--height" => options with { Height = Number(arg, Value(args, ref i), 360, 16384) },
+                "--fullscreen" => options with { Fullscreen = true },
+                "--windowed" => options with { Fullscreen = false },
+                "--msaa" => options with { Msaa = true },
+                "--no-msaa" => options with { Msaa = false },
+                "--shadows" => options with { Shadows = true },
+                "--no-shadows" => options with { Shadows = false },
+                "--data" => options with { DataFolder = Path.GetFullPath(Value(args, ref i)) },
+                "--scene" => options with { Scene = Value(args, ref i) },
+                "--frames" => options with { Frames = Number(arg, Value(args, ref i), 1, int.MaxValue) },
+                "--screenshot" => options with { Screenshot = Path.GetFullPath(Value(args, ref i)) },
+                "--seed" => options with { Seed = Number(arg, Value(args, ref i), int.MinValue, int.MaxValue) },
+                "--help" or "-h" or "-?" => options with { Help = true },
+                _ => throw new FormatException($"Unknown option '{arg}'."),
+            };
+        }
+
+        if (options.Screenshot is not null && options.Frames == 0)
+        {
+            throw new FormatException("--screenshot needs --frames, to know which frame to save.");
+        }
+
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new FormatException($"{args[i]} needs a value.");
+        }
+
+        return args[++i];
+    }
+
+    private static int Number(string option, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
+        {
+            throw new FormatException($"{option} takes a whole number from {min} to {max}, not '{text}'.");
+        }
+
+        return value;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Desktop.Tests;
+
+/// <summary>A folder of its own for one test, removed afterwards.</summary>
+public abstract class TempFolder : IDisposable
+{
+    protected TempFolder()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "pellbrook-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+    }
+
+    protected string Folder { get; }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+
+        GC.SuppressFinalize(this);
+    }
+}

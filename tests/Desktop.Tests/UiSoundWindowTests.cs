@@ -1,0 +1,35 @@
+using Talvik.Engine;
+using Talvik.Engine.Audio;
+using Talvik.Engine.Audio.Synthesis;
+using Talvik.Engine.Desktop;
+
+namespace Desktop.Tests;
+
+/// <summary>Sound in a real window: played on the device when there is one, silent and harmless when there is none.</summary>
+[Collection("Ui window")]
+public sealed class UiSoundWindowTests
+{
+    [Fact]
+    public void Sources_play_and_end_in_a_window_with_or_without_an_audio_device()
+    {
+        using var engine = new EngineContext(new EngineOptions { Seed = 3 });
+        var beep = Synth.ToClip("beep", Oscillator.Tone(Waveform.Sine, 660f, 440f, 0.2f));
+        var template = engine.CreateTemplate("Speaker");
+        var source = template.AddComponent<AudioSource>();
+        source.clip = beep;
+        var speaker = engine.Instantiate(template).GetComponent<AudioSource>()!;
+        var music = engine.CreateObject("Music").AddComponent<AudioSource>();
+        music.clip = Synth.ToClip("hum", Oscillator.Tone(Waveform.Triangle, 110f, 110f, 0.1f));
+        music.loop = true;
+        music.Play();
+        Assert.True(speaker.IsPlaying);
+
+        var host = new DesktopHost(new DesktopOptions { Frames = 40, Hidden = true, ShadowMapSize = 0, Volume = 0.5f, FixedFrameTime = 1f / 60f });
+        Assert.Equal(0, host.Run(engine));
+
+        Assert.False(speaker.IsPlaying);
+        Assert.True(music.IsPlaying);
+        var audio = engine.Subsystem<AudioSystem>();
+        Assert.Equal(0.5f, audio.MasterVolume);
+    }
+}
