@@ -42,6 +42,7 @@ public static partial class ShowroomScene
         AddPeople(scene);
         AddGadgets(scene, kit);
         AddEffects(scene);
+        ShowroomUi.Build(scene);
     }
 
     private static void AddViewAndLight(Scene scene)
