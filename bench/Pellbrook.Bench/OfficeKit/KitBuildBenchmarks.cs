@@ -4,7 +4,7 @@ using Talvik.Pellbrook.Content.Office;
 
 namespace Pellbrook.Bench.OfficeKit;
 
-/// <summary>How long furnishing takes when a floor is built: a workstation, and the whole showroom of every piece.</summary>
+/// <summary>How long furnishing takes when a level is built: a workstation, every piece of the kit, and a whole open-plan floor.</summary>
 [MemoryDiagnoser]
 public class KitBuildBenchmarks
 {
@@ -31,6 +31,15 @@ public class KitBuildBenchmarks
     {
         var root = engine.CreateTemplate("Bench");
         var count = KitShowroom.Pieces(root.Transform).Count;
+        engine.DestroyImmediate(root);
+        return count;
+    }
+
+    [Benchmark]
+    public int OpenPlanFloor()
+    {
+        var root = engine.CreateTemplate("Bench");
+        var count = OfficeFloor.Build(root.Transform, 24f, 18f, 1).Transform.ChildCount;
         engine.DestroyImmediate(root);
         return count;
     }

@@ -12,7 +12,7 @@ public static class SpeechEffect
     public const string ObjectName = "Speech";
 
     /// <summary>Adds the bubble as the speaker's last child, <paramref name="height"/> above its origin.</summary>
-    public static GameObject AddTo(Transform speaker, float height = 2.3f)
+    public static GameObject AddTo(Transform speaker, float height = 2.4f)
     {
         var go = speaker.GameObject.Context.CreateObject(ObjectName, speaker);
         go.Transform.LocalPosition = new Vector3(0.35f, height, 0f);
@@ -24,7 +24,7 @@ public static class SpeechEffect
         particles.Bursts = [new ParticleBurst(0f, 1)];
         particles.StartLifetime = 0.6f;
         particles.StartSpeed = 0.35f;
-        particles.StartSize = 0.75f;
+        particles.StartSize = 0.85f;
         particles.StartRotation = 0f;
         particles.SizeAtStart = 0.6f;
         particles.SizeAtEnd = 1f;

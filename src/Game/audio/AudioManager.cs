@@ -20,6 +20,18 @@ public sealed class AudioManager : SingletoneComponent<AudioManager>
         Taunt = 4,
     }
 
+    // Which clips of each bank carry which mood; the banks' order is fixed by these.
+    public static readonly int[] malePositiveSoundEffects = [9];
+    public static readonly int[] maleNegativeSoundEffects = [10, 11];
+    public static readonly int[] maleAngrySoundEffects = [3, 4];
+    public static readonly int[] maleAmazedSoundEffects = [5];
+    public static readonly int[] maleTauntSoundEffects = [0, 1, 2, 6, 7, 8];
+    public static readonly int[] femalePositiveSoundEffects = [];
+    public static readonly int[] femaleNegativeSoundEffects = [7, 8];
+    public static readonly int[] femaleAngrySoundEffects = [1, 3, 4];
+    public static readonly int[] femaleAmazedSoundEffects = [0, 2];
+    public static readonly int[] femaleTauntSoundEffects = [6, 5];
+
     public AudioClip[] thudClips = [];
     public AudioClip[] maleVoiceClips = [];
     public AudioClip[] femaleVoiceClips = [];
@@ -40,18 +52,6 @@ public sealed class AudioManager : SingletoneComponent<AudioManager>
     {
         onCollision = HandleOnCollisionPropsEvent;
     }
-
-    // Which clips of each bank carry which mood; the banks' order is fixed by these.
-    public static readonly int[] malePositiveSoundEffects = [9];
-    public static readonly int[] maleNegativeSoundEffects = [10, 11];
-    public static readonly int[] maleAngrySoundEffects = [3, 4];
-    public static readonly int[] maleAmazedSoundEffects = [5];
-    public static readonly int[] maleTauntSoundEffects = [0, 1, 2, 6, 7, 8];
-    public static readonly int[] femalePositiveSoundEffects = [];
-    public static readonly int[] femaleNegativeSoundEffects = [7, 8];
-    public static readonly int[] femaleAngrySoundEffects = [1, 3, 4];
-    public static readonly int[] femaleAmazedSoundEffects = [0, 2];
-    public static readonly int[] femaleTauntSoundEffects = [6, 5];
 
     /// <summary>The male table of a mood; empty for a value outside the five moods.</summary>
     public static int[] MaleTable(SoundType soundType) => soundType switch

@@ -46,7 +46,7 @@ public sealed class CelebrationWindowTests : IDisposable
         Assert.True(finalPlayer.chairs[4].ActiveSelf);
 
         var shot = Path.Combine(folder, "party.png");
-        var host = new DesktopHost(new DesktopOptions { Width = 960, Height = 540, Frames = 2, ScreenshotPath = shot, Hidden = true });
+        var host = new DesktopHost(new DesktopOptions { Width = 960, Height = 540, Frames = 2, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
         Assert.Equal(0, host.Run(engine));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "pellbrook-party.png"), overwrite: true);
 
