@@ -4,12 +4,14 @@ using System.Numerics;
 using Talvik.Engine;
 using Talvik.Engine.Desktop;
 using Talvik.Pellbrook.Content;
+using Talvik.Pellbrook.Content.Characters;
+using Talvik.Pellbrook.Content.Guns;
 using Talvik.Pellbrook.Content.Showroom;
 
 namespace Talvik.Pellbrook.FrameBench;
 
 /// <summary>
-/// Runs the showroom (about 500 static objects and 15 walking figures) at 1280x720 for a number of frames through
+/// Runs the showroom (about 500 static objects) with 15 of the game's animated, armed figures at 1280x720 for a number of frames through
 /// the real host, then draws the last frame's draw list with a bare raylib loop, and prints frame-time
 /// percentiles, bytes allocated per frame and the ratio between the two.
 /// </summary>
@@ -28,9 +30,28 @@ internal static class FrameBenchmark
         PellbrookContent.Start(context);
         ShowroomScene.Register(context.Scenes);
         context.Scenes.Load(ShowroomScene.Name);
-        AddColleagues(context);
+        if (Array.IndexOf(args, "--showroom-figures") >= 0)
+        {
+            AddShowroomFigures(context);
+        }
+        else
+        {
+            AddColleagues(context);
+        }
 
-        var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, TargetFps = 0, FixedFrameTime = 1f / 60f, ShadowMapSize = shadowMap });
+        var shotAt = Array.IndexOf(args, "--screenshot");
+        var shot = shotAt >= 0 && shotAt + 1 < args.Length ? Path.GetFullPath(args[shotAt + 1]) : null;
+        // With a screenshot asked for, the last warm-up frame is saved (Frames only marks that frame here).
+        var host = new DesktopHost(new DesktopOptions
+        {
+            Width = width,
+            Height = height,
+            TargetFps = 0,
+            FixedFrameTime = 1f / 60f,
+            ShadowMapSize = shadowMap,
+            Frames = shot is null ? 0 : Warmup,
+            ScreenshotPath = shot,
+        });
         var opened = host.Open(context);
         if (opened != 0)
         {
@@ -54,7 +75,9 @@ internal static class FrameBenchmark
                 + $"{world.ParticleSystems.Count} particle systems");
             var engine = Measure("engine + renderer (host)", frames, () => host.RunFrame(context));
             var renderer = host.Renderer!;
-            Console.WriteLine($"Draw calls per frame: {renderer.DrawCalls} ({renderer.LastDrawList.DrawCount} batches, shadow pass included)");
+            Console.WriteLine($"Draw calls per frame: {renderer.DrawCalls} ({renderer.LastDrawList.DrawCount} batches, shadow pass included); "
+                + $"static bakes so far {renderer.Batcher.BakeCount}, baked shadow draws {renderer.ShadowBakes}, "
+                + $"{renderer.LastDrawList.Opaque.Sum(b => b.VertexCount) + renderer.LastDrawList.Transparent.Sum(b => b.VertexCount)} vertices of which {renderer.Batcher.DynamicVertexCount} moving");
             var list = renderer.LastDrawList;
             var replay = Measure("renderer replaying 1 list", frames, () =>
             {
@@ -157,16 +180,45 @@ internal static class FrameBenchmark
         Console.WriteLine($"batching: {batching.Elapsed.TotalMilliseconds / 100:F3} ms a frame");
     }
 
+    /// <summary>
+    /// Swaps the showroom's simple strollers for the game's own animated figures, each with a gun, running round a
+    /// loop of its own: the load of a level's cast.
+    /// </summary>
     private static void AddColleagues(EngineContext context)
     {
         var scene = context.Scenes.Active;
-        var have = context.GetSubsystem<RenderWorld>()!.DynamicRenderers.Count(r => r.GetComponent<Stroller>() is not null);
+        foreach (var stroller in context.FindAll<Stroller>())
+        {
+            context.DestroyImmediate(stroller.GameObject);
+        }
+
+        var looks = CharacterCatalog.Enemies;
+        for (var i = 0; i < Characters; i++)
+        {
+            var x = -9f + ((i % 5) * 4.5f);
+            var z = -6.6f + ((i / 5) * 5.6f);
+            Vector3[] route = [new(x, 0f, z), new(x + 2.6f, 0f, z), new(x + 2.6f, 0f, z + 1.2f), new(x, 0f, z + 1.2f)];
+            var gun = i % CharacterAnimators.GunCount;
+            var figure = CharacterFactory.Build(scene, looks[i % looks.Length], CharacterAnimators.ForGun(gun), null);
+            GunModels.Build(scene, gun, figure.GetComponent<Character>()!.rightHand);
+            figure.Transform.Position = route[0];
+            var walker = figure.AddComponent<Stroller>();
+            walker.route = route;
+            walker.bounce = 0f;
+            figure.GetComponent<Animator>()!.Play("Run");
+        }
+    }
+
+    /// <summary>The showroom's own light figures (one mesh each), up to the same count.</summary>
+    private static void AddShowroomFigures(EngineContext context)
+    {
+        var have = context.FindAll<Stroller>().Count;
         for (var i = have; i < Characters; i++)
         {
             var x = -9f + ((i % 5) * 4.5f);
             var z = -6.5f + ((i / 5) * 1.2f);
             Vector3[] route = [new(x, 0f, z), new(x + 2.5f, 0f, z), new(x + 2.5f, 0f, z + 0.9f), new(x, 0f, z + 0.9f)];
-            ShowroomScene.AddColleague(scene, i, route);
+            ShowroomScene.AddColleague(context.Scenes.Active, i, route);
         }
     }
 

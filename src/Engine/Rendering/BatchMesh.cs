@@ -102,6 +102,29 @@ public sealed class BatchMesh
         return VertexCount;
     }
 
+    /// <summary>Takes <paramref name="vertices"/> more vertices at once and returns the first; the caller fills the arrays.</summary>
+    public int AppendVertices(int vertices)
+    {
+        var first = Reserve(vertices, 0);
+        VertexCount += vertices;
+        return first;
+    }
+
+    /// <summary>Adds a mesh's triangles, offset to where its vertices went, flipped when it was mirrored.</summary>
+    public void AppendTriangles(ReadOnlySpan<int> triangles, int first, bool flip)
+    {
+        EnsureIndexCapacity(IndexCount + triangles.Length);
+        var indices = Indices.AsSpan(IndexCount, triangles.Length);
+        for (var i = 0; i < triangles.Length; i += 3)
+        {
+            indices[i] = (ushort)(first + triangles[i]);
+            indices[i + 1] = (ushort)(first + triangles[flip ? i + 2 : i + 1]);
+            indices[i + 2] = (ushort)(first + triangles[flip ? i + 1 : i + 2]);
+        }
+
+        IndexCount += triangles.Length;
+    }
+
     public void AddVertex(Vector3 position, Vector3 normal, Vector2 uv, uint color, Vector4 extra)
     {
         var i = VertexCount++;

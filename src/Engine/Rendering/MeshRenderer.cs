@@ -31,6 +31,14 @@ public sealed class MeshRenderer : Component
     internal int bakedMaterialVersion = -1;
     internal bool settingsChanged;
 
+    // The packed vertex colours the batcher made last, and what they were made from.
+    internal uint[]? packedColors;
+    internal Mesh? packedFor;
+    internal int packedMeshVersion;
+    internal Material? packedMaterial;
+    internal int packedMaterialVersion;
+    internal Color packedTint;
+
     public Mesh? Mesh
     {
         get => mesh;

@@ -178,42 +178,84 @@ public sealed partial class SceneBatcher
     private static void AppendRenderer(BatchMesh batch, MeshRenderer r, Mesh mesh)
     {
         var transform = r.Transform.LocalToWorld;
-        var normalMatrix = MeshBuilder.NormalMatrix(transform);
         var material = r.Material;
-        var color = (material?.Color ?? Color.White) * r.Tint;
         var emission = material?.Emission ?? Color.Black;
         var flags = material is { Unlit: true } ? VertexFlags.Unlit : r.ReceiveShadows ? VertexFlags.Lit : VertexFlags.LitNoShadow;
-        var extra = new Vector4(emission.R, emission.G, emission.B, (float)flags);
-        var first = batch.Reserve(mesh.VertexCount, mesh.Indices.Length);
-        var positions = mesh.Positions;
-        var normals = mesh.Normals;
-        var colors = mesh.Colors;
-        var uvs = mesh.Uvs;
-        for (var i = 0; i < positions.Length; i++)
+        var n = mesh.VertexCount;
+        var first = batch.AppendVertices(n);
+        var positions = batch.Positions.AsSpan(first, n);
+        var normals = batch.Normals.AsSpan(first, n);
+        var source = mesh.Positions;
+        for (var i = 0; i < n; i++)
         {
-            var n = Vector3.TransformNormal(normals[i], normalMatrix);
-            var length = n.Length();
-            batch.AddVertex(
-                Vector3.Transform(positions[i], transform),
-                length > 1e-8f ? n / length : Vector3.UnitY,
-                uvs[i],
-                BatchMesh.Pack(colors[i] * color),
-                extra);
+            positions[i] = Vector3.Transform(source[i], transform);
         }
 
-        var indices = mesh.Indices;
-        var mirrored = transform.GetDeterminant() < 0f;
-        for (var i = 0; i < indices.Length; i += 3)
+        TransformNormals(mesh.Normals, normals, transform);
+        mesh.Uvs.AsSpan().CopyTo(batch.Uvs.AsSpan(first, n));
+        PackedColors(r, mesh).AsSpan().CopyTo(batch.Colors.AsSpan(first, n));
+        batch.Extras.AsSpan(first, n).Fill(new Vector4(emission.R, emission.G, emission.B, (float)flags));
+        batch.AppendTriangles(mesh.Indices, first, transform.GetDeterminant() < 0f);
+    }
+
+    /// <summary>
+    /// Normals carried by a transform. Most objects scale evenly, so the normal matrix is the rotation times one
+    /// factor and no vertex needs a square root; uneven scales take the full inverse transpose.
+    /// </summary>
+    private static void TransformNormals(Vector3[] source, Span<Vector3> target, Matrix4x4 transform)
+    {
+        var x = new Vector3(transform.M11, transform.M12, transform.M13).LengthSquared();
+        var y = new Vector3(transform.M21, transform.M22, transform.M23).LengthSquared();
+        var z = new Vector3(transform.M31, transform.M32, transform.M33).LengthSquared();
+        var even = MathF.Abs(x - y) < 1e-4f * x && MathF.Abs(x - z) < 1e-4f * x && x > 1e-12f;
+        if (even)
         {
-            if (mirrored)
+            transform.Translation = Vector3.Zero;
+            var scale = 1f / MathF.Sqrt(x);
+            for (var i = 0; i < target.Length; i++)
             {
-                batch.AddTriangle(first + indices[i], first + indices[i + 2], first + indices[i + 1]);
+                target[i] = Vector3.TransformNormal(source[i], transform) * scale;
             }
-            else
-            {
-                batch.AddTriangle(first + indices[i], first + indices[i + 1], first + indices[i + 2]);
-            }
+
+            return;
         }
+
+        var normalMatrix = MeshBuilder.NormalMatrix(transform);
+        for (var i = 0; i < target.Length; i++)
+        {
+            var normal = Vector3.TransformNormal(source[i], normalMatrix);
+            var length = normal.Length();
+            target[i] = length > 1e-8f ? normal / length : Vector3.UnitY;
+        }
+    }
+
+    /// <summary>The renderer's vertex colours times its material and tint, packed, kept until any of them changes.</summary>
+    private static uint[] PackedColors(MeshRenderer r, Mesh mesh)
+    {
+        var material = r.Material;
+        var materialVersion = material?.Version ?? -1;
+        var cache = r.packedColors;
+        if (cache is not null && cache.Length == mesh.VertexCount && ReferenceEquals(r.packedFor, mesh)
+            && r.packedMeshVersion == mesh.Version && r.packedMaterial == material && r.packedMaterialVersion == materialVersion && r.packedTint == r.Tint)
+        {
+            return cache;
+        }
+
+        var color = (material?.Color ?? Color.White) * r.Tint;
+        cache = cache is not null && cache.Length == mesh.VertexCount ? cache : new uint[mesh.VertexCount];
+        var colors = mesh.Colors;
+        for (var i = 0; i < colors.Length; i++)
+        {
+            cache[i] = BatchMesh.Pack(colors[i] * color);
+        }
+
+        r.packedColors = cache;
+        r.packedFor = mesh;
+        r.packedMeshVersion = mesh.Version;
+        r.packedMaterial = material;
+        r.packedMaterialVersion = materialVersion;
+        r.packedTint = r.Tint;
+        return cache;
     }
 
     /// <summary>A mesh too big for one batch goes in triangle by triangle, its vertices copied as they are met.</summary>
