@@ -1,8 +1,8 @@
 using System.Numerics;
 using Talvik.Engine;
 using Talvik.Engine.Audio;
-using Talvik.Pellbrook.Content.Sounds;
 using Talvik.Pellbrook.Content.Office;
+using Talvik.Pellbrook.Content.Sounds;
 using P = Talvik.Pellbrook.Content.Office.Palette;
 
 namespace Talvik.Pellbrook.Content.Celebration;

@@ -155,7 +155,7 @@ public sealed class ControlTests : UiFixture
         Press(new Vector2(540f, 576f));
         Move(new Vector2(740f, 576f));
         Release(new Vector2(740f, 576f));
-                Assert.Equal(8f, slider.Value);
+        Assert.Equal(8f, slider.Value);
 
         var group = button.GameObject.AddComponent<CanvasGroup>();
         group.interactable = false;
