@@ -17,19 +17,19 @@ public static class AccessoryMeshes
             var x = side * 0.082f;
             if (square)
             {
-                parts.Box(new Vector3(0.1f, 0.07f, 0.012f), new Vector3(x, LensY, LensZ), frame);
-                parts.Box(new Vector3(0.08f, 0.05f, 0.014f), new Vector3(x, LensY, LensZ + 0.002f), lens);
+                parts.Plate(new Vector3(0.1f, 0.07f, 0.012f), new Vector3(x, LensY, LensZ), frame);
+                parts.Plate(new Vector3(0.08f, 0.05f, 0.014f), new Vector3(x, LensY, LensZ + 0.002f), lens);
             }
             else
             {
-                parts.Cylinder(0.048f, 0.012f, new Vector3(x, LensY, LensZ), frame, Turn(90f, 0f, 0f));
-                parts.Cylinder(0.038f, 0.014f, new Vector3(x, LensY, LensZ + 0.002f), lens, Turn(90f, 0f, 0f));
+                parts.Cylinder(0.048f, 0.012f, new Vector3(x, LensY, LensZ), frame, Turn(90f, 0f, 0f), segments: FigureDetail.HeadSegments);
+                parts.Cylinder(0.038f, 0.014f, new Vector3(x, LensY, LensZ + 0.002f), lens, Turn(90f, 0f, 0f), segments: FigureDetail.HeadSegments);
             }
 
             parts.Box(new Vector3(0.012f, 0.012f, 0.16f), new Vector3(side * 0.195f, LensY + 0.01f, LensZ - 0.08f), frame);
         }
 
-        parts.Box(new Vector3(0.07f, 0.012f, 0.012f), new Vector3(0f, LensY + 0.012f, LensZ), frame);
+        parts.Plate(new Vector3(0.07f, 0.012f, 0.012f), new Vector3(0f, LensY + 0.012f, LensZ), frame);
     }
 
     /// <summary>The five pairs of glasses of the shop, by glasses index.</summary>
@@ -56,12 +56,12 @@ public static class AccessoryMeshes
             case 3: // reading, half lenses low on the nose
                 for (var side = -1; side <= 1; side += 2)
                 {
-                    parts.Box(new Vector3(0.09f, 0.04f, 0.012f), new Vector3(side * 0.075f, LensY - 0.03f, LensZ + 0.01f), Palette.Gold);
-                    parts.Box(new Vector3(0.075f, 0.028f, 0.014f), new Vector3(side * 0.075f, LensY - 0.03f, LensZ + 0.012f), Color.FromHex("#E4F1F7"));
+                    parts.Plate(new Vector3(0.09f, 0.04f, 0.012f), new Vector3(side * 0.075f, LensY - 0.03f, LensZ + 0.01f), Palette.Gold);
+                    parts.Plate(new Vector3(0.075f, 0.028f, 0.014f), new Vector3(side * 0.075f, LensY - 0.03f, LensZ + 0.012f), Color.FromHex("#E4F1F7"));
                     parts.Box(new Vector3(0.01f, 0.01f, 0.2f), new Vector3(side * 0.2f, LensY, LensZ - 0.1f), Palette.Gold);
                 }
 
-                parts.Box(new Vector3(0.06f, 0.01f, 0.01f), new Vector3(0f, LensY - 0.02f, LensZ + 0.012f), Palette.Gold);
+                parts.Plate(new Vector3(0.06f, 0.01f, 0.01f), new Vector3(0f, LensY - 0.02f, LensZ + 0.012f), Palette.Gold);
                 break;
             default: // aviators
                 for (var side = -1; side <= 1; side += 2)
@@ -71,7 +71,7 @@ public static class AccessoryMeshes
                     parts.Box(new Vector3(0.01f, 0.01f, 0.2f), new Vector3(side * 0.2f, LensY + 0.01f, LensZ - 0.1f), Palette.Gold);
                 }
 
-                parts.Box(new Vector3(0.07f, 0.01f, 0.01f), new Vector3(0f, LensY + 0.025f, LensZ + 0.006f), Palette.Gold);
+                parts.Plate(new Vector3(0.07f, 0.01f, 0.01f), new Vector3(0f, LensY + 0.025f, LensZ + 0.006f), Palette.Gold);
                 break;
         }
 
@@ -121,13 +121,13 @@ public static class AccessoryMeshes
     {
         var parts = new PartList();
         var strap = Color.FromHex("#2F63B8");
-        parts.Box(new Vector3(0.018f, 0.24f, 0.008f), new Vector3(-0.05f, 0.15f, front + 0.01f), strap, Turn(0f, 0f, -14f));
-        parts.Box(new Vector3(0.018f, 0.24f, 0.008f), new Vector3(0.05f, 0.15f, front + 0.01f), strap, Turn(0f, 0f, 14f));
-        parts.Box(new Vector3(0.09f, 0.12f, 0.01f), new Vector3(0f, -0.02f, front + 0.016f), Color.FromHex("#FFE98A"));
-        parts.Box(new Vector3(0.09f, 0.025f, 0.012f), new Vector3(0f, 0.028f, front + 0.017f), strap);
-        parts.Box(new Vector3(0.035f, 0.04f, 0.012f), new Vector3(-0.02f, -0.02f, front + 0.018f), Color.FromHex("#F2C9A8"));
-        parts.Box(new Vector3(0.03f, 0.008f, 0.012f), new Vector3(0.022f, -0.01f, front + 0.018f), Palette.Charcoal);
-        parts.Box(new Vector3(0.03f, 0.008f, 0.012f), new Vector3(0.022f, -0.03f, front + 0.018f), Palette.Grey);
+        parts.Plate(new Vector3(0.018f, 0.24f, 0.008f), new Vector3(-0.05f, 0.15f, front + 0.01f), strap, Turn(0f, 0f, -14f));
+        parts.Plate(new Vector3(0.018f, 0.24f, 0.008f), new Vector3(0.05f, 0.15f, front + 0.01f), strap, Turn(0f, 0f, 14f));
+        parts.Plate(new Vector3(0.09f, 0.12f, 0.01f), new Vector3(0f, -0.02f, front + 0.016f), Color.FromHex("#FFE98A"));
+        parts.Plate(new Vector3(0.09f, 0.025f, 0.012f), new Vector3(0f, 0.028f, front + 0.017f), strap);
+        parts.Plate(new Vector3(0.035f, 0.04f, 0.012f), new Vector3(-0.02f, -0.02f, front + 0.018f), Color.FromHex("#F2C9A8"));
+        parts.Plate(new Vector3(0.03f, 0.008f, 0.012f), new Vector3(0.022f, -0.01f, front + 0.018f), Palette.Charcoal);
+        parts.Plate(new Vector3(0.03f, 0.008f, 0.012f), new Vector3(0.022f, -0.03f, front + 0.018f), Palette.Grey);
         return parts.Build("IdBadge");
     }
 }

@@ -45,12 +45,12 @@ public static class BodyMeshes
         parts.Rounded(new Vector3(width, 0.2f, 0.24f * b), 0.06f, new Vector3(0f, -0.02f, 0f), look.Trousers);
         if (look.Skirt)
         {
-            parts.Frustum(0.24f * b, 0.19f * b, 0.36f, new Vector3(0f, -0.17f, 0f), look.Trousers, null, new Vector3(1f, 1f, 0.72f));
+            parts.Frustum(0.24f * b, 0.19f * b, 0.36f, new Vector3(0f, -0.17f, 0f), look.Trousers, null, new Vector3(1f, 1f, 0.72f), FigureDetail.SkirtSegments);
         }
         else if (!look.Overalls)
         {
             parts.Box(new Vector3(width + 0.01f, 0.035f, (0.24f * b) + 0.01f), new Vector3(0f, 0.07f, 0f), Shade(look.Trousers, 0.45f));
-            parts.Box(new Vector3(0.05f, 0.03f, 0.01f), new Vector3(0f, 0.07f, (0.12f * b) + 0.006f), look.GoldTrim ? Palette.Gold : Palette.Grey);
+            parts.Plate(new Vector3(0.05f, 0.03f, 0.01f), new Vector3(0f, 0.07f, (0.12f * b) + 0.006f), look.GoldTrim ? Palette.Gold : Palette.Grey);
         }
 
         return parts;
@@ -64,8 +64,13 @@ public static class BodyMeshes
         var front = d * 0.5f;
         if (look.Female)
         {
-            parts.Rounded(new Vector3(w, 0.26f, d), 0.08f, new Vector3(0f, 0.13f, 0f), look.Shirt);
-            parts.Rounded(new Vector3(w * 0.86f, 0.24f, d * 0.92f), 0.07f, new Vector3(0f, -0.06f, 0f), look.Shirt);
+            // A jacket wholly covers the blouse's body; only the bust keeps its shape through it.
+            if (look.Jacket is null)
+            {
+                parts.Rounded(new Vector3(w, 0.26f, d), 0.08f, new Vector3(0f, 0.13f, 0f), look.Shirt);
+                parts.Rounded(new Vector3(w * 0.86f, 0.24f, d * 0.92f), 0.07f, new Vector3(0f, -0.06f, 0f), look.Shirt);
+            }
+
             parts.Rounded(new Vector3(w * 0.78f, 0.1f, 0.08f), 0.04f, new Vector3(0f, 0.1f, front - 0.01f), look.Shirt);
         }
         else
@@ -74,18 +79,19 @@ public static class BodyMeshes
         }
 
         // Collar points either side of the neck.
-        parts.Box(new Vector3(0.07f, 0.05f, 0.02f), new Vector3(-0.045f, 0.245f, front * 0.72f), Shade(look.Shirt, 0.95f), Turn(0f, 0f, 35f));
-        parts.Box(new Vector3(0.07f, 0.05f, 0.02f), new Vector3(0.045f, 0.245f, front * 0.72f), Shade(look.Shirt, 0.95f), Turn(0f, 0f, -35f));
+        parts.Plate(new Vector3(0.07f, 0.05f, 0.02f), new Vector3(-0.045f, 0.245f, front * 0.72f), Shade(look.Shirt, 0.95f), Turn(0f, 0f, 35f));
+        parts.Plate(new Vector3(0.07f, 0.05f, 0.02f), new Vector3(0.045f, 0.245f, front * 0.72f), Shade(look.Shirt, 0.95f), Turn(0f, 0f, -35f));
 
         if (look.Overalls)
         {
-            parts.Box(new Vector3(w * 0.62f, 0.24f, 0.012f), new Vector3(0f, -0.05f, front + 0.004f), look.Trousers);
-            parts.Box(new Vector3(0.045f, 0.3f, 0.012f), new Vector3(-w * 0.26f, 0.11f, front + 0.004f), look.Trousers);
-            parts.Box(new Vector3(0.045f, 0.3f, 0.012f), new Vector3(w * 0.26f, 0.11f, front + 0.004f), look.Trousers);
-            parts.Box(new Vector3(0.08f, 0.06f, 0.014f), new Vector3(0f, -0.02f, front + 0.01f), Shade(look.Trousers, 0.8f));
+            parts.Plate(new Vector3(w * 0.62f, 0.24f, 0.012f), new Vector3(0f, -0.05f, front + 0.004f), look.Trousers);
+            parts.Plate(new Vector3(0.045f, 0.3f, 0.012f), new Vector3(-w * 0.26f, 0.11f, front + 0.004f), look.Trousers);
+            parts.Plate(new Vector3(0.045f, 0.3f, 0.012f), new Vector3(w * 0.26f, 0.11f, front + 0.004f), look.Trousers);
+            parts.Plate(new Vector3(0.08f, 0.06f, 0.014f), new Vector3(0f, -0.02f, front + 0.01f), Shade(look.Trousers, 0.8f));
         }
 
-        if (look.Vest is { } vest)
+        // Under a jacket the waistcoat shows only in the jacket's V (drawn there), so its body is left out.
+        if (look.Vest is { } vest && look.Jacket is null)
         {
             parts.Rounded(new Vector3(w + 0.014f, 0.36f, d + 0.014f), 0.07f, new Vector3(0f, -0.01f, 0f), vest);
             AddButtons(parts, new Vector3(0f, 0.02f, front + 0.01f), 3, 0.055f, Shade(vest, 0.6f));
@@ -97,19 +103,19 @@ public static class BodyMeshes
             parts.Rounded(new Vector3(w + 0.036f, 0.47f, d + 0.036f), 0.08f, new Vector3(0f, 0.03f, 0f), jacket);
             layerFront = front + 0.018f;
             // The V of the open jacket: shirt (or waistcoat) showing, framed by lapels.
-            parts.Box(new Vector3(0.13f, 0.2f, 0.012f), new Vector3(0f, 0.16f, layerFront + 0.002f), look.Shirt);
+            parts.Plate(new Vector3(0.13f, 0.2f, 0.012f), new Vector3(0f, 0.16f, layerFront + 0.002f), look.Shirt);
             if (look.Vest is { } inner)
             {
-                parts.Box(new Vector3(0.12f, 0.07f, 0.012f), new Vector3(0f, 0.07f, layerFront + 0.003f), inner);
+                parts.Plate(new Vector3(0.12f, 0.07f, 0.012f), new Vector3(0f, 0.07f, layerFront + 0.003f), inner);
             }
 
             var lapel = Shade(jacket, 0.78f);
-            parts.Box(new Vector3(0.05f, 0.24f, 0.014f), new Vector3(-0.075f, 0.15f, layerFront + 0.004f), lapel, Turn(0f, 0f, 18f));
-            parts.Box(new Vector3(0.05f, 0.24f, 0.014f), new Vector3(0.075f, 0.15f, layerFront + 0.004f), lapel, Turn(0f, 0f, -18f));
+            parts.Plate(new Vector3(0.05f, 0.24f, 0.014f), new Vector3(-0.075f, 0.15f, layerFront + 0.004f), lapel, Turn(0f, 0f, 18f));
+            parts.Plate(new Vector3(0.05f, 0.24f, 0.014f), new Vector3(0.075f, 0.15f, layerFront + 0.004f), lapel, Turn(0f, 0f, -18f));
             AddButtons(parts, new Vector3(0f, -0.06f, layerFront + 0.004f), 2, 0.07f, look.GoldTrim ? Palette.Gold : Shade(jacket, 0.5f));
             if (look.PocketSquare)
             {
-                parts.Box(new Vector3(0.06f, 0.035f, 0.012f), new Vector3(-w * 0.3f, 0.14f, layerFront + 0.004f), Palette.White, Turn(0f, 0f, 8f));
+                parts.Plate(new Vector3(0.06f, 0.035f, 0.012f), new Vector3(-w * 0.3f, 0.14f, layerFront + 0.004f), Palette.White, Turn(0f, 0f, 8f));
             }
         }
 
@@ -118,10 +124,10 @@ public static class BodyMeshes
             var z = layerFront + 0.012f;
             parts.Box(new Vector3(0.05f, 0.045f, 0.03f), new Vector3(0f, 0.235f, z), Shade(tie, 0.85f));
             parts.Frustum(0.022f, 0.034f, 0.24f, new Vector3(0f, 0.1f, z), tie, null, new Vector3(1f, 1f, 0.35f));
-            parts.Box(new Vector3(0.046f, 0.046f, 0.012f), new Vector3(0f, -0.02f, z), tie, Turn(0f, 0f, 45f));
+            parts.Plate(new Vector3(0.046f, 0.046f, 0.012f), new Vector3(0f, -0.02f, z), tie, Turn(0f, 0f, 45f));
             if (look.GoldTrim)
             {
-                parts.Box(new Vector3(0.06f, 0.01f, 0.01f), new Vector3(0f, 0.13f, z + 0.012f), Palette.Gold);
+                parts.Plate(new Vector3(0.06f, 0.01f, 0.01f), new Vector3(0f, 0.13f, z + 0.012f), Palette.Gold);
             }
         }
 
@@ -130,7 +136,7 @@ public static class BodyMeshes
             for (var i = -3; i <= 3; i++)
             {
                 var x = i * 0.028f;
-                parts.Sphere(0.013f, new Vector3(x, 0.235f - (x * x * 2.4f), layerFront + 0.004f), Palette.Pearl);
+                parts.Sphere(0.013f, new Vector3(x, 0.235f - (x * x * 2.4f), layerFront + 0.004f), Palette.Pearl, null, FigureDetail.TinySegments);
             }
         }
 
@@ -141,7 +147,7 @@ public static class BodyMeshes
     {
         for (var i = 0; i < count; i++)
         {
-            parts.Sphere(0.011f, top - new Vector3(0f, i * gap, 0f), color, new Vector3(1f, 1f, 0.5f));
+            parts.Sphere(0.011f, top - new Vector3(0f, i * gap, 0f), color, new Vector3(1f, 1f, 0.5f), FigureDetail.TinySegments);
         }
     }
 
@@ -149,7 +155,8 @@ public static class BodyMeshes
     {
         var parts = new PartList();
         var skin = look.Skin;
-        parts.Cylinder(0.065f, 0.12f, new Vector3(0f, -0.02f, 0f), Shade(skin, 0.93f));
+        // The neck's ends are buried in the chest and the head.
+        parts.Cylinder(0.065f, 0.12f, new Vector3(0f, -0.02f, 0f), Shade(skin, 0.93f), caps: false);
         parts.Rounded(new Vector3(0.4f, 0.42f, 0.38f), 0.12f, new Vector3(0f, 0.22f, 0f), skin);
         parts.Sphere(0.05f, new Vector3(-0.2f, 0.21f, 0f), Shade(skin, 0.94f), new Vector3(0.45f, 1f, 0.8f));
         parts.Sphere(0.05f, new Vector3(0.2f, 0.21f, 0f), Shade(skin, 0.94f), new Vector3(0.45f, 1f, 0.8f));
@@ -164,11 +171,11 @@ public static class BodyMeshes
         var eyeScale = look.Female ? new Vector3(1f, 1.25f, 0.5f) : new Vector3(1f, 1.1f, 0.5f);
         parts.Sphere(0.027f, new Vector3(-0.08f, 0.245f, Face), Palette.Eye, eyeScale);
         parts.Sphere(0.027f, new Vector3(0.08f, 0.245f, Face), Palette.Eye, eyeScale);
-        parts.Sphere(0.008f, new Vector3(-0.072f, 0.255f, Face + 0.013f), Palette.White);
-        parts.Sphere(0.008f, new Vector3(0.088f, 0.255f, Face + 0.013f), Palette.White);
+        parts.Sphere(0.008f, new Vector3(-0.072f, 0.255f, Face + 0.013f), Palette.White, null, FigureDetail.TinySegments);
+        parts.Sphere(0.008f, new Vector3(0.088f, 0.255f, Face + 0.013f), Palette.White, null, FigureDetail.TinySegments);
         var brow = Shade(look.HairColor, 0.8f);
-        parts.Box(new Vector3(0.075f, 0.016f, 0.02f), new Vector3(-0.08f, 0.305f, Face - 0.002f), brow, Turn(0f, 0f, look.Female ? -6f : 4f));
-        parts.Box(new Vector3(0.075f, 0.016f, 0.02f), new Vector3(0.08f, 0.305f, Face - 0.002f), brow, Turn(0f, 0f, look.Female ? 6f : -4f));
+        parts.Plate(new Vector3(0.075f, 0.016f, 0.02f), new Vector3(-0.08f, 0.305f, Face - 0.002f), brow, Turn(0f, 0f, look.Female ? -6f : 4f));
+        parts.Plate(new Vector3(0.075f, 0.016f, 0.02f), new Vector3(0.08f, 0.305f, Face - 0.002f), brow, Turn(0f, 0f, look.Female ? 6f : -4f));
         parts.Rounded(new Vector3(0.055f, 0.075f, 0.05f), 0.02f, new Vector3(0f, 0.2f, Face + 0.005f), Shade(look.Skin, 0.9f));
         var mouth = look.Female ? Palette.TieRed : Palette.Mouth;
         parts.Rounded(new Vector3(0.1f, 0.022f, 0.02f), 0.008f, new Vector3(0f, 0.125f, Face - 0.004f), mouth);
@@ -181,7 +188,7 @@ public static class BodyMeshes
         if (look.Beard)
         {
             parts.Rounded(new Vector3(0.38f, 0.15f, 0.14f), 0.05f, new Vector3(0f, 0.1f, 0.13f), look.HairColor);
-            parts.Box(new Vector3(0.11f, 0.03f, 0.02f), new Vector3(0f, 0.125f, Face + 0.013f), Palette.Mouth);
+            parts.Plate(new Vector3(0.11f, 0.03f, 0.02f), new Vector3(0f, 0.125f, Face + 0.013f), Palette.Mouth);
         }
 
         if (look.Moustache || look.Beard)
@@ -224,12 +231,12 @@ public static class BodyMeshes
             parts.Cylinder(r * 0.95f, 0.035f, new Vector3(0f, -0.225f, 0f), look.Shirt);
             if (look.GoldTrim)
             {
-                parts.Box(new Vector3(0.02f, 0.015f, 0.015f), new Vector3(0f, -0.225f, r * 0.95f), Palette.Gold);
+                parts.Plate(new Vector3(0.02f, 0.015f, 0.015f), new Vector3(0f, -0.225f, r * 0.95f), Palette.Gold);
             }
         }
 
         parts.Rounded(new Vector3(0.075f, 0.11f, 0.085f), 0.032f, new Vector3(0f, -0.295f, 0.005f), look.Skin);
-        parts.Capsule(0.018f, 0.07f, new Vector3(0f, -0.27f, 0.05f), Shade(look.Skin, 0.95f), Turn(-30f, 0f, 0f));
+        parts.Capsule(0.018f, 0.07f, new Vector3(0f, -0.27f, 0.05f), Shade(look.Skin, 0.95f), Turn(-30f, 0f, 0f), segments: FigureDetail.TinySegments);
         return parts;
     }
 

@@ -59,7 +59,7 @@ public static class HairParts
                 break;
             case HairStyle.Bun:
                 Cap(parts, c, 0.12f);
-                parts.Sphere(0.1f, new Vector3(0f, 0.44f, -0.17f), dark);
+                parts.Sphere(0.1f, new Vector3(0f, 0.44f, -0.17f), dark, null, FigureDetail.HeadSegments);
                 break;
             case HairStyle.Ponytail:
                 Cap(parts, c, 0.13f);

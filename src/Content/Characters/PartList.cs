@@ -3,10 +3,12 @@ using Talvik.Engine;
 
 namespace Talvik.Pellbrook.Content.Characters;
 
-/// <summary>Collects primitive shapes placed in one bone's space and merges them into one mesh.</summary>
+/// <summary>
+/// Collects primitive shapes placed in one bone's space and merges them into one mesh. The shapes are the lean ones
+/// of <see cref="FigureShapes"/>, cut as finely as <see cref="FigureDetail"/> says unless a part asks otherwise.
+/// </summary>
 public sealed class PartList
 {
-    private const int Segments = 10;
     private readonly List<MeshPart> parts = [];
 
     public int Count => parts.Count;
@@ -17,34 +19,51 @@ public sealed class PartList
         return this;
     }
 
-    public PartList Rounded(Vector3 size, float radius, Vector3 at, Color color, Quaternion? rotation = null)
+    /// <summary>A thin piece lying on the surface in front of it (+Z), seen only from the front.</summary>
+    public PartList Plate(Vector3 size, Vector3 at, Color color, Quaternion? rotation = null)
     {
-        parts.Add(MeshPart.At(MeshBuilder.RoundedBox(size, radius, color), at, rotation));
+        parts.Add(MeshPart.At(FigureShapes.Plate(size, color), at, rotation));
         return this;
     }
 
-    public PartList Sphere(float radius, Vector3 at, Color color, Vector3? scale = null)
+    /// <summary>
+    /// A box with rounded edges: a big, thick one keeps a curved edge, the others a single bevel (see
+    /// <see cref="FigureDetail.CurvedEdgeFrom"/>).
+    /// </summary>
+    public PartList Rounded(Vector3 size, float radius, Vector3 at, Color color, Quaternion? rotation = null)
     {
-        parts.Add(MeshPart.At(MeshBuilder.Sphere(radius, Segments, color), at, Quaternion.Identity, scale ?? Vector3.One));
+        var thinnest = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+        var middle = size.X + size.Y + size.Z - thinnest - MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        var curved = middle >= FigureDetail.CurvedEdgeFrom && thinnest >= FigureDetail.CurvedEdgeThickness;
+        var mesh = curved ? FigureShapes.Rounded(size, radius, color) : FigureShapes.Bevelled(size, radius, color);
+        parts.Add(MeshPart.At(mesh, at, rotation));
+        return this;
+    }
+
+    public PartList Sphere(float radius, Vector3 at, Color color, Vector3? scale = null, int segments = FigureDetail.SmallSegments)
+    {
+        parts.Add(MeshPart.At(FigureShapes.Sphere(radius, segments, color), at, Quaternion.Identity, scale ?? Vector3.One));
         return this;
     }
 
     /// <summary>An upright capsule of full height <paramref name="height"/>, optionally turned.</summary>
-    public PartList Capsule(float radius, float height, Vector3 at, Color color, Quaternion? rotation = null, Vector3? scale = null)
+    public PartList Capsule(float radius, float height, Vector3 at, Color color, Quaternion? rotation = null, Vector3? scale = null, int segments = FigureDetail.LimbSegments)
     {
-        parts.Add(MeshPart.At(MeshBuilder.Capsule(radius, height, Segments, color), at, rotation ?? Quaternion.Identity, scale ?? Vector3.One));
+        var mesh = FigureShapes.Capsule(radius, height, segments, FigureDetail.CapsuleCapRings, color);
+        parts.Add(MeshPart.At(mesh, at, rotation ?? Quaternion.Identity, scale ?? Vector3.One));
         return this;
     }
 
-    public PartList Cylinder(float radius, float height, Vector3 at, Color color, Quaternion? rotation = null, Vector3? scale = null)
+    /// <summary>An upright cylinder; without <paramref name="caps"/> its ends are left open, for a part whose ends are buried.</summary>
+    public PartList Cylinder(float radius, float height, Vector3 at, Color color, Quaternion? rotation = null, Vector3? scale = null, int segments = FigureDetail.SmallSegments, bool caps = true)
     {
-        parts.Add(MeshPart.At(MeshBuilder.Cylinder(radius, height, Segments, color), at, rotation ?? Quaternion.Identity, scale ?? Vector3.One));
+        parts.Add(MeshPart.At(FigureShapes.Frustum(radius, radius, height, segments, color, caps), at, rotation ?? Quaternion.Identity, scale ?? Vector3.One));
         return this;
     }
 
-    public PartList Frustum(float bottom, float top, float height, Vector3 at, Color color, Quaternion? rotation = null, Vector3? scale = null)
+    public PartList Frustum(float bottom, float top, float height, Vector3 at, Color color, Quaternion? rotation = null, Vector3? scale = null, int segments = FigureDetail.SmallSegments)
     {
-        parts.Add(MeshPart.At(MeshBuilder.Frustum(bottom, top, height, Segments, color), at, rotation ?? Quaternion.Identity, scale ?? Vector3.One));
+        parts.Add(MeshPart.At(FigureShapes.Frustum(bottom, top, height, segments, color), at, rotation ?? Quaternion.Identity, scale ?? Vector3.One));
         return this;
     }
 

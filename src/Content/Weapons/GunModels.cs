@@ -90,17 +90,17 @@ public static class GunModels
                 p.Rounded(new Vector3(0.05f, 0.12f, 0.28f), 0.02f, new Vector3(0f, 0.0f, -0.16f), Wood, Turn(-8f, 0f, 0f));
                 break;
             case 4: // grenade launcher
-                p.Cylinder(0.04f, 0.3f, new Vector3(0f, 0.08f, 0.28f), Color.FromHex("#556B2F"), forward);
-                p.Cylinder(0.075f, 0.12f, new Vector3(0f, 0.05f, 0.08f), Color.FromHex("#3F4F22"), forward);
+                p.Cylinder(0.04f, 0.3f, new Vector3(0f, 0.08f, 0.28f), Color.FromHex("#556B2F"), forward, segments: FigureDetail.TubeSegments);
+                p.Cylinder(0.075f, 0.12f, new Vector3(0f, 0.05f, 0.08f), Color.FromHex("#3F4F22"), forward, segments: FigureDetail.TubeSegments);
                 p.Rounded(new Vector3(0.045f, 0.11f, 0.05f), 0.012f, new Vector3(0f, -0.01f, -0.01f), DarkMetal, Turn(-12f, 0f, 0f));
                 p.Box(new Vector3(0.04f, 0.05f, 0.2f), new Vector3(0f, 0.04f, -0.12f), DarkMetal);
                 p.Box(new Vector3(0.03f, 0.09f, 0.04f), new Vector3(0f, 0.0f, 0.3f), DarkMetal);
-                p.Cylinder(0.045f, 0.02f, new Vector3(0f, 0.08f, 0.43f), Color.FromHex("#E0A020"), forward);
+                p.Cylinder(0.045f, 0.02f, new Vector3(0f, 0.08f, 0.43f), Color.FromHex("#E0A020"), forward, segments: FigureDetail.TubeSegments);
                 break;
             default: // rocket launcher
-                p.Cylinder(0.065f, 0.95f, new Vector3(0f, 0.1f, 0.15f), Color.FromHex("#5E6B3A"), forward);
-                p.Frustum(0.065f, 0.085f, 0.08f, new Vector3(0f, 0.1f, 0.6f), DarkMetal, forward);
-                p.Frustum(0.085f, 0.065f, 0.08f, new Vector3(0f, 0.1f, -0.34f), DarkMetal, forward);
+                p.Cylinder(0.065f, 0.95f, new Vector3(0f, 0.1f, 0.15f), Color.FromHex("#5E6B3A"), forward, segments: FigureDetail.TubeSegments);
+                p.Frustum(0.065f, 0.085f, 0.08f, new Vector3(0f, 0.1f, 0.6f), DarkMetal, forward, segments: FigureDetail.TubeSegments);
+                p.Frustum(0.085f, 0.065f, 0.08f, new Vector3(0f, 0.1f, -0.34f), DarkMetal, forward, segments: FigureDetail.TubeSegments);
                 p.Rounded(new Vector3(0.045f, 0.11f, 0.05f), 0.012f, new Vector3(0f, -0.01f, -0.01f), DarkMetal, Turn(-12f, 0f, 0f));
                 p.Box(new Vector3(0.04f, 0.1f, 0.05f), new Vector3(0f, 0.0f, 0.25f), DarkMetal);
                 p.Box(new Vector3(0.02f, 0.06f, 0.08f), new Vector3(-0.07f, 0.16f, 0.05f), DarkMetal);
