@@ -188,6 +188,7 @@ public sealed partial class DesktopHost
         }
 
         Raylib.SetConfigFlags(flags);
+        NativeHeap.KeepLargeBlocks();
 
         // Raylib saves its own F12 picture in the folder that is current when the window opens: make that a scratch
         // folder of ours, so the player's working folder never fills with stray files. Ours go to the data folder.

@@ -26,10 +26,13 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int fogColor;
     private readonly int fogRange;
 
-    /// <summary>Compiles the program; <paramref name="blended"/> adds the alpha cut that see-through surfaces need.</summary>
-    public LitShader(bool blended)
+    /// <summary>
+    /// Compiles the program; <paramref name="blended"/> adds the alpha cut that see-through surfaces need, and
+    /// <paramref name="compareDepth"/> reads the shadow map through a shadow sampler (see <see cref="DepthCompare"/>).
+    /// </summary>
+    public LitShader(bool blended, bool compareDepth = false)
     {
-        var header = blended ? ShaderSources.BlendedHeader : ShaderSources.OpaqueHeader;
+        var header = ShaderSources.Version + (blended ? ShaderSources.AlphaCut : "") + (compareDepth ? ShaderSources.CompareDepth : "");
         shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, header + ShaderSources.LitFragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {

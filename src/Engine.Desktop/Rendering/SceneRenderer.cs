@@ -35,12 +35,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Loads the shaders and the shadow map; a window must be open.</summary>
     public SceneRenderer(int shadowMapSize = DefaultShadowMapSize)
     {
-        lit = new LitShader(blended: false);
-        blended = new LitShader(blended: true);
+        var compare = shadowMapSize > 0 && DepthCompare.Available;
+        lit = new LitShader(blended: false, compare);
+        blended = new LitShader(blended: true, compare);
         nearestFirst = (a, b) => Vector3.DistanceSquared(a.Bounds.Center, eye).CompareTo(Vector3.DistanceSquared(b.Bounds.Center, eye));
         if (shadowMapSize > 0)
         {
-            shadowMap = new ShadowMap(shadowMapSize);
+            shadowMap = new ShadowMap(shadowMapSize, compare);
             bakedShadows = new ShadowMap(shadowMapSize);
             lit.TexelUv = 1f / shadowMapSize;
             blended.TexelUv = lit.TexelUv;

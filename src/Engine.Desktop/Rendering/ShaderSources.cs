@@ -48,7 +48,11 @@ internal static class ShaderSources
         in vec4 fragExtra;
         in vec4 fragLightSpace;
         uniform sampler2D texture0;
+        #ifdef COMPARE_DEPTH
+        uniform sampler2DShadow shadowMap;
+        #else
         uniform sampler2D shadowMap;
+        #endif
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -59,12 +63,8 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         out vec4 finalColor;
 
-        float Lit(vec2 uv, float depth)
-        {
-            return depth > texture(shadowMap, uv).r ? 0.0 : 1.0;
-        }
-
-        // Four taps weighted by where the point falls between texels: soft, steady edges.
+        // Four taps weighted by where the point falls between texels: soft, steady edges. A comparing depth
+        // texture does the four tests and the blend in one fetch.
         float ShadowAt(float slope)
         {
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
@@ -73,15 +73,19 @@ internal static class ShaderSources
             float fade = clamp(min(edge.x, edge.y) * 16.0, 0.0, 1.0);
             if (fade <= 0.0) return 1.0;
             float depth = p.z - shadowBias * (1.0 + 2.0 * slope);
+        #ifdef COMPARE_DEPTH
+            float lit = texture(shadowMap, vec3(p.xy, depth));
+        #else
             vec2 texel = p.xy / shadowTexel - 0.5;
             vec2 cell = floor(texel);
             vec2 f = texel - cell;
             vec2 uv = (cell + 0.5) * shadowTexel;
-            float a = Lit(uv, depth);
-            float b = Lit(uv + vec2(shadowTexel, 0.0), depth);
-            float c = Lit(uv + vec2(0.0, shadowTexel), depth);
-            float d = Lit(uv + vec2(shadowTexel, shadowTexel), depth);
+            float a = depth > texture(shadowMap, uv).r ? 0.0 : 1.0;
+            float b = depth > texture(shadowMap, uv + vec2(shadowTexel, 0.0)).r ? 0.0 : 1.0;
+            float c = depth > texture(shadowMap, uv + vec2(0.0, shadowTexel)).r ? 0.0 : 1.0;
+            float d = depth > texture(shadowMap, uv + vec2(shadowTexel, shadowTexel)).r ? 0.0 : 1.0;
             float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        #endif
             return mix(1.0, lit, fade);
         }
 
@@ -118,9 +122,11 @@ internal static class ShaderSources
         }
         """;
 
-    public const string OpaqueHeader = "#version 330\n";
+    public const string Version = "#version 330\n";
 
-    public const string BlendedHeader = "#version 330\n#define ALPHA_CUT\n";
+    public const string AlphaCut = "#define ALPHA_CUT\n";
+
+    public const string CompareDepth = "#define COMPARE_DEPTH\n";
 
     public const string DepthVertex = """
         #version 330

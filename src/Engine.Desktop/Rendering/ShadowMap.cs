@@ -13,11 +13,17 @@ internal sealed class ShadowMap : IDisposable
     private readonly Shader depthShader;
     private readonly int lightViewProjection;
 
-    public ShadowMap(int size)
+    /// <summary>Creates the map; <paramref name="compare"/> makes its texture a comparing one for shadow samplers.</summary>
+    public ShadowMap(int size, bool compare = false)
     {
         Size = size;
         framebuffer = Rlgl.LoadFramebuffer();
         DepthTexture = Rlgl.LoadTextureDepth(size, size, false);
+        if (compare)
+        {
+            DepthCompare.Enable(DepthTexture);
+        }
+
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.FramebufferAttach(framebuffer, DepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         var complete = Rlgl.FramebufferComplete(framebuffer);

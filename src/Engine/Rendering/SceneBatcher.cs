@@ -27,6 +27,9 @@ public sealed partial class SceneBatcher
     /// <summary>Vertices written into moving batches this frame.</summary>
     public int DynamicVertexCount { get; private set; }
 
+    /// <summary>Moving renderers left out this frame: neither they nor their shadows are in the camera's view.</summary>
+    public int CulledDynamicRenderers { get; private set; }
+
     /// <summary>Fills <paramref name="list"/> with what the context's main camera sees this frame.</summary>
     public void Build(EngineContext context, DrawList list)
     {
@@ -100,11 +103,19 @@ public sealed partial class SceneBatcher
         DynamicVertexCount = 0;
         transparentQueue.Clear();
         var renderers = world.DynamicRenderers;
+        var viewProjection = list.View * list.Projection;
+        CulledDynamicRenderers = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.Mesh is not { VertexCount: > 0 })
             {
+                continue;
+            }
+
+            if (list.HasCamera && !Visible(r, list, viewProjection))
+            {
+                CulledDynamicRenderers++;
                 continue;
             }
 
@@ -139,6 +150,30 @@ public sealed partial class SceneBatcher
                 (batch.Key.Transparent ? list.Transparent : list.Opaque).Add(batch);
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a moving renderer can show this frame: it is in the camera's view, or it casts a shadow that may reach
+    /// into it. The shadow is taken as the box swept along the light down to the floor (or the caster reach, if
+    /// shorter), so figures just off screen still darken the floor at the screen's edge.
+    /// </summary>
+    private static bool Visible(MeshRenderer r, DrawList list, in Matrix4x4 viewProjection)
+    {
+        var box = r.WorldBounds;
+        if (RenderMath.IntersectsFrustum(box, viewProjection))
+        {
+            return true;
+        }
+
+        if (!r.CastShadows || !list.HasLight || !list.CastShadows)
+        {
+            return false;
+        }
+
+        var down = MathF.Max(0.2f, -list.LightDirection.Y);
+        var fall = MathF.Min(list.ShadowCasterReach, (MathF.Max(0f, box.Max.Y) + 1f) / down);
+        var shadowEnd = new Bounds(box.Center + (list.LightDirection * fall), box.Extents);
+        return RenderMath.IntersectsFrustum(box.Encapsulate(shadowEnd), viewProjection);
     }
 
     private void AppendDynamic(BatchKey key, MeshRenderer r)

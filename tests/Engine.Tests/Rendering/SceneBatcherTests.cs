@@ -22,6 +22,7 @@ public class SceneBatcherTests : EngineFixture
     {
         var camera = Engine.CreateObject("Cam").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 5f, -10f);
+        camera.Transform.LookAt(Vector3.Zero);
     }
 
     [Fact]
@@ -91,6 +92,43 @@ public class SceneBatcherTests : EngineFixture
         batcher.Build(Engine, list);
         Assert.Equal(new Vector3(0f, 3f, 0f), list.Opaque[0].Bounds.Center);
         Assert.Equal(new Vector3(2f, 2f, 2f), list.Opaque[0].Bounds.Size);
+    }
+
+    [Fact]
+    public void Moving_renderers_out_of_view_are_left_out_unless_their_shadow_reaches_in()
+    {
+        AddCamera();
+        var sun = Engine.CreateObject("Sun").AddComponent<DirectionalLight>();
+        sun.Transform.Forward = Vector3.Normalize(new Vector3(1f, -1f, 0f));
+        sun.ShadowStrength = 0.6f;
+        sun.CastShadows = true;
+        batcher.Build(Engine, list);
+        var viewProjection = list.View * list.Projection;
+        // Just past the left edge of the view at the row the figures stand on.
+        var edge = 0f;
+        while (RenderMath.IntersectsFrustum(new Bounds(new Vector3(edge, 0f, 0f), new Vector3(0.5f)), viewProjection))
+        {
+            edge -= 0.25f;
+        }
+
+        var box = MeshBuilder.Box(Vector3.One, Color.White);
+        var pole = MeshBuilder.Box(new Vector3(0.5f, 10f, 0.5f), Color.White);
+        Place(box, new Vector3(0f, 0.5f, 0f), isStatic: false);
+        Place(box, new Vector3(0f, 0.5f, -40f), isStatic: false).CastShadows = true;
+        Place(pole, new Vector3(edge - 1f, 5f, 0f), isStatic: false).CastShadows = true;
+        Place(pole, new Vector3(edge - 1f, 5f, 0f), isStatic: false).CastShadows = false;
+
+        batcher.Build(Engine, list);
+
+        // In view: the box ahead; the pole's shadow falls some ten metres towards the view; the box behind the
+        // camera and the pole that casts nothing are dropped.
+        Assert.Equal(2, batcher.CulledDynamicRenderers);
+        Assert.Equal(box.VertexCount + pole.VertexCount, batcher.DynamicVertexCount);
+
+        sun.CastShadows = false;
+        batcher.Build(Engine, list);
+        Assert.Equal(3, batcher.CulledDynamicRenderers);
+        Assert.Equal(box.VertexCount, batcher.DynamicVertexCount);
     }
 
     [Fact]
