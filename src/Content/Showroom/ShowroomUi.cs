@@ -67,7 +67,8 @@ public static class ShowroomUi
         var post = Math.Clamp(PlayerData.Instance?.CharacterIndex ?? 0, 0, CharacterCatalog.Posts.Length - 1);
         var figure = CharacterFactory.Build(scene, CharacterCatalog.Posts[post], CharacterAnimators.ForGun(0));
         figure.Name = "Player Figure";
-        figure.Transform.Position = new Vector3(0f, 0f, -3.5f);
+        figure.Transform.Position = new Vector3(4f, 0f, -3.2f);
+        figure.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
         var walker = figure.AddComponent<StickWalker>();
         walker.stick = stick;
         walker.animator = figure.GetComponentInChildren<Animator>(includeInactive: true);
