@@ -70,51 +70,31 @@ public sealed class PlayerData : DataAsset
     public int Coins
     {
         get => coins;
-        set
-        {
-            coins = value;
-            SaveInt(PrefsKey.Coins, value);
-        }
+        set => Write(ref coins, PrefsKey.Coins, value);
     }
 
     public int CharacterIndex
     {
         get => characterIndex;
-        set
-        {
-            characterIndex = value;
-            SaveInt(PrefsKey.CharacterIndex, value);
-        }
+        set => Write(ref characterIndex, PrefsKey.CharacterIndex, value);
     }
 
     public int GunIndex
     {
         get => gunIndex;
-        set
-        {
-            gunIndex = value;
-            SaveInt(PrefsKey.GunIndex, value);
-        }
+        set => Write(ref gunIndex, PrefsKey.GunIndex, value);
     }
 
     public int SelectedShoeIndex
     {
         get => selectedShoeIndex;
-        set
-        {
-            selectedShoeIndex = value;
-            SaveInt(PrefsKey.SelectedShoeIndex, value);
-        }
+        set => Write(ref selectedShoeIndex, PrefsKey.SelectedShoeIndex, value);
     }
 
     public int SelectedSpecIndex
     {
         get => selectedSpecIndex;
-        set
-        {
-            selectedSpecIndex = value;
-            SaveInt(PrefsKey.SelectedSpecIndex, value);
-        }
+        set => Write(ref selectedSpecIndex, PrefsKey.SelectedSpecIndex, value);
     }
 
     public bool IdStatus
@@ -180,6 +160,13 @@ public sealed class PlayerData : DataAsset
         37 => 8,
         _ => 0,
     };
+
+    /// <summary>Keeps the value in memory and writes it through to the store at once.</summary>
+    private static void Write(ref int field, string key, int value)
+    {
+        field = value;
+        SaveInt(key, value);
+    }
 
     private static void SaveInt(string key, int value)
     {
