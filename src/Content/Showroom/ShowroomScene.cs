@@ -72,7 +72,9 @@ public static partial class ShowroomScene
 
     private static void AddRoom(Scene scene, Kit kit)
     {
-        Static(scene, "Floor base", kit.Mesh("base", () => MeshBuilder.Box(new Vector3((HalfWidth * 2f) + 0.4f, 0.1f, (HalfDepth * 2f) + 0.4f), Color.FromHex("#7A8597"))), new Vector3(0f, -0.07f, 0f));
+        // The slab shows only as its top, in the grout between the tiles, and its front edge.
+        var slab = new Vector3((HalfWidth * 2f) + 0.4f, 0.1f, (HalfDepth * 2f) + 0.4f);
+        Static(scene, "Floor base", kit.Mesh("base", () => LeanShapes.Block(slab, Color.FromHex("#7A8597"), Sides.Bottom | Sides.Back | Sides.Left | Sides.Right)), new Vector3(0f, -0.07f, 0f));
         var tiles = new[] { P.CarpetA, P.CarpetB, P.CarpetC };
         for (var x = 0; x < (int)(HalfWidth * 2f); x++)
         {
@@ -86,14 +88,20 @@ public static partial class ShowroomScene
         }
 
         Static(scene, "Back wall", kit.Mesh("wallBack", BackWall), new Vector3(0f, 0f, HalfDepth + 0.1f));
-        var side = kit.Mesh("wallSide", () => MeshBuilder.Box(new Vector3(0.2f, WallHeight, HalfDepth * 2f), Color.White));
-        Static(scene, "Left wall", side, new Vector3(-HalfWidth - 0.1f, WallHeight * 0.5f, 0f)).Tint = P.WallPeach;
-        Static(scene, "Right wall", side, new Vector3(HalfWidth + 0.1f, WallHeight * 0.5f, 0f)).Tint = P.WallLavender;
-        var skirtBack = kit.Mesh("skirtBack", () => MeshBuilder.Box(new Vector3(HalfWidth * 2f, 0.12f, 0.04f), P.Skirting));
-        var skirtSide = kit.Mesh("skirtSide", () => MeshBuilder.Box(new Vector3(0.04f, 0.12f, HalfDepth * 2f), P.Skirting));
+        // Each side wall shows its inner face, its top and the end toward the camera; the far end meets the back wall.
+        // The left wall's outside faces the sun: it stays, as the depth its shadow is measured from.
+        var wall = new Vector3(0.2f, WallHeight, HalfDepth * 2f);
+        var leftWall = kit.Mesh("wallLeft", () => LeanShapes.Block(wall, Color.White, Sides.Back | Sides.Bottom));
+        var rightWall = kit.Mesh("wallRight", () => LeanShapes.Block(wall, Color.White, Sides.Right | Sides.Back | Sides.Bottom));
+        Static(scene, "Left wall", leftWall, new Vector3(-HalfWidth - 0.1f, WallHeight * 0.5f, 0f)).Tint = P.WallPeach;
+        Static(scene, "Right wall", rightWall, new Vector3(HalfWidth + 0.1f, WallHeight * 0.5f, 0f)).Tint = P.WallLavender;
+        var skirting = new Vector3(0.04f, 0.12f, HalfDepth * 2f);
+        var skirtBack = kit.Mesh("skirtBack", () => LeanShapes.Block(new Vector3(HalfWidth * 2f, 0.12f, 0.04f), P.Skirting, Sides.Back | Sides.Bottom | Sides.Left | Sides.Right));
+        var skirtLeft = kit.Mesh("skirtLeft", () => LeanShapes.Block(skirting, P.Skirting, Sides.Left | Sides.Back | Sides.Bottom));
+        var skirtRight = kit.Mesh("skirtRight", () => LeanShapes.Block(skirting, P.Skirting, Sides.Right | Sides.Back | Sides.Bottom));
         Static(scene, "Skirting", skirtBack, new Vector3(0f, 0.06f, HalfDepth - 0.02f));
-        Static(scene, "Skirting", skirtSide, new Vector3(-HalfWidth + 0.02f, 0.06f, 0f));
-        Static(scene, "Skirting", skirtSide, new Vector3(HalfWidth - 0.02f, 0.06f, 0f));
+        Static(scene, "Skirting", skirtLeft, new Vector3(-HalfWidth + 0.02f, 0.06f, 0f));
+        Static(scene, "Skirting", skirtRight, new Vector3(HalfWidth - 0.02f, 0.06f, 0f));
 
         var frame = kit.Mesh("window", () => OfficeKit.Window(2.6f, 1.5f));
         var view = kit.Mesh("view", () => OfficeKit.WindowView(2.6f, 1.5f));
@@ -110,26 +118,33 @@ public static partial class ShowroomScene
     private const float SillHeight = 1.0f;
     private const float LintelHeight = 2.5f;
 
-    /// <summary>The window wall, with real openings so the low sun throws bright patches across the carpet.</summary>
+    /// <summary>
+    /// The window wall, with real openings so the low sun throws bright patches across the carpet. Its far ends are
+    /// never seen from the room and the faces where its pieces meet are inside it. Its outside is never seen either,
+    /// but it faces the sun: the patches' edges and the shade on the frames are measured from it.
+    /// </summary>
     private static Mesh BackWall()
     {
         var k = new KitBuilder();
         var left = -HalfWidth - 0.2f;
+        var outerEnd = Sides.Left;
         foreach (var center in WindowCenters)
         {
             var openLeft = center - (WindowWidth * 0.5f);
             var openRight = center + (WindowWidth * 0.5f);
-            Piece(left, openLeft, 0f, WallHeight);
-            Piece(openLeft, openRight, 0f, SillHeight);
-            Piece(openLeft, openRight, LintelHeight, WallHeight);
+            Piece(left, openLeft, 0f, WallHeight, outerEnd);
+            Piece(openLeft, openRight, 0f, SillHeight, Sides.Left | Sides.Right);
+            Piece(openLeft, openRight, LintelHeight, WallHeight, Sides.Left | Sides.Right);
             left = openRight;
+            outerEnd = Sides.None;
         }
 
-        Piece(left, HalfWidth + 0.2f, 0f, WallHeight);
+        Piece(left, HalfWidth + 0.2f, 0f, WallHeight, Sides.Right);
         return k.Build("BackWall");
 
-        void Piece(float x0, float x1, float y0, float y1) =>
-            k.Box(new Vector3(x1 - x0, y1 - y0, 0.2f), new Vector3((x0 + x1) * 0.5f, (y0 + y1) * 0.5f, 0f), P.WallMint);
+        // Sills stand on the floor; lintels show their underside only to someone below them.
+        void Piece(float x0, float x1, float y0, float y1, Sides joined) =>
+            k.Block(new Vector3(x1 - x0, y1 - y0, 0.2f), new Vector3((x0 + x1) * 0.5f, (y0 + y1) * 0.5f, 0f), P.WallMint, joined | Sides.Bottom);
     }
 
     private static void AddDesks(Scene scene, Kit kit)
@@ -225,9 +240,9 @@ public static partial class ShowroomScene
         Static(scene, "Sofa", kit.Mesh("sofa", () => OfficeKit.Sofa(Color.FromHex("#F2A7A0"))), new Vector3(6.2f, 0f, -4.6f), rotation: OfficeKit.Turn(180f));
         Static(scene, "Sofa", kit.Mesh("sofa2", () => OfficeKit.Sofa(Color.FromHex("#9FC9E8"))), new Vector3(9.8f, 0f, -3.2f), rotation: OfficeKit.Turn(90f));
         Static(scene, "Coffee table", kit.Mesh("lowTable", () => new KitBuilder()
-            .Rounded(new Vector3(1.2f, 0.06f, 0.7f), 0.03f, new Vector3(0f, 0.42f, 0f), P.Wood)
-            .Box(new Vector3(1.0f, 0.39f, 0.5f), new Vector3(0f, 0.2f, 0f), P.White)
-            .Cylinder(0.05f, 0.1f, new Vector3(0.3f, 0.5f, 0.1f), P.Binders[4], 10)
+            .Bevelled(new Vector3(1.2f, 0.06f, 0.7f), 0.03f, new Vector3(0f, 0.42f, 0f), P.Wood)
+            .Block(new Vector3(1.0f, 0.39f, 0.5f), new Vector3(0f, 0.2f, 0f), P.White, Sides.Top | Sides.Bottom)
+            .Prism(0.05f, 0.1f, new Vector3(0.3f, 0.5f, 0.1f), P.Binders[4], 10, Sides.Bottom)
             .Build("LowTable")), new Vector3(6.6f, 0f, -3.2f));
         Static(scene, "Coffee counter", kit.Mesh("counter", OfficeKit.CoffeeCounter), new Vector3(5.2f, 0f, HalfDepth - 0.4f));
         var cooler = new Vector3(9.6f, 0f, HalfDepth - 0.45f);
@@ -316,7 +331,7 @@ public static partial class ShowroomScene
         var led = scene.Context.CreateObject("Vacuum light", vacuum.Transform);
         led.Transform.LocalPosition = new Vector3(0f, 0.115f, 0.1f);
         var ledRenderer = led.AddComponent<MeshRenderer>();
-        ledRenderer.Mesh = kit.Mesh("led", () => MeshBuilder.Sphere(0.025f, 8, Color.White));
+        ledRenderer.Mesh = kit.Mesh("led", OfficeKit.StatusLight);
         ledRenderer.Material = Material.Glowing("Led", Color.FromHex("#48E07A"), 1.2f);
 
         var fanAt = new Vector3(-1.0f, 0.785f, 3.05f);

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Talvik.Engine;
+using Talvik.Pellbrook;
+using Talvik.Pellbrook.Content;
+using Talvik.Pellbrook.Content.Showroom;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Showroom;
+
+/// <summary>
+/// Software rendering pays for every triangle sent, so the showroom's baked furniture and its moving props (everything
+/// that moves and is not a figure) each stay within a triangle budget, and the trimmed shapes still face outward.
+/// </summary>
+public sealed class ShowroomBudgetTests(ITestOutputHelper output) : GameFixture
+{
+    /// <summary>The most triangles the baked static batches may hold: today's figure and a little room to grow.</summary>
+    private const int StaticTriangleBudget = 11_000;
+
+    /// <summary>The most triangles the moving props (vacuum, its light, fan blades, swivel chair) may have together.</summary>
+    private const int MovingPropTriangleBudget = 260;
+
+    private RenderWorld Open()
+    {
+        PellbrookContent.Start(Engine);
+        ShowroomScene.Register(Engine.Scenes);
+        Engine.Scenes.Load(ShowroomScene.Name);
+        Engine.Input.ScreenSize = new Vector2(1280, 720);
+        Advance(0.2f);
+        return Engine.GetSubsystem<RenderWorld>()!;
+    }
+
+    [Fact]
+    public void The_baked_furniture_stays_within_the_triangle_budget()
+    {
+        var world = Open();
+        var list = new DrawList();
+        new SceneBatcher().Build(Engine, list);
+        var statics = list.All.Where(b => b.IsStatic).ToList();
+        var triangles = statics.Sum(b => b.IndexCount / 3);
+        var heaviest = Heaviest(world.StaticRenderers);
+        output.WriteLine($"static batches: {statics.Count}, {triangles} triangles, {statics.Sum(b => b.VertexCount)} vertices");
+        output.WriteLine(heaviest);
+
+        Assert.NotEmpty(statics);
+        Assert.True(triangles <= StaticTriangleBudget, $"{triangles} static triangles, over the budget of {StaticTriangleBudget}. Heaviest: {heaviest}");
+    }
+
+    [Fact]
+    public void The_moving_props_stay_within_the_triangle_budget()
+    {
+        var world = Open();
+        var props = world.DynamicRenderers.Where(r => r.Mesh is not null && !IsFigure(r)).ToList();
+        var triangles = props.Sum(r => r.Mesh!.TriangleCount);
+        output.WriteLine(Heaviest(props));
+
+        Assert.Contains(props, r => r.GameObject.Name == "Robot vacuum");
+        Assert.True(triangles <= MovingPropTriangleBudget, $"{triangles} moving-prop triangles, over the budget of {MovingPropTriangleBudget}: {Heaviest(props)}");
+    }
+
+    /// <summary>
+    /// The desktop culls back faces, so a trimmed shape wound the wrong way would show a hole. Every triangle the
+    /// showroom draws faces the way its vertex normals say, and none is a sliver of no area sent for nothing.
+    /// </summary>
+    [Fact]
+    public void Every_drawn_triangle_faces_along_its_normals_and_has_area()
+    {
+        var world = Open();
+        var faults = new List<string>();
+        foreach (var mesh in world.StaticRenderers.Concat(world.DynamicRenderers.Where(r => !IsFigure(r))).Select(r => r.Mesh!).Distinct())
+        {
+            var p = mesh.Positions;
+            var n = mesh.Normals;
+            for (var t = 0; t < mesh.Indices.Length; t += 3)
+            {
+                int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
+                var face = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
+                if (face.Length() < 1e-9f)
+                {
+                    faults.Add($"{mesh.Name}: triangle {t / 3} has no area");
+                }
+                else if (Vector3.Dot(face, n[a] + n[b] + n[c]) <= 0f)
+                {
+                    faults.Add($"{mesh.Name}: triangle {t / 3} faces against its normals");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("; ", faults.Take(10)));
+    }
+
+    private static bool IsFigure(MeshRenderer r) =>
+        r.GetComponentInParent<Character>() is not null || r.GetComponentInParent<Stroller>() is not null;
+
+    private static string Heaviest(IEnumerable<MeshRenderer> renderers) =>
+        string.Join(", ", renderers
+            .GroupBy(r => $"{r.GameObject.Name} ({r.Mesh!.Name})")
+            .Select(g => (g.Key, Count: g.Count(), Triangles: g.Sum(r => r.Mesh!.TriangleCount)))
+            .OrderByDescending(g => g.Triangles)
+            .Take(8)
+            .Select(g => $"{g.Key} x{g.Count}: {g.Triangles}"));
+}
