@@ -44,7 +44,7 @@ internal static class OfficeKit
             .Block(new Vector3(0.05f, 0.28f, 0.04f), new Vector3(0f, 0.93f, 0.14f), P.Charcoal, Base)
             .Block(new Vector3(0.64f, 0.4f, 0.04f), new Vector3(0f, 1.12f, 0.1f), P.Charcoal, Base)
             .Block(new Vector3(0.42f, 0.03f, 0.15f), new Vector3(0f, 0.79f, -0.18f), P.White, Base)
-            .Prism(0.045f, 0.1f, new Vector3(-0.55f, 0.83f, -0.15f), P.Binders[0], 8, Base)
+            .Prism(0.045f, 0.1f, new Vector3(-0.55f, 0.83f, -0.15f), P.Binders[0], 6, Base)
             .Build("Monitor");
     }
 
@@ -64,9 +64,9 @@ internal static class OfficeKit
     public static Mesh Plant(float height)
     {
         var k = new KitBuilder()
-            .Tapered(0.2f, 0.26f, 0.4f, new Vector3(0f, 0.2f, 0f), P.Pot, 12, Base)
+            .Tapered(0.2f, 0.26f, 0.4f, new Vector3(0f, 0.2f, 0f), P.Pot, 10, Base)
             // The soil shows only as its face, a little above the pot's rim.
-            .Prism(0.24f, 0f, new Vector3(0f, 0.405f, 0f), P.WoodDark, 12, Base)
+            .Prism(0.24f, 0f, new Vector3(0f, 0.405f, 0f), P.WoodDark, 10, Base)
             .Prism(0.025f, height * 0.5f, new Vector3(0f, 0.4f + (height * 0.25f), 0f), P.WoodDark, 4, Caps);
         var leaves = new[] { (0f, 1f, 0.34f), (0.2f, 0.75f, 0.26f), (-0.18f, 0.7f, 0.24f), (0.05f, 0.55f, 0.28f), (-0.06f, 0.9f, 0.22f) };
         for (var i = 0; i < leaves.Length; i++)
@@ -81,13 +81,14 @@ internal static class OfficeKit
 
     public static Mesh Succulent() =>
         new KitBuilder()
-            .Tapered(0.06f, 0.08f, 0.1f, new Vector3(0f, 0.05f, 0f), P.White, 10, Base)
-            .Blob(0.07f, new Vector3(0f, 0.12f, 0f), P.Leaf, 8, new Vector3(1f, 0.7f, 1f), openBelow: true)
+            .Tapered(0.06f, 0.08f, 0.1f, new Vector3(0f, 0.05f, 0f), P.White, 8, Base)
+            .Blob(0.07f, new Vector3(0f, 0.12f, 0f), P.Leaf, 6, new Vector3(1f, 0.7f, 1f), openBelow: true, rings: 4)
             .Build("Succulent");
 
     public static Mesh WaterCoolerBody() =>
         new KitBuilder()
-            .Bevelled(new Vector3(0.38f, 1.0f, 0.36f), 0.04f, new Vector3(0f, 0.5f, 0f), P.White)
+            // Tall and white by the window, its rounded upright edges catch the light: it keeps them.
+            .Chamfered(new Vector3(0.38f, 1.0f, 0.36f), 0.04f, new Vector3(0f, 0.5f, 0f), P.White, Base)
             .Block(new Vector3(0.2f, 0.12f, 0.02f), new Vector3(0f, 0.72f, -0.185f), P.Charcoal, Backed)
             .Block(new Vector3(0.04f, 0.04f, 0.04f), new Vector3(-0.05f, 0.68f, -0.2f), P.ChairBlue, Backed)
             .Block(new Vector3(0.04f, 0.04f, 0.04f), new Vector3(0.05f, 0.68f, -0.2f), P.ChairCoral, Backed)
@@ -167,7 +168,7 @@ internal static class OfficeKit
             .Prism(0.45f, 0.04f, new Vector3(0f, 0.02f, 0f), P.Steel, 16, Base)
             .Block(new Vector3(0.3f, 0.01f, 0.22f), new Vector3(0.3f, 0.775f, 0.2f), P.Paper, Base, Rotations.Euler(0f, 20f, 0f))
             .Block(new Vector3(0.3f, 0.01f, 0.22f), new Vector3(-0.4f, 0.775f, -0.1f), P.Paper, Base, Rotations.Euler(0f, -35f, 0f))
-            .Prism(0.045f, 0.1f, new Vector3(0.1f, 0.82f, -0.4f), P.Binders[3], 10, Base);
+            .Prism(0.045f, 0.1f, new Vector3(0.1f, 0.82f, -0.4f), P.Binders[3], 8, Base);
         return k.Build("MeetingTable");
     }
 
@@ -178,7 +179,7 @@ internal static class OfficeKit
             .Block(new Vector3(2.26f, 0.05f, 0.66f), new Vector3(0f, 0.925f, 0f), P.Wood, Backed)
             .Bevelled(new Vector3(0.4f, 0.5f, 0.38f), 0.04f, new Vector3(-0.6f, 1.2f, 0.05f), P.Charcoal)
             .Block(new Vector3(0.26f, 0.08f, 0.04f), new Vector3(-0.6f, 1.3f, -0.15f), P.Steel, Backed)
-            .Prism(0.05f, 0.1f, new Vector3(-0.6f, 1.0f, -0.08f), P.White, 10, Base)
+            .Prism(0.05f, 0.1f, new Vector3(-0.6f, 1.0f, -0.08f), P.White, 8, Base)
             .Prism(0.12f, 0.3f, new Vector3(0.3f, 1.1f, 0f), P.Binders[2], 12, Base)
             .Blob(0.06f, new Vector3(0.7f, 1.0f, -0.1f), P.Binders[0], 8, openBelow: true)
             .Blob(0.06f, new Vector3(0.8f, 1.0f, 0.05f), P.Gold, 8, openBelow: true)

@@ -242,7 +242,7 @@ public static partial class ShowroomScene
         Static(scene, "Coffee table", kit.Mesh("lowTable", () => new KitBuilder()
             .Bevelled(new Vector3(1.2f, 0.06f, 0.7f), 0.03f, new Vector3(0f, 0.42f, 0f), P.Wood)
             .Block(new Vector3(1.0f, 0.39f, 0.5f), new Vector3(0f, 0.2f, 0f), P.White, Sides.Top | Sides.Bottom)
-            .Prism(0.05f, 0.1f, new Vector3(0.3f, 0.5f, 0.1f), P.Binders[4], 10, Sides.Bottom)
+            .Prism(0.05f, 0.1f, new Vector3(0.3f, 0.5f, 0.1f), P.Binders[4], 8, Sides.Bottom)
             .Build("LowTable")), new Vector3(6.6f, 0f, -3.2f));
         Static(scene, "Coffee counter", kit.Mesh("counter", OfficeKit.CoffeeCounter), new Vector3(5.2f, 0f, HalfDepth - 0.4f));
         var cooler = new Vector3(9.6f, 0f, HalfDepth - 0.45f);

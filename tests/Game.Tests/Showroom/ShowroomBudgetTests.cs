@@ -14,10 +14,10 @@ namespace Game.Tests.Showroom;
 public sealed class ShowroomBudgetTests(ITestOutputHelper output) : GameFixture
 {
     /// <summary>The most triangles the baked static batches may hold: today's figure and a little room to grow.</summary>
-    private const int StaticTriangleBudget = 11_000;
+    private const int StaticTriangleBudget = 10_800;
 
     /// <summary>The most triangles the moving props (vacuum, its light, fan blades, swivel chair) may have together.</summary>
-    private const int MovingPropTriangleBudget = 260;
+    private const int MovingPropTriangleBudget = 240;
 
     private RenderWorld Open()
     {
