@@ -234,17 +234,17 @@ internal static class OfficeKit
             .Build("WindowFrame");
 
     /// <summary>
-    /// The view through a window, drawn unlit: sky, a band of field, a soft hill and a cloud. Hill and cloud were
-    /// squashed spheres; only their outlines show, so they are discs, the hill in two layers because the field band
-    /// cuts across its foot.
+    /// The view through a window, drawn unlit: sky, a band of field, a soft hill and a cloud. Unlit, a low dome shows
+    /// nothing but its outline, so hill and cloud are flat discs; the hill takes two, because the field band cuts
+    /// across its foot where the dome would sink behind it.
     /// </summary>
     public static Mesh WindowView(float width, float height)
     {
         var hill = new Vector2(height * 0.3f * 1.6f, height * 0.3f * 0.6f);
         var hillAt = new Vector2(width * 0.2f, -height * 0.3f);
         var cloud = new Vector2(height * 0.08f * 2.2f, height * 0.08f);
-        // The dome was this deep round a centre 0.025 behind the frame; it stood proud of a plane out to this share
-        // of its radius.
+        // The hill is a dome this deep round a centre 0.025 behind the frame; it stands proud of a plane out to this
+        // share of its radius.
         var dome = height * 0.3f * 0.05f;
         float Clears(float plane) => MathF.Sqrt(MathF.Max(0f, 1f - MathF.Pow((0.025f - plane) / dome, 2f)));
         return new KitBuilder()
@@ -274,10 +274,10 @@ internal static class OfficeKit
             .Chamfered(new Vector3(0.22f, 0.35f, 0.85f), 0.08f, new Vector3(0.9f, 0.55f, 0f), fabric)
             .Chamfered(new Vector3(0.8f, 0.14f, 0.6f), 0.06f, new Vector3(-0.42f, 0.55f, -0.05f), cushion)
             .Chamfered(new Vector3(0.8f, 0.14f, 0.6f), 0.06f, new Vector3(0.42f, 0.55f, -0.05f), cushion)
-            .Prism(0.03f, 0.1f, new Vector3(-0.85f, 0.05f, -0.35f), P.WoodDark, 6, Caps)
-            .Prism(0.03f, 0.1f, new Vector3(0.85f, 0.05f, -0.35f), P.WoodDark, 6, Caps)
-            .Prism(0.03f, 0.1f, new Vector3(-0.85f, 0.05f, 0.35f), P.WoodDark, 6, Caps)
-            .Prism(0.03f, 0.1f, new Vector3(0.85f, 0.05f, 0.35f), P.WoodDark, 6, Caps)
+            .Prism(0.03f, 0.1f, new Vector3(-0.85f, 0.05f, -0.35f), P.WoodDark, 4, Caps)
+            .Prism(0.03f, 0.1f, new Vector3(0.85f, 0.05f, -0.35f), P.WoodDark, 4, Caps)
+            .Prism(0.03f, 0.1f, new Vector3(-0.85f, 0.05f, 0.35f), P.WoodDark, 4, Caps)
+            .Prism(0.03f, 0.1f, new Vector3(0.85f, 0.05f, 0.35f), P.WoodDark, 4, Caps)
             .Build("Sofa");
     }
 
