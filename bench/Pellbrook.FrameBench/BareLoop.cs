@@ -9,25 +9,34 @@ namespace Talvik.Pellbrook.FrameBench;
 
 /// <summary>
 /// The floor to measure against: one frame's draw list copied into plain raylib meshes and drawn with DrawMesh and
-/// the same two shaders, with nothing of the engine in the loop.
+/// the same shaders, doing the same work on the GL side as the renderer (baked casters drawn once into a map of their
+/// own, the moving casters each frame into a second one, faces turned from the light culled, the solid pass flushed
+/// part-way), with nothing of the engine in the loop.
 /// </summary>
 internal static unsafe class BareLoop
 {
     public static FrameTimes Run(SceneRenderer renderer, DrawList list, int frames, int width, int height)
     {
-        var opaque = list.Opaque.Select(b => (Mesh: Copy(b), Cast: b.Key.CastShadows)).ToArray();
+        var opaque = list.Opaque.Select(b => (Mesh: Copy(b), Batch: b)).ToArray();
         var transparent = list.Transparent.Select(Copy).ToArray();
         var lit = Raylib.LoadMaterialDefault();
         lit.Shader = renderer.Lit.Shader;
         var depth = Raylib.LoadMaterialDefault();
-        var shadowMap = renderer.Shadows;
-        if (shadowMap is not null)
+        var size = renderer.Shadows?.Size ?? 0;
+        var shadows = size > 0 && list.CastShadows && list.Opaque.Any(b => b.IsStatic);
+        using var baked = shadows ? new ShadowMap(size, DepthCompare.Available) : null;
+        using var moving = shadows ? new ShadowMap(size, DepthCompare.Available) : null;
+        var frustum = default(ShadowFrustum);
+        if (shadows)
         {
-            depth.Shader = shadowMap.DepthShader;
+            depth.Shader = baked!.DepthShader;
+            var box = list.Opaque.Where(b => b.IsStatic).Select(b => b.Bounds).Aggregate((a, b) => a.Encapsulate(b));
+            frustum = ShadowFrustum.FitBox(box, list.LightDirection, size);
+            Raylib.BeginDrawing();
+            DrawCasters(baked, frustum, opaque, depth, statics: true, width, height);
+            Raylib.EndDrawing();
         }
 
-        var shadows = shadowMap is not null && list.CastShadows;
-        var frustum = shadows ? ShadowFrustum.Fit(list, shadowMap!.Size) : default;
         var times = new FrameTimes("bare raylib loop", frames);
         var clear = new Raylib_cs.Color(169, 214, 238, 255);
         for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
@@ -38,30 +47,28 @@ internal static unsafe class BareLoop
             if (shadows)
             {
                 Rlgl.DrawRenderBatchActive();
-                shadowMap!.Begin(frustum);
-                Rlgl.EnableDepthTest();
-                Rlgl.DisableBackfaceCulling();
-                foreach (var (mesh, cast) in opaque)
-                {
-                    if (cast)
-                    {
-                        Raylib.DrawMesh(mesh, depth, Matrix4x4.Identity);
-                    }
-                }
-
-                ShadowMap.End(width, height);
+                DrawCasters(moving!, frustum, opaque, depth, statics: false, width, height);
             }
 
             Rlgl.EnableDepthTest();
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(0);
             Rlgl.EnableShader(renderer.Lit.Id);
-            renderer.Lit.SetFrame(list, frustum, shadows);
-            Rlgl.ActiveTextureSlot(1);
-            Rlgl.EnableTexture(shadows ? shadowMap!.DepthTexture : Rlgl.GetTextureIdDefault());
-            foreach (var (mesh, _) in opaque)
+            renderer.Lit.SetFrame(list, frustum, shadows ? ShadowMaps.BakedAndMoving : ShadowMaps.None);
+            Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+            Rlgl.EnableTexture(shadows ? baked!.DepthTexture : Rlgl.GetTextureIdDefault());
+            Rlgl.ActiveTextureSlot(LitShader.MovingShadowSlot);
+            Rlgl.EnableTexture(shadows ? moving!.DepthTexture : Rlgl.GetTextureIdDefault());
+            var unflushed = 0;
+            foreach (var (mesh, batch) in opaque)
             {
                 Raylib.DrawMesh(mesh, lit, Matrix4x4.Identity);
+                unflushed += batch.IndexCount / 3;
+                if (renderer.FlushTriangles > 0 && unflushed >= renderer.FlushTriangles)
+                {
+                    GlNative.Flush();
+                    unflushed = 0;
+                }
             }
 
             Rlgl.EnableColorBlend();
@@ -75,7 +82,9 @@ internal static unsafe class BareLoop
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(1);
-            Rlgl.ActiveTextureSlot(1);
+            Rlgl.ActiveTextureSlot(LitShader.MovingShadowSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
             Rlgl.DisableTexture();
             Rlgl.ActiveTextureSlot(0);
             Rlgl.DisableDepthTest();
@@ -94,6 +103,23 @@ internal static unsafe class BareLoop
         }
 
         return times;
+    }
+
+    private static void DrawCasters(ShadowMap map, in ShadowFrustum frustum, (Mesh Mesh, BatchMesh Batch)[] opaque, Raylib_cs.Material depth, bool statics, int width, int height)
+    {
+        map.Begin(frustum);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+        foreach (var (mesh, batch) in opaque)
+        {
+            if (batch.Key.CastShadows && batch.IsStatic == statics)
+            {
+                Raylib.DrawMesh(mesh, depth, Matrix4x4.Identity);
+            }
+        }
+
+        ShadowMap.End(width, height);
     }
 
     private static Mesh Copy(BatchMesh b)

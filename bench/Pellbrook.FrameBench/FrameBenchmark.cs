@@ -86,6 +86,14 @@ internal static class FrameBenchmark
                 Raylib_cs.Raylib.EndDrawing();
             });
             var bare = BareLoop.Run(renderer, list, frames, host.Width, host.Height);
+            if (Environment.GetEnvironmentVariable("FRAMEBENCH_TIMES") is { Length: > 0 } folder)
+            {
+                Directory.CreateDirectory(folder);
+                engine.Save(Path.Combine(folder, "host.txt"));
+                replay.Save(Path.Combine(folder, "replay.txt"));
+                bare.Save(Path.Combine(folder, "bare.txt"));
+            }
+
             Console.WriteLine();
             Console.WriteLine(engine.Summary());
             Console.WriteLine(replay.Summary());

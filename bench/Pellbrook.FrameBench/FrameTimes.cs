@@ -22,6 +22,10 @@ internal sealed class FrameTimes(string name, int capacity)
         return sorted[index];
     }
 
+    /// <summary>Writes every frame's time, one a line, for plotting or for looking at the slow frames' pattern.</summary>
+    public void Save(string path) =>
+        File.WriteAllLines(path, times[..count].Select(t => t.ToString("F3", System.Globalization.CultureInfo.InvariantCulture)));
+
     public double Mean => count == 0 ? 0 : times[..count].Average();
 
     public string Summary() =>

@@ -5,10 +5,17 @@ using Raylib_cs;
 namespace Talvik.Engine.Desktop;
 
 /// <summary>
-/// Draws a context's scene with one lit shader: a depth pass from the light into the shadow map, the solid batches,
+/// Draws a context's scene with one lit shader: a depth pass from the light into the shadow maps, the solid batches,
 /// then the blended ones. Batches come from <see cref="SceneBatcher"/>; their GPU copies are kept and refilled in
 /// place, and let go once a batch is no longer drawn.
 /// </summary>
+/// <remarks>
+/// Under a software driver the submitting thread pays for every triangle (about 80 ns each here), so the shadow pass
+/// draws only the faces turned towards the light, the baked casters' depth is drawn once into a map of its own and
+/// only the moving casters are drawn again each frame (into a second map the shader reads beside it, where copying
+/// the baked map over would cost a full-map copy), and the solid pass is flushed part-way so the driver's worker
+/// threads shade the first batches while the rest are still being submitted.
+/// </remarks>
 public sealed class SceneRenderer : IDisposable
 {
     /// <summary>The shadow map's side in texels unless set: with the baked fit about 3 cm a texel in a room, and cheap on the CPU.</summary>
@@ -28,6 +35,8 @@ public sealed class SceneRenderer : IDisposable
     private Vector3 eye;
     private readonly ShadowMap? shadowMap;
     private readonly ShadowMap? bakedShadows;
+    private readonly ShadowMap? movingShadows;
+    private ShadowMap? readMap;
     private int bakedSignature;
     private Matrix4x4 bakedFrustum;
     private long frame;
@@ -42,7 +51,8 @@ public sealed class SceneRenderer : IDisposable
         if (shadowMapSize > 0)
         {
             shadowMap = new ShadowMap(shadowMapSize, compare);
-            bakedShadows = new ShadowMap(shadowMapSize);
+            bakedShadows = new ShadowMap(shadowMapSize, compare);
+            movingShadows = new ShadowMap(shadowMapSize, compare);
             lit.TexelUv = 1f / shadowMapSize;
             blended.TexelUv = lit.TexelUv;
         }
@@ -61,6 +71,11 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>The largest scene (bounding-sphere radius in metres) whose baked shadows are drawn once and kept.</summary>
     public float MaxBakedShadowRadius { get; set; } = 45f;
+
+    /// <summary>
+    /// Triangles submitted in the solid pass after which the driver is handed what it has so far (0: never part-way).
+    /// </summary>
+    public int FlushTriangles { get; set; } = 12_000;
 
     /// <summary>Builds the frame's batches from the context and draws them over the whole screen.</summary>
     public void Draw(EngineContext context, int width, int height)
@@ -82,11 +97,11 @@ public sealed class SceneRenderer : IDisposable
         }
 
         SyncAll(drawList);
-        var shadows = shadowMap is not null && drawList.CastShadows;
+        var maps = ShadowMaps.None;
         var frustum = default(ShadowFrustum);
-        if (shadows)
+        if (shadowMap is not null && drawList.CastShadows)
         {
-            frustum = DrawShadows(drawList, width, height);
+            frustum = DrawShadows(drawList, width, height, out maps);
         }
 
         Rlgl.EnableDepthTest();
@@ -94,11 +109,11 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullOurBackFaces);
         Rlgl.EnableShader(lit.Id);
-        lit.SetFrame(drawList, frustum, shadows);
-        Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(shadows ? shadowMap!.DepthTexture : Rlgl.GetTextureIdDefault());
+        lit.SetFrame(drawList, frustum, maps);
+        BindShadowMaps(maps);
         var viewProjection = drawList.View * drawList.Projection;
         uint boundTexture = uint.MaxValue;
+        var unflushed = 0;
         // Nearest first, so the depth test turns away what lies behind before it is shaded.
         eye = drawList.CameraPosition;
         drawList.Opaque.Sort(nearestFirst);
@@ -112,13 +127,19 @@ public sealed class SceneRenderer : IDisposable
             Bind(batch, ref boundTexture);
             gpu[batch].Draw();
             DrawCalls++;
+            unflushed += batch.IndexCount / 3;
+            if (FlushTriangles > 0 && unflushed >= FlushTriangles)
+            {
+                GlNative.Flush();
+                unflushed = 0;
+            }
         }
 
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         Rlgl.EnableShader(blended.Id);
-        blended.SetFrame(drawList, frustum, shadows);
+        blended.SetFrame(drawList, frustum, maps);
         foreach (var batch in drawList.Transparent)
         {
             if (batch.Kind == BatchKind.Effect)
@@ -149,6 +170,7 @@ public sealed class SceneRenderer : IDisposable
         blended.Dispose();
         shadowMap?.Dispose();
         bakedShadows?.Dispose();
+        movingShadows?.Dispose();
         GC.SuppressFinalize(this);
     }
 
@@ -159,18 +181,26 @@ public sealed class SceneRenderer : IDisposable
     internal ShadowMap? Shadows => shadowMap;
 
     /// <summary>
-    /// Fills the shadow map. When the baked geometry fits one light view, its depth is drawn once into a map of its
-    /// own and copied each frame, so only moving casters are drawn again; otherwise everything is drawn in a view
-    /// fitted to the camera.
+    /// Fills the shadow maps. When the baked geometry fits one light view, its depth is drawn once into a map of its
+    /// own and kept, and the moving casters alone are drawn each frame into a second map over the same view;
+    /// otherwise everything is drawn into one map in a view fitted to the camera.
     /// </summary>
-    private ShadowFrustum DrawShadows(DrawList drawList, int width, int height)
+    private ShadowFrustum DrawShadows(DrawList drawList, int width, int height, out ShadowMaps maps)
     {
         var baked = BakedBounds(drawList, out var signature, out var any);
-        var cache = any && baked.Extents.Length() <= MaxBakedShadowRadius;
-        var frustum = cache
-            ? ShadowFrustum.FitBox(baked, drawList.LightDirection, shadowMap!.Size)
-            : ShadowFrustum.Fit(drawList, shadowMap!.Size);
-        if (cache && (signature != bakedSignature || frustum.ViewProjection != bakedFrustum))
+        if (!any || baked.Extents.Length() > MaxBakedShadowRadius)
+        {
+            var fitted = ShadowFrustum.Fit(drawList, shadowMap!.Size);
+            shadowMap.Begin(fitted);
+            DrawCasters(drawList, fitted, statics: true, dynamics: true);
+            ShadowMap.End(width, height);
+            readMap = shadowMap;
+            maps = ShadowMaps.One;
+            return fitted;
+        }
+
+        var frustum = ShadowFrustum.FitBox(baked, drawList.LightDirection, shadowMap!.Size);
+        if (signature != bakedSignature || frustum.ViewProjection != bakedFrustum)
         {
             bakedSignature = signature;
             bakedFrustum = frustum.ViewProjection;
@@ -180,17 +210,49 @@ public sealed class SceneRenderer : IDisposable
             ShadowBakes++;
         }
 
-        shadowMap.Begin(frustum, cache ? bakedShadows : null);
-        DrawCasters(drawList, frustum, statics: !cache, dynamics: true);
-        ShadowMap.End(width, height);
+        readMap = bakedShadows;
+        maps = ShadowMaps.One;
+        if (HasMovingCasters(drawList))
+        {
+            movingShadows!.Begin(frustum);
+            DrawCasters(drawList, frustum, statics: false, dynamics: true);
+            ShadowMap.End(width, height);
+            maps = ShadowMaps.BakedAndMoving;
+        }
+
         return frustum;
+    }
+
+    private static bool HasMovingCasters(DrawList drawList)
+    {
+        foreach (var batch in drawList.Opaque)
+        {
+            if (!batch.IsStatic && batch.Key.CastShadows && batch.IndexCount > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The map with every caster (or the baked ones) in slot 1, the moving casters' map in slot 2.</summary>
+    private void BindShadowMaps(ShadowMaps maps)
+    {
+        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+        Rlgl.EnableTexture(maps == ShadowMaps.None ? Rlgl.GetTextureIdDefault() : readMap!.DepthTexture);
+        Rlgl.ActiveTextureSlot(LitShader.MovingShadowSlot);
+        Rlgl.EnableTexture(maps == ShadowMaps.BakedAndMoving ? movingShadows!.DepthTexture : Rlgl.GetTextureIdDefault());
     }
 
     private void DrawCasters(DrawList drawList, in ShadowFrustum frustum, bool statics, bool dynamics)
     {
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        // The faces turned away from the light never hold the nearest depth of a closed shape: left out, they cost
+        // the driver nothing past the cull.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullOurBackFaces);
         var lightView = frustum.ViewProjection;
         foreach (var batch in drawList.Opaque)
         {
@@ -291,7 +353,9 @@ public sealed class SceneRenderer : IDisposable
     private static void Restore()
     {
         Rlgl.DisableVertexArray();
-        Rlgl.ActiveTextureSlot(1);
+        Rlgl.ActiveTextureSlot(LitShader.MovingShadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();

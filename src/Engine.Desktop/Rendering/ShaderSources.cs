@@ -49,10 +49,12 @@ internal static class ShaderSources
         in vec4 fragLightSpace;
         uniform sampler2D texture0;
         #ifdef COMPARE_DEPTH
-        uniform sampler2DShadow shadowMap;
+        #define DEPTH_SAMPLER sampler2DShadow
         #else
-        uniform sampler2D shadowMap;
+        #define DEPTH_SAMPLER sampler2D
         #endif
+        uniform DEPTH_SAMPLER shadowMap;
+        uniform DEPTH_SAMPLER movingShadowMap;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -65,6 +67,25 @@ internal static class ShaderSources
 
         // Four taps weighted by where the point falls between texels: soft, steady edges. A comparing depth
         // texture does the four tests and the blend in one fetch.
+        float LitIn(DEPTH_SAMPLER map, vec2 xy, float depth)
+        {
+        #ifdef COMPARE_DEPTH
+            return texture(map, vec3(xy, depth));
+        #else
+            vec2 texel = xy / shadowTexel - 0.5;
+            vec2 cell = floor(texel);
+            vec2 f = texel - cell;
+            vec2 uv = (cell + 0.5) * shadowTexel;
+            float a = depth > texture(map, uv).r ? 0.0 : 1.0;
+            float b = depth > texture(map, uv + vec2(shadowTexel, 0.0)).r ? 0.0 : 1.0;
+            float c = depth > texture(map, uv + vec2(0.0, shadowTexel)).r ? 0.0 : 1.0;
+            float d = depth > texture(map, uv + vec2(shadowTexel, shadowTexel)).r ? 0.0 : 1.0;
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        #endif
+        }
+
+        // shadowsOn: 1 reads one map with every caster, 2 also the map of the moving casters drawn over the
+        // baked one's view.
         float ShadowAt(float slope)
         {
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
@@ -73,19 +94,8 @@ internal static class ShaderSources
             float fade = clamp(min(edge.x, edge.y) * 16.0, 0.0, 1.0);
             if (fade <= 0.0) return 1.0;
             float depth = p.z - shadowBias * (1.0 + 2.0 * slope);
-        #ifdef COMPARE_DEPTH
-            float lit = texture(shadowMap, vec3(p.xy, depth));
-        #else
-            vec2 texel = p.xy / shadowTexel - 0.5;
-            vec2 cell = floor(texel);
-            vec2 f = texel - cell;
-            vec2 uv = (cell + 0.5) * shadowTexel;
-            float a = depth > texture(shadowMap, uv).r ? 0.0 : 1.0;
-            float b = depth > texture(shadowMap, uv + vec2(shadowTexel, 0.0)).r ? 0.0 : 1.0;
-            float c = depth > texture(shadowMap, uv + vec2(0.0, shadowTexel)).r ? 0.0 : 1.0;
-            float d = depth > texture(shadowMap, uv + vec2(shadowTexel, shadowTexel)).r ? 0.0 : 1.0;
-            float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
-        #endif
+            float lit = LitIn(shadowMap, p.xy, depth);
+            if (shadowsOn == 2 && lit > 0.0) lit = min(lit, LitIn(movingShadowMap, p.xy, depth));
             return mix(1.0, lit, fade);
         }
 
@@ -108,7 +118,7 @@ internal static class ShaderSources
                 vec3 l = -lightDirection;
                 float ndl = dot(n, l);
                 float sun = max(ndl, 0.0);
-                if (flags == 0 && shadowsOn == 1 && sun > 0.0)
+                if (flags == 0 && shadowsOn > 0 && sun > 0.0)
                 {
                     sun *= mix(1.0 - shadowStrength, 1.0, ShadowAt(1.0 - sun));
                 }
