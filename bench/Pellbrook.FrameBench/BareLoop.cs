@@ -21,6 +21,8 @@ internal static unsafe class BareLoop
         var transparent = list.Transparent.Select(Copy).ToArray();
         var lit = Raylib.LoadMaterialDefault();
         lit.Shader = renderer.Lit.Shader;
+        var plain = Raylib.LoadMaterialDefault();
+        plain.Shader = renderer.LitPlain.Shader;
         var depth = Raylib.LoadMaterialDefault();
         var size = renderer.Shadows?.Size ?? 0;
         var shadows = size > 0 && list.CastShadows && list.Opaque.Any(b => b.IsStatic);
@@ -55,6 +57,8 @@ internal static unsafe class BareLoop
             Rlgl.SetCullFace(0);
             Rlgl.EnableShader(renderer.Lit.Id);
             renderer.Lit.SetFrame(list, frustum, shadows ? ShadowMaps.BakedAndMoving : ShadowMaps.None);
+            Rlgl.EnableShader(renderer.LitPlain.Id);
+            renderer.LitPlain.SetFrame(list, frustum, shadows ? ShadowMaps.BakedAndMoving : ShadowMaps.None);
             Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
             Rlgl.EnableTexture(shadows ? baked!.DepthTexture : Rlgl.GetTextureIdDefault());
             Rlgl.ActiveTextureSlot(LitShader.MovingShadowSlot);
@@ -62,7 +66,7 @@ internal static unsafe class BareLoop
             var unflushed = 0;
             foreach (var (mesh, batch) in opaque)
             {
-                Raylib.DrawMesh(mesh, lit, Matrix4x4.Identity);
+                Raylib.DrawMesh(mesh, batch.Key.Texture is null ? plain : lit, Matrix4x4.Identity);
                 unflushed += batch.IndexCount / 3;
                 if (renderer.FlushTriangles > 0 && unflushed >= renderer.FlushTriangles)
                 {

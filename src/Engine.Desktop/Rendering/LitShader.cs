@@ -27,12 +27,15 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int fogRange;
 
     /// <summary>
-    /// Compiles the program; <paramref name="blended"/> adds the alpha cut that see-through surfaces need, and
-    /// <paramref name="compareDepth"/> reads the shadow map through a shadow sampler (see <see cref="DepthCompare"/>).
+    /// Compiles the program; <paramref name="blended"/> adds the alpha cut that see-through surfaces need,
+    /// <paramref name="compareDepth"/> reads the shadow map through a shadow sampler (see <see cref="DepthCompare"/>),
+    /// and <paramref name="textured"/> multiplies in the bound texture (without it the surface is its vertex colour,
+    /// and a software driver saves a texture fetch on every pixel).
     /// </summary>
-    public LitShader(bool blended, bool compareDepth = false)
+    public LitShader(bool blended, bool compareDepth = false, bool textured = true)
     {
-        var header = ShaderSources.Version + (blended ? ShaderSources.AlphaCut : "") + (compareDepth ? ShaderSources.CompareDepth : "");
+        var header = ShaderSources.Version + (blended ? ShaderSources.AlphaCut : "") + (compareDepth ? ShaderSources.CompareDepth : "")
+            + (textured ? ShaderSources.Textured : "");
         shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, header + ShaderSources.LitFragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {

@@ -30,6 +30,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<BatchMesh, GpuMesh> gpu = [];
     private readonly List<GpuMesh> gpuList = [];
     private readonly LitShader lit;
+    private readonly LitShader litPlain;
     private readonly LitShader blended;
     private readonly Comparison<BatchMesh> nearestFirst;
     private Vector3 eye;
@@ -46,6 +47,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var compare = shadowMapSize > 0 && DepthCompare.Available;
         lit = new LitShader(blended: false, compare);
+        litPlain = new LitShader(blended: false, compare, textured: false);
         blended = new LitShader(blended: true, compare);
         nearestFirst = (a, b) => Vector3.DistanceSquared(a.Bounds.Center, eye).CompareTo(Vector3.DistanceSquared(b.Bounds.Center, eye));
         if (shadowMapSize > 0)
@@ -54,6 +56,7 @@ public sealed class SceneRenderer : IDisposable
             bakedShadows = new ShadowMap(shadowMapSize, compare);
             movingShadows = new ShadowMap(shadowMapSize, compare);
             lit.TexelUv = 1f / shadowMapSize;
+            litPlain.TexelUv = lit.TexelUv;
             blended.TexelUv = lit.TexelUv;
         }
     }
@@ -84,6 +87,12 @@ public sealed class SceneRenderer : IDisposable
         DrawList(list, width, height);
     }
 
+    /// <summary>Builds the frame's batches from the context without drawing: work for the CPU alone.</summary>
+    public void Prepare(EngineContext context) => batcher.Build(context, list);
+
+    /// <summary>Draws the batches <see cref="Prepare"/> built.</summary>
+    public void DrawPrepared(int width, int height) => DrawList(list, width, height);
+
     /// <summary>Draws a list that is already built (the benchmark draws one list again and again).</summary>
     public void DrawList(DrawList drawList, int width, int height)
     {
@@ -110,6 +119,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullOurBackFaces);
         Rlgl.EnableShader(lit.Id);
         lit.SetFrame(drawList, frustum, maps);
+        Rlgl.EnableShader(litPlain.Id);
+        litPlain.SetFrame(drawList, frustum, maps);
+        var program = litPlain.Id;
         BindShadowMaps(maps);
         var viewProjection = drawList.View * drawList.Projection;
         uint boundTexture = uint.MaxValue;
@@ -122,6 +134,13 @@ public sealed class SceneRenderer : IDisposable
             if (batch.IsStatic && !RenderMath.IntersectsFrustum(batch.Bounds, viewProjection))
             {
                 continue;
+            }
+
+            var wanted = batch.Key.Texture is null ? litPlain.Id : lit.Id;
+            if (wanted != program)
+            {
+                Rlgl.EnableShader(wanted);
+                program = wanted;
             }
 
             Bind(batch, ref boundTexture);
@@ -167,6 +186,7 @@ public sealed class SceneRenderer : IDisposable
         gpu.Clear();
         TextureCache.Clear();
         lit.Dispose();
+        litPlain.Dispose();
         blended.Dispose();
         shadowMap?.Dispose();
         bakedShadows?.Dispose();
@@ -177,6 +197,9 @@ public sealed class SceneRenderer : IDisposable
     internal TextureCache TextureCache { get; } = new();
 
     internal LitShader Lit => lit;
+
+    /// <summary>The solid program for batches without a texture.</summary>
+    internal LitShader LitPlain => litPlain;
 
     internal ShadowMap? Shadows => shadowMap;
 

@@ -102,7 +102,11 @@ internal static class ShaderSources
         void main()
         {
             int flags = int(fragExtra.w + 0.5);
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
+        #else
+            vec4 base = fragColor;
+        #endif
         #ifdef ALPHA_CUT
             if (flags == 3)
             {
@@ -137,6 +141,8 @@ internal static class ShaderSources
     public const string AlphaCut = "#define ALPHA_CUT\n";
 
     public const string CompareDepth = "#define COMPARE_DEPTH\n";
+
+    public const string Textured = "#define TEXTURED\n";
 
     public const string DepthVertex = """
         #version 330
