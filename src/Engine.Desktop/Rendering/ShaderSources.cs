@@ -18,35 +18,34 @@ internal static class ShaderSources
         uniform float normalOffset;
         uniform vec3 cameraPosition;
         uniform vec2 fogRange;
-        out float fragFog;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec4 fragNormalFog;
         out vec4 fragColor;
         out vec4 fragExtra;
-        out vec4 fragLightSpace;
+        out vec3 fragLightSpace;
         void main()
         {
             // Fog per vertex: the room's triangles are small enough that the blend between them does not show.
             float f = fogRange.y > fogRange.x ? clamp((distance(vertexPosition, cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
-            fragFog = f * f * (3.0 - 2.0 * f);
+            // The fog factor rides in the normal's fourth component: one interpolated value fewer per triangle.
+            fragNormalFog = vec4(vertexNormal, f * f * (3.0 - 2.0 * f));
             fragTexCoord = vertexTexCoord;
-            fragNormal = vertexNormal;
             fragColor = vertexColor;
             fragExtra = vertexTangent;
-            // Sampling the shadow map a little off the surface keeps flat faces free of shadow acne.
-            fragLightSpace = lightViewProjection * vec4(vertexPosition + vertexNormal * normalOffset, 1.0);
+            // Sampling the shadow map a little off the surface keeps flat faces free of shadow acne. The light's
+            // projection is orthographic, so its w is 1 and only the first three components travel.
+            fragLightSpace = (lightViewProjection * vec4(vertexPosition + vertexNormal * normalOffset, 1.0)).xyz;
             gl_Position = viewProjection * vec4(vertexPosition, 1.0);
         }
         """;
 
     /// <summary>The fragment program; without ALPHA_CUT it never discards, so hidden fragments are rejected early.</summary>
     public const string LitFragment = """
-        in float fragFog;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        in vec4 fragNormalFog;
         in vec4 fragColor;
         in vec4 fragExtra;
-        in vec4 fragLightSpace;
+        in vec3 fragLightSpace;
         uniform sampler2D texture0;
         #ifdef COMPARE_DEPTH
         #define DEPTH_SAMPLER sampler2DShadow
@@ -88,7 +87,7 @@ internal static class ShaderSources
         // baked one's view.
         float ShadowAt(float slope)
         {
-            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+            vec3 p = fragLightSpace * 0.5 + 0.5;
             if (p.z >= 1.0) return 1.0;
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float fade = clamp(min(edge.x, edge.y) * 16.0, 0.0, 1.0);
@@ -118,7 +117,7 @@ internal static class ShaderSources
             vec3 color = base.rgb;
             if (flags < 2)
             {
-                vec3 n = normalize(fragNormal);
+                vec3 n = normalize(fragNormalFog.xyz);
                 vec3 l = -lightDirection;
                 float ndl = dot(n, l);
                 float sun = max(ndl, 0.0);
@@ -132,7 +131,7 @@ internal static class ShaderSources
                 color = base.rgb * (ambient + lightColor * sun);
             }
             color += fragExtra.rgb;
-            finalColor = vec4(mix(color, fogColor, fragFog), base.a);
+            finalColor = vec4(mix(color, fogColor, fragNormalFog.w), base.a);
         }
         """;
 
