@@ -10,6 +10,9 @@ internal sealed class FrameTimes(string name, int capacity)
 
     public long AllocatedBytes { get; set; }
 
+    /// <summary>How many allocating frames have been reported (the trace names the first few only).</summary>
+    public int AllocationReports { get; set; }
+
     public int Count => count;
 
     public void Add(double milliseconds) => times[count++] = milliseconds;

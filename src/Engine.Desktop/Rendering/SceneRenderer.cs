@@ -295,10 +295,10 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The box round every baked batch, with a signature that changes whenever any casting one does.</summary>
+    /// <remarks>The batches' part is summed, so the signature does not depend on their order in the list.</remarks>
     private static Bounds BakedBounds(DrawList drawList, out int signature, out bool any)
     {
-        var hash = new HashCode();
-        hash.Add(drawList.LightDirection);
+        var batches = 0;
         var box = default(Bounds);
         any = false;
         foreach (var batch in drawList.Opaque)
@@ -312,12 +312,11 @@ public sealed class SceneRenderer : IDisposable
             any = true;
             if (batch.Key.CastShadows)
             {
-                hash.Add(RuntimeHelpers.GetHashCode(batch));
-                hash.Add(batch.Version);
+                batches = unchecked(batches + HashCode.Combine(RuntimeHelpers.GetHashCode(batch), batch.Version));
             }
         }
 
-        signature = hash.ToHashCode();
+        signature = HashCode.Combine(drawList.LightDirection, batches);
         return box;
     }
 
