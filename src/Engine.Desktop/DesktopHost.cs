@@ -270,7 +270,7 @@ public sealed partial class DesktopHost
     /// </summary>
     private void DrawFrame(EngineContext context)
     {
-        renderer!.Prepare(context);
+        renderer!.Prepare(context, Width, Height);
         Present();
         Raylib.BeginDrawing();
         renderer.DrawPrepared(Width, Height);

@@ -36,8 +36,11 @@ public sealed class SceneRenderer : IDisposable
     private Vector3 eye;
     private readonly ShadowMap? shadowMap;
     private readonly ShadowMap? bakedShadows;
-    private readonly ShadowMap? movingShadows;
+    private readonly ShadowMap?[] movingShadows = new ShadowMap?[2];
     private ShadowMap? readMap;
+    private ShadowMap? movingMap;
+    private ShadowMaps maps;
+    private ShadowFrustum frustum;
     private int bakedSignature;
     private Matrix4x4 bakedFrustum;
     private long frame;
@@ -54,7 +57,10 @@ public sealed class SceneRenderer : IDisposable
         {
             shadowMap = new ShadowMap(shadowMapSize, compare);
             bakedShadows = new ShadowMap(shadowMapSize, compare);
-            movingShadows = new ShadowMap(shadowMapSize, compare);
+            // Two maps for the moving casters, used in turn: filling this frame's never waits for the driver to
+            // finish reading the last frame's.
+            movingShadows[0] = new ShadowMap(shadowMapSize, compare);
+            movingShadows[1] = new ShadowMap(shadowMapSize, compare);
             lit.TexelUv = 1f / shadowMapSize;
             litPlain.TexelUv = lit.TexelUv;
             blended.TexelUv = lit.TexelUv;
@@ -87,30 +93,55 @@ public sealed class SceneRenderer : IDisposable
         DrawList(list, width, height);
     }
 
-    /// <summary>Builds the frame's batches from the context without drawing: work for the CPU alone.</summary>
-    public void Prepare(EngineContext context) => batcher.Build(context, list);
+    /// <summary>
+    /// Builds the frame's batches from the context, brings their GPU copies up to date and draws the shadow maps,
+    /// touching nothing on the screen: it may run while the previous frame still waits to be shown, so the driver
+    /// fills the maps while that frame is being finished.
+    /// </summary>
+    public void Prepare(EngineContext context, int width, int height)
+    {
+        batcher.Build(context, list);
+        DrawLightPass(list, width, height);
+    }
 
-    /// <summary>Draws the batches <see cref="Prepare"/> built.</summary>
-    public void DrawPrepared(int width, int height) => DrawList(list, width, height);
+    /// <summary>Draws the batches <see cref="Prepare"/> built onto the screen.</summary>
+    public void DrawPrepared(int width, int height) => DrawViewPass(list, width, height);
 
     /// <summary>Draws a list that is already built (the benchmark draws one list again and again).</summary>
     public void DrawList(DrawList drawList, int width, int height)
     {
+        DrawLightPass(drawList, width, height);
+        DrawViewPass(drawList, width, height);
+    }
+
+    /// <summary>Uploads the batches and fills the shadow maps, then hands the driver the maps to fill.</summary>
+    private void DrawLightPass(DrawList drawList, int width, int height)
+    {
         frame++;
         DrawCalls = 0;
+        maps = ShadowMaps.None;
+        frustum = default;
         Rlgl.DrawRenderBatchActive();
-        Raylib.ClearBackground(ToRaylib(drawList.ClearColor));
         if (!drawList.HasCamera)
         {
             return;
         }
 
         SyncAll(drawList);
-        var maps = ShadowMaps.None;
-        var frustum = default(ShadowFrustum);
         if (shadowMap is not null && drawList.CastShadows)
         {
             frustum = DrawShadows(drawList, width, height, out maps);
+            GlNative.Flush();
+        }
+    }
+
+    private void DrawViewPass(DrawList drawList, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(ToRaylib(drawList.ClearColor));
+        if (!drawList.HasCamera)
+        {
+            return;
         }
 
         Rlgl.EnableDepthTest();
@@ -190,7 +221,8 @@ public sealed class SceneRenderer : IDisposable
         blended.Dispose();
         shadowMap?.Dispose();
         bakedShadows?.Dispose();
-        movingShadows?.Dispose();
+        movingShadows[0]?.Dispose();
+        movingShadows[1]?.Dispose();
         GC.SuppressFinalize(this);
     }
 
@@ -208,7 +240,7 @@ public sealed class SceneRenderer : IDisposable
     /// own and kept, and the moving casters alone are drawn each frame into a second map over the same view;
     /// otherwise everything is drawn into one map in a view fitted to the camera.
     /// </summary>
-    private ShadowFrustum DrawShadows(DrawList drawList, int width, int height, out ShadowMaps maps)
+    private ShadowFrustum DrawShadows(DrawList drawList, int width, int height, out ShadowMaps read)
     {
         var baked = BakedBounds(drawList, out var signature, out var any);
         if (!any || baked.Extents.Length() > MaxBakedShadowRadius)
@@ -218,32 +250,33 @@ public sealed class SceneRenderer : IDisposable
             DrawCasters(drawList, fitted, statics: true, dynamics: true);
             ShadowMap.End(width, height);
             readMap = shadowMap;
-            maps = ShadowMaps.One;
+            read = ShadowMaps.One;
             return fitted;
         }
 
-        var frustum = ShadowFrustum.FitBox(baked, drawList.LightDirection, shadowMap!.Size);
-        if (signature != bakedSignature || frustum.ViewProjection != bakedFrustum)
+        var view = ShadowFrustum.FitBox(baked, drawList.LightDirection, shadowMap!.Size);
+        if (signature != bakedSignature || view.ViewProjection != bakedFrustum)
         {
             bakedSignature = signature;
-            bakedFrustum = frustum.ViewProjection;
-            bakedShadows!.Begin(frustum);
-            DrawCasters(drawList, frustum, statics: true, dynamics: false);
+            bakedFrustum = view.ViewProjection;
+            bakedShadows!.Begin(view);
+            DrawCasters(drawList, view, statics: true, dynamics: false);
             ShadowMap.End(width, height);
             ShadowBakes++;
         }
 
         readMap = bakedShadows;
-        maps = ShadowMaps.One;
+        read = ShadowMaps.One;
         if (HasMovingCasters(drawList))
         {
-            movingShadows!.Begin(frustum);
-            DrawCasters(drawList, frustum, statics: false, dynamics: true);
+            movingMap = movingShadows[(int)(frame & 1)]!;
+            movingMap.Begin(view);
+            DrawCasters(drawList, view, statics: false, dynamics: true);
             ShadowMap.End(width, height);
-            maps = ShadowMaps.BakedAndMoving;
+            read = ShadowMaps.BakedAndMoving;
         }
 
-        return frustum;
+        return view;
     }
 
     private static bool HasMovingCasters(DrawList drawList)
@@ -265,7 +298,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
         Rlgl.EnableTexture(maps == ShadowMaps.None ? Rlgl.GetTextureIdDefault() : readMap!.DepthTexture);
         Rlgl.ActiveTextureSlot(LitShader.MovingShadowSlot);
-        Rlgl.EnableTexture(maps == ShadowMaps.BakedAndMoving ? movingShadows!.DepthTexture : Rlgl.GetTextureIdDefault());
+        Rlgl.EnableTexture(maps == ShadowMaps.BakedAndMoving ? movingMap!.DepthTexture : Rlgl.GetTextureIdDefault());
     }
 
     private void DrawCasters(DrawList drawList, in ShadowFrustum frustum, bool statics, bool dynamics)
