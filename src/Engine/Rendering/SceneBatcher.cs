@@ -12,6 +12,9 @@ public sealed partial class SceneBatcher
     /// <summary>The side of the square areas static geometry is baked by.</summary>
     public const float DefaultCellSize = 16f;
 
+    /// <summary>How far above its threshold a renderer drawn in low detail must grow before it is drawn in full again.</summary>
+    public const float LowDetailReturn = 1.08f;
+
     private readonly Dictionary<BatchKey, BatchGroup> dynamicGroups = [];
     private readonly List<BatchGroup> groupList = [];
     private readonly List<(float Distance, MeshRenderer Renderer, Mesh Mesh)> transparentQueue = [];
@@ -185,7 +188,8 @@ public sealed partial class SceneBatcher
 
     /// <summary>
     /// The renderer's low-detail mesh while what it belongs to covers less of the view's height than it asks for,
-    /// else its full mesh. Without a camera nothing is seen small.
+    /// else its full mesh. Without a camera nothing is seen small. Once down, it comes back up only a little above the
+    /// threshold, so a running figure whose hips bob across it does not flicker between the two.
     /// </summary>
     private Mesh MeshToDraw(MeshRenderer r, DrawList list)
     {
@@ -196,7 +200,8 @@ public sealed partial class SceneBatcher
         }
 
         var (center, size) = r.DetailMeasure();
-        if (RenderMath.ScreenHeightFraction(center, size, list.View, list.Projection) >= r.LowDetailBelow)
+        var threshold = ReferenceEquals(r.DrawnMesh, low) ? r.LowDetailBelow * LowDetailReturn : r.LowDetailBelow;
+        if (RenderMath.ScreenHeightFraction(center, size, list.View, list.Projection) >= threshold)
         {
             return full;
         }

@@ -88,6 +88,23 @@ public class LowDetailTests : EngineFixture
         }
     }
 
+    [Fact]
+    public void Once_down_a_renderer_comes_back_to_full_detail_only_clear_of_its_threshold()
+    {
+        var threshold = DepthAt(MathF.Sqrt(3f), MeshRenderer.DefaultLowDetailBelow);
+        var r = Place(new Vector3(0f, 0f, threshold * 1.02f));
+        var drawn = new List<Mesh>();
+        // Just beyond the depth where it covers its share, just inside it, and so on, then well inside and back.
+        foreach (var depth in new[] { 1.02f, 0.98f, 1.02f, 0.98f, 0.9f, 0.98f, 1.02f })
+        {
+            r.Transform.Position = new Vector3(0f, 0f, threshold * depth);
+            batcher.Build(Engine, list);
+            drawn.Add(r.DrawnMesh!);
+        }
+
+        Assert.Equal([low, low, low, low, full, full, low], drawn);
+    }
+
     [Theory]
     [InlineData(1f, 0.95f, false)]
     [InlineData(1f, 1.05f, true)]
