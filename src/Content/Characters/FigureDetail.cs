@@ -39,7 +39,7 @@ public sealed class FigureDetail
         CapsuleCapRings = 1,
         CurvedEdgeFrom = float.PositiveInfinity,
         CurvedEdgeThickness = float.PositiveInfinity,
-        BevelThickness = 0.08f,
+        BevelThickness = 0.09f,
         PlateSides = false,
         Specks = false,
     };
