@@ -5,7 +5,7 @@ namespace Talvik.Pellbrook.Content.Characters;
 /// moving triangle costs, twice with the shadow, so each part is cut twice: <see cref="Full"/> for close looks, about
 /// 1,300 vertices a figure with its gun and shoes, the big parts with the most segments, limbs fewer, the small details
 /// only as many as still read at the game camera's distance; and <see cref="Low"/>, under half the triangles, for the
-/// figure seen a hundred-odd pixels tall, where a bevel reads as a curve, a box as a bevel, and glints, buttons and
+/// figure seen a hundred-odd pixels tall, where a bevel reads as a curve, a box as a slight bevel, and glints, buttons and
 /// pearls are lost in a pixel or two anyway.
 /// </summary>
 public sealed class FigureDetail
@@ -22,7 +22,8 @@ public sealed class FigureDetail
         CapsuleCapRings = 2,
         CurvedEdgeFrom = 0.3f,
         CurvedEdgeThickness = 0.12f,
-        BevelThickness = 0f,
+        BoxThinnerThan = 0f,
+        BoxRoundedUpTo = 0f,
         PlateSides = true,
         Specks = true,
     };
@@ -39,7 +40,8 @@ public sealed class FigureDetail
         CapsuleCapRings = 1,
         CurvedEdgeFrom = float.PositiveInfinity,
         CurvedEdgeThickness = float.PositiveInfinity,
-        BevelThickness = 0.09f,
+        BoxThinnerThan = 0.09f,
+        BoxRoundedUpTo = 0.035f,
         PlateSides = false,
         Specks = false,
     };
@@ -70,8 +72,17 @@ public sealed class FigureDetail
     /// <summary>How thick a rounded box must be for its curved edge to show; thin slabs of hair are bevelled.</summary>
     public float CurvedEdgeThickness { get; private init; }
 
-    /// <summary>Rounded boxes thinner than this are plain boxes: their bevel would be narrower than a pixel.</summary>
-    public float BevelThickness { get; private init; }
+    /// <summary>
+    /// Rounded boxes thinner than this and rounded by at most <see cref="BoxRoundedUpTo"/> are plain boxes: seen
+    /// small, the bevel of a slab, a hand or a sole is a pixel or two.
+    /// </summary>
+    public float BoxThinnerThan { get; private init; }
+
+    /// <summary>
+    /// The most rounding a part cut as a plain box may have: the corners of a more rounded one would stick out through
+    /// what lies close over it (a bust under a jacket).
+    /// </summary>
+    public float BoxRoundedUpTo { get; private init; }
 
     /// <summary>Whether plates (lapels, brows, straps) keep their thin sides, or are only their front.</summary>
     public bool PlateSides { get; private init; }

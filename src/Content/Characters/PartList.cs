@@ -39,7 +39,7 @@ public sealed class PartList(FigureDetail detail)
 
     /// <summary>
     /// A box with rounded edges: a big, thick one keeps a curved edge, the others a single bevel, and at a low level
-    /// the thin ones none (see <see cref="FigureDetail.CurvedEdgeFrom"/> and <see cref="FigureDetail.BevelThickness"/>).
+    /// the thin ones none (see <see cref="FigureDetail.CurvedEdgeFrom"/> and <see cref="FigureDetail.BoxThinnerThan"/>).
     /// </summary>
     public PartList Rounded(Vector3 size, float radius, Vector3 at, Color color, Quaternion? rotation = null)
     {
@@ -47,7 +47,7 @@ public sealed class PartList(FigureDetail detail)
         var middle = size.X + size.Y + size.Z - thinnest - MathF.Max(size.X, MathF.Max(size.Y, size.Z));
         var curved = middle >= detail.CurvedEdgeFrom && thinnest >= detail.CurvedEdgeThickness;
         var mesh = curved ? FigureShapes.Rounded(size, radius, color)
-            : thinnest < detail.BevelThickness ? MeshBuilder.Box(size, color)
+            : thinnest < detail.BoxThinnerThan && radius <= detail.BoxRoundedUpTo ? MeshBuilder.Box(size, color)
             : FigureShapes.Bevelled(size, radius, color);
         parts.Add(MeshPart.At(mesh, at, rotation));
         return this;
