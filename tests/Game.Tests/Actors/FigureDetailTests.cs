@@ -2,6 +2,7 @@ using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content;
+using Talvik.Pellbrook.Content.Celebration;
 using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Gallery;
 using Talvik.Pellbrook.Content.Guns;
@@ -10,9 +11,9 @@ using Talvik.Pellbrook.Content.Showroom;
 namespace Game.Tests.Actors;
 
 /// <summary>
-/// Which detail the figures are drawn with where the game shows them: small under the showroom's overview camera,
-/// where they must cost at most half their full triangles, and large on every page of the art gallery, where nothing
-/// may be cut down.
+/// Which detail the figures are drawn with where the game shows them: small under the showroom's overview camera and
+/// the play camera, where they must cost at most half their full triangles, and large on every page of the art gallery
+/// and in the victory close-up, where nothing may be cut down.
 /// </summary>
 public sealed class FigureDetailTests : GameFixture
 {
@@ -72,10 +73,40 @@ public sealed class FigureDetailTests : GameFixture
             pager.Show(page);
             Advance(0.2f);
             batcher.Build(Engine, list);
-            var drawn = Engine.FindAll<MeshRenderer>().Count(r => r.LowDetailMesh is not null && r.IsActiveAndEnabled);
-            Assert.True(drawn > 0, $"page {GalleryScene.PageTitles[page]} has no figures");
+            var shown = Engine.FindAll<MeshRenderer>().Where(r => r.LowDetailMesh is not null && r.IsActiveAndEnabled).ToList();
+            Assert.True(shown.Count > 0, $"page {GalleryScene.PageTitles[page]} has no figures");
             Assert.True(batcher.LowDetailRenderers == 0, $"page {GalleryScene.PageTitles[page]} draws {batcher.LowDetailRenderers} renderers in low detail");
+            Assert.All(shown, r => Assert.Same(r.Mesh, r.DrawnMesh));
         }
+    }
+
+    [Theory]
+    [InlineData("victory close-up", 0f, 2.6f, 4f, 0f, 0.9f, 0f, false)]
+    [InlineData("play camera", 0f, 10f, -9f, 0f, 0.9f, 0f, true)]
+    public void The_promoted_figure_is_drawn_in_full_under_the_victory_camera_and_low_under_the_play_camera(
+        string framing, float x, float y, float z, float lookX, float lookY, float lookZ, bool drawsLow)
+    {
+        PlayerData.Instance.characterIndex = 4;
+        FinalPlayer? finalPlayer = null;
+        Engine.Scenes.Register("Victory", scene =>
+        {
+            finalPlayer = FinalPlayerSetup.Build(scene);
+            var camera = scene.CreateObject("Camera").AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(x, y, z);
+            camera.Transform.LookAt(new Vector3(lookX, lookY, lookZ));
+        });
+        Engine.Scenes.Load("Victory");
+        Frame();
+        finalPlayer!.GameObject.SetActive(true);
+        Advance(0.5f);
+
+        batcher.Build(Engine, list);
+        var figure = finalPlayer.characters[finalPlayer.CharacterIndex].GetComponentsInChildren<MeshRenderer>();
+        Assert.All(figure, r =>
+        {
+            Assert.True(r.DrawnMesh is not null, $"{framing}: {r.GameObject.Name} is out of view");
+            Assert.True(ReferenceEquals(r.DrawnMesh, r.LowDetailMesh) == drawsLow, $"{framing}: {r.GameObject.Name} drawn with {r.DrawnMesh.Name}");
+        });
     }
 
     private int MovingTriangles()
