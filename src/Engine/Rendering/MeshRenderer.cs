@@ -141,7 +141,7 @@ public sealed class MeshRenderer : Component
         set => lowDetailMesh = value;
     }
 
-    /// <summary>The share of the view's height (0 to 1) below which <see cref="LowDetailMesh"/> is drawn.</summary>
+    /// <summary>The share of the view's height (0 to 1) below which <see cref="LowDetailMesh"/> is drawn; 0 never draws it.</summary>
     public float LowDetailBelow
     {
         get => lowDetailBelow;
@@ -149,9 +149,9 @@ public sealed class MeshRenderer : Component
     }
 
     /// <summary>
-    /// Where the size that picks the mesh is measured from. The renderers of one figure all name the figure's root and
-    /// its height, so the whole figure changes detail on the same frame instead of limb by limb. Unset (or destroyed),
-    /// the renderer measures the sphere around its own bounds.
+    /// Where the size that picks the mesh is measured from. The renderers of one figure all name the same bone of it
+    /// and the figure's height, so the whole figure changes detail on the same frame instead of limb by limb. Unset (or
+    /// destroyed), the renderer measures the sphere around its own bounds.
     /// </summary>
     public Transform? DetailAnchor
     {
