@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Talvik.Engine;
@@ -9,80 +8,112 @@ namespace Talvik.Pellbrook.FrameBench;
 
 /// <summary>
 /// The floor to measure against: one frame's draw list copied into plain raylib meshes and drawn with DrawMesh and
-/// the same two shaders, with nothing of the engine in the loop.
+/// the same shaders, doing the same work on the GL side as the renderer (baked casters drawn once into a map of their
+/// own, the moving casters each frame into a second one, faces turned from the light culled, the solid pass flushed
+/// part-way), with nothing of the engine in the loop.
 /// </summary>
-internal static unsafe class BareLoop
+internal sealed class BareLoop : IDisposable
 {
-    public static FrameTimes Run(SceneRenderer renderer, DrawList list, int frames, int width, int height)
+    private static readonly Raylib_cs.Color Clear = new(169, 214, 238, 255);
+
+    private readonly SceneRenderer renderer;
+    private readonly DrawList list;
+    private readonly (Mesh Mesh, BatchMesh Batch)[] opaque;
+    private readonly Mesh[] transparent;
+    private readonly Raylib_cs.Material lit;
+    private readonly Raylib_cs.Material plain;
+    private readonly Raylib_cs.Material depth;
+    private readonly ShadowMap? baked;
+    private readonly ShadowMap? moving;
+    private readonly ShadowFrustum frustum;
+    private readonly int width;
+    private readonly int height;
+
+    public BareLoop(SceneRenderer renderer, DrawList list, int width, int height)
     {
-        var opaque = list.Opaque.Select(b => (Mesh: Copy(b), Cast: b.Key.CastShadows)).ToArray();
-        var transparent = list.Transparent.Select(Copy).ToArray();
-        var lit = Raylib.LoadMaterialDefault();
+        this.renderer = renderer;
+        this.list = list;
+        this.width = width;
+        this.height = height;
+        opaque = list.Opaque.Select(b => (Copy(b), b)).ToArray();
+        transparent = list.Transparent.Select(Copy).ToArray();
+        lit = Raylib.LoadMaterialDefault();
         lit.Shader = renderer.Lit.Shader;
-        var depth = Raylib.LoadMaterialDefault();
-        var shadowMap = renderer.Shadows;
-        if (shadowMap is not null)
+        plain = Raylib.LoadMaterialDefault();
+        plain.Shader = renderer.LitPlain.Shader;
+        depth = Raylib.LoadMaterialDefault();
+        var size = renderer.Shadows?.Size ?? 0;
+        if (size > 0 && list.CastShadows && list.Opaque.Any(b => b.IsStatic))
         {
-            depth.Shader = shadowMap.DepthShader;
-        }
-
-        var shadows = shadowMap is not null && list.CastShadows;
-        var frustum = shadows ? ShadowFrustum.Fit(list, shadowMap!.Size) : default;
-        var times = new FrameTimes("bare raylib loop", frames);
-        var clear = new Raylib_cs.Color(169, 214, 238, 255);
-        for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
-        {
-            var start = Stopwatch.GetTimestamp();
+            baked = new ShadowMap(size, DepthCompare.Available);
+            moving = new ShadowMap(size, DepthCompare.Available);
+            depth.Shader = baked.DepthShader;
+            var box = list.Opaque.Where(b => b.IsStatic).Select(b => b.Bounds).Aggregate((a, b) => a.Encapsulate(b));
+            frustum = ShadowFrustum.FitBox(box, list.LightDirection, size);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(clear);
-            if (shadows)
-            {
-                Rlgl.DrawRenderBatchActive();
-                shadowMap!.Begin(frustum);
-                Rlgl.EnableDepthTest();
-                Rlgl.DisableBackfaceCulling();
-                foreach (var (mesh, cast) in opaque)
-                {
-                    if (cast)
-                    {
-                        Raylib.DrawMesh(mesh, depth, Matrix4x4.Identity);
-                    }
-                }
-
-                ShadowMap.End(width, height);
-            }
-
-            Rlgl.EnableDepthTest();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(0);
-            Rlgl.EnableShader(renderer.Lit.Id);
-            renderer.Lit.SetFrame(list, frustum, shadows);
-            Rlgl.ActiveTextureSlot(1);
-            Rlgl.EnableTexture(shadows ? shadowMap!.DepthTexture : Rlgl.GetTextureIdDefault());
-            foreach (var (mesh, _) in opaque)
-            {
-                Raylib.DrawMesh(mesh, lit, Matrix4x4.Identity);
-            }
-
-            Rlgl.EnableColorBlend();
-            Rlgl.DisableDepthMask();
-            Rlgl.DisableBackfaceCulling();
-            foreach (var mesh in transparent)
-            {
-                Raylib.DrawMesh(mesh, lit, Matrix4x4.Identity);
-            }
-
-            Rlgl.EnableDepthMask();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(1);
-            Rlgl.ActiveTextureSlot(1);
-            Rlgl.DisableTexture();
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.DisableDepthTest();
+            DrawCasters(baked, statics: true);
             Raylib.EndDrawing();
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+    }
+
+    /// <summary>Draws and shows one frame.</summary>
+    public void Frame()
+    {
+        var shadows = baked is not null;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Clear);
+        if (shadows)
+        {
+            Rlgl.DrawRenderBatchActive();
+            DrawCasters(moving!, statics: false);
         }
 
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+        var maps = shadows ? ShadowMaps.BakedAndMoving : ShadowMaps.None;
+        Rlgl.EnableShader(renderer.Lit.Id);
+        renderer.Lit.SetFrame(list, frustum, maps);
+        Rlgl.EnableShader(renderer.LitPlain.Id);
+        renderer.LitPlain.SetFrame(list, frustum, maps);
+        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+        Rlgl.EnableTexture(shadows ? baked!.DepthTexture : Rlgl.GetTextureIdDefault());
+        Rlgl.ActiveTextureSlot(LitShader.MovingShadowSlot);
+        Rlgl.EnableTexture(shadows ? moving!.DepthTexture : Rlgl.GetTextureIdDefault());
+        var unflushed = 0;
+        foreach (var (mesh, batch) in opaque)
+        {
+            Raylib.DrawMesh(mesh, batch.Key.Texture is null ? plain : lit, Matrix4x4.Identity);
+            unflushed += batch.IndexCount / 3;
+            if (renderer.FlushTriangles > 0 && unflushed >= renderer.FlushTriangles)
+            {
+                GlNative.Flush();
+                unflushed = 0;
+            }
+        }
+
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var mesh in transparent)
+        {
+            Raylib.DrawMesh(mesh, lit, Matrix4x4.Identity);
+        }
+
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Rlgl.ActiveTextureSlot(LitShader.MovingShadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableDepthTest();
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
         foreach (var (mesh, _) in opaque)
         {
             Raylib.UnloadMesh(mesh);
@@ -93,7 +124,25 @@ internal static unsafe class BareLoop
             Raylib.UnloadMesh(mesh);
         }
 
-        return times;
+        baked?.Dispose();
+        moving?.Dispose();
+    }
+
+    private void DrawCasters(ShadowMap map, bool statics)
+    {
+        map.Begin(frustum);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+        foreach (var (mesh, batch) in opaque)
+        {
+            if (batch.Key.CastShadows && batch.IsStatic == statics)
+            {
+                Raylib.DrawMesh(mesh, depth, Matrix4x4.Identity);
+            }
+        }
+
+        ShadowMap.End(width, height);
     }
 
     private static Mesh Copy(BatchMesh b)

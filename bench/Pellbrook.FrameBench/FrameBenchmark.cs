@@ -19,6 +19,7 @@ internal static class FrameBenchmark
 {
     private const int Warmup = 180;
     private const int Characters = 15;
+    private const int Block = 50;
 
     public static int Run(string[] args)
     {
@@ -73,19 +74,41 @@ internal static class FrameBenchmark
             var world = context.GetSubsystem<RenderWorld>()!;
             Console.WriteLine($"Showroom at {width}x{height}: {world.StaticRenderers.Count} static and {world.DynamicRenderers.Count} moving renderers, "
                 + $"{world.ParticleSystems.Count} particle systems");
-            var engine = Measure("engine + renderer (host)", frames, () => host.RunFrame(context));
             var renderer = host.Renderer!;
-            Console.WriteLine($"Draw calls per frame: {renderer.DrawCalls} ({renderer.LastDrawList.DrawCount} batches, shadow pass included); "
-                + $"static bakes so far {renderer.Batcher.BakeCount}, baked shadow draws {renderer.ShadowBakes}, "
-                + $"{renderer.LastDrawList.Opaque.Sum(b => b.VertexCount) + renderer.LastDrawList.Transparent.Sum(b => b.VertexCount)} vertices of which {renderer.Batcher.DynamicVertexCount} moving");
             var list = renderer.LastDrawList;
-            var replay = Measure("renderer replaying 1 list", frames, () =>
+            var engine = new FrameTimes("engine + renderer (host)", frames);
+            var replay = new FrameTimes("renderer replaying 1 list", frames);
+            var bare = new FrameTimes("bare raylib loop", frames);
+            using (var bareLoop = new BareLoop(renderer, list, host.Width, host.Height))
             {
-                Raylib_cs.Raylib.BeginDrawing();
-                renderer.DrawList(list, host.Width, host.Height);
-                Raylib_cs.Raylib.EndDrawing();
-            });
-            var bare = BareLoop.Run(renderer, list, frames, host.Width, host.Height);
+                // The three loops take turns in short blocks, so a spell of load from elsewhere on the machine falls
+                // on all three alike and the ratio between them holds.
+                for (var done = 0; done < frames; done += Block)
+                {
+                    var n = Math.Min(Block, frames - done);
+                    Measure(engine, n, () => host.RunFrame(context));
+                    Measure(replay, n, () =>
+                    {
+                        Raylib_cs.Raylib.BeginDrawing();
+                        renderer.DrawList(list, host.Width, host.Height);
+                        Raylib_cs.Raylib.EndDrawing();
+                    });
+                    Measure(bare, n, bareLoop.Frame);
+                }
+            }
+
+            Console.WriteLine($"Draw calls per frame: {renderer.DrawCalls} ({list.DrawCount} batches, shadow pass included); "
+                + $"static bakes so far {renderer.Batcher.BakeCount}, baked shadow draws {renderer.ShadowBakes}, "
+                + $"{list.Opaque.Sum(b => b.VertexCount) + list.Transparent.Sum(b => b.VertexCount)} vertices ({list.Opaque.Sum(b => b.IndexCount / 3) + list.Transparent.Sum(b => b.IndexCount / 3)} triangles), "
+                + $"{renderer.Batcher.DynamicVertexCount} vertices moving ({list.Opaque.Where(b => !b.IsStatic).Sum(b => b.IndexCount / 3)} solid moving triangles)");
+            if (Environment.GetEnvironmentVariable("FRAMEBENCH_TIMES") is { Length: > 0 } folder)
+            {
+                Directory.CreateDirectory(folder);
+                engine.Save(Path.Combine(folder, "host.txt"));
+                replay.Save(Path.Combine(folder, "replay.txt"));
+                bare.Save(Path.Combine(folder, "bare.txt"));
+            }
+
             Console.WriteLine();
             Console.WriteLine(engine.Summary());
             Console.WriteLine(replay.Summary());
@@ -102,12 +125,11 @@ internal static class FrameBenchmark
         return 0;
     }
 
-    private static FrameTimes Measure(string name, int frames, Action frame)
+    /// <summary>Runs a number of frames, adding their times and what they allocated to <paramref name="times"/>.</summary>
+    private static void Measure(FrameTimes times, int frames, Action frame)
     {
-        var times = new FrameTimes(name, frames);
         var gen0 = GC.CollectionCount(0);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var reported = 0;
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -115,19 +137,17 @@ internal static class FrameBenchmark
             frame();
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            if (allocated > 0 && reported++ < 5 && Environment.GetEnvironmentVariable("FRAMEBENCH_TRACE") is not null)
+            if (allocated > 0 && times.AllocationReports++ < 5 && Environment.GetEnvironmentVariable("FRAMEBENCH_TRACE") is not null)
             {
-                Console.WriteLine($"{name}: frame {i} allocated {allocated} B");
+                Console.WriteLine($"{times.Name}: frame {times.Count - 1} allocated {allocated} B");
             }
         }
 
-        times.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        times.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         if (GC.CollectionCount(0) != gen0)
         {
-            Console.WriteLine($"{name}: {GC.CollectionCount(0) - gen0} gen-0 collections during the run");
+            Console.WriteLine($"{times.Name}: {GC.CollectionCount(0) - gen0} gen-0 collections during a block");
         }
-
-        return times;
     }
 
     /// <summary>Which pass allocates: each one's steps called on their own for a few frames.</summary>

@@ -10,6 +10,9 @@ internal sealed class FrameTimes(string name, int capacity)
 
     public long AllocatedBytes { get; set; }
 
+    /// <summary>How many allocating frames have been reported (the trace names the first few only).</summary>
+    public int AllocationReports { get; set; }
+
     public int Count => count;
 
     public void Add(double milliseconds) => times[count++] = milliseconds;
@@ -21,6 +24,10 @@ internal sealed class FrameTimes(string name, int capacity)
         var index = (int)Math.Clamp(Math.Ceiling(percent / 100.0 * count) - 1, 0, count - 1);
         return sorted[index];
     }
+
+    /// <summary>Writes every frame's time, one a line, for plotting or for looking at the slow frames' pattern.</summary>
+    public void Save(string path) =>
+        File.WriteAllLines(path, times[..count].Select(t => t.ToString("F3", System.Globalization.CultureInfo.InvariantCulture)));
 
     public double Mean => count == 0 ? 0 : times[..count].Average();
 

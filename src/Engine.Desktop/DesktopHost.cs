@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using Raylib_cs;
 
@@ -7,6 +8,12 @@ namespace Talvik.Engine.Desktop;
 /// Runs an engine context in a desktop window: opens the window, feeds input, steps the engine once per frame with
 /// the real frame time, draws the scene and the passes in the engine's drawing phase, and takes screenshots.
 /// </summary>
+/// <remarks>
+/// A frame is handed to the driver at the end of its drawing phase and shown only in the next frame's drawing phase,
+/// once that frame's updates and draw list are done: a software driver shades on its worker threads while the game
+/// thread runs the next update, instead of the game waiting for the shading at the swap and the workers waiting for
+/// the game during the update. What is shown is never older than one update's time.
+/// </remarks>
 public sealed partial class DesktopHost
 {
     /// <summary>The exit code when no display can be reached.</summary>
@@ -29,6 +36,8 @@ public sealed partial class DesktopHost
     private string? pendingScreenshot;
     private bool screenshotFailed;
     private long frameIndex;
+    private bool presentPending;
+    private long lastPresent;
 
     public DesktopHost(DesktopOptions options, params Assembly[] passAssemblies)
     {
@@ -127,6 +136,7 @@ public sealed partial class DesktopHost
     /// <summary>Runs one frame: input, the engine's step (which draws), the swap. False once the window is closing.</summary>
     public bool RunFrame(EngineContext context)
     {
+        Raylib.PollInputEvents();
         if (Raylib.WindowShouldClose())
         {
             return false;
@@ -147,9 +157,7 @@ public sealed partial class DesktopHost
         pendingScreenshot = last && Options.ScreenshotPath is not null ? Options.ScreenshotPath
             : Raylib.IsKeyPressed(KeyboardKey.F12) ? ScreenCapture.NextPath(Options.DataFolder ?? Directory.GetCurrentDirectory())
             : null;
-        Raylib.BeginDrawing();
         context.Step(Options.FixedFrameTime ?? Clock.DeltaTime);
-        Raylib.EndDrawing();
         Clock.Tick();
         return true;
     }
@@ -163,6 +171,7 @@ public sealed partial class DesktopHost
         }
 
         passes.Clear();
+        Present();
         renderer?.Dispose();
         renderer = null;
         CloseWindow();
@@ -214,11 +223,6 @@ public sealed partial class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         WindowIcon.Apply();
-        if (Options.TargetFps > 0)
-        {
-            Raylib.SetTargetFPS(Options.TargetFps);
-        }
-
         if (Options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -260,15 +264,23 @@ public sealed partial class DesktopHost
         }
     }
 
-    /// <summary>The scene, then the passes, then a screenshot if one is due.</summary>
+    /// <summary>
+    /// The draw list, the last frame shown, then the scene, the passes and a screenshot if one is due, handed to the
+    /// driver to be shown next frame.
+    /// </summary>
     private void DrawFrame(EngineContext context)
     {
-        renderer!.Draw(context, Width, Height);
+        renderer!.Prepare(context, Width, Height);
+        Present();
+        Raylib.BeginDrawing();
+        renderer.DrawPrepared(Width, Height);
         var frame = new DesktopFrame(context, Width, Height, Clock.DeltaTime, Clock.Frames, Clock);
         foreach (var pass in passes)
         {
             pass.Draw(frame);
         }
+
+        Rlgl.DrawRenderBatchActive();
 
         if (pendingScreenshot is { } path)
         {
@@ -283,6 +295,31 @@ public sealed partial class DesktopHost
                 screenshotFailed = true;
             }
         }
+
+        GlNative.Flush();
+        presentPending = true;
+    }
+
+    /// <summary>Shows the frame drawn last, no sooner than the frame-rate cap allows.</summary>
+    private void Present()
+    {
+        if (!presentPending)
+        {
+            return;
+        }
+
+        if (Options.TargetFps > 0 && lastPresent != 0)
+        {
+            var wait = (1.0 / Options.TargetFps) - Stopwatch.GetElapsedTime(lastPresent).TotalSeconds;
+            if (wait > 0)
+            {
+                Raylib.WaitTime(wait);
+            }
+        }
+
+        Raylib.SwapScreenBuffer();
+        lastPresent = Stopwatch.GetTimestamp();
+        presentPending = false;
     }
 
     private void FindPasses()

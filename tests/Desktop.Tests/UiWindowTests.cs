@@ -167,6 +167,19 @@ public sealed class UiWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_frame_rate_cap_paces_the_shown_frames()
+    {
+        // The host shows each frame during the next one and paces the showing itself: twelve frames at a cap of 30
+        // cannot take less than the eleven intervals between them, however fast the drawing is.
+        using var engine = new EngineContext(new EngineOptions { Seed = 5 });
+        Build(engine);
+        var host = new DesktopHost(new DesktopOptions { Frames = 12, TargetFps = 30, Hidden = true, ShadowMapSize = 0 });
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Equal(0, host.Run(engine));
+        Assert.True(watch.Elapsed.TotalSeconds >= 11.0 / 30.0 * 0.98, $"12 frames took {watch.Elapsed.TotalSeconds:F3} s");
+    }
+
+    [Fact]
     public void Fonts_come_from_the_system_through_fontconfig()
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 5 });

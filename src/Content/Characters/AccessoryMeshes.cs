@@ -22,8 +22,8 @@ public static class AccessoryMeshes
             }
             else
             {
-                parts.Cylinder(0.048f, 0.012f, new Vector3(x, LensY, LensZ), frame, Turn(90f, 0f, 0f), segments: FigureDetail.HeadSegments);
-                parts.Cylinder(0.038f, 0.014f, new Vector3(x, LensY, LensZ + 0.002f), lens, Turn(90f, 0f, 0f), segments: FigureDetail.HeadSegments);
+                parts.Cylinder(0.048f, 0.012f, new Vector3(x, LensY, LensZ), frame, Turn(90f, 0f, 0f), size: PartSize.Head);
+                parts.Cylinder(0.038f, 0.014f, new Vector3(x, LensY, LensZ + 0.002f), lens, Turn(90f, 0f, 0f), size: PartSize.Head);
             }
 
             parts.Box(new Vector3(0.012f, 0.012f, 0.16f), new Vector3(side * 0.195f, LensY + 0.01f, LensZ - 0.08f), frame);
@@ -33,9 +33,9 @@ public static class AccessoryMeshes
     }
 
     /// <summary>The five pairs of glasses of the shop, by glasses index.</summary>
-    public static Mesh Glasses(int index)
+    public static Mesh Glasses(int index, FigureDetail? detail = null)
     {
-        var parts = new PartList();
+        var parts = new PartList(detail ?? FigureDetail.Full);
         switch (index)
         {
             case 0: // round
@@ -75,13 +75,13 @@ public static class AccessoryMeshes
                 break;
         }
 
-        return parts.Build($"Glasses{index}");
+        return parts.Build($"Glasses{index}{Suffix(parts)}");
     }
 
     /// <summary>One shoe in its foot's space; <paramref name="style"/> -1 is a figure's plain own pair.</summary>
-    public static Mesh Shoe(int style, Color plain)
+    public static Mesh Shoe(int style, Color plain, FigureDetail? detail = null)
     {
-        var parts = new PartList();
+        var parts = new PartList(detail ?? FigureDetail.Full);
         switch (style)
         {
             case 0: // loafers
@@ -107,7 +107,7 @@ public static class AccessoryMeshes
                 break;
         }
 
-        return parts.Build($"Shoe{style}");
+        return parts.Build($"Shoe{style}{Suffix(parts)}");
     }
 
     private static void BasicShoe(PartList parts, Color upper, Color soleColor, float sole = 0.022f)
@@ -117,9 +117,9 @@ public static class AccessoryMeshes
     }
 
     /// <summary>The ID badge on its lanyard, in chest space, for a torso whose front is at <paramref name="front"/>.</summary>
-    public static Mesh Badge(float front)
+    public static Mesh Badge(float front, FigureDetail? detail = null)
     {
-        var parts = new PartList();
+        var parts = new PartList(detail ?? FigureDetail.Full);
         var strap = Color.FromHex("#2F63B8");
         parts.Plate(new Vector3(0.018f, 0.24f, 0.008f), new Vector3(-0.05f, 0.15f, front + 0.01f), strap, Turn(0f, 0f, -14f));
         parts.Plate(new Vector3(0.018f, 0.24f, 0.008f), new Vector3(0.05f, 0.15f, front + 0.01f), strap, Turn(0f, 0f, 14f));
@@ -128,6 +128,9 @@ public static class AccessoryMeshes
         parts.Plate(new Vector3(0.035f, 0.04f, 0.012f), new Vector3(-0.02f, -0.02f, front + 0.018f), Color.FromHex("#F2C9A8"));
         parts.Plate(new Vector3(0.03f, 0.008f, 0.012f), new Vector3(0.022f, -0.01f, front + 0.018f), Palette.Charcoal);
         parts.Plate(new Vector3(0.03f, 0.008f, 0.012f), new Vector3(0.022f, -0.03f, front + 0.018f), Palette.Grey);
-        return parts.Build("IdBadge");
+        return parts.Build($"IdBadge{Suffix(parts)}");
     }
+
+    /// <summary>What tells a low-detail mesh's name from its full twin's.</summary>
+    public static string Suffix(PartList parts) => parts.Detail == FigureDetail.Full ? string.Empty : "." + parts.Detail;
 }

@@ -18,17 +18,39 @@ public static class BodyMeshes
         Bones.LeftUpperLeg, Bones.LeftLowerLeg, Bones.RightUpperLeg, Bones.RightLowerLeg,
     ];
 
-    public static Mesh For(CharacterLook look, string bone) => bone switch
+    /// <summary>The mesh riding on <paramref name="bone"/>, cut at <paramref name="detail"/> (full when not given).</summary>
+    public static Mesh For(CharacterLook look, string bone, FigureDetail? detail = null)
     {
-        Bones.Hips => Hips(look).Build(look.Name + "." + bone),
-        Bones.Chest => Torso(look).Build(look.Name + "." + bone),
-        Bones.Head => HeadParts(look).Build(look.Name + "." + bone),
-        Bones.LeftUpperArm or Bones.RightUpperArm => UpperArm(look).Build(look.Name + "." + bone),
-        Bones.LeftLowerArm or Bones.RightLowerArm => LowerArm(look).Build(look.Name + "." + bone),
-        Bones.LeftUpperLeg or Bones.RightUpperLeg => UpperLeg(look).Build(look.Name + "." + bone),
-        Bones.LeftLowerLeg or Bones.RightLowerLeg => LowerLeg(look).Build(look.Name + "." + bone),
-        _ => throw new ArgumentException($"Bone '{bone}' carries no mesh.", nameof(bone)),
-    };
+        var parts = new PartList(detail ?? FigureDetail.Full);
+        switch (bone)
+        {
+            case Bones.Hips:
+                Hips(parts, look);
+                break;
+            case Bones.Chest:
+                Torso(parts, look);
+                break;
+            case Bones.Head:
+                HeadParts(parts, look);
+                break;
+            case Bones.LeftUpperArm or Bones.RightUpperArm:
+                UpperArm(parts, look);
+                break;
+            case Bones.LeftLowerArm or Bones.RightLowerArm:
+                LowerArm(parts, look);
+                break;
+            case Bones.LeftUpperLeg or Bones.RightUpperLeg:
+                UpperLeg(parts, look);
+                break;
+            case Bones.LeftLowerLeg or Bones.RightLowerLeg:
+                LowerLeg(parts, look);
+                break;
+            default:
+                throw new ArgumentException($"Bone '{bone}' carries no mesh.", nameof(bone));
+        }
+
+        return parts.Build(parts.Detail == FigureDetail.Full ? $"{look.Name}.{bone}" : $"{look.Name}.{bone}.{parts.Detail}");
+    }
 
     /// <summary>Half the depth of the torso's outermost layer: where things worn on the chest sit.</summary>
     public static float ChestFront(CharacterLook look) => (0.5f * TorsoDepth(look)) + (look.Jacket is null ? 0f : 0.018f);
@@ -37,15 +59,14 @@ public static class BodyMeshes
 
     private static float TorsoDepth(CharacterLook look) => (look.Female ? 0.23f : 0.25f) * look.Bulk;
 
-    private static PartList Hips(CharacterLook look)
+    private static void Hips(PartList parts, CharacterLook look)
     {
-        var parts = new PartList();
         var b = look.Bulk;
         var width = (look.Female ? 0.36f : 0.37f) * b;
         parts.Rounded(new Vector3(width, 0.2f, 0.24f * b), 0.06f, new Vector3(0f, -0.02f, 0f), look.Trousers);
         if (look.Skirt)
         {
-            parts.Frustum(0.24f * b, 0.19f * b, 0.36f, new Vector3(0f, -0.17f, 0f), look.Trousers, null, new Vector3(1f, 1f, 0.72f), FigureDetail.SkirtSegments);
+            parts.Frustum(0.24f * b, 0.19f * b, 0.36f, new Vector3(0f, -0.17f, 0f), look.Trousers, null, new Vector3(1f, 1f, 0.72f), PartSize.Skirt);
         }
         else if (!look.Overalls)
         {
@@ -53,12 +74,10 @@ public static class BodyMeshes
             parts.Plate(new Vector3(0.05f, 0.03f, 0.01f), new Vector3(0f, 0.07f, (0.12f * b) + 0.006f), look.GoldTrim ? Palette.Gold : Palette.Grey);
         }
 
-        return parts;
     }
 
-    private static PartList Torso(CharacterLook look)
+    private static void Torso(PartList parts, CharacterLook look)
     {
-        var parts = new PartList();
         var w = TorsoWidth(look);
         var d = TorsoDepth(look);
         var front = d * 0.5f;
@@ -73,8 +92,9 @@ public static class BodyMeshes
 
             parts.Rounded(new Vector3(w * 0.78f, 0.1f, 0.08f), 0.04f, new Vector3(0f, 0.1f, front - 0.01f), look.Shirt);
         }
-        else
+        else if (look.Jacket is null || parts.Specks)
         {
+            // Under a jacket only a sliver of it shows at the collar.
             parts.Rounded(new Vector3(w, 0.46f, d), 0.08f, new Vector3(0f, 0.04f, 0f), look.Shirt);
         }
 
@@ -125,35 +145,38 @@ public static class BodyMeshes
             parts.Box(new Vector3(0.05f, 0.045f, 0.03f), new Vector3(0f, 0.235f, z), Shade(tie, 0.85f));
             parts.Frustum(0.022f, 0.034f, 0.24f, new Vector3(0f, 0.1f, z), tie, null, new Vector3(1f, 1f, 0.35f));
             parts.Plate(new Vector3(0.046f, 0.046f, 0.012f), new Vector3(0f, -0.02f, z), tie, Turn(0f, 0f, 45f));
-            if (look.GoldTrim)
+            if (look.GoldTrim && parts.Specks)
             {
                 parts.Plate(new Vector3(0.06f, 0.01f, 0.01f), new Vector3(0f, 0.13f, z + 0.012f), Palette.Gold);
             }
         }
 
-        if (look.Necklace)
+        if (look.Necklace && parts.Specks)
         {
             for (var i = -3; i <= 3; i++)
             {
                 var x = i * 0.028f;
-                parts.Sphere(0.013f, new Vector3(x, 0.235f - (x * x * 2.4f), layerFront + 0.004f), Palette.Pearl, null, FigureDetail.TinySegments);
+                parts.Sphere(0.013f, new Vector3(x, 0.235f - (x * x * 2.4f), layerFront + 0.004f), Palette.Pearl, null, PartSize.Tiny);
             }
         }
 
-        return parts;
     }
 
     private static void AddButtons(PartList parts, Vector3 top, int count, float gap, Color color)
     {
+        if (!parts.Specks)
+        {
+            return;
+        }
+
         for (var i = 0; i < count; i++)
         {
-            parts.Sphere(0.011f, top - new Vector3(0f, i * gap, 0f), color, new Vector3(1f, 1f, 0.5f), FigureDetail.TinySegments);
+            parts.Sphere(0.011f, top - new Vector3(0f, i * gap, 0f), color, new Vector3(1f, 1f, 0.5f), PartSize.Tiny);
         }
     }
 
-    private static PartList HeadParts(CharacterLook look)
+    private static void HeadParts(PartList parts, CharacterLook look)
     {
-        var parts = new PartList();
         var skin = look.Skin;
         // The neck's ends are buried in the chest and the head.
         parts.Cylinder(0.065f, 0.12f, new Vector3(0f, -0.02f, 0f), Shade(skin, 0.93f), caps: false);
@@ -162,7 +185,6 @@ public static class BodyMeshes
         parts.Sphere(0.05f, new Vector3(0.2f, 0.21f, 0f), Shade(skin, 0.94f), new Vector3(0.45f, 1f, 0.8f));
         AddFace(parts, look);
         HairParts.Add(parts, look);
-        return parts;
     }
 
     private static void AddFace(PartList parts, CharacterLook look)
@@ -171,8 +193,12 @@ public static class BodyMeshes
         var eyeScale = look.Female ? new Vector3(1f, 1.25f, 0.5f) : new Vector3(1f, 1.1f, 0.5f);
         parts.Sphere(0.027f, new Vector3(-0.08f, 0.245f, Face), Palette.Eye, eyeScale);
         parts.Sphere(0.027f, new Vector3(0.08f, 0.245f, Face), Palette.Eye, eyeScale);
-        parts.Sphere(0.008f, new Vector3(-0.072f, 0.255f, Face + 0.013f), Palette.White, null, FigureDetail.TinySegments);
-        parts.Sphere(0.008f, new Vector3(0.088f, 0.255f, Face + 0.013f), Palette.White, null, FigureDetail.TinySegments);
+        if (parts.Specks)
+        {
+            parts.Sphere(0.008f, new Vector3(-0.072f, 0.255f, Face + 0.013f), Palette.White, null, PartSize.Tiny);
+            parts.Sphere(0.008f, new Vector3(0.088f, 0.255f, Face + 0.013f), Palette.White, null, PartSize.Tiny);
+        }
+
         var brow = Shade(look.HairColor, 0.8f);
         parts.Plate(new Vector3(0.075f, 0.016f, 0.02f), new Vector3(-0.08f, 0.305f, Face - 0.002f), brow, Turn(0f, 0f, look.Female ? -6f : 4f));
         parts.Plate(new Vector3(0.075f, 0.016f, 0.02f), new Vector3(0.08f, 0.305f, Face - 0.002f), brow, Turn(0f, 0f, look.Female ? 6f : -4f));
@@ -202,9 +228,8 @@ public static class BodyMeshes
         }
     }
 
-    private static PartList UpperArm(CharacterLook look)
+    private static void UpperArm(PartList parts, CharacterLook look)
     {
-        var parts = new PartList();
         var r = (look.Female ? 0.058f : 0.068f) * look.Bulk;
         var cloth = look.Jacket ?? look.Shirt;
         if (look.ShortSleeves)
@@ -217,44 +242,40 @@ public static class BodyMeshes
             parts.Capsule(r, 0.36f, new Vector3(0f, -0.14f, 0f), cloth);
         }
 
-        return parts;
     }
 
-    private static PartList LowerArm(CharacterLook look)
+    private static void LowerArm(PartList parts, CharacterLook look)
     {
-        var parts = new PartList();
         var r = (look.Female ? 0.05f : 0.058f) * look.Bulk;
         var sleeve = look.ShortSleeves ? look.Skin : look.Jacket ?? look.Shirt;
         parts.Capsule(look.ShortSleeves ? r * 0.85f : r, 0.28f, new Vector3(0f, -0.11f, 0f), sleeve);
         if (look.Jacket is not null)
         {
             parts.Cylinder(r * 0.95f, 0.035f, new Vector3(0f, -0.225f, 0f), look.Shirt);
-            if (look.GoldTrim)
+            if (look.GoldTrim && parts.Specks)
             {
                 parts.Plate(new Vector3(0.02f, 0.015f, 0.015f), new Vector3(0f, -0.225f, r * 0.95f), Palette.Gold);
             }
         }
 
         parts.Rounded(new Vector3(0.075f, 0.11f, 0.085f), 0.032f, new Vector3(0f, -0.295f, 0.005f), look.Skin);
-        parts.Capsule(0.018f, 0.07f, new Vector3(0f, -0.27f, 0.05f), Shade(look.Skin, 0.95f), Turn(-30f, 0f, 0f), segments: FigureDetail.TinySegments);
-        return parts;
+        if (parts.Specks)
+        {
+            parts.Capsule(0.018f, 0.07f, new Vector3(0f, -0.27f, 0.05f), Shade(look.Skin, 0.95f), Turn(-30f, 0f, 0f), size: PartSize.Tiny);
+        }
     }
 
-    private static PartList UpperLeg(CharacterLook look)
+    private static void UpperLeg(PartList parts, CharacterLook look)
     {
-        var parts = new PartList();
         var color = look.Skirt ? look.Tights : look.Trousers;
         var r = (look.Skirt ? 0.07f : 0.085f) * look.Bulk;
         parts.Capsule(r, 0.48f, new Vector3(0f, -0.2f, 0f), color);
-        return parts;
     }
 
-    private static PartList LowerLeg(CharacterLook look)
+    private static void LowerLeg(PartList parts, CharacterLook look)
     {
-        var parts = new PartList();
         var color = look.Skirt ? look.Tights : look.Trousers;
         var r = (look.Skirt ? 0.06f : 0.076f) * look.Bulk;
         parts.Capsule(r, 0.44f, new Vector3(0f, -0.19f, 0f), color);
-        return parts;
     }
 }

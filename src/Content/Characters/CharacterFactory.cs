@@ -6,13 +6,18 @@ namespace Talvik.Pellbrook.Content.Characters;
 
 /// <summary>
 /// Builds office figures: the shared skeleton, one merged mesh per moving bone, the footwear, the attachment points,
-/// and an animator on the model's root that plays the given animation set.
+/// and an animator on the model's root that plays the given animation set. Every mesh a figure wears comes in two
+/// levels of detail (see <see cref="FigureDetail"/>), and every renderer on a figure measures the whole figure from its
+/// hips, so the figure changes detail all at once.
 /// </summary>
 public static class CharacterFactory
 {
     public const string DefaultShoesName = "DefaultShoes";
 
-    private static readonly ConcurrentDictionary<(string Look, string Part), Mesh> Meshes = new();
+    /// <summary>About how tall a figure stands, head and hair included, before a boss's scale.</summary>
+    public const float FigureHeight = 1.9f;
+
+    private static readonly ConcurrentDictionary<(string Look, string Part, FigureDetail Detail), Mesh> Meshes = new();
     private static readonly Lazy<Material> SharedMaterial = new(() => new Material("Figure", Color.White));
 
     /// <summary>The plain material the figures draw with: their colours are in the vertices.</summary>
@@ -28,12 +33,15 @@ public static class CharacterFactory
         var context = scene.Context;
         var root = parent is null ? scene.CreateObject(look.Name) : context.CreateObject(look.Name, parent);
         var bones = Skeleton.Build(context, root.Transform);
+        var anchor = bones[Bones.Hips];
         foreach (var bone in BodyMeshes.MeshBones)
         {
-            AddRenderer(bones[bone].GameObject, Meshes.GetOrAdd((look.Name, bone), static (key, l) => BodyMeshes.For(l, key.Part), look));
+            var full = Meshes.GetOrAdd((look.Name, bone, FigureDetail.Full), static (key, l) => BodyMeshes.For(l, key.Part, key.Detail), look);
+            var low = Meshes.GetOrAdd((look.Name, bone, FigureDetail.Low), static (key, l) => BodyMeshes.For(l, key.Part, key.Detail), look);
+            AddRenderer(bones[bone].GameObject, (full, low), anchor);
         }
 
-        var shoes = BuildShoes(context, bones[Bones.LeftFoot], -1, look.Shoes, look.Name);
+        var shoes = BuildShoes(context, bones[Bones.LeftFoot], -1, look.Shoes, look.Name, anchor);
         shoes.Name = DefaultShoesName;
 
         var character = root.AddComponent<Character>();
@@ -62,15 +70,19 @@ public static class CharacterFactory
     }
 
     /// <summary>A pair of shoes on <paramref name="leftFoot"/>: style 0..3 from the shop, -1 a figure's own plain pair.</summary>
-    public static GameObject BuildShoes(EngineContext context, Transform leftFoot, int style, Color plain, string owner = "")
+    public static GameObject BuildShoes(EngineContext context, Transform leftFoot, int style, Color plain, string owner = "") =>
+        BuildShoes(context, leftFoot, style, plain, owner, DetailAnchorOf(leftFoot));
+
+    private static GameObject BuildShoes(EngineContext context, Transform leftFoot, int style, Color plain, string owner, Transform? anchor)
     {
         var key = style < 0 ? "Shoe:" + owner : "Shoe" + style;
-        var mesh = Meshes.GetOrAdd((key, "Shoe"), static (_, s) => AccessoryMeshes.Shoe(s.style, s.plain), (style, plain));
+        var full = Meshes.GetOrAdd((key, "Shoe", FigureDetail.Full), static (k, s) => AccessoryMeshes.Shoe(s.style, s.plain, k.Detail), (style, plain));
+        var low = Meshes.GetOrAdd((key, "Shoe", FigureDetail.Low), static (k, s) => AccessoryMeshes.Shoe(s.style, s.plain, k.Detail), (style, plain));
         var left = context.CreateObject(style < 0 ? DefaultShoesName : ShoeName(style), leftFoot);
-        AddRenderer(left, mesh);
+        AddRenderer(left, (full, low), anchor);
         var right = context.CreateObject(ShoePair.RightShoeName, left.Transform);
         right.Transform.LocalPosition = new Vector3(2f * Skeleton.HipOffset, 0f, 0f);
-        AddRenderer(right, mesh);
+        AddRenderer(right, (full, low), anchor);
         left.AddComponent<ShoePair>();
         return left;
     }
@@ -91,6 +103,35 @@ public static class CharacterFactory
         return renderer;
     }
 
+    /// <summary>
+    /// A renderer drawing <paramref name="meshes"/>' full mesh, and the low one while the figure measured at
+    /// <paramref name="anchor"/> (or, with none, the renderer itself) is seen small.
+    /// </summary>
+    public static MeshRenderer AddRenderer(GameObject go, (Mesh Full, Mesh Low) meshes, Transform? anchor)
+    {
+        var renderer = AddRenderer(go, meshes.Full);
+        renderer.LowDetailMesh = meshes.Low;
+        if (anchor is not null)
+        {
+            renderer.DetailAnchor = anchor;
+            renderer.DetailSize = FigureHeight;
+        }
+
+        return renderer;
+    }
+
+    /// <summary>Where the figure that <paramref name="point"/> is part of is measured from (its hips), if it is part of one.</summary>
+    public static Transform? DetailAnchorOf(Transform? point)
+    {
+        var character = point is null ? null : point.GetComponentInParent<Character>();
+        return character is null ? null : character.Transform.FindDeep(Bones.Hips);
+    }
+
     /// <summary>A shared mesh built once per key.</summary>
-    public static Mesh Cached(string key, Func<Mesh> build) => Meshes.GetOrAdd((key, string.Empty), static (_, b) => b(), build);
+    public static Mesh Cached(string key, Func<Mesh> build) => Meshes.GetOrAdd((key, string.Empty, FigureDetail.Full), static (_, b) => b(), build);
+
+    /// <summary>A shared mesh built once per key at each level of detail.</summary>
+    public static (Mesh Full, Mesh Low) CachedLevels(string key, Func<FigureDetail, Mesh> build) =>
+        (Meshes.GetOrAdd((key, string.Empty, FigureDetail.Full), static (k, b) => b(k.Detail), build),
+         Meshes.GetOrAdd((key, string.Empty, FigureDetail.Low), static (k, b) => b(k.Detail), build));
 }

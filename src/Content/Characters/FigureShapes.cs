@@ -142,6 +142,22 @@ public static class FigureShapes
         return shape.ToMesh(name, color);
     }
 
+    /// <summary>
+    /// Only the front (+Z) face of a <see cref="Plate"/>: what is left of a lapel or a brow once its sides are too thin
+    /// to see. Open, so it is for things lying on a surface that hides their back. 4 vertices.
+    /// </summary>
+    public static Mesh Patch(Vector3 size, Color color, string name = "Patch")
+    {
+        var half = size * 0.5f;
+        var shape = new Shape();
+        var a = shape.Vertex(new Vector3(-half.X, -half.Y, half.Z), Vector3.UnitZ);
+        var b = shape.Vertex(new Vector3(half.X, -half.Y, half.Z), Vector3.UnitZ);
+        var c = shape.Vertex(new Vector3(half.X, half.Y, half.Z), Vector3.UnitZ);
+        var d = shape.Vertex(new Vector3(-half.X, half.Y, half.Z), Vector3.UnitZ);
+        shape.Quad(a, b, c, d);
+        return shape.ToMesh(name, color);
+    }
+
     /// <summary>A sphere of <paramref name="segments"/> steps around and half as many rings, each pole one vertex.</summary>
     public static Mesh Sphere(float radius, int segments, Color color, string name = "Sphere")
     {

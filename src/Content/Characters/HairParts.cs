@@ -59,7 +59,7 @@ public static class HairParts
                 break;
             case HairStyle.Bun:
                 Cap(parts, c, 0.12f);
-                parts.Sphere(0.1f, new Vector3(0f, 0.44f, -0.17f), dark, null, FigureDetail.HeadSegments);
+                parts.Sphere(0.1f, new Vector3(0f, 0.44f, -0.17f), dark, null, PartSize.Head);
                 break;
             case HairStyle.Ponytail:
                 Cap(parts, c, 0.13f);

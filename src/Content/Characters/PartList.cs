@@ -5,13 +5,23 @@ namespace Talvik.Pellbrook.Content.Characters;
 
 /// <summary>
 /// Collects primitive shapes placed in one bone's space and merges them into one mesh. The shapes are the lean ones
-/// of <see cref="FigureShapes"/>, cut as finely as <see cref="FigureDetail"/> says unless a part asks otherwise.
+/// of <see cref="FigureShapes"/>, cut as finely as the list's <see cref="FigureDetail"/> level says for each kind of part.
 /// </summary>
-public sealed class PartList
+public sealed class PartList(FigureDetail detail)
 {
     private readonly List<MeshPart> parts = [];
 
+    public PartList()
+        : this(FigureDetail.Full)
+    {
+    }
+
     public int Count => parts.Count;
+
+    public FigureDetail Detail => detail;
+
+    /// <summary>Whether this level keeps the specks (see <see cref="FigureDetail.Specks"/>); builders leave them out otherwise.</summary>
+    public bool Specks => detail.Specks;
 
     public PartList Box(Vector3 size, Vector3 at, Color color, Quaternion? rotation = null)
     {
@@ -22,48 +32,51 @@ public sealed class PartList
     /// <summary>A thin piece lying on the surface in front of it (+Z), seen only from the front.</summary>
     public PartList Plate(Vector3 size, Vector3 at, Color color, Quaternion? rotation = null)
     {
-        parts.Add(MeshPart.At(FigureShapes.Plate(size, color), at, rotation));
+        var mesh = detail.PlateSides ? FigureShapes.Plate(size, color) : FigureShapes.Patch(size, color);
+        parts.Add(MeshPart.At(mesh, at, rotation));
         return this;
     }
 
     /// <summary>
-    /// A box with rounded edges: a big, thick one keeps a curved edge, the others a single bevel (see
-    /// <see cref="FigureDetail.CurvedEdgeFrom"/>).
+    /// A box with rounded edges: a big, thick one keeps a curved edge, the others a single bevel, and at a low level
+    /// the thin ones none (see <see cref="FigureDetail.CurvedEdgeFrom"/> and <see cref="FigureDetail.BoxThinnerThan"/>).
     /// </summary>
     public PartList Rounded(Vector3 size, float radius, Vector3 at, Color color, Quaternion? rotation = null)
     {
         var thinnest = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
         var middle = size.X + size.Y + size.Z - thinnest - MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        var curved = middle >= FigureDetail.CurvedEdgeFrom && thinnest >= FigureDetail.CurvedEdgeThickness;
-        var mesh = curved ? FigureShapes.Rounded(size, radius, color) : FigureShapes.Bevelled(size, radius, color);
+        var curved = middle >= detail.CurvedEdgeFrom && thinnest >= detail.CurvedEdgeThickness;
+        var mesh = curved ? FigureShapes.Rounded(size, radius, color)
+            : thinnest < detail.BoxThinnerThan && radius <= detail.BoxRoundedUpTo ? MeshBuilder.Box(size, color)
+            : FigureShapes.Bevelled(size, radius, color);
         parts.Add(MeshPart.At(mesh, at, rotation));
         return this;
     }
 
-    public PartList Sphere(float radius, Vector3 at, Color color, Vector3? scale = null, int segments = FigureDetail.SmallSegments)
+    public PartList Sphere(float radius, Vector3 at, Color color, Vector3? scale = null, PartSize size = PartSize.Small)
     {
-        parts.Add(MeshPart.At(FigureShapes.Sphere(radius, segments, color), at, Quaternion.Identity, scale ?? Vector3.One));
+        parts.Add(MeshPart.At(FigureShapes.Sphere(radius, detail.Segments(size), color), at, Quaternion.Identity, scale ?? Vector3.One));
         return this;
     }
 
     /// <summary>An upright capsule of full height <paramref name="height"/>, optionally turned.</summary>
-    public PartList Capsule(float radius, float height, Vector3 at, Color color, Quaternion? rotation = null, Vector3? scale = null, int segments = FigureDetail.LimbSegments)
+    public PartList Capsule(float radius, float height, Vector3 at, Color color, Quaternion? rotation = null, Vector3? scale = null, PartSize size = PartSize.Limb)
     {
-        var mesh = FigureShapes.Capsule(radius, height, segments, FigureDetail.CapsuleCapRings, color);
+        var mesh = FigureShapes.Capsule(radius, height, detail.Segments(size), detail.CapsuleCapRings, color);
         parts.Add(MeshPart.At(mesh, at, rotation ?? Quaternion.Identity, scale ?? Vector3.One));
         return this;
     }
 
     /// <summary>An upright cylinder; without <paramref name="caps"/> its ends are left open, for a part whose ends are buried.</summary>
-    public PartList Cylinder(float radius, float height, Vector3 at, Color color, Quaternion? rotation = null, Vector3? scale = null, int segments = FigureDetail.SmallSegments, bool caps = true)
+    public PartList Cylinder(float radius, float height, Vector3 at, Color color, Quaternion? rotation = null, Vector3? scale = null, PartSize size = PartSize.Small, bool caps = true)
     {
-        parts.Add(MeshPart.At(FigureShapes.Frustum(radius, radius, height, segments, color, caps), at, rotation ?? Quaternion.Identity, scale ?? Vector3.One));
+        parts.Add(MeshPart.At(FigureShapes.Frustum(radius, radius, height, detail.Segments(size), color, caps), at, rotation ?? Quaternion.Identity, scale ?? Vector3.One));
         return this;
     }
 
-    public PartList Frustum(float bottom, float top, float height, Vector3 at, Color color, Quaternion? rotation = null, Vector3? scale = null, int segments = FigureDetail.SmallSegments)
+    public PartList Frustum(float bottom, float top, float height, Vector3 at, Color color, Quaternion? rotation = null, Vector3? scale = null, PartSize size = PartSize.Small)
     {
-        parts.Add(MeshPart.At(FigureShapes.Frustum(bottom, top, height, segments, color), at, rotation ?? Quaternion.Identity, scale ?? Vector3.One));
+        parts.Add(MeshPart.At(FigureShapes.Frustum(bottom, top, height, detail.Segments(size), color), at, rotation ?? Quaternion.Identity, scale ?? Vector3.One));
         return this;
     }
 

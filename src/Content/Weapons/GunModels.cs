@@ -37,7 +37,7 @@ public static class GunModels
             go.Transform.SetLocalPositionAndRotation(GripPosition, GripRotation);
         }
 
-        CharacterFactory.AddRenderer(go, CharacterFactory.Cached("Gun" + gunIndex, () => Mesh(gunIndex)));
+        CharacterFactory.AddRenderer(go, CharacterFactory.CachedLevels("Gun" + gunIndex, detail => Mesh(gunIndex, detail)), CharacterFactory.DetailAnchorOf(parent));
         var muzzle = scene.Context.CreateObject(MuzzleName, go.Transform);
         muzzle.Transform.LocalPosition = MuzzleOf(gunIndex);
         return go;
@@ -53,9 +53,10 @@ public static class GunModels
         _ => new Vector3(0f, 0.1f, 0.62f),
     };
 
-    public static Mesh Mesh(int gunIndex)
+    /// <summary>The gun's mesh in its own space, cut at <paramref name="detail"/> (full when not given).</summary>
+    public static Mesh Mesh(int gunIndex, FigureDetail? detail = null)
     {
-        var p = new PartList();
+        var p = new PartList(detail ?? FigureDetail.Full);
         var forward = Turn(90f, 0f, 0f);
         switch (gunIndex)
         {
@@ -63,7 +64,11 @@ public static class GunModels
                 p.Rounded(new Vector3(0.045f, 0.055f, 0.22f), 0.01f, new Vector3(0f, 0.06f, 0.07f), Metal);
                 p.Rounded(new Vector3(0.04f, 0.12f, 0.055f), 0.012f, new Vector3(0f, -0.005f, -0.01f), DarkMetal, Turn(-14f, 0f, 0f));
                 p.Box(new Vector3(0.012f, 0.035f, 0.06f), new Vector3(0f, 0.015f, 0.04f), DarkMetal);
-                p.Box(new Vector3(0.01f, 0.012f, 0.012f), new Vector3(0f, 0.093f, 0.16f), Color.FromHex("#E8C040"));
+                if (p.Specks)
+                {
+                    p.Box(new Vector3(0.01f, 0.012f, 0.012f), new Vector3(0f, 0.093f, 0.16f), Color.FromHex("#E8C040"));
+                }
+
                 break;
             case 1: // SMG
                 p.Rounded(new Vector3(0.055f, 0.08f, 0.3f), 0.012f, new Vector3(0f, 0.05f, 0.09f), Metal);
@@ -80,7 +85,11 @@ public static class GunModels
                 p.Box(new Vector3(0.035f, 0.15f, 0.05f), new Vector3(0f, -0.07f, 0.17f), DarkMetal, Turn(14f, 0f, 0f));
                 p.Rounded(new Vector3(0.04f, 0.11f, 0.05f), 0.012f, new Vector3(0f, -0.01f, -0.01f), DarkMetal, Turn(-12f, 0f, 0f));
                 p.Cylinder(0.022f, 0.14f, new Vector3(0f, 0.13f, 0.12f), DarkMetal, forward);
-                p.Box(new Vector3(0.012f, 0.03f, 0.02f), new Vector3(0f, 0.105f, 0.12f), DarkMetal);
+                if (p.Specks)
+                {
+                    p.Box(new Vector3(0.012f, 0.03f, 0.02f), new Vector3(0f, 0.105f, 0.12f), DarkMetal);
+                }
+
                 break;
             case 3: // shotgun
                 p.Cylinder(0.02f, 0.5f, new Vector3(-0.018f, 0.07f, 0.37f), Metal, forward);
@@ -90,17 +99,17 @@ public static class GunModels
                 p.Rounded(new Vector3(0.05f, 0.12f, 0.28f), 0.02f, new Vector3(0f, 0.0f, -0.16f), Wood, Turn(-8f, 0f, 0f));
                 break;
             case 4: // grenade launcher
-                p.Cylinder(0.04f, 0.3f, new Vector3(0f, 0.08f, 0.28f), Color.FromHex("#556B2F"), forward, segments: FigureDetail.TubeSegments);
-                p.Cylinder(0.075f, 0.12f, new Vector3(0f, 0.05f, 0.08f), Color.FromHex("#3F4F22"), forward, segments: FigureDetail.TubeSegments);
+                p.Cylinder(0.04f, 0.3f, new Vector3(0f, 0.08f, 0.28f), Color.FromHex("#556B2F"), forward, size: PartSize.Tube);
+                p.Cylinder(0.075f, 0.12f, new Vector3(0f, 0.05f, 0.08f), Color.FromHex("#3F4F22"), forward, size: PartSize.Tube);
                 p.Rounded(new Vector3(0.045f, 0.11f, 0.05f), 0.012f, new Vector3(0f, -0.01f, -0.01f), DarkMetal, Turn(-12f, 0f, 0f));
                 p.Box(new Vector3(0.04f, 0.05f, 0.2f), new Vector3(0f, 0.04f, -0.12f), DarkMetal);
                 p.Box(new Vector3(0.03f, 0.09f, 0.04f), new Vector3(0f, 0.0f, 0.3f), DarkMetal);
-                p.Cylinder(0.045f, 0.02f, new Vector3(0f, 0.08f, 0.43f), Color.FromHex("#E0A020"), forward, segments: FigureDetail.TubeSegments);
+                p.Cylinder(0.045f, 0.02f, new Vector3(0f, 0.08f, 0.43f), Color.FromHex("#E0A020"), forward, size: PartSize.Tube);
                 break;
             default: // rocket launcher
-                p.Cylinder(0.065f, 0.95f, new Vector3(0f, 0.1f, 0.15f), Color.FromHex("#5E6B3A"), forward, segments: FigureDetail.TubeSegments);
-                p.Frustum(0.065f, 0.085f, 0.08f, new Vector3(0f, 0.1f, 0.6f), DarkMetal, forward, segments: FigureDetail.TubeSegments);
-                p.Frustum(0.085f, 0.065f, 0.08f, new Vector3(0f, 0.1f, -0.34f), DarkMetal, forward, segments: FigureDetail.TubeSegments);
+                p.Cylinder(0.065f, 0.95f, new Vector3(0f, 0.1f, 0.15f), Color.FromHex("#5E6B3A"), forward, size: PartSize.Tube);
+                p.Frustum(0.065f, 0.085f, 0.08f, new Vector3(0f, 0.1f, 0.6f), DarkMetal, forward, size: PartSize.Tube);
+                p.Frustum(0.085f, 0.065f, 0.08f, new Vector3(0f, 0.1f, -0.34f), DarkMetal, forward, size: PartSize.Tube);
                 p.Rounded(new Vector3(0.045f, 0.11f, 0.05f), 0.012f, new Vector3(0f, -0.01f, -0.01f), DarkMetal, Turn(-12f, 0f, 0f));
                 p.Box(new Vector3(0.04f, 0.1f, 0.05f), new Vector3(0f, 0.0f, 0.25f), DarkMetal);
                 p.Box(new Vector3(0.02f, 0.06f, 0.08f), new Vector3(-0.07f, 0.16f, 0.05f), DarkMetal);
@@ -108,6 +117,6 @@ public static class GunModels
                 break;
         }
 
-        return p.Build(GunStyle.All[gunIndex].Name);
+        return p.Build(GunStyle.All[gunIndex].Name + AccessoryMeshes.Suffix(p));
     }
 }

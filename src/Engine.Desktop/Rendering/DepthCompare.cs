@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Talvik.Engine.Desktop;
@@ -20,7 +19,7 @@ internal static unsafe class DepthCompare
     private const int MagFilter = 0x2800;
     private const int Linear = 0x2601;
 
-    private static readonly delegate* unmanaged<int, int, int, void> TexParameteri = Resolve();
+    private static readonly delegate* unmanaged<int, int, int, void> TexParameteri = (delegate* unmanaged<int, int, int, void>)GlNative.Resolve("glTexParameteri");
 
     /// <summary>Whether comparing depth textures can be set up here.</summary>
     public static bool Available => TexParameteri != null;
@@ -39,16 +38,5 @@ internal static unsafe class DepthCompare
         TexParameteri(Texture2D, MinFilter, Linear);
         TexParameteri(Texture2D, MagFilter, Linear);
         Rlgl.DisableTexture();
-    }
-
-    private static delegate* unmanaged<int, int, int, void> Resolve()
-    {
-        var name = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
-        if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glTexParameteri", out var function))
-        {
-            return (delegate* unmanaged<int, int, int, void>)function;
-        }
-
-        return null;
     }
 }

@@ -27,12 +27,15 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int fogRange;
 
     /// <summary>
-    /// Compiles the program; <paramref name="blended"/> adds the alpha cut that see-through surfaces need, and
-    /// <paramref name="compareDepth"/> reads the shadow map through a shadow sampler (see <see cref="DepthCompare"/>).
+    /// Compiles the program; <paramref name="blended"/> adds the alpha cut that see-through surfaces need,
+    /// <paramref name="compareDepth"/> reads the shadow map through a shadow sampler (see <see cref="DepthCompare"/>),
+    /// and <paramref name="textured"/> multiplies in the bound texture (without it the surface is its vertex colour,
+    /// and a software driver saves a texture fetch on every pixel).
     /// </summary>
-    public LitShader(bool blended, bool compareDepth = false)
+    public LitShader(bool blended, bool compareDepth = false, bool textured = true)
     {
-        var header = ShaderSources.Version + (blended ? ShaderSources.AlphaCut : "") + (compareDepth ? ShaderSources.CompareDepth : "");
+        var header = ShaderSources.Version + (blended ? ShaderSources.AlphaCut : "") + (compareDepth ? ShaderSources.CompareDepth : "")
+            + (textured ? ShaderSources.Textured : "");
         shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, header + ShaderSources.LitFragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
@@ -54,16 +57,23 @@ internal sealed unsafe class LitShader : IDisposable
         fogRange = Location("fogRange");
         Rlgl.EnableShader(shader.Id);
         SetInt(Location("texture0"), 0);
-        SetInt(Location("shadowMap"), 1);
+        SetInt(Location("shadowMap"), ShadowSlot);
+        SetInt(Location("movingShadowMap"), MovingShadowSlot);
         Rlgl.DisableShader();
     }
+
+    /// <summary>The texture slot of the shadow map with every caster, or with the baked ones.</summary>
+    public const int ShadowSlot = 1;
+
+    /// <summary>The texture slot of the map holding only the moving casters, read when the baked map is kept apart.</summary>
+    public const int MovingShadowSlot = 2;
 
     public uint Id => shader.Id;
 
     internal Shader Shader => shader;
 
     /// <summary>Sets everything that stays the same for the frame; the program must be enabled.</summary>
-    public void SetFrame(DrawList list, in ShadowFrustum shadow, bool shadows)
+    public void SetFrame(DrawList list, in ShadowFrustum shadow, ShadowMaps maps)
     {
         Rlgl.SetUniformMatrix(viewProjection, MatrixConversion.ToRaylib(list.View * list.Projection));
         Rlgl.SetUniformMatrix(lightViewProjection, MatrixConversion.ToRaylib(shadow.ViewProjection));
@@ -74,7 +84,7 @@ internal sealed unsafe class LitShader : IDisposable
         SetFloat(shadowStrength, list.ShadowStrength);
         SetFloat(shadowTexel, TexelUv);
         SetFloat(shadowBias, shadow.DepthRange > 0f ? 0.5f * shadow.TexelSize / shadow.DepthRange : 0f);
-        SetInt(shadowsOn, shadows ? 1 : 0);
+        SetInt(shadowsOn, (int)maps);
         SetVec3(cameraPosition, list.CameraPosition);
         SetVec3(fogColor, Rgb(list.FogColor));
         var range = list.FogEnabled ? new Vector2(list.FogStart, list.FogEnd) : Vector2.Zero;
@@ -99,4 +109,16 @@ internal sealed unsafe class LitShader : IDisposable
     private static void SetInt(int location, int value) => Rlgl.SetUniform(location, &value, UniformInt, 1);
 
     private static void SetVec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, UniformVec3, 1);
+}
+
+/// <summary>Which shadow maps a frame reads.</summary>
+internal enum ShadowMaps
+{
+    None = 0,
+
+    /// <summary>One map with every caster.</summary>
+    One = 1,
+
+    /// <summary>The baked casters' map and the moving casters' map, both in the same light view.</summary>
+    BakedAndMoving = 2,
 }

@@ -5,10 +5,17 @@ using Raylib_cs;
 namespace Talvik.Engine.Desktop;
 
 /// <summary>
-/// Draws a context's scene with one lit shader: a depth pass from the light into the shadow map, the solid batches,
+/// Draws a context's scene with one lit shader: a depth pass from the light into the shadow maps, the solid batches,
 /// then the blended ones. Batches come from <see cref="SceneBatcher"/>; their GPU copies are kept and refilled in
 /// place, and let go once a batch is no longer drawn.
 /// </summary>
+/// <remarks>
+/// Under a software driver the submitting thread pays for every triangle (about 80 ns each here), so the shadow pass
+/// draws only the faces turned towards the light, the baked casters' depth is drawn once into a map of its own and
+/// only the moving casters are drawn again each frame (into a second map the shader reads beside it, where copying
+/// the baked map over would cost a full-map copy), and the solid pass is flushed part-way so the driver's worker
+/// threads shade the first batches while the rest are still being submitted.
+/// </remarks>
 public sealed class SceneRenderer : IDisposable
 {
     /// <summary>The shadow map's side in texels unless set: with the baked fit about 3 cm a texel in a room, and cheap on the CPU.</summary>
@@ -23,11 +30,17 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<BatchMesh, GpuMesh> gpu = [];
     private readonly List<GpuMesh> gpuList = [];
     private readonly LitShader lit;
+    private readonly LitShader litPlain;
     private readonly LitShader blended;
     private readonly Comparison<BatchMesh> nearestFirst;
     private Vector3 eye;
     private readonly ShadowMap? shadowMap;
     private readonly ShadowMap? bakedShadows;
+    private readonly ShadowMap?[] movingShadows = new ShadowMap?[2];
+    private ShadowMap? readMap;
+    private ShadowMap? movingMap;
+    private ShadowMaps maps;
+    private ShadowFrustum frustum;
     private int bakedSignature;
     private Matrix4x4 bakedFrustum;
     private long frame;
@@ -37,13 +50,19 @@ public sealed class SceneRenderer : IDisposable
     {
         var compare = shadowMapSize > 0 && DepthCompare.Available;
         lit = new LitShader(blended: false, compare);
+        litPlain = new LitShader(blended: false, compare, textured: false);
         blended = new LitShader(blended: true, compare);
         nearestFirst = (a, b) => Vector3.DistanceSquared(a.Bounds.Center, eye).CompareTo(Vector3.DistanceSquared(b.Bounds.Center, eye));
         if (shadowMapSize > 0)
         {
             shadowMap = new ShadowMap(shadowMapSize, compare);
-            bakedShadows = new ShadowMap(shadowMapSize);
+            bakedShadows = new ShadowMap(shadowMapSize, compare);
+            // Two maps for the moving casters, used in turn: filling this frame's never waits for the driver to
+            // finish reading the last frame's.
+            movingShadows[0] = new ShadowMap(shadowMapSize, compare);
+            movingShadows[1] = new ShadowMap(shadowMapSize, compare);
             lit.TexelUv = 1f / shadowMapSize;
+            litPlain.TexelUv = lit.TexelUv;
             blended.TexelUv = lit.TexelUv;
         }
     }
@@ -62,6 +81,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The largest scene (bounding-sphere radius in metres) whose baked shadows are drawn once and kept.</summary>
     public float MaxBakedShadowRadius { get; set; } = 45f;
 
+    /// <summary>
+    /// Triangles submitted in the solid pass after which the driver is handed what it has so far (0: never part-way).
+    /// </summary>
+    public int FlushTriangles { get; set; } = 12_000;
+
     /// <summary>Builds the frame's batches from the context and draws them over the whole screen.</summary>
     public void Draw(EngineContext context, int width, int height)
     {
@@ -69,11 +93,50 @@ public sealed class SceneRenderer : IDisposable
         DrawList(list, width, height);
     }
 
+    /// <summary>
+    /// Builds the frame's batches from the context, brings their GPU copies up to date and draws the shadow maps,
+    /// touching nothing on the screen: it may run while the previous frame still waits to be shown, so the driver
+    /// fills the maps while that frame is being finished.
+    /// </summary>
+    public void Prepare(EngineContext context, int width, int height)
+    {
+        batcher.Build(context, list);
+        DrawLightPass(list, width, height);
+    }
+
+    /// <summary>Draws the batches <see cref="Prepare"/> built onto the screen.</summary>
+    public void DrawPrepared(int width, int height) => DrawViewPass(list, width, height);
+
     /// <summary>Draws a list that is already built (the benchmark draws one list again and again).</summary>
     public void DrawList(DrawList drawList, int width, int height)
     {
+        DrawLightPass(drawList, width, height);
+        DrawViewPass(drawList, width, height);
+    }
+
+    /// <summary>Uploads the batches and fills the shadow maps, then hands the driver the maps to fill.</summary>
+    private void DrawLightPass(DrawList drawList, int width, int height)
+    {
         frame++;
         DrawCalls = 0;
+        maps = ShadowMaps.None;
+        frustum = default;
+        Rlgl.DrawRenderBatchActive();
+        if (!drawList.HasCamera)
+        {
+            return;
+        }
+
+        SyncAll(drawList);
+        if (shadowMap is not null && drawList.CastShadows)
+        {
+            frustum = DrawShadows(drawList, width, height, out maps);
+            GlNative.Flush();
+        }
+    }
+
+    private void DrawViewPass(DrawList drawList, int width, int height)
+    {
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(ToRaylib(drawList.ClearColor));
         if (!drawList.HasCamera)
@@ -81,24 +144,19 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        SyncAll(drawList);
-        var shadows = shadowMap is not null && drawList.CastShadows;
-        var frustum = default(ShadowFrustum);
-        if (shadows)
-        {
-            frustum = DrawShadows(drawList, width, height);
-        }
-
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullOurBackFaces);
         Rlgl.EnableShader(lit.Id);
-        lit.SetFrame(drawList, frustum, shadows);
-        Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(shadows ? shadowMap!.DepthTexture : Rlgl.GetTextureIdDefault());
+        lit.SetFrame(drawList, frustum, maps);
+        Rlgl.EnableShader(litPlain.Id);
+        litPlain.SetFrame(drawList, frustum, maps);
+        var program = litPlain.Id;
+        BindShadowMaps(maps);
         var viewProjection = drawList.View * drawList.Projection;
         uint boundTexture = uint.MaxValue;
+        var unflushed = 0;
         // Nearest first, so the depth test turns away what lies behind before it is shaded.
         eye = drawList.CameraPosition;
         drawList.Opaque.Sort(nearestFirst);
@@ -109,16 +167,29 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
+            var wanted = batch.Key.Texture is null ? litPlain.Id : lit.Id;
+            if (wanted != program)
+            {
+                Rlgl.EnableShader(wanted);
+                program = wanted;
+            }
+
             Bind(batch, ref boundTexture);
             gpu[batch].Draw();
             DrawCalls++;
+            unflushed += batch.IndexCount / 3;
+            if (FlushTriangles > 0 && unflushed >= FlushTriangles)
+            {
+                GlNative.Flush();
+                unflushed = 0;
+            }
         }
 
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         Rlgl.EnableShader(blended.Id);
-        blended.SetFrame(drawList, frustum, shadows);
+        blended.SetFrame(drawList, frustum, maps);
         foreach (var batch in drawList.Transparent)
         {
             if (batch.Kind == BatchKind.Effect)
@@ -146,9 +217,12 @@ public sealed class SceneRenderer : IDisposable
         gpu.Clear();
         TextureCache.Clear();
         lit.Dispose();
+        litPlain.Dispose();
         blended.Dispose();
         shadowMap?.Dispose();
         bakedShadows?.Dispose();
+        movingShadows[0]?.Dispose();
+        movingShadows[1]?.Dispose();
         GC.SuppressFinalize(this);
     }
 
@@ -156,41 +230,85 @@ public sealed class SceneRenderer : IDisposable
 
     internal LitShader Lit => lit;
 
+    /// <summary>The solid program for batches without a texture.</summary>
+    internal LitShader LitPlain => litPlain;
+
     internal ShadowMap? Shadows => shadowMap;
 
     /// <summary>
-    /// Fills the shadow map. When the baked geometry fits one light view, its depth is drawn once into a map of its
-    /// own and copied each frame, so only moving casters are drawn again; otherwise everything is drawn in a view
-    /// fitted to the camera.
+    /// Fills the shadow maps. When the baked geometry fits one light view, its depth is drawn once into a map of its
+    /// own and kept, and the moving casters alone are drawn each frame into a second map over the same view;
+    /// otherwise everything is drawn into one map in a view fitted to the camera.
     /// </summary>
-    private ShadowFrustum DrawShadows(DrawList drawList, int width, int height)
+    private ShadowFrustum DrawShadows(DrawList drawList, int width, int height, out ShadowMaps read)
     {
         var baked = BakedBounds(drawList, out var signature, out var any);
-        var cache = any && baked.Extents.Length() <= MaxBakedShadowRadius;
-        var frustum = cache
-            ? ShadowFrustum.FitBox(baked, drawList.LightDirection, shadowMap!.Size)
-            : ShadowFrustum.Fit(drawList, shadowMap!.Size);
-        if (cache && (signature != bakedSignature || frustum.ViewProjection != bakedFrustum))
+        if (!any || baked.Extents.Length() > MaxBakedShadowRadius)
+        {
+            var fitted = ShadowFrustum.Fit(drawList, shadowMap!.Size);
+            shadowMap.Begin(fitted);
+            DrawCasters(drawList, fitted, statics: true, dynamics: true);
+            ShadowMap.End(width, height);
+            readMap = shadowMap;
+            read = ShadowMaps.One;
+            return fitted;
+        }
+
+        var view = ShadowFrustum.FitBox(baked, drawList.LightDirection, shadowMap!.Size);
+        if (signature != bakedSignature || view.ViewProjection != bakedFrustum)
         {
             bakedSignature = signature;
-            bakedFrustum = frustum.ViewProjection;
-            bakedShadows!.Begin(frustum);
-            DrawCasters(drawList, frustum, statics: true, dynamics: false);
+            bakedFrustum = view.ViewProjection;
+            bakedShadows!.Begin(view);
+            DrawCasters(drawList, view, statics: true, dynamics: false);
             ShadowMap.End(width, height);
             ShadowBakes++;
         }
 
-        shadowMap.Begin(frustum, cache ? bakedShadows : null);
-        DrawCasters(drawList, frustum, statics: !cache, dynamics: true);
-        ShadowMap.End(width, height);
-        return frustum;
+        readMap = bakedShadows;
+        read = ShadowMaps.One;
+        if (HasMovingCasters(drawList))
+        {
+            movingMap = movingShadows[(int)(frame & 1)]!;
+            movingMap.Begin(view);
+            DrawCasters(drawList, view, statics: false, dynamics: true);
+            ShadowMap.End(width, height);
+            read = ShadowMaps.BakedAndMoving;
+        }
+
+        return view;
+    }
+
+    private static bool HasMovingCasters(DrawList drawList)
+    {
+        foreach (var batch in drawList.Opaque)
+        {
+            if (!batch.IsStatic && batch.Key.CastShadows && batch.IndexCount > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The map with every caster (or the baked ones) in slot 1, the moving casters' map in slot 2.</summary>
+    private void BindShadowMaps(ShadowMaps maps)
+    {
+        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+        Rlgl.EnableTexture(maps == ShadowMaps.None ? Rlgl.GetTextureIdDefault() : readMap!.DepthTexture);
+        Rlgl.ActiveTextureSlot(LitShader.MovingShadowSlot);
+        Rlgl.EnableTexture(maps == ShadowMaps.BakedAndMoving ? movingMap!.DepthTexture : Rlgl.GetTextureIdDefault());
     }
 
     private void DrawCasters(DrawList drawList, in ShadowFrustum frustum, bool statics, bool dynamics)
     {
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        // The faces turned away from the light never hold the nearest depth of a closed shape: left out, they cost
+        // the driver nothing past the cull.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullOurBackFaces);
         var lightView = frustum.ViewProjection;
         foreach (var batch in drawList.Opaque)
         {
@@ -210,10 +328,10 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The box round every baked batch, with a signature that changes whenever any casting one does.</summary>
+    /// <remarks>The batches' part is summed, so the signature does not depend on their order in the list.</remarks>
     private static Bounds BakedBounds(DrawList drawList, out int signature, out bool any)
     {
-        var hash = new HashCode();
-        hash.Add(drawList.LightDirection);
+        var batches = 0;
         var box = default(Bounds);
         any = false;
         foreach (var batch in drawList.Opaque)
@@ -227,12 +345,11 @@ public sealed class SceneRenderer : IDisposable
             any = true;
             if (batch.Key.CastShadows)
             {
-                hash.Add(RuntimeHelpers.GetHashCode(batch));
-                hash.Add(batch.Version);
+                batches = unchecked(batches + HashCode.Combine(RuntimeHelpers.GetHashCode(batch), batch.Version));
             }
         }
 
-        signature = hash.ToHashCode();
+        signature = HashCode.Combine(drawList.LightDirection, batches);
         return box;
     }
 
@@ -291,7 +408,9 @@ public sealed class SceneRenderer : IDisposable
     private static void Restore()
     {
         Rlgl.DisableVertexArray();
-        Rlgl.ActiveTextureSlot(1);
+        Rlgl.ActiveTextureSlot(LitShader.MovingShadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();

@@ -5,10 +5,6 @@ namespace Talvik.Engine.Desktop;
 /// <summary>A depth-only render target the light's view is drawn into, and the program that draws it.</summary>
 internal sealed class ShadowMap : IDisposable
 {
-    private const uint ReadFramebuffer = 0x8CA8;
-    private const uint DrawFramebuffer = 0x8CA9;
-    private const int DepthBufferBit = 0x100;
-
     private readonly uint framebuffer;
     private readonly Shader depthShader;
     private readonly int lightViewProjection;
@@ -43,26 +39,12 @@ internal sealed class ShadowMap : IDisposable
 
     internal Shader DepthShader => depthShader;
 
-    /// <summary>
-    /// Binds the map as the target, fills it (cleared, or copied from <paramref name="baked"/>) and enables the depth
-    /// program with the light's matrix.
-    /// </summary>
-    public void Begin(in ShadowFrustum frustum, ShadowMap? baked = null)
+    /// <summary>Binds the map as the target, clears it and enables the depth program with the light's matrix.</summary>
+    public void Begin(in ShadowFrustum frustum)
     {
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
-        if (baked is null)
-        {
-            Rlgl.ClearScreenBuffers();
-        }
-        else
-        {
-            Rlgl.BindFramebuffer(ReadFramebuffer, baked.framebuffer);
-            Rlgl.BindFramebuffer(DrawFramebuffer, framebuffer);
-            NativeRlgl.BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
-            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-            Rlgl.EnableFramebuffer(framebuffer);
-        }
+        Rlgl.ClearScreenBuffers();
 
         Rlgl.EnableShader(depthShader.Id);
         Rlgl.SetUniformMatrix(lightViewProjection, MatrixConversion.ToRaylib(frustum.ViewProjection));

@@ -53,6 +53,18 @@ public static class RenderMath
         return new Bounds(center, extents);
     }
 
+    /// <summary>
+    /// The share of the view's height an object of <paramref name="size"/> (a diameter) at <paramref name="center"/>
+    /// covers, 1 being the whole height; for perspective and orthographic projections alike. Something level with the
+    /// eye is as close as anything gets.
+    /// </summary>
+    public static float ScreenHeightFraction(Vector3 center, float size, in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        var clip = Vector4.Transform(new Vector4(Vector3.Transform(center, view), 1f), projection);
+        var depth = MathF.Abs(clip.W);
+        return depth < 1e-5f ? float.PositiveInfinity : 0.5f * size * MathF.Abs(projection.M22) / depth;
+    }
+
     /// <summary>Whether a box is at least partly inside the clip volume of <paramref name="viewProjection"/>.</summary>
     public static bool IntersectsFrustum(in Bounds bounds, in Matrix4x4 viewProjection)
     {

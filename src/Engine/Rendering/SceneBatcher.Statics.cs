@@ -144,7 +144,7 @@ public sealed partial class SceneBatcher
             var mesh = r.Mesh!;
             if (mesh.VertexCount > BatchMesh.MaxVertices)
             {
-                AppendSplit(chunks, r);
+                AppendSplit(chunks, r, mesh);
             }
             else
             {

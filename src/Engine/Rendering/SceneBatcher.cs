@@ -12,10 +12,13 @@ public sealed partial class SceneBatcher
     /// <summary>The side of the square areas static geometry is baked by.</summary>
     public const float DefaultCellSize = 16f;
 
+    /// <summary>How far above its threshold a renderer drawn in low detail must grow before it is drawn in full again.</summary>
+    public const float LowDetailReturn = 1.08f;
+
     private readonly Dictionary<BatchKey, BatchGroup> dynamicGroups = [];
     private readonly List<BatchGroup> groupList = [];
-    private readonly List<(float Distance, MeshRenderer Renderer)> transparentQueue = [];
-    private readonly Comparison<(float Distance, MeshRenderer Renderer)> farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private readonly List<(float Distance, MeshRenderer Renderer, Mesh Mesh)> transparentQueue = [];
+    private readonly Comparison<(float Distance, MeshRenderer Renderer, Mesh Mesh)> farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     public SceneBatcher(float cellSize = DefaultCellSize)
     {
@@ -29,6 +32,9 @@ public sealed partial class SceneBatcher
 
     /// <summary>Moving renderers left out this frame: neither they nor their shadows are in the camera's view.</summary>
     public int CulledDynamicRenderers { get; private set; }
+
+    /// <summary>Moving renderers drawn with their low-detail mesh this frame.</summary>
+    public int LowDetailRenderers { get; private set; }
 
     /// <summary>Fills <paramref name="list"/> with what the context's main camera sees this frame.</summary>
     public void Build(EngineContext context, DrawList list)
@@ -105,6 +111,7 @@ public sealed partial class SceneBatcher
         var renderers = world.DynamicRenderers;
         var viewProjection = list.View * list.Projection;
         CulledDynamicRenderers = 0;
+        LowDetailRenderers = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -119,15 +126,18 @@ public sealed partial class SceneBatcher
                 continue;
             }
 
+            // One mesh per renderer per frame: the shadow pass draws these same batches.
+            var mesh = MeshToDraw(r, list);
+            r.DrawnMesh = mesh;
             var key = KeyOf(r);
             if (key.Transparent)
             {
                 var distance = list.HasCamera ? Vector3.DistanceSquared(r.Transform.Position, list.CameraPosition) : 0f;
-                transparentQueue.Add((distance, r));
+                transparentQueue.Add((distance, r, mesh));
                 continue;
             }
 
-            AppendDynamic(key, r);
+            AppendDynamic(key, r, mesh);
         }
 
         if (transparentQueue.Count > 1)
@@ -135,9 +145,9 @@ public sealed partial class SceneBatcher
             transparentQueue.Sort(farthestFirst);
         }
 
-        foreach (var (_, r) in transparentQueue)
+        foreach (var (_, r, mesh) in transparentQueue)
         {
-            AppendDynamic(KeyOf(r), r);
+            AppendDynamic(KeyOf(r), r, mesh);
         }
 
         foreach (var group in groupList)
@@ -176,13 +186,36 @@ public sealed partial class SceneBatcher
         return RenderMath.IntersectsFrustum(box.Encapsulate(shadowEnd), viewProjection);
     }
 
-    private void AppendDynamic(BatchKey key, MeshRenderer r)
+    /// <summary>
+    /// The renderer's low-detail mesh while what it belongs to covers less of the view's height than it asks for,
+    /// else its full mesh. Without a camera nothing is seen small. Once down, it comes back up only a little above the
+    /// threshold, so a running figure whose hips bob across it does not flicker between the two.
+    /// </summary>
+    private Mesh MeshToDraw(MeshRenderer r, DrawList list)
+    {
+        var full = r.Mesh!;
+        if (r.LowDetailMesh is not { VertexCount: > 0 } low || !list.HasCamera)
+        {
+            return full;
+        }
+
+        var (center, size) = r.DetailMeasure();
+        var threshold = ReferenceEquals(r.DrawnMesh, low) ? r.LowDetailBelow * LowDetailReturn : r.LowDetailBelow;
+        if (RenderMath.ScreenHeightFraction(center, size, list.View, list.Projection) >= threshold)
+        {
+            return full;
+        }
+
+        LowDetailRenderers++;
+        return low;
+    }
+
+    private void AppendDynamic(BatchKey key, MeshRenderer r, Mesh mesh)
     {
         var group = GroupOf(key);
-        var mesh = r.Mesh!;
         if (mesh.VertexCount > BatchMesh.MaxVertices)
         {
-            AppendSplit(group, r);
+            AppendSplit(group, r, mesh);
             return;
         }
 
@@ -228,7 +261,8 @@ public sealed partial class SceneBatcher
 
         TransformNormals(mesh.Normals, normals, transform);
         mesh.Uvs.AsSpan().CopyTo(batch.Uvs.AsSpan(first, n));
-        PackedColors(r, mesh).AsSpan().CopyTo(batch.Colors.AsSpan(first, n));
+        var colors = ReferenceEquals(mesh, r.LowDetailMesh) ? r.packedLow : r.packedFull;
+        colors.For(r, mesh).AsSpan().CopyTo(batch.Colors.AsSpan(first, n));
         batch.Extras.AsSpan(first, n).Fill(new Vector4(emission.R, emission.G, emission.B, (float)flags));
         batch.AppendTriangles(mesh.Indices, first, transform.GetDeterminant() < 0f);
     }
@@ -264,39 +298,9 @@ public sealed partial class SceneBatcher
         }
     }
 
-    /// <summary>The renderer's vertex colours times its material and tint, packed, kept until any of them changes.</summary>
-    private static uint[] PackedColors(MeshRenderer r, Mesh mesh)
-    {
-        var material = r.Material;
-        var materialVersion = material?.Version ?? -1;
-        var cache = r.packedColors;
-        if (cache is not null && cache.Length == mesh.VertexCount && ReferenceEquals(r.packedFor, mesh)
-            && r.packedMeshVersion == mesh.Version && r.packedMaterial == material && r.packedMaterialVersion == materialVersion && r.packedTint == r.Tint)
-        {
-            return cache;
-        }
-
-        var color = (material?.Color ?? Color.White) * r.Tint;
-        cache = cache is not null && cache.Length == mesh.VertexCount ? cache : new uint[mesh.VertexCount];
-        var colors = mesh.Colors;
-        for (var i = 0; i < colors.Length; i++)
-        {
-            cache[i] = BatchMesh.Pack(colors[i] * color);
-        }
-
-        r.packedColors = cache;
-        r.packedFor = mesh;
-        r.packedMeshVersion = mesh.Version;
-        r.packedMaterial = material;
-        r.packedMaterialVersion = materialVersion;
-        r.packedTint = r.Tint;
-        return cache;
-    }
-
     /// <summary>A mesh too big for one batch goes in triangle by triangle, its vertices copied as they are met.</summary>
-    private static void AppendSplit(BatchGroup group, MeshRenderer r)
+    private static void AppendSplit(BatchGroup group, MeshRenderer r, Mesh mesh)
     {
-        var mesh = r.Mesh!;
         var part = new Mesh(mesh.Name, [], [], [], [], []);
         var remap = new Dictionary<int, int>();
         var positions = new List<Vector3>();
