@@ -119,27 +119,26 @@ public static partial class ShowroomScene
     private const float LintelHeight = 2.5f;
 
     /// <summary>
-    /// The window wall, with real openings so the low sun throws bright patches across the carpet. Its far ends are
-    /// never seen from the room and the faces where its pieces meet are inside it. Its outside is never seen either,
-    /// but it faces the sun: the patches' edges and the shade on the frames are measured from it.
+    /// The window wall, with real openings so the low sun throws bright patches across the carpet. The faces where
+    /// its pieces meet are inside it. Its outside and its far ends are never seen from the room, but they face the
+    /// sun: shadows are cast by the faces turned to the light, so without them light would slip in at the corners,
+    /// and the patches' edges and the shade on the frames are measured from them.
     /// </summary>
     private static Mesh BackWall()
     {
         var k = new KitBuilder();
         var left = -HalfWidth - 0.2f;
-        var outerEnd = Sides.Left;
         foreach (var center in WindowCenters)
         {
             var openLeft = center - (WindowWidth * 0.5f);
             var openRight = center + (WindowWidth * 0.5f);
-            Piece(left, openLeft, 0f, WallHeight, outerEnd);
+            Piece(left, openLeft, 0f, WallHeight, Sides.None);
             Piece(openLeft, openRight, 0f, SillHeight, Sides.Left | Sides.Right);
             Piece(openLeft, openRight, LintelHeight, WallHeight, Sides.Left | Sides.Right);
             left = openRight;
-            outerEnd = Sides.None;
         }
 
-        Piece(left, HalfWidth + 0.2f, 0f, WallHeight, Sides.Right);
+        Piece(left, HalfWidth + 0.2f, 0f, WallHeight, Sides.None);
         return k.Build("BackWall");
 
         // Sills stand on the floor; lintels show their underside only to someone below them.
