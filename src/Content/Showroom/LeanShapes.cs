@@ -163,7 +163,8 @@ internal static class LeanShapes
 
     /// <summary>
     /// An upright cylinder, or a frustum when the radii differ: one band of shared vertices round the side and flat
-    /// caps closed by a fan, leaving out a cap listed in <paramref name="without"/> (Top or Bottom).
+    /// caps closed by a fan, leaving out a cap listed in <paramref name="without"/> (Top or Bottom). Of no height it is
+    /// a disc: its caps alone.
     /// </summary>
     public static Mesh Prism(float bottomRadius, float topRadius, float height, int segments, Color color, Sides without)
     {
@@ -172,7 +173,7 @@ internal static class LeanShapes
         var h = height * 0.5f;
         var slope = bottomRadius - topRadius;
         // Side: a top and a bottom vertex per step, 2j and 2j + 1, shared by the quads either side of them.
-        for (var j = 0; j < segments; j++)
+        for (var j = 0; j < segments && height > 1e-6f; j++)
         {
             var around = Around(j, segments);
             var n = Vector3.Normalize((around * height) + new Vector3(0f, slope, 0f));
@@ -180,7 +181,7 @@ internal static class LeanShapes
             shape.Vertex((around * bottomRadius) - new Vector3(0f, h, 0f), n);
         }
 
-        for (var j = 0; j < segments; j++)
+        for (var j = 0; j < segments && height > 1e-6f; j++)
         {
             var top = j * 2;
             var next = (j + 1) % segments * 2;
@@ -220,7 +221,7 @@ internal static class LeanShapes
             }
         }
 
-        var bottom = shape.Vertex(new Vector3(0f, -radius, 0f), -Vector3.UnitY);
+        var bottom = openBelow ? -1 : shape.Vertex(new Vector3(0f, -radius, 0f), -Vector3.UnitY);
         int At(int ring, int j) => top + 1 + ((ring - 1) * segments) + (j % segments);
         for (var j = 0; j < segments; j++)
         {

@@ -62,7 +62,7 @@ internal sealed class ShapeWriter(Color color)
         Triangle(a, c, d);
     }
 
-    /// <summary>A flat convex polygon as a fan from its first corner: one triangle fewer than it has corners less one.</summary>
+    /// <summary>A flat convex polygon as a fan from its first corner: two triangles fewer than it has corners.</summary>
     public void Polygon(ReadOnlySpan<int> corners, Vector3 outward)
     {
         for (var i = 1; i + 1 < corners.Length; i++)

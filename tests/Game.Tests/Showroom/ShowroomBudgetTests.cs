@@ -59,10 +59,11 @@ public sealed class ShowroomBudgetTests(ITestOutputHelper output) : GameFixture
 
     /// <summary>
     /// The desktop culls back faces, so a trimmed shape wound the wrong way would show a hole. Every triangle the
-    /// showroom draws faces the way its vertex normals say, and none is a sliver of no area sent for nothing.
+    /// showroom draws faces the way its vertex normals say, none is a sliver of no area sent for nothing, and every
+    /// vertex carried is used by a triangle and has a normal to light it by.
     /// </summary>
     [Fact]
-    public void Every_drawn_triangle_faces_along_its_normals_and_has_area()
+    public void Every_drawn_triangle_faces_along_its_normals_and_every_vertex_is_used()
     {
         var world = Open();
         var faults = new List<string>();
@@ -70,6 +71,17 @@ public sealed class ShowroomBudgetTests(ITestOutputHelper output) : GameFixture
         {
             var p = mesh.Positions;
             var n = mesh.Normals;
+            var unused = mesh.VertexCount - mesh.Indices.Distinct().Count();
+            if (unused > 0)
+            {
+                faults.Add($"{mesh.Name}: {unused} vertices no triangle uses");
+            }
+
+            if (n.Any(v => !float.IsFinite(v.X + v.Y + v.Z) || v.LengthSquared() < 0.5f))
+            {
+                faults.Add($"{mesh.Name}: a normal that is not a direction");
+            }
+
             for (var t = 0; t < mesh.Indices.Length; t += 3)
             {
                 int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
