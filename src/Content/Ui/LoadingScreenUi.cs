@@ -7,7 +7,7 @@ namespace Talvik.Pellbrook.Content.Ui;
 
 /// <summary>
 /// The scene loader of a scene and its loading screen: a full-screen panel over everything, a title, the progress
-/// bar and, once the load is ready, a pulsing continue button in the bar's place.
+/// bar and, once the load is ready, a pulsing continue button in the bar's place and the title saying so.
 /// </summary>
 public static class LoadingScreenUi
 {
@@ -28,7 +28,7 @@ public static class LoadingScreenUi
         glow.GameObject.AddComponent<PortraitLayout>().From(glowRect);
         glowRect.sizeDelta = new Vector2(760f, 400f);
 
-        var title = UiBuilder.Text(screen.GameObject, "Title", "LOADING", UiTheme.TitleSize, UiTheme.Paper);
+        var title = UiBuilder.Text(screen.GameObject, "Title", LoadingTitle.Loading, UiTheme.TitleSize, UiTheme.Paper);
         title.shadowOffset = 3f;
         UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0.36f), new Vector2(900f, 90f), pivotPoint: new Vector2(0.5f, 0.5f));
 
@@ -47,6 +47,9 @@ public static class LoadingScreenUi
         var caption = button.GameObject.Transform.GetChild(0).GameObject;
         caption.AddComponent<LegacyAnimation>().clip = pulse;
 
+        var titleState = title.GameObject.AddComponent<LoadingTitle>();
+        titleState.label = title;
+        titleState.continueButton = button;
         manager.loadingScreen = screen.GameObject;
         manager.loadingBar = bar;
         manager.sceneActivationButton = button;

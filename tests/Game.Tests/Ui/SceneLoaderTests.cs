@@ -27,6 +27,8 @@ public sealed class SceneLoaderTests : GameFixture
 
     private static LevelManager Loader => LevelManager.Instance;
 
+    private static Label Title(LevelManager loader) => loader.loadingScreen!.GetComponentInChildren<LoadingTitle>()!.label!;
+
     [Fact]
     public void A_loader_starts_idle_and_on_top_of_its_siblings()
     {
@@ -52,6 +54,7 @@ public sealed class SceneLoaderTests : GameFixture
 
         Assert.Equal(0.5f, loader.loadingBar.Value, 3);
         Assert.True(loader.loadingBar.GameObject.ActiveSelf);
+        Assert.Equal(LoadingTitle.Loading, Title(loader).Text);
 
         for (var i = 0; i < 5; i++)
         {
@@ -61,6 +64,8 @@ public sealed class SceneLoaderTests : GameFixture
         Assert.Equal(1f, loader.loadingBar.Value, 3);
         Assert.False(loader.loadingBar.GameObject.ActiveSelf);
         Assert.True(loader.sceneActivationButton.GameObject.ActiveSelf);
+        Frame();
+        Assert.Equal(LoadingTitle.Ready, Title(loader).Text);
         Advance(2f);
         Assert.Equal(SceneNames.MenuScene, Engine.Scenes.ActiveSceneName);
 
