@@ -179,6 +179,7 @@ public sealed partial class DesktopHost
 
     private bool OpenWindow(TextWriter errors)
     {
+        RaylibLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Options.Msaa)
@@ -212,6 +213,7 @@ public sealed partial class DesktopHost
         finally
         {
             Directory.SetCurrentDirectory(working);
+            DisplayProbe.ReleaseHeld();
         }
 
         if (!Raylib.IsWindowReady())

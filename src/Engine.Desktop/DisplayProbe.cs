@@ -8,6 +8,21 @@ namespace Talvik.Engine.Desktop;
 /// </summary>
 public static partial class DisplayProbe
 {
+    private const int Attempts = 4;
+    private const int RetryDelayMs = 50;
+
+    private static IntPtr held;
+
+    /// <summary>Closes the connection the last successful probe kept open, if any.</summary>
+    public static void ReleaseHeld()
+    {
+        if (held != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(held);
+            held = IntPtr.Zero;
+        }
+    }
+
     /// <summary>True when a display is reachable; otherwise <paramref name="problem"/> says what is missing.</summary>
     public static bool TryFindDisplay(out string problem)
     {
@@ -34,15 +49,27 @@ public static partial class DisplayProbe
 
         try
         {
-            var display = XOpenDisplay(null);
-            if (display == IntPtr.Zero)
+            // A busy X server turns a connection away now and then: only a few refusals in a row mean it is not there.
+            for (var attempt = 0; attempt < Attempts; attempt++)
             {
-                problem = $"The display '{x11}' cannot be reached (is the X server running, and may this user use it?).";
-                return false;
+                var display = XOpenDisplay(null);
+                if (display != IntPtr.Zero)
+                {
+                    // Kept open until the window is up: a connection closed just before the window's own one is
+                    // made lets a busy server reset the new one.
+                    ReleaseHeld();
+                    held = display;
+                    return true;
+                }
+
+                if (attempt + 1 < Attempts)
+                {
+                    Thread.Sleep(RetryDelayMs);
+                }
             }
 
-            _ = XCloseDisplay(display);
-            return true;
+            problem = $"The display '{x11}' cannot be reached (is the X server running, and may this user use it?).";
+            return false;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -1,0 +1,32 @@
+using Raylib_cs;
+using Talvik.Engine.Desktop;
+
+namespace Desktop.Tests;
+
+/// <summary>Raylib's log goes through our hook and still reads as raylib prints it.</summary>
+public class RaylibLogTests
+{
+    [Fact]
+    public void Messages_are_filled_in_by_the_C_library_and_keep_their_level()
+    {
+        var captured = new StringWriter();
+        var previous = Console.Out;
+        Console.SetOut(captured);
+        try
+        {
+            RaylibLog.Install();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.TraceLog(TraceLogLevel.Warning, "probe at 100%% done");
+            Raylib.TraceLog(TraceLogLevel.Info, "below the level: not printed");
+        }
+        finally
+        {
+            Console.SetOut(previous);
+        }
+
+        var lines = captured.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        // "%%" comes out as "%" only if the format really went through the formatter.
+        var line = Assert.Single(lines);
+        Assert.Equal("WARNING: probe at 100% done", line);
+    }
+}
