@@ -9,10 +9,11 @@ namespace Talvik.Engine.Desktop;
 /// the real frame time, draws the scene and the passes in the engine's drawing phase, and takes screenshots.
 /// </summary>
 /// <remarks>
-/// A frame is handed to the driver at the end of its drawing phase and shown only in the next frame's drawing phase,
-/// once that frame's updates and draw list are done: a software driver shades on its worker threads while the game
-/// thread runs the next update, instead of the game waiting for the shading at the swap and the workers waiting for
-/// the game during the update. What is shown is never older than one update's time.
+/// A frame is shown either at the end of its own drawing phase (lowest latency) or, when frames take most of the
+/// frame-rate cap's interval or there is no cap, during the next frame's drawing phase, once that frame's updates and
+/// draw list are done: a software driver then shades on its worker threads while the game thread runs the next
+/// update, instead of the game waiting for the shading at the swap and the workers waiting for the game during the
+/// update. The second way holds a higher frame rate for a frame more of latency; the host picks it only when needed.
 /// </remarks>
 public sealed partial class DesktopHost
 {
@@ -38,6 +39,8 @@ public sealed partial class DesktopHost
     private long frameIndex;
     private bool presentPending;
     private long lastPresent;
+    private double waitedThisFrame;
+    private readonly PresentationChoice presentation = new();
 
     public DesktopHost(DesktopOptions options, params Assembly[] passAssemblies)
     {
@@ -136,6 +139,8 @@ public sealed partial class DesktopHost
     /// <summary>Runs one frame: input, the engine's step (which draws), the swap. False once the window is closing.</summary>
     public bool RunFrame(EngineContext context)
     {
+        var started = Stopwatch.GetTimestamp();
+        waitedThisFrame = 0;
         Raylib.PollInputEvents();
         if (Raylib.WindowShouldClose())
         {
@@ -158,8 +163,20 @@ public sealed partial class DesktopHost
             : Raylib.IsKeyPressed(KeyboardKey.F12) ? ScreenCapture.NextPath(Options.DataFolder ?? Directory.GetCurrentDirectory())
             : null;
         context.Step(Options.FixedFrameTime ?? Clock.DeltaTime);
+        ChoosePresentation(Stopwatch.GetElapsedTime(started).TotalSeconds - waitedThisFrame);
         Clock.Tick();
         return true;
+    }
+
+    /// <summary>Whether frames are shown during the next frame rather than at the end of their own.</summary>
+    public bool OverlapsFrames => Options.TargetFps <= 0 || presentation.Overlapped;
+
+    private void ChoosePresentation(double busy)
+    {
+        if (Options.TargetFps > 0)
+        {
+            presentation.Record(busy, 1.0 / Options.TargetFps);
+        }
     }
 
     /// <summary>Lets go of the passes, the renderer and the window.</summary>
@@ -267,8 +284,8 @@ public sealed partial class DesktopHost
     }
 
     /// <summary>
-    /// The draw list, the last frame shown, then the scene, the passes and a screenshot if one is due, handed to the
-    /// driver to be shown next frame.
+    /// The draw list, the last frame shown if it is still waiting, then the scene, the passes and a screenshot if one
+    /// is due, handed to the driver and shown now or during the next frame.
     /// </summary>
     private void DrawFrame(EngineContext context)
     {
@@ -300,6 +317,10 @@ public sealed partial class DesktopHost
 
         GlNative.Flush();
         presentPending = true;
+        if (!OverlapsFrames)
+        {
+            Present();
+        }
     }
 
     /// <summary>Shows the frame drawn last, no sooner than the frame-rate cap allows.</summary>
@@ -316,6 +337,7 @@ public sealed partial class DesktopHost
             if (wait > 0)
             {
                 Raylib.WaitTime(wait);
+                waitedThisFrame += wait;
             }
         }
 
