@@ -1,5 +1,7 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Shapes;
+using static Talvik.Pellbrook.Content.Office.KitSides;
 using P = Talvik.Pellbrook.Content.Office.Palette;
 
 namespace Talvik.Pellbrook.Content.Office;
@@ -18,10 +20,11 @@ public static class Architecture
     public static GameObject Wall(Transform parent, float length, float height, Color colour)
     {
         var m = new PropMesh()
-            .Box(new Vector3(length, height, WallThickness), new Vector3(0f, height * 0.5f, 0f), colour)
-            .Box(new Vector3(length, 0.12f, 0.02f), new Vector3(0f, 0.06f, (WallThickness * 0.5f) + 0.01f), P.Skirting)
-            .Box(new Vector3(length, 0.04f, 0.02f), new Vector3(0f, 0.95f, (WallThickness * 0.5f) + 0.01f), P.Shade(colour, 1.08f))
-            .Box(new Vector3(length, 0.9f - 0.12f, 0.006f), new Vector3(0f, 0.12f + ((0.9f - 0.12f) * 0.5f), (WallThickness * 0.5f) + 0.003f), P.Shade(colour, 0.93f));
+            .Box(new Vector3(length, height, WallThickness), new Vector3(0f, height * 0.5f, 0f), colour, without: Base)
+            .Box(new Vector3(length, 0.12f, 0.02f), new Vector3(0f, 0.06f, (WallThickness * 0.5f) + 0.01f), P.Skirting, without: Backed)
+            .Box(new Vector3(length, 0.04f, 0.02f), new Vector3(0f, 0.95f, (WallThickness * 0.5f) + 0.01f), P.Shade(colour, 1.08f), without: Rear)
+            // The paint band runs from the skirting to the rail, so only its face and ends show.
+            .Box(new Vector3(length, 0.9f - 0.12f, 0.006f), new Vector3(0f, 0.12f + ((0.9f - 0.12f) * 0.5f), (WallThickness * 0.5f) + 0.003f), P.Shade(colour, 0.93f), without: Caps | Rear);
         var go = PropFactory.Root(parent, "Wall");
         PropFactory.Piece(go, "Wall", m);
         PropFactory.Block(go, new Vector3(0f, height * 0.5f, 0f), new Vector3(length, height, WallThickness));
@@ -36,14 +39,15 @@ public static class Architecture
         var side = (length - windowWidth) * 0.5f;
         var go = PropFactory.Root(parent, "Window Wall");
         var m = new PropMesh()
-            .Box(new Vector3(side, height, WallThickness), new Vector3(-(windowWidth * 0.5f) - (side * 0.5f), height * 0.5f, 0f), colour)
-            .Box(new Vector3(side, height, WallThickness), new Vector3((windowWidth * 0.5f) + (side * 0.5f), height * 0.5f, 0f), colour)
-            .Box(new Vector3(windowWidth, sill, WallThickness), new Vector3(0f, sill * 0.5f, 0f), colour)
-            .Box(new Vector3(windowWidth, height - top, WallThickness), new Vector3(0f, (top + height) * 0.5f, 0f), colour)
+            .Box(new Vector3(side, height, WallThickness), new Vector3(-(windowWidth * 0.5f) - (side * 0.5f), height * 0.5f, 0f), colour, without: Base)
+            .Box(new Vector3(side, height, WallThickness), new Vector3((windowWidth * 0.5f) + (side * 0.5f), height * 0.5f, 0f), colour, without: Base)
+            // Below the window and above it the wall runs between the two sides, so its ends are inside them.
+            .Box(new Vector3(windowWidth, sill, WallThickness), new Vector3(0f, sill * 0.5f, 0f), colour, without: Base | Ends)
+            .Box(new Vector3(windowWidth, height - top, WallThickness), new Vector3(0f, (top + height) * 0.5f, 0f), colour, without: Ends)
             .Box(new Vector3(windowWidth + 0.1f, 0.05f, WallThickness + 0.08f), new Vector3(0f, sill, 0.04f), P.White)
             .Box(new Vector3(windowWidth, 0.05f, 0.06f), new Vector3(0f, top, 0.02f), P.White)
             .Box(new Vector3(0.05f, top - sill, 0.06f), new Vector3(0f, (sill + top) * 0.5f, 0.02f), P.White)
-            .Box(new Vector3(length, 0.12f, 0.02f), new Vector3(0f, 0.06f, (WallThickness * 0.5f) + 0.01f), P.Skirting);
+            .Box(new Vector3(length, 0.12f, 0.02f), new Vector3(0f, 0.06f, (WallThickness * 0.5f) + 0.01f), P.Skirting, without: Backed);
         PropFactory.Piece(go, "Window Wall", m);
         PropFactory.Piece(go, "Sky", new PropMesh().Box(new Vector3(windowWidth, top - sill, 0.01f), new Vector3(0f, (sill + top) * 0.5f, -0.05f), P.White),
             Material.Flat("Window Sky", Color.FromHex("#BFE3F7")));
@@ -64,8 +68,9 @@ public static class Architecture
             for (var j = 0; j < rows; j++)
             {
                 var shade = ((i + j) % 2 == 0) ? colour : P.Shade(colour, 0.92f);
+                // A tile is 2 cm thick over 60: only its top shows, and the gaps between tiles are the slab's top.
                 m.Box(new Vector3(tileX - 0.01f, 0.02f, tileZ - 0.01f),
-                    new Vector3(-(width * 0.5f) + ((i + 0.5f) * tileX), -0.01f, -(depth * 0.5f) + ((j + 0.5f) * tileZ)), shade);
+                    new Vector3(-(width * 0.5f) + ((i + 0.5f) * tileX), -0.01f, -(depth * 0.5f) + ((j + 0.5f) * tileZ)), shade, without: TopOnly);
             }
         }
 
@@ -89,7 +94,7 @@ public static class Architecture
                 var length = first ? 0.4f + (random.Value * 1f) : 1.2f + (random.Value * 0.6f);
                 length = MathF.Min(length, (width * 0.5f) - x);
                 var shade = P.Shade(baseColour, 0.9f + (random.Value * 0.16f));
-                m.Box(new Vector3(length - 0.008f, 0.02f, plankZ - 0.008f), new Vector3(x + (length * 0.5f), -0.01f, -(depth * 0.5f) + ((j + 0.5f) * plankZ)), shade);
+                m.Box(new Vector3(length - 0.008f, 0.02f, plankZ - 0.008f), new Vector3(x + (length * 0.5f), -0.01f, -(depth * 0.5f) + ((j + 0.5f) * plankZ)), shade, without: TopOnly);
                 x += length;
                 first = false;
             }
@@ -104,7 +109,7 @@ public static class Architecture
         go.Layer = Layers.Default;
         go.Tag = Tags.Ground;
         // Beneath the surface a thick slab, so nothing falls through the floor and the slab catches shadows.
-        mesh.Box(new Vector3(width, 0.1f, depth), new Vector3(0f, -0.07f, 0f), P.Shade(P.CarpetSlate, 0.6f));
+        mesh.Box(new Vector3(width, 0.1f, depth), new Vector3(0f, -0.07f, 0f), P.Shade(P.CarpetSlate, 0.6f), without: Base);
         PropFactory.Piece(go, name, mesh);
         PropFactory.Block(go, new Vector3(0f, -0.25f, 0f), new Vector3(width, 0.5f, depth));
         return go;

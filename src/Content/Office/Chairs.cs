@@ -1,5 +1,7 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Shapes;
+using static Talvik.Pellbrook.Content.Office.KitSides;
 using P = Talvik.Pellbrook.Content.Office.Palette;
 
 namespace Talvik.Pellbrook.Content.Office;
@@ -94,19 +96,22 @@ public static class Chairs
         {
             var turn = Rotations.Euler(0f, i * 72f, 0f);
             var foot = Vector3.Transform(new Vector3(0f, 0f, 0.28f), turn);
-            m.Box(new Vector3(0.05f, 0.04f, 0.3f), (foot * 0.5f) + new Vector3(0f, 0.08f, 0f), frame, turn)
-                .Sphere(0.035f, foot + new Vector3(0f, 0.035f, 0f), P.Charcoal);
+            // A leg's inner end meets the others under the column; the casters are balls of a few centimetres.
+            m.Box(new Vector3(0.05f, 0.04f, 0.3f), (foot * 0.5f) + new Vector3(0f, 0.08f, 0f), frame, turn, Base | Rear)
+                .Sphere(0.035f, foot + new Vector3(0f, 0.035f, 0f), P.Charcoal, segments: 6);
         }
 
         var back = executive ? 0.75f : 0.5f;
-        m.Cylinder(0.03f, 0.3f, new Vector3(0f, 0.25f, 0f), P.Steel)
-            .Rounded(new Vector3(0.52f, 0.09f, 0.5f), 0.04f, new Vector3(0f, SeatHeight - 0.045f, 0f), fabric)
-            .Box(new Vector3(0.05f, 0.3f, 0.04f), new Vector3(0f, SeatHeight + 0.1f, -0.25f), frame)
-            .Rounded(new Vector3(0.48f, back, 0.08f), 0.04f, new Vector3(0f, SeatHeight + 0.1f + (back * 0.5f), -0.28f), fabric, Rotations.Euler(-8f, 0f, 0f));
+        // The column runs from the legs up into the seat; the seat is seen from above, so only its top edges are soft.
+        m.Cylinder(0.03f, 0.3f, new Vector3(0f, 0.25f, 0f), P.Steel, segments: 6, without: Caps)
+            .Bevelled(new Vector3(0.52f, 0.09f, 0.5f), 0.04f, new Vector3(0f, SeatHeight - 0.045f, 0f), fabric)
+            .Box(new Vector3(0.05f, 0.3f, 0.04f), new Vector3(0f, SeatHeight + 0.1f, -0.25f), frame, without: Caps)
+            .Rounded(new Vector3(0.48f, back, 0.08f), 0.04f, new Vector3(0f, SeatHeight + 0.1f + (back * 0.5f), -0.28f), fabric, Rotations.Euler(-8f, 0f, 0f), Sides.Bottom);
         foreach (var x in new[] { -0.27f, 0.27f })
         {
-            m.Box(new Vector3(0.04f, 0.18f, 0.04f), new Vector3(x, SeatHeight + 0.08f, -0.02f), frame)
-                .Rounded(new Vector3(0.07f, 0.04f, 0.3f), 0.015f, new Vector3(x, SeatHeight + 0.18f, 0f), executive ? fabric : P.Charcoal);
+            // Arm posts stand on the seat and carry pads four centimetres thick, too thin to show a bevel.
+            m.Box(new Vector3(0.04f, 0.18f, 0.04f), new Vector3(x, SeatHeight + 0.08f, -0.02f), frame, without: Caps)
+                .Box(new Vector3(0.07f, 0.04f, 0.3f), new Vector3(x, SeatHeight + 0.18f, 0f), executive ? fabric : P.Charcoal);
         }
 
         if (executive)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Shapes;
+using static Talvik.Pellbrook.Content.Office.KitSides;
 using P = Talvik.Pellbrook.Content.Office.Palette;
 
 namespace Talvik.Pellbrook.Content.Office;
@@ -23,18 +25,19 @@ public static class Desks
             1 => (P.White, P.Birch, P.Sky),
             _ => (P.Walnut, P.Steel, P.Graphite),
         };
-        var m = new PropMesh().Rounded(new Vector3(1.5f, 0.05f, 0.75f), 0.02f, new Vector3(0f, DeskHeight - 0.025f, 0f), top);
+        // The top is seen from above, so only its upper edges are softened; the side panels run up under it.
+        var m = new PropMesh().Bevelled(new Vector3(1.5f, 0.05f, 0.75f), 0.02f, new Vector3(0f, DeskHeight - 0.025f, 0f), top);
         foreach (var x in new[] { -0.7f, 0.7f })
         {
-            m.Box(new Vector3(0.05f, DeskHeight - 0.05f, 0.65f), new Vector3(x, (DeskHeight - 0.05f) * 0.5f, 0f), frame);
+            m.Box(new Vector3(0.05f, DeskHeight - 0.05f, 0.65f), new Vector3(x, (DeskHeight - 0.05f) * 0.5f, 0f), frame, without: Caps);
         }
 
-        // Modesty panel on the far side, drawers on the right.
-        m.Box(new Vector3(1.35f, 0.32f, 0.025f), new Vector3(0f, DeskHeight - 0.22f, 0.33f), frame)
-            .Rounded(new Vector3(0.42f, 0.56f, 0.6f), 0.02f, new Vector3(0.45f, 0.3f, 0f), pedestal);
+        // Modesty panel on the far side between the side panels, drawers on the right; the handles sit on the drawers.
+        m.Box(new Vector3(1.35f, 0.32f, 0.025f), new Vector3(0f, DeskHeight - 0.22f, 0.33f), frame, without: Base | Ends)
+            .Box(new Vector3(0.42f, 0.56f, 0.6f), new Vector3(0.45f, 0.3f, 0f), pedestal, without: Base);
         for (var i = 0; i < 3; i++)
         {
-            m.Box(new Vector3(0.12f, 0.02f, 0.02f), new Vector3(0.45f, 0.12f + (i * 0.17f), -0.305f), P.Steel);
+            m.Box(new Vector3(0.12f, 0.02f, 0.02f), new Vector3(0.45f, 0.12f + (i * 0.17f), -0.305f), P.Steel, without: Sides.Back);
         }
 
         var go = PropFactory.Root(parent, "Desk");
@@ -50,10 +53,11 @@ public static class Desks
         Desk(go.Transform, variant);
         Electronics.Monitor(go.Transform, variant % Electronics.MonitorVariants).At(new Vector3(-0.15f, DeskHeight, 0.12f), 180f);
         var extras = new PropMesh()
-            .Rounded(new Vector3(0.44f, 0.02f, 0.14f), 0.008f, new Vector3(-0.15f, DeskHeight + 0.01f, -0.18f), P.Graphite)
-            .Rounded(new Vector3(0.06f, 0.025f, 0.1f), 0.012f, new Vector3(0.18f, DeskHeight + 0.012f, -0.18f), P.Graphite)
-            .Cylinder(0.04f, 0.1f, new Vector3(0.5f, DeskHeight + 0.05f, 0.05f), Palette.Spines[variant % Palette.Spines.Length])
-            .Box(new Vector3(0.22f, 0.03f, 0.3f), new Vector3(-0.55f, DeskHeight + 0.015f, -0.05f), P.White, Rotations.Euler(0f, 12f, 0f));
+            // The keyboard is two centimetres high, too thin to show a bevel; the mouse keeps its rounded top.
+            .Box(new Vector3(0.44f, 0.02f, 0.14f), new Vector3(-0.15f, DeskHeight + 0.01f, -0.18f), P.Graphite, without: Base)
+            .Bevelled(new Vector3(0.06f, 0.025f, 0.1f), 0.012f, new Vector3(0.18f, DeskHeight + 0.012f, -0.18f), P.Graphite)
+            .Cylinder(0.04f, 0.1f, new Vector3(0.5f, DeskHeight + 0.05f, 0.05f), Palette.Spines[variant % Palette.Spines.Length], segments: 8, without: Base)
+            .Box(new Vector3(0.22f, 0.03f, 0.3f), new Vector3(-0.55f, DeskHeight + 0.015f, -0.05f), P.White, Rotations.Euler(0f, 12f, 0f), Base);
         PropFactory.Piece(go, "Desk Things", extras);
         Chairs.OfficeChair(go.Transform, variant).At(new Vector3(-0.1f, 0f, -0.65f), 8f);
         return go;
@@ -62,11 +66,11 @@ public static class Desks
     /// <summary>A long meeting table for four to eight.</summary>
     public static GameObject MeetingTable(Transform parent, float length = 2.6f)
     {
-        var m = new PropMesh().Rounded(new Vector3(length, 0.06f, 1.1f), 0.04f, new Vector3(0f, DeskHeight - 0.03f, 0f), P.Birch)
-            .Box(new Vector3(length - 0.8f, 0.04f, 0.3f), new Vector3(0f, DeskHeight - 0.08f, 0f), P.White);
+        var m = new PropMesh().Bevelled(new Vector3(length, 0.06f, 1.1f), 0.04f, new Vector3(0f, DeskHeight - 0.03f, 0f), P.Birch)
+            .Box(new Vector3(length - 0.8f, 0.04f, 0.3f), new Vector3(0f, DeskHeight - 0.08f, 0f), P.White, without: Sides.Top | Ends);
         foreach (var x in new[] { (-length * 0.5f) + 0.4f, (length * 0.5f) - 0.4f })
         {
-            m.Box(new Vector3(0.08f, DeskHeight - 0.06f, 0.8f), new Vector3(x, (DeskHeight - 0.06f) * 0.5f, 0f), P.White);
+            m.Box(new Vector3(0.08f, DeskHeight - 0.06f, 0.8f), new Vector3(x, (DeskHeight - 0.06f) * 0.5f, 0f), P.White, without: Caps);
         }
 
         var go = PropFactory.Root(parent, "Meeting Table");

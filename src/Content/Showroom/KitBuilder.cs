@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Shapes;
 
 namespace Talvik.Pellbrook.Content.Showroom;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Shapes;
 using P = Talvik.Pellbrook.Content.Showroom.ShowroomPalette;
 
 namespace Talvik.Pellbrook.Content.Showroom;

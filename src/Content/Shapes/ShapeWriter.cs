@@ -1,7 +1,7 @@
 using System.Numerics;
 using Talvik.Engine;
 
-namespace Talvik.Pellbrook.Content.Showroom;
+namespace Talvik.Pellbrook.Content.Shapes;
 
 /// <summary>
 /// Vertex and index lists for one single-coloured shape. Triangles are turned to face a given way as they are added

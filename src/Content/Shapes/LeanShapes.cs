@@ -1,10 +1,10 @@
 using System.Numerics;
 using Talvik.Engine;
 
-namespace Talvik.Pellbrook.Content.Showroom;
+namespace Talvik.Pellbrook.Content.Shapes;
 
 /// <summary>
-/// Primitives cut to what the showroom's camera can see. Software rendering pays for every triangle sent, seen or
+/// Primitives cut to what the game's camera can see. Software rendering pays for every triangle sent, seen or
 /// not, so these leave out the faces a piece hides against the floor, a wall or another piece, share the vertices of
 /// smooth surfaces, and close flat caps with a fan instead of a centre vertex. Angles and proportions follow the
 /// engine's own primitives, so a lean shape keeps the outline of the one it stands in for.
@@ -238,6 +238,47 @@ internal static class LeanShapes
         }
 
         return shape.ToMesh("Blob");
+    }
+
+    /// <summary>
+    /// An upright capsule of the given full height: a hemisphere of <paramref name="ringsPerCap"/> steps on each end of
+    /// a straight band, a vertex at each pole, every ring shared by the bands either side of it.
+    /// </summary>
+    public static Mesh Pill(float radius, float height, int segments, int ringsPerCap, Color color)
+    {
+        segments = Math.Max(3, segments);
+        ringsPerCap = Math.Max(1, ringsPerCap);
+        var lift = MathF.Max(0f, (height * 0.5f) - radius);
+        var shape = new ShapeWriter(color);
+        var top = shape.Vertex(new Vector3(0f, lift + radius, 0f), Vector3.UnitY);
+        // Rings from the top down: the upper cap's down to its equator, then the lower cap's from its equator.
+        var rings = 2 * ringsPerCap;
+        for (var i = 0; i < rings; i++)
+        {
+            var step = i < ringsPerCap ? i + 1 : i;
+            var y = i < ringsPerCap ? lift : -lift;
+            for (var j = 0; j < segments; j++)
+            {
+                var n = Direction(MathF.PI * step / rings, 2f * MathF.PI * j / segments);
+                shape.Vertex((n * radius) + new Vector3(0f, y, 0f), n);
+            }
+        }
+
+        var bottom = shape.Vertex(new Vector3(0f, -lift - radius, 0f), -Vector3.UnitY);
+        int At(int ring, int j) => top + 1 + (ring * segments) + (j % segments);
+        for (var j = 0; j < segments; j++)
+        {
+            var outward = Around(j, segments) + Around(j + 1, segments);
+            shape.Triangle(top, At(0, j), At(0, j + 1), Vector3.UnitY + outward);
+            for (var i = 0; i < rings - 1; i++)
+            {
+                shape.Quad(At(i, j), At(i + 1, j), At(i + 1, j + 1), At(i, j + 1), outward);
+            }
+
+            shape.Triangle(bottom, At(rings - 1, j), At(rings - 1, j + 1), outward - Vector3.UnitY);
+        }
+
+        return shape.ToMesh("Pill");
     }
 
     /// <summary>
