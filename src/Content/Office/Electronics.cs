@@ -1,5 +1,7 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Shapes;
+using static Talvik.Pellbrook.Content.Office.KitSides;
 using P = Talvik.Pellbrook.Content.Office.Palette;
 
 namespace Talvik.Pellbrook.Content.Office;
@@ -27,9 +29,10 @@ public static class Electronics
         }
 
         var body = new PropMesh()
-            .Rounded(new Vector3(0.22f, 0.02f, 0.16f), 0.008f, new Vector3(0f, 0.01f, -0.02f), P.Graphite)
-            .Box(new Vector3(0.05f, 0.2f, 0.03f), new Vector3(0f, 0.11f, -0.05f), P.Graphite)
-            .Rounded(new Vector3(w, h, 0.035f), 0.012f, new Vector3(0f, 0.2f + (h * 0.5f), -0.02f), P.Charcoal);
+            // The foot is two centimetres high, too thin to show a bevel; the stand's foot is inside it.
+            .Box(new Vector3(0.22f, 0.02f, 0.16f), new Vector3(0f, 0.01f, -0.02f), P.Graphite, without: Base)
+            .Box(new Vector3(0.05f, 0.2f, 0.03f), new Vector3(0f, 0.11f, -0.05f), P.Graphite, without: Base)
+            .Rounded(new Vector3(w, h, 0.035f), 0.012f, new Vector3(0f, 0.2f + (h * 0.5f), -0.02f), P.Charcoal, without: Sides.Bottom);
         if (wide)
         {
             body.Box(new Vector3(0.12f, h * 0.9f, 0.03f), new Vector3(-(w * 0.5f) - 0.03f, 0.2f + (h * 0.5f), 0f), P.Charcoal, Rotations.Euler(0f, 25f, 0f))
@@ -37,7 +40,8 @@ public static class Electronics
         }
 
         PropFactory.Piece(go, "Monitor", body);
-        PropFactory.Piece(go, "Screen", new PropMesh().Box(new Vector3(w - 0.04f, h - 0.04f, 0.005f), new Vector3(0f, 0.2f + (h * 0.5f), 0.0f), P.White), KitMaterials.Screen);
+        // Half a centimetre of glass standing off the panel: its face is all that shows.
+        PropFactory.Piece(go, "Screen", new PropMesh().Box(new Vector3(w - 0.04f, h - 0.04f, 0.005f), new Vector3(0f, 0.2f + (h * 0.5f), 0.0f), P.White, without: FaceOnly), KitMaterials.Screen);
         PropFactory.Block(go, new Vector3(0f, 0.2f + (h * 0.5f) - 0.1f, -0.02f), new Vector3(w, h + 0.2f, 0.16f));
         return go;
     }
@@ -138,32 +142,34 @@ public static class Electronics
         {
             case 0:
                 var upright = Rotations.Euler(90f, 0f, 0f);
-                m.Cylinder(0.2f, 0.04f, new Vector3(0f, 0f, 0.02f), P.Scarlet, upright)
-                    .Cylinder(0.175f, 0.01f, new Vector3(0f, 0f, 0.04f), P.White, upright);
+                // Turned upright, a cylinder's bottom cap faces the wall; the dial's lies inside the rim.
+                m.Cylinder(0.2f, 0.04f, new Vector3(0f, 0f, 0.02f), P.Scarlet, upright, without: Sides.Bottom)
+                    .Cylinder(0.175f, 0.01f, new Vector3(0f, 0f, 0.04f), P.White, upright, without: Sides.Bottom);
                 AddTicksAndHands(m, 0.15f, face, P.Charcoal);
                 break;
             case 1:
-                m.Box(new Vector3(0.36f, 0.36f, 0.04f), new Vector3(0f, 0f, 0.02f), P.Oak)
-                    .Box(new Vector3(0.3f, 0.3f, 0.01f), new Vector3(0f, 0f, 0.04f), P.Cream);
+                m.Box(new Vector3(0.36f, 0.36f, 0.04f), new Vector3(0f, 0f, 0.02f), P.Oak, without: Rear)
+                    .Box(new Vector3(0.3f, 0.3f, 0.01f), new Vector3(0f, 0f, 0.04f), P.Cream, without: Rear);
                 AddTicksAndHands(m, 0.125f, face, P.Walnut);
                 break;
             default:
-                m.Rounded(new Vector3(0.42f, 0.18f, 0.05f), 0.02f, new Vector3(0f, 0f, 0.025f), P.Charcoal);
+                m.Rounded(new Vector3(0.42f, 0.18f, 0.05f), 0.02f, new Vector3(0f, 0f, 0.025f), P.Charcoal, without: Rear);
                 // Four seven-segment style digits: "10:10". Seen from the front, +X is on the viewer's left.
                 for (var d = 0; d < 4; d++)
                 {
                     var x = 0.14f - (d * 0.085f) - (d >= 2 ? 0.02f : 0f);
-                    m.Box(new Vector3(0.012f, 0.1f, 0.005f), new Vector3(x - 0.025f, 0f, 0.052f), P.Coral);
+                    // The segments are painted on the glass: their faces are all that shows.
+                    m.Box(new Vector3(0.012f, 0.1f, 0.005f), new Vector3(x - 0.025f, 0f, 0.052f), P.Coral, without: FaceOnly);
                     if (d % 2 == 1)
                     {
-                        m.Box(new Vector3(0.012f, 0.1f, 0.005f), new Vector3(x + 0.015f, 0f, 0.052f), P.Coral)
-                            .Box(new Vector3(0.04f, 0.012f, 0.005f), new Vector3(x - 0.005f, 0.045f, 0.052f), P.Coral)
-                            .Box(new Vector3(0.04f, 0.012f, 0.005f), new Vector3(x - 0.005f, -0.045f, 0.052f), P.Coral);
+                        m.Box(new Vector3(0.012f, 0.1f, 0.005f), new Vector3(x + 0.015f, 0f, 0.052f), P.Coral, without: FaceOnly)
+                            .Box(new Vector3(0.04f, 0.012f, 0.005f), new Vector3(x - 0.005f, 0.045f, 0.052f), P.Coral, without: FaceOnly)
+                            .Box(new Vector3(0.04f, 0.012f, 0.005f), new Vector3(x - 0.005f, -0.045f, 0.052f), P.Coral, without: FaceOnly);
                     }
                 }
 
-                m.Box(new Vector3(0.012f, 0.012f, 0.005f), new Vector3(-0.005f, 0.025f, 0.052f), P.Coral)
-                    .Box(new Vector3(0.012f, 0.012f, 0.005f), new Vector3(-0.005f, -0.025f, 0.052f), P.Coral);
+                m.Box(new Vector3(0.012f, 0.012f, 0.005f), new Vector3(-0.005f, 0.025f, 0.052f), P.Coral, without: FaceOnly)
+                    .Box(new Vector3(0.012f, 0.012f, 0.005f), new Vector3(-0.005f, -0.025f, 0.052f), P.Coral, without: FaceOnly);
                 break;
         }
 
@@ -178,13 +184,14 @@ public static class Electronics
         {
             var turn = Rotations.Euler(0f, 0f, i * 30f);
             var length = i % 3 == 0 ? 0.03f : 0.015f;
-            m.Box(new Vector3(0.008f, length, 0.004f), face + Vector3.Transform(new Vector3(0f, radius, 0f), turn), ink, turn);
+            m.Box(new Vector3(0.008f, length, 0.004f), face + Vector3.Transform(new Vector3(0f, radius, 0f), turn), ink, turn, FaceOnly);
         }
 
         var hour = Rotations.Euler(0f, 0f, -60f);
         var minute = Rotations.Euler(0f, 0f, 60f);
-        m.Box(new Vector3(0.014f, radius * 0.55f, 0.004f), face + Vector3.Transform(new Vector3(0f, radius * 0.27f, 0.002f), hour), ink, hour)
-            .Box(new Vector3(0.01f, radius * 0.85f, 0.004f), face + Vector3.Transform(new Vector3(0f, radius * 0.42f, 0.004f), minute), ink, minute)
-            .Cylinder(0.012f, 0.01f, face + new Vector3(0f, 0f, 0.005f), P.Gold, Rotations.Euler(90f, 0f, 0f));
+        // Ticks and hands are four millimetres thick, flat on the dial: their faces are all that shows.
+        m.Box(new Vector3(0.014f, radius * 0.55f, 0.004f), face + Vector3.Transform(new Vector3(0f, radius * 0.27f, 0.002f), hour), ink, hour, FaceOnly)
+            .Box(new Vector3(0.01f, radius * 0.85f, 0.004f), face + Vector3.Transform(new Vector3(0f, radius * 0.42f, 0.004f), minute), ink, minute, FaceOnly)
+            .Cylinder(0.012f, 0.01f, face + new Vector3(0f, 0f, 0.005f), P.Gold, Rotations.Euler(90f, 0f, 0f), 8, Sides.Bottom);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Shapes;
+using static Talvik.Pellbrook.Content.Office.KitSides;
 using P = Talvik.Pellbrook.Content.Office.Palette;
 
 namespace Talvik.Pellbrook.Content.Office;
@@ -20,12 +22,13 @@ public static class Plants
             case 0:
                 height = 1.35f;
                 Pot(m, 0.22f, 0.4f, P.Terracotta);
-                m.Cylinder(0.025f, 0.7f, new Vector3(0f, 0.75f, 0f), P.Walnut);
+                m.Cylinder(0.025f, 0.7f, new Vector3(0f, 0.75f, 0f), P.Walnut, segments: 6, without: Sides.Bottom);
                 for (var i = 0; i < 9; i++)
                 {
                     var turn = Rotations.Euler(-35f - (random.Value * 25f), i * 40f, 0f);
                     var at = new Vector3(0f, 0.8f + (random.Value * 0.45f), 0f) + Vector3.Transform(new Vector3(0f, 0f, 0.2f), turn);
-                    m.Sphere(new Vector3(0.22f, 0.05f, 0.42f), at, i % 2 == 0 ? P.Foliage : P.FoliageDark, turn);
+                    // A leaf is five centimetres thick: eight steps round its outline read as smooth.
+                    m.Sphere(new Vector3(0.22f, 0.05f, 0.42f), at, i % 2 == 0 ? P.Foliage : P.FoliageDark, turn, segments: 8);
                 }
 
                 break;
@@ -45,7 +48,8 @@ public static class Plants
                 for (var i = 0; i < 7; i++)
                 {
                     var turn = Rotations.Euler(-20f - (i * 6f), i * 51f, 0f);
-                    m.Cone(0.025f, 0.1f, new Vector3(0f, 0.1f, 0f) + Vector3.Transform(new Vector3(0f, 0.03f, 0.025f), turn), P.FoliageLight, turn);
+                    // Each leaf's base meets the others in the middle of the rosette.
+                    m.Cone(0.025f, 0.1f, new Vector3(0f, 0.1f, 0f) + Vector3.Transform(new Vector3(0f, 0.03f, 0.025f), turn), P.FoliageLight, turn, 6, Sides.Bottom);
                 }
 
                 break;
@@ -57,7 +61,7 @@ public static class Plants
                     var lean = Rotations.Euler((random.Value - 0.5f) * 24f, i * 45f, (random.Value - 0.5f) * 16f);
                     var tall = 0.45f + (random.Value * 0.25f);
                     m.Box(new Vector3(0.07f, tall, 0.015f), new Vector3(0f, 0.32f + (tall * 0.5f), 0f) + Vector3.Transform(new Vector3(0f, 0f, 0.05f), lean),
-                        i % 2 == 0 ? P.FoliageDark : P.Shade(P.FoliageLight, 0.9f), lean);
+                        i % 2 == 0 ? P.FoliageDark : P.Shade(P.FoliageLight, 0.9f), lean, Base);
                 }
 
                 break;
@@ -75,8 +79,19 @@ public static class Plants
         return go;
     }
 
-    private static void Pot(PropMesh m, float radius, float height, Color colour) =>
-        m.Frustum(radius * 0.78f, radius, height, new Vector3(0f, height * 0.5f, 0f), colour)
-            .Cylinder(radius * 1.04f, height * 0.12f, new Vector3(0f, height * 0.94f, 0f), P.Shade(colour, 0.9f))
-            .Cylinder(radius * 0.92f, 0.02f, new Vector3(0f, height * 0.95f, 0f), P.Soil);
+    /// <summary>
+    /// A pot whose rim closes its top. The soil is a thin disc set in the rim: in a big pot the rim covers it, so only a
+    /// small pot, whose soil stands proud of the rim, shows it.
+    /// </summary>
+    private static void Pot(PropMesh m, float radius, float height, Color colour)
+    {
+        const float soilThickness = 0.02f;
+        var rim = height * 0.12f;
+        m.Frustum(radius * 0.78f, radius, height, new Vector3(0f, height * 0.5f, 0f), colour, without: Caps)
+            .Cylinder(radius * 1.04f, rim, new Vector3(0f, height - (rim * 0.5f), 0f), P.Shade(colour, 0.9f), without: Sides.Bottom);
+        if ((height * 0.95f) + (soilThickness * 0.5f) > height)
+        {
+            m.Cylinder(radius * 0.92f, soilThickness, new Vector3(0f, height * 0.95f, 0f), P.Soil, without: Sides.Bottom);
+        }
+    }
 }

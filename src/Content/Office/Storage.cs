@@ -1,5 +1,7 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Shapes;
+using static Talvik.Pellbrook.Content.Office.KitSides;
 using P = Talvik.Pellbrook.Content.Office.Palette;
 
 namespace Talvik.Pellbrook.Content.Office;
@@ -15,14 +17,15 @@ public static class Storage
     {
         var tall = variant % CabinetVariants == 0;
         var (height, drawers, colour) = tall ? (1.3f, 4, P.Steel) : (0.7f, 2, P.Mint);
-        var m = new PropMesh().Rounded(new Vector3(0.46f, height, 0.6f), 0.015f, new Vector3(0f, height * 0.5f, 0f), colour);
+        // A centimetre and a half of rounding on a cabinet shows nothing a square edge does not.
+        var m = new PropMesh().Box(new Vector3(0.46f, height, 0.6f), new Vector3(0f, height * 0.5f, 0f), colour, without: Base);
         var step = (height - 0.06f) / drawers;
         for (var i = 0; i < drawers; i++)
         {
             var y = 0.03f + (step * (i + 0.5f));
-            m.Box(new Vector3(0.42f, step - 0.025f, 0.015f), new Vector3(0f, y, 0.302f), P.Shade(colour, 1.07f))
-                .Box(new Vector3(0.14f, 0.025f, 0.025f), new Vector3(0f, y + (step * 0.2f), 0.315f), P.Graphite)
-                .Box(new Vector3(0.08f, 0.04f, 0.005f), new Vector3(0f, y + (step * 0.32f), 0.311f), P.White);
+            m.Box(new Vector3(0.42f, step - 0.025f, 0.015f), new Vector3(0f, y, 0.302f), P.Shade(colour, 1.07f), without: Rear)
+                .Box(new Vector3(0.14f, 0.025f, 0.025f), new Vector3(0f, y + (step * 0.2f), 0.315f), P.Graphite, without: Rear)
+                .Box(new Vector3(0.08f, 0.04f, 0.005f), new Vector3(0f, y + (step * 0.32f), 0.311f), P.White, without: FaceOnly);
         }
 
         var go = PropFactory.Root(parent, "Filing Cabinet");
@@ -38,13 +41,14 @@ public static class Storage
         var height = 0.1f + (shelves * 0.4f);
         var random = new EngineRandom(2000 + seed);
         var m = new PropMesh()
-            .Box(new Vector3(0.03f, height, depth), new Vector3(-(width * 0.5f) + 0.015f, height * 0.5f, 0f), P.Birch)
-            .Box(new Vector3(0.03f, height, depth), new Vector3((width * 0.5f) - 0.015f, height * 0.5f, 0f), P.Birch)
-            .Box(new Vector3(width, height, 0.015f), new Vector3(0f, height * 0.5f, -(depth * 0.5f) + 0.008f), P.Shade(P.Birch, 0.9f));
+            .Box(new Vector3(0.03f, height, depth), new Vector3(-(width * 0.5f) + 0.015f, height * 0.5f, 0f), P.Birch, without: Base)
+            .Box(new Vector3(0.03f, height, depth), new Vector3((width * 0.5f) - 0.015f, height * 0.5f, 0f), P.Birch, without: Base)
+            .Box(new Vector3(width, height, 0.015f), new Vector3(0f, height * 0.5f, -(depth * 0.5f) + 0.008f), P.Shade(P.Birch, 0.9f), without: Base | Ends);
         for (var s = 0; s <= shelves; s++)
         {
             var y = 0.05f + (s * 0.4f);
-            m.Box(new Vector3(width, 0.03f, depth), new Vector3(0f, y, 0f), P.Birch);
+            // A shelf's ends lie in the sides' outer faces; its underside is only seen from the floor.
+            m.Box(new Vector3(width, 0.03f, depth), new Vector3(0f, y, 0f), P.Birch, without: Base | Ends);
             if (s < shelves)
             {
                 BookRow(m, random, new Vector3(-(width * 0.5f) + 0.04f, y + 0.015f, 0.02f), width - 0.08f, leanLast: true);
@@ -127,7 +131,7 @@ public static class Storage
             var tall = 0.2f + (random.Value * 0.1f);
             var deep = 0.16f + (random.Value * 0.06f);
             m.Box(new Vector3(thick, tall, deep), start + new Vector3(x + (thick * 0.5f), tall * 0.5f, 0f),
-                Palette.Spines[random.Range(0, Palette.Spines.Length)]);
+                Palette.Spines[random.Range(0, Palette.Spines.Length)], without: Base);
             x += thick + 0.002f;
         }
 
