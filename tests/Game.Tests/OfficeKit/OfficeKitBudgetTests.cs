@@ -1,31 +1,73 @@
-using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Office;
 using Xunit.Abstractions;
 
 namespace Game.Tests.OfficeKit;
 
+/// <summary>
+/// Software rendering pays for every triangle sent, so a generated floor's baked furniture and the kit as a whole each
+/// stay within a triangle budget, and the trimmed shapes still face outward and carry nothing unused.
+/// </summary>
 public sealed class OfficeKitBudgetTests(ITestOutputHelper output) : GameFixture
 {
-    [Fact]
-    public void Measure()
-    {
-        var root = Engine.CreateObject("Kit").Transform;
-        foreach (var piece in KitShowroom.Pieces(root))
-        {
-            var t = piece.GetComponentsInChildren<MeshRenderer>(true).Sum(r => r.Mesh!.TriangleCount);
-            output.WriteLine($"{piece.Name}: {t} [{string.Join(", ", piece.GetComponentsInChildren<MeshRenderer>(true).Select(r => $"{r.Mesh!.Name} {r.Mesh!.TriangleCount}"))}]");
-        }
+    /// <summary>The most triangles one of every piece of the kit may have together: today's figure and a little room.</summary>
+    private const int KitTriangleBudget = 20_000;
 
-        Engine.DestroyImmediate(root.GameObject);
-        var floor = OfficeFloor.Build(Engine.CreateObject("Level").Transform, 24f, 18f, 0);
+    /// <summary>The most triangles the baked static batches of each floor may hold: today's figures and a little room.</summary>
+    [Theory]
+    [InlineData(24f, 18f, 0, 20_000)]
+    [InlineData(30f, 22f, 3, 23_500)]
+    [InlineData(16f, 14f, 7, 10_500)]
+    public void A_generated_floor_bakes_within_the_triangle_budget(float width, float depth, int seed, int budget)
+    {
+        var floor = OfficeFloor.Build(Engine.CreateObject("Level").Transform, width, depth, seed);
         var list = new DrawList();
         new SceneBatcher().Build(Engine, list);
         var statics = list.All.Where(b => b.IsStatic).ToList();
-        output.WriteLine($"floor static: {statics.Sum(b => b.IndexCount / 3)} in {statics.Count}; all {list.All.Sum(b => b.IndexCount / 3)}");
-        foreach (var g in floor.GetComponentsInChildren<MeshRenderer>(true).GroupBy(r => r.Mesh!.Name).OrderByDescending(g => g.Sum(r => r.Mesh!.TriangleCount)))
-        {
-            output.WriteLine($"  {g.Key} x{g.Count()}: {g.Sum(r => r.Mesh!.TriangleCount)}");
-        }
+        var triangles = statics.Sum(b => b.IndexCount / 3);
+        var heaviest = Heaviest(floor.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.IsStatic));
+        output.WriteLine($"static batches: {statics.Count}, {triangles} triangles; heaviest: {heaviest}");
+
+        Assert.NotEmpty(statics);
+        Assert.True(triangles <= budget, $"{triangles} static triangles, over the budget of {budget}. Heaviest: {heaviest}");
     }
+
+    [Fact]
+    public void One_of_every_piece_stays_within_the_kit_budget()
+    {
+        var pieces = KitShowroom.Pieces(Engine.CreateObject("Kit").Transform);
+        var renderers = pieces.SelectMany(p => p.GetComponentsInChildren<MeshRenderer>(includeInactive: true)).ToList();
+        var triangles = renderers.Sum(r => r.Mesh!.TriangleCount);
+        output.WriteLine($"{pieces.Count} pieces, {triangles} triangles; heaviest: {Heaviest(renderers)}");
+
+        Assert.True(triangles <= KitTriangleBudget, $"{triangles} kit triangles, over the budget of {KitTriangleBudget}: {Heaviest(renderers)}");
+    }
+
+    /// <summary>Every mesh the kit makes: each showroom piece, every decoration alternative, both floors and a generated floor.</summary>
+    [Fact]
+    public void Every_kit_triangle_faces_along_its_normals_and_every_vertex_is_used()
+    {
+        var root = Engine.CreateObject("Kit").Transform;
+        KitShowroom.Pieces(root);
+        foreach (var category in OfficeDecorations.Categories)
+        {
+            OfficeDecorations.BuildAll(category, root);
+        }
+
+        Architecture.WoodFloor(root, 5f, 4f);
+        OfficeFloor.Build(root, 20f, 16f, 1);
+        var meshes = root.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Select(r => r.Mesh!).ToList();
+        var faults = MeshFaults.Of(meshes);
+
+        Assert.True(meshes.Count > 100);
+        Assert.True(faults.Count == 0, string.Join("; ", faults.Take(10)));
+    }
+
+    private static string Heaviest(IEnumerable<MeshRenderer> renderers) =>
+        string.Join(", ", renderers
+            .GroupBy(r => r.Mesh!.Name)
+            .Select(g => (g.Key, Count: g.Count(), Triangles: g.Sum(r => r.Mesh!.TriangleCount)))
+            .OrderByDescending(g => g.Triangles)
+            .Take(6)
+            .Select(g => $"{g.Key} x{g.Count}: {g.Triangles}"));
 }

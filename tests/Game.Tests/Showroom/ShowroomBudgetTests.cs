@@ -66,37 +66,7 @@ public sealed class ShowroomBudgetTests(ITestOutputHelper output) : GameFixture
     public void Every_drawn_triangle_faces_along_its_normals_and_every_vertex_is_used()
     {
         var world = Open();
-        var faults = new List<string>();
-        foreach (var mesh in world.StaticRenderers.Concat(world.DynamicRenderers.Where(r => !IsFigure(r))).Select(r => r.Mesh!).Distinct())
-        {
-            var p = mesh.Positions;
-            var n = mesh.Normals;
-            var unused = mesh.VertexCount - mesh.Indices.Distinct().Count();
-            if (unused > 0)
-            {
-                faults.Add($"{mesh.Name}: {unused} vertices no triangle uses");
-            }
-
-            if (n.Any(v => !float.IsFinite(v.X + v.Y + v.Z) || v.LengthSquared() < 0.5f))
-            {
-                faults.Add($"{mesh.Name}: a normal that is not a direction");
-            }
-
-            for (var t = 0; t < mesh.Indices.Length; t += 3)
-            {
-                int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
-                var face = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
-                if (face.Length() < 1e-9f)
-                {
-                    faults.Add($"{mesh.Name}: triangle {t / 3} has no area");
-                }
-                else if (Vector3.Dot(face, n[a] + n[b] + n[c]) <= 0f)
-                {
-                    faults.Add($"{mesh.Name}: triangle {t / 3} faces against its normals");
-                }
-            }
-        }
-
+        var faults = MeshFaults.Of(world.StaticRenderers.Concat(world.DynamicRenderers.Where(r => !IsFigure(r))).Select(r => r.Mesh!));
         Assert.True(faults.Count == 0, string.Join("; ", faults.Take(10)));
     }
 
