@@ -61,13 +61,14 @@ public static class Chairs
         switch (Math.Abs(variant) % ArmchairVariants)
         {
             case 0:
-                m.Cylinder(0.42f, 0.3f, new Vector3(0f, 0.3f, 0f), P.Coral)
-                    .Cylinder(0.36f, 0.1f, new Vector3(0f, 0.48f, 0.03f), P.Shade(P.Coral, 1.12f))
+                // The cushion sits down in the tub.
+                m.Cylinder(0.42f, 0.3f, new Vector3(0f, 0.3f, 0f), P.Coral, without: Sides.Bottom)
+                    .Cylinder(0.36f, 0.1f, new Vector3(0f, 0.48f, 0.03f), P.Shade(P.Coral, 1.12f), without: Sides.Bottom)
                     .Rounded(new Vector3(0.8f, 0.45f, 0.16f), 0.07f, new Vector3(0f, 0.66f, -0.32f), P.Coral);
                 AddLegs(m, 0.3f, 0.3f, 0.15f, P.Walnut);
                 break;
             case 1:
-                m.Rounded(new Vector3(0.9f, 0.32f, 0.85f), 0.08f, new Vector3(0f, 0.3f, 0f), P.Leather)
+                m.Rounded(new Vector3(0.9f, 0.32f, 0.85f), 0.08f, new Vector3(0f, 0.3f, 0f), P.Leather, without: Sides.Bottom)
                     .Rounded(new Vector3(0.62f, 0.12f, 0.62f), 0.05f, new Vector3(0f, 0.5f, 0.06f), P.Shade(P.Leather, 1.2f))
                     .Rounded(new Vector3(0.9f, 0.5f, 0.2f), 0.08f, new Vector3(0f, 0.66f, -0.33f), P.Leather)
                     .Rounded(new Vector3(0.16f, 0.28f, 0.8f), 0.07f, new Vector3(-0.39f, 0.58f, 0f), P.Leather)
@@ -75,7 +76,7 @@ public static class Chairs
                 AddLegs(m, 0.36f, 0.34f, 0.14f, P.Charcoal);
                 break;
             default:
-                m.Rounded(new Vector3(0.8f, 0.22f, 0.75f), 0.06f, new Vector3(0f, 0.36f, 0f), P.Mint)
+                m.Rounded(new Vector3(0.8f, 0.22f, 0.75f), 0.06f, new Vector3(0f, 0.36f, 0f), P.Mint, without: Sides.Bottom)
                     .Rounded(new Vector3(0.8f, 0.8f, 0.16f), 0.06f, new Vector3(0f, 0.84f, -0.3f), P.Mint)
                     .Rounded(new Vector3(0.14f, 0.3f, 0.6f), 0.06f, new Vector3(-0.36f, 0.6f, -0.02f), P.Shade(P.Mint, 0.92f))
                     .Rounded(new Vector3(0.14f, 0.3f, 0.6f), 0.06f, new Vector3(0.36f, 0.6f, -0.02f), P.Shade(P.Mint, 0.92f));
@@ -124,12 +125,12 @@ public static class Chairs
 
     private static PropMesh Stool()
     {
-        var m = new PropMesh().Cylinder(0.2f, 0.05f, new Vector3(0f, SeatHeight - 0.025f, 0f), P.Oak);
+        var m = new PropMesh().Cylinder(0.2f, 0.05f, new Vector3(0f, SeatHeight - 0.025f, 0f), P.Oak, without: Sides.Bottom);
         foreach (var angle in new[] { 45f, 135f, 225f, 315f })
         {
             var turn = Rotations.Euler(0f, angle, 0f);
             var at = Vector3.Transform(new Vector3(0f, 0f, 0.13f), turn);
-            m.Box(new Vector3(0.04f, SeatHeight - 0.05f, 0.04f), at + new Vector3(0f, (SeatHeight - 0.05f) * 0.5f, 0f), P.Birch, turn);
+            m.Box(new Vector3(0.04f, SeatHeight - 0.05f, 0.04f), at + new Vector3(0f, (SeatHeight - 0.05f) * 0.5f, 0f), P.Birch, turn, Caps);
         }
 
         return m.Cylinder(0.15f, 0.02f, new Vector3(0f, 0.18f, 0f), P.Birch);
@@ -147,7 +148,7 @@ public static class Chairs
     private static PropMesh Throne()
     {
         var m = new PropMesh()
-            .Rounded(new Vector3(0.66f, 0.36f, 0.62f), 0.06f, new Vector3(0f, 0.3f, 0f), P.Leather)
+            .Rounded(new Vector3(0.66f, 0.36f, 0.62f), 0.06f, new Vector3(0f, 0.3f, 0f), P.Leather, without: Sides.Bottom)
             .Rounded(new Vector3(0.56f, 0.1f, 0.52f), 0.04f, new Vector3(0f, SeatHeight + 0.02f, 0.02f), P.Scarlet)
             .Rounded(new Vector3(0.66f, 1.05f, 0.14f), 0.07f, new Vector3(0f, 0.95f, -0.26f), P.Leather)
             .Rounded(new Vector3(0.5f, 0.8f, 0.05f), 0.04f, new Vector3(0f, 0.95f, -0.18f), P.Scarlet)
@@ -156,7 +157,7 @@ public static class Chairs
         {
             m.Rounded(new Vector3(0.1f, 0.22f, 0.6f), 0.04f, new Vector3(x, 0.6f, 0f), P.Leather)
                 .Box(new Vector3(0.11f, 0.03f, 0.62f), new Vector3(x, 0.72f, 0f), P.Gold)
-                .Sphere(0.05f, new Vector3(x, 1.55f, -0.26f), P.Gold);
+                .Sphere(0.05f, new Vector3(x, 1.55f, -0.26f), P.Gold, segments: 8);
         }
 
         return m;
@@ -166,7 +167,8 @@ public static class Chairs
     {
         foreach (var (x, z) in new[] { (-halfX, -halfZ), (halfX, -halfZ), (-halfX, halfZ), (halfX, halfZ) })
         {
-            m.Cylinder(0.022f, height, new Vector3(x, height * 0.5f, z), color);
+            // Legs a few centimetres across: six sides read as round; their tops are under the body.
+            m.Cylinder(0.022f, height, new Vector3(x, height * 0.5f, z), color, segments: 6, without: Caps);
         }
     }
 }

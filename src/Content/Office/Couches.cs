@@ -1,5 +1,7 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Shapes;
+using static Talvik.Pellbrook.Content.Office.KitSides;
 using P = Talvik.Pellbrook.Content.Office.Palette;
 
 namespace Talvik.Pellbrook.Content.Office;
@@ -42,7 +44,7 @@ public static class Couches
     {
         var depth = 0.85f;
         var m = new PropMesh()
-            .Rounded(new Vector3(width, 0.25f, depth), 0.05f, new Vector3(0f, 0.26f, 0f), P.Shade(fabric, 0.85f))
+            .Rounded(new Vector3(width, 0.25f, depth), 0.05f, new Vector3(0f, 0.26f, 0f), P.Shade(fabric, 0.85f), without: Sides.Bottom)
             .Rounded(new Vector3(width, 0.5f, 0.2f), 0.08f, new Vector3(0f, 0.62f, -(depth * 0.5f) + 0.1f), fabric);
         var inner = width - 0.34f;
         for (var i = 0; i < seats; i++)
@@ -59,7 +61,7 @@ public static class Couches
 
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
         {
-            m.Cylinder(0.025f, 0.14f, new Vector3(x * ((width * 0.5f) - 0.1f), 0.07f, z * ((depth * 0.5f) - 0.08f)), legs);
+            m.Cylinder(0.025f, 0.14f, new Vector3(x * ((width * 0.5f) - 0.1f), 0.07f, z * ((depth * 0.5f) - 0.08f)), legs, segments: 6, without: Caps);
         }
 
         return m;
@@ -70,7 +72,7 @@ public static class Couches
         const float width = 2f;
         const float depth = 0.9f;
         var m = new PropMesh()
-            .Rounded(new Vector3(width, 0.3f, depth), 0.05f, new Vector3(0f, 0.25f, 0f), leather)
+            .Rounded(new Vector3(width, 0.3f, depth), 0.05f, new Vector3(0f, 0.25f, 0f), leather, without: Sides.Bottom)
             .Rounded(new Vector3(width - 0.4f, 0.14f, depth - 0.25f), 0.05f, new Vector3(0f, 0.46f, 0.08f), P.Shade(leather, 1.12f))
             .Rounded(new Vector3(width, 0.42f, 0.22f), 0.06f, new Vector3(0f, 0.6f, -(depth * 0.5f) + 0.11f), leather);
         // The tufting: a grid of little buttons on the back.
@@ -78,7 +80,7 @@ public static class Couches
         {
             for (var j = 0; j < 2; j++)
             {
-                m.Sphere(0.018f, new Vector3(-0.75f + (i * 0.25f), 0.56f + (j * 0.15f), -(depth * 0.5f) + 0.225f), P.Shade(leather, 0.7f));
+                m.Sphere(0.018f, new Vector3(-0.75f + (i * 0.25f), 0.56f + (j * 0.15f), -(depth * 0.5f) + 0.225f), P.Shade(leather, 0.7f), segments: 6);
             }
         }
 
@@ -90,7 +92,7 @@ public static class Couches
 
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
         {
-            m.Sphere(0.05f, new Vector3(x * ((width * 0.5f) - 0.12f), 0.05f, z * ((depth * 0.5f) - 0.1f)), P.Walnut);
+            m.Sphere(0.05f, new Vector3(x * ((width * 0.5f) - 0.12f), 0.05f, z * ((depth * 0.5f) - 0.1f)), P.Walnut, segments: 8);
         }
 
         return m;
@@ -102,7 +104,7 @@ public static class Couches
         for (var i = 0; i < 3; i++)
         {
             var x = -0.8f + (i * 0.8f);
-            m.Rounded(new Vector3(0.78f, 0.3f, 0.9f), 0.06f, new Vector3(x, 0.15f, 0f), P.Shade(fabric, 0.9f))
+            m.Rounded(new Vector3(0.78f, 0.3f, 0.9f), 0.06f, new Vector3(x, 0.15f, 0f), P.Shade(fabric, 0.9f), without: Sides.Bottom)
                 .Rounded(new Vector3(0.76f, 0.14f, 0.86f), 0.06f, new Vector3(x, 0.36f, 0.01f), fabric)
                 .Rounded(new Vector3(0.74f, 0.34f, 0.16f), 0.07f, new Vector3(x, 0.56f, -0.36f), P.Shade(fabric, 1.08f));
         }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Shapes;
+using static Talvik.Pellbrook.Content.Office.KitSides;
 using P = Talvik.Pellbrook.Content.Office.Palette;
 
 namespace Talvik.Pellbrook.Content.Office;
@@ -28,7 +30,7 @@ public static class Decor
                 Color[] stripes = [P.Cream, P.Teal, P.Cream, P.Mustard, P.Cream, P.Coral, P.Cream];
                 for (var i = 0; i < stripes.Length; i++)
                 {
-                    m.Box(new Vector3(w / stripes.Length, 0.012f, d), new Vector3(-(w * 0.5f) + ((i + 0.5f) * w / stripes.Length), 0.006f, 0f), stripes[i]);
+                    m.Box(new Vector3(w / stripes.Length, 0.012f, d), new Vector3(-(w * 0.5f) + ((i + 0.5f) * w / stripes.Length), 0.006f, 0f), stripes[i], without: Base);
                 }
 
                 break;
@@ -36,14 +38,14 @@ public static class Decor
                 Color[] rings = [P.Navy, P.Sky, P.White, P.Sky];
                 for (var i = 0; i < rings.Length; i++)
                 {
-                    m.Cylinder((d * 0.6f) - (i * d * 0.14f), 0.012f + (i * 0.002f), new Vector3(0f, 0.006f + (i * 0.001f), 0f), rings[i]);
+                    m.Cylinder((d * 0.6f) - (i * d * 0.14f), 0.012f + (i * 0.002f), new Vector3(0f, 0.006f + (i * 0.001f), 0f), rings[i], without: Sides.Bottom);
                 }
 
                 break;
             default:
-                m.Box(new Vector3(w, 0.012f, d), new Vector3(0f, 0.006f, 0f), P.Scarlet)
-                    .Box(new Vector3(w - (0.2f * scale), 0.014f, d - (0.2f * scale)), new Vector3(0f, 0.007f, 0f), P.Butter)
-                    .Box(new Vector3(w - (0.4f * scale), 0.016f, d - (0.4f * scale)), new Vector3(0f, 0.008f, 0f), P.Scarlet);
+                m.Box(new Vector3(w, 0.012f, d), new Vector3(0f, 0.006f, 0f), P.Scarlet, without: Base)
+                    .Box(new Vector3(w - (0.2f * scale), 0.014f, d - (0.2f * scale)), new Vector3(0f, 0.007f, 0f), P.Butter, without: Base)
+                    .Box(new Vector3(w - (0.4f * scale), 0.016f, d - (0.4f * scale)), new Vector3(0f, 0.008f, 0f), P.Scarlet, without: Base);
                 break;
         }
 
@@ -58,31 +60,33 @@ public static class Decor
     {
         var shine = (Math.Abs(metal) % 3) switch { 0 => P.Gold, 1 => P.Silver, _ => P.Bronze };
         var m = new PropMesh()
-            .Box(new Vector3(0.14f, 0.05f, 0.14f), new Vector3(0f, 0.025f, 0f), P.Walnut)
-            .Box(new Vector3(0.08f, 0.015f, 0.002f), new Vector3(0f, 0.025f, 0.071f), shine);
+            .Box(new Vector3(0.14f, 0.05f, 0.14f), new Vector3(0f, 0.025f, 0f), P.Walnut, without: Base)
+            .Box(new Vector3(0.08f, 0.015f, 0.002f), new Vector3(0f, 0.025f, 0.071f), shine, without: FaceOnly);
         switch (Math.Abs(variant) % TrophyVariants)
         {
             case 0:
-                m.Cylinder(0.015f, 0.06f, new Vector3(0f, 0.08f, 0f), shine)
-                    .Frustum(0.03f, 0.075f, 0.12f, new Vector3(0f, 0.17f, 0f), shine)
-                    .Capsule(0.01f, 0.07f, new Vector3(-0.085f, 0.18f, 0f), shine, Rotations.Euler(0f, 0f, 20f))
-                    .Capsule(0.01f, 0.07f, new Vector3(0.085f, 0.18f, 0f), shine, Rotations.Euler(0f, 0f, -20f));
+                // The stem runs from the base into the cup; the handles are a centimetre thick.
+                m.Cylinder(0.015f, 0.06f, new Vector3(0f, 0.08f, 0f), shine, segments: 6, without: Caps)
+                    .Frustum(0.03f, 0.075f, 0.12f, new Vector3(0f, 0.17f, 0f), shine, without: Sides.Bottom)
+                    .Capsule(0.01f, 0.07f, new Vector3(-0.085f, 0.18f, 0f), shine, Rotations.Euler(0f, 0f, 20f), 6, 1)
+                    .Capsule(0.01f, 0.07f, new Vector3(0.085f, 0.18f, 0f), shine, Rotations.Euler(0f, 0f, -20f), 6, 1);
                 break;
             case 1:
-                m.Cylinder(0.025f, 0.14f, new Vector3(0f, 0.12f, 0f), shine);
+                m.Cylinder(0.025f, 0.14f, new Vector3(0f, 0.12f, 0f), shine, segments: 8, without: Sides.Bottom);
                 for (var i = 0; i < 5; i++)
                 {
                     var turn = Rotations.Euler(0f, 0f, i * 72f);
-                    m.Cone(0.03f, 0.07f, new Vector3(0f, 0.25f, 0f) + Vector3.Transform(new Vector3(0f, 0.035f, 0f), turn), shine, turn);
+                    // The points' bases meet inside the star's middle.
+                    m.Cone(0.03f, 0.07f, new Vector3(0f, 0.25f, 0f) + Vector3.Transform(new Vector3(0f, 0.035f, 0f), turn), shine, turn, 8, Sides.Bottom);
                 }
 
-                m.Sphere(new Vector3(0.05f, 0.05f, 0.025f), new Vector3(0f, 0.25f, 0f), shine);
+                m.Sphere(new Vector3(0.05f, 0.05f, 0.025f), new Vector3(0f, 0.25f, 0f), shine, segments: 8);
                 break;
             default:
-                m.Box(new Vector3(0.08f, 0.06f, 0.08f), new Vector3(0f, 0.08f, 0f), P.Charcoal)
+                m.Box(new Vector3(0.08f, 0.06f, 0.08f), new Vector3(0f, 0.08f, 0f), P.Charcoal, without: Base)
                     .Capsule(0.025f, 0.1f, new Vector3(0f, 0.16f, 0f), shine)
-                    .Sphere(0.025f, new Vector3(0f, 0.235f, 0f), shine)
-                    .Capsule(0.01f, 0.08f, new Vector3(0.04f, 0.23f, 0f), shine, Rotations.Euler(0f, 0f, -25f));
+                    .Sphere(0.025f, new Vector3(0f, 0.235f, 0f), shine, segments: 8)
+                    .Capsule(0.01f, 0.08f, new Vector3(0.04f, 0.23f, 0f), shine, Rotations.Euler(0f, 0f, -25f), 6, 1);
                 break;
         }
 
@@ -101,19 +105,20 @@ public static class Decor
             _ => (P.Oak, P.Butter, P.Navy),
         };
         var m = new PropMesh()
-            .Box(new Vector3(0.42f, 0.32f, 0.025f), new Vector3(0f, 0f, 0.0125f), frame)
-            .Box(new Vector3(0.36f, 0.26f, 0.005f), new Vector3(0f, 0f, 0.027f), paper)
-            .Box(new Vector3(0.2f, 0.025f, 0.002f), new Vector3(0f, 0.08f, 0.03f), P.Shade(frame, 0.8f));
+            // The frame hangs on the wall; the paper lies in it and the printing is flat on the paper.
+            .Box(new Vector3(0.42f, 0.32f, 0.025f), new Vector3(0f, 0f, 0.0125f), frame, without: Rear)
+            .Box(new Vector3(0.36f, 0.26f, 0.005f), new Vector3(0f, 0f, 0.027f), paper, without: Rear)
+            .Box(new Vector3(0.2f, 0.025f, 0.002f), new Vector3(0f, 0.08f, 0.03f), P.Shade(frame, 0.8f), without: FaceOnly);
         for (var i = 0; i < 3; i++)
         {
-            m.Box(new Vector3(0.24f - (i * 0.04f), 0.008f, 0.002f), new Vector3(0f, 0.03f - (i * 0.03f), 0.03f), P.Steel);
+            m.Box(new Vector3(0.24f - (i * 0.04f), 0.008f, 0.002f), new Vector3(0f, 0.03f - (i * 0.03f), 0.03f), P.Steel, without: FaceOnly);
         }
 
-        m.Cylinder(0.03f, 0.006f, new Vector3(-0.11f, -0.08f, 0.031f), seal, Rotations.Euler(90f, 0f, 0f));
+        m.Cylinder(0.03f, 0.006f, new Vector3(-0.11f, -0.08f, 0.031f), seal, Rotations.Euler(90f, 0f, 0f), 10, Sides.Bottom);
         if (Math.Abs(variant) % CertificateVariants == 2)
         {
-            m.Box(new Vector3(0.015f, 0.05f, 0.003f), new Vector3(-0.1f, -0.12f, 0.032f), seal, Rotations.Euler(0f, 0f, 15f))
-                .Box(new Vector3(0.015f, 0.05f, 0.003f), new Vector3(-0.12f, -0.12f, 0.032f), seal, Rotations.Euler(0f, 0f, -15f));
+            m.Box(new Vector3(0.015f, 0.05f, 0.003f), new Vector3(-0.1f, -0.12f, 0.032f), seal, Rotations.Euler(0f, 0f, 15f), Rear)
+                .Box(new Vector3(0.015f, 0.05f, 0.003f), new Vector3(-0.12f, -0.12f, 0.032f), seal, Rotations.Euler(0f, 0f, -15f), Rear);
         }
 
         var go = PropFactory.Root(parent, "Certificate");
@@ -124,7 +129,7 @@ public static class Decor
     /// <summary>Curtains for a window of the given width: 0 coral drapes, 1 navy drapes with tie-backs, 2 white blinds.</summary>
     public static GameObject Curtain(Transform parent, int variant = 0, float width = 1.8f, float height = 1.9f)
     {
-        var m = new PropMesh().Cylinder(0.02f, width + 0.3f, new Vector3(0f, height * 0.5f, 0.08f), P.Walnut, Rotations.Euler(0f, 0f, 90f));
+        var m = new PropMesh().Cylinder(0.02f, width + 0.3f, new Vector3(0f, height * 0.5f, 0.08f), P.Walnut, Rotations.Euler(0f, 0f, 90f), 8);
         switch (Math.Abs(variant) % CurtainVariants)
         {
             case 2:
@@ -175,24 +180,25 @@ public static class Decor
         switch (Math.Abs(variant) % LampVariants)
         {
             case 0:
-                m.Cylinder(0.08f, 0.02f, new Vector3(0f, 0.01f, 0f), P.Graphite)
-                    .Cylinder(0.012f, 0.28f, new Vector3(0f, 0.15f, 0f), P.Graphite, Rotations.Euler(0f, 0f, 15f))
-                    .Cylinder(0.012f, 0.22f, new Vector3(0.08f, 0.33f, 0f), P.Graphite, Rotations.Euler(0f, 0f, -60f))
+                // Arms a centimetre thick: six sides read as round.
+                m.Cylinder(0.08f, 0.02f, new Vector3(0f, 0.01f, 0f), P.Graphite, without: Sides.Bottom)
+                    .Cylinder(0.012f, 0.28f, new Vector3(0f, 0.15f, 0f), P.Graphite, Rotations.Euler(0f, 0f, 15f), 6)
+                    .Cylinder(0.012f, 0.22f, new Vector3(0.08f, 0.33f, 0f), P.Graphite, Rotations.Euler(0f, 0f, -60f), 6)
                     .Frustum(0.08f, 0.03f, 0.1f, new Vector3(0.19f, 0.35f, 0f), P.Teal);
                 glow.Sphere(0.025f, new Vector3(0.19f, 0.31f, 0f), P.Butter);
                 PropFactory.Block(go, new Vector3(0.05f, 0.2f, 0f), new Vector3(0.35f, 0.4f, 0.18f));
                 break;
             case 1:
-                m.Cylinder(0.16f, 0.03f, new Vector3(0f, 0.015f, 0f), P.Charcoal)
-                    .Cylinder(0.015f, 1.45f, new Vector3(0f, 0.74f, 0f), P.Gold)
+                m.Cylinder(0.16f, 0.03f, new Vector3(0f, 0.015f, 0f), P.Charcoal, without: Sides.Bottom)
+                    .Cylinder(0.015f, 1.45f, new Vector3(0f, 0.74f, 0f), P.Gold, segments: 6, without: Sides.Bottom)
                     .Frustum(0.22f, 0.15f, 0.28f, new Vector3(0f, 1.55f, 0f), P.Cream);
                 glow.Sphere(0.05f, new Vector3(0f, 1.45f, 0f), P.Butter);
                 PropFactory.Block(go, new Vector3(0f, 0.85f, 0f), new Vector3(0.4f, 1.7f, 0.4f));
                 break;
             default:
-                m.Cylinder(0.006f, 0.6f, new Vector3(0f, -0.3f, 0f), P.Charcoal)
+                m.Cylinder(0.006f, 0.6f, new Vector3(0f, -0.3f, 0f), P.Charcoal, segments: 4, without: Caps)
                     .Frustum(0.22f, 0.04f, 0.2f, new Vector3(0f, -0.7f, 0f), P.Mustard)
-                    .Cylinder(0.05f, 0.02f, new Vector3(0f, -0.01f, 0f), P.White);
+                    .Cylinder(0.05f, 0.02f, new Vector3(0f, -0.01f, 0f), P.White, without: Sides.Top);
                 glow.Sphere(0.05f, new Vector3(0f, -0.79f, 0f), P.Butter);
                 break;
         }

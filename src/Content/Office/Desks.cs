@@ -87,16 +87,17 @@ public static class Desks
         switch (variant % TableVariants)
         {
             case 0:
-                m.Cylinder(0.5f, 0.05f, new Vector3(0f, 0.45f, 0f), P.Birch)
-                    .Cylinder(0.05f, 0.42f, new Vector3(0f, 0.21f, 0f), P.White)
-                    .Cylinder(0.28f, 0.03f, new Vector3(0f, 0.015f, 0f), P.White);
+                // The pole stands on the foot and ends under the top.
+                m.Cylinder(0.5f, 0.05f, new Vector3(0f, 0.45f, 0f), P.Birch, without: Sides.Bottom)
+                    .Cylinder(0.05f, 0.42f, new Vector3(0f, 0.21f, 0f), P.White, segments: 8, without: Caps)
+                    .Cylinder(0.28f, 0.03f, new Vector3(0f, 0.015f, 0f), P.White, without: Sides.Bottom);
                 PropFactory.Piece(go, "Table", m);
                 PropFactory.Block(go, new Vector3(0f, 0.24f, 0f), new Vector3(1f, 0.48f, 1f));
                 break;
             case 1:
                 foreach (var (x, z) in new[] { (-0.5f, -0.25f), (0.5f, -0.25f), (-0.5f, 0.25f), (0.5f, 0.25f) })
                 {
-                    m.Cylinder(0.02f, 0.4f, new Vector3(x, 0.2f, z), P.Gold);
+                    m.Cylinder(0.02f, 0.4f, new Vector3(x, 0.2f, z), P.Gold, segments: 6, without: Sides.Bottom);
                 }
 
                 m.Box(new Vector3(1.04f, 0.02f, 0.02f), new Vector3(0f, 0.39f, -0.25f), P.Gold)
@@ -107,11 +108,11 @@ public static class Desks
                 PropFactory.Block(go, new Vector3(0f, 0.21f, 0f), new Vector3(1.15f, 0.43f, 0.62f));
                 break;
             default:
-                m.Rounded(new Vector3(1.2f, 0.1f, 0.6f), 0.03f, new Vector3(0f, 0.35f, 0f), P.Walnut)
-                    .Box(new Vector3(0.1f, 0.3f, 0.5f), new Vector3(-0.45f, 0.15f, 0f), P.Charcoal)
-                    .Box(new Vector3(0.1f, 0.3f, 0.5f), new Vector3(0.45f, 0.15f, 0f), P.Charcoal)
-                    .Box(new Vector3(0.25f, 0.04f, 0.18f), new Vector3(0.2f, 0.42f, 0.05f), P.Coral, Rotations.Euler(0f, 20f, 0f))
-                    .Box(new Vector3(0.22f, 0.03f, 0.16f), new Vector3(0.2f, 0.455f, 0.05f), P.Teal, Rotations.Euler(0f, 8f, 0f));
+                m.Rounded(new Vector3(1.2f, 0.1f, 0.6f), 0.03f, new Vector3(0f, 0.35f, 0f), P.Walnut, without: Sides.Bottom)
+                    .Box(new Vector3(0.1f, 0.3f, 0.5f), new Vector3(-0.45f, 0.15f, 0f), P.Charcoal, without: Caps)
+                    .Box(new Vector3(0.1f, 0.3f, 0.5f), new Vector3(0.45f, 0.15f, 0f), P.Charcoal, without: Caps)
+                    .Box(new Vector3(0.25f, 0.04f, 0.18f), new Vector3(0.2f, 0.42f, 0.05f), P.Coral, Rotations.Euler(0f, 20f, 0f), Base)
+                    .Box(new Vector3(0.22f, 0.03f, 0.16f), new Vector3(0.2f, 0.455f, 0.05f), P.Teal, Rotations.Euler(0f, 8f, 0f), Base);
                 PropFactory.Piece(go, "Table", m);
                 PropFactory.Block(go, new Vector3(0f, 0.2f, 0f), new Vector3(1.2f, 0.4f, 0.6f));
                 break;

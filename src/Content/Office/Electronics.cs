@@ -64,20 +64,22 @@ public static class Electronics
 
         var hinge = new Vector3(0f, 0.02f, -0.11f);
         var m = new PropMesh()
-            .Rounded(new Vector3(0.34f, 0.018f, 0.23f), 0.006f, new Vector3(0f, 0.009f, 0f), shell)
-            .Box(new Vector3(0.29f, 0.003f, 0.1f), new Vector3(0f, 0.019f, -0.02f), P.Charcoal)
-            .Box(new Vector3(0.1f, 0.002f, 0.06f), new Vector3(0f, 0.019f, 0.07f), P.Shade(shell, 0.9f))
-            .Rounded(new Vector3(0.34f, 0.012f, 0.23f), 0.005f, hinge + Vector3.Transform(new Vector3(0f, 0f, 0.115f), lid), shell, lid);
+                        // Base and lid are a centimetre or two thick, too thin to show a bevel; keys and pad lie on the base.
+            .Box(new Vector3(0.34f, 0.018f, 0.23f), new Vector3(0f, 0.009f, 0f), shell, without: Base)
+            .Box(new Vector3(0.29f, 0.003f, 0.1f), new Vector3(0f, 0.019f, -0.02f), P.Charcoal, without: Base)
+            .Box(new Vector3(0.1f, 0.002f, 0.06f), new Vector3(0f, 0.019f, 0.07f), P.Shade(shell, 0.9f), without: Base)
+            .Box(new Vector3(0.34f, 0.012f, 0.23f), hinge + Vector3.Transform(new Vector3(0f, 0f, 0.115f), lid), shell, lid);
         if (variant % LaptopVariants == 2)
         {
             var back = hinge + Vector3.Transform(new Vector3(0f, -0.008f, 0.115f), lid);
-            m.Cylinder(0.03f, 0.004f, back + new Vector3(-0.06f, 0.04f, -0.01f), P.Mint, lid)
-                .Box(new Vector3(0.05f, 0.004f, 0.05f), back + new Vector3(0.07f, -0.03f, 0f), P.Mustard, lid);
+            // Stickers on the back of the lid: only the side facing away from it shows.
+            m.Cylinder(0.03f, 0.004f, back + new Vector3(-0.06f, 0.04f, -0.01f), P.Mint, lid, without: Sides.Top)
+                .Box(new Vector3(0.05f, 0.004f, 0.05f), back + new Vector3(0.07f, -0.03f, 0f), P.Mustard, lid, Sides.Top);
         }
 
         PropFactory.Piece(go, "Laptop", m);
         var screenCentre = hinge + Vector3.Transform(new Vector3(0f, 0.007f, 0.115f), lid);
-        PropFactory.Piece(go, "Screen", new PropMesh().Box(new Vector3(0.3f, 0.002f, 0.19f), screenCentre, P.White, lid), KitMaterials.Screen);
+        PropFactory.Piece(go, "Screen", new PropMesh().Box(new Vector3(0.3f, 0.002f, 0.19f), screenCentre, P.White, lid, TopOnly), KitMaterials.Screen);
         PropFactory.Block(go, new Vector3(0f, 0.11f, -0.05f), new Vector3(0.34f, 0.22f, 0.25f));
         return go;
     }
@@ -90,39 +92,40 @@ public static class Electronics
         switch (variant % AirConditionerVariants)
         {
             case 0:
-                m.Rounded(new Vector3(0.95f, 0.3f, 0.22f), 0.06f, new Vector3(0f, 0f, 0.11f), P.White)
+                m.Rounded(new Vector3(0.95f, 0.3f, 0.22f), 0.06f, new Vector3(0f, 0f, 0.11f), P.White, without: Rear)
                     .Box(new Vector3(0.85f, 0.03f, 0.05f), new Vector3(0f, -0.12f, 0.21f), P.Silver, Rotations.Euler(25f, 0f, 0f))
                     .Box(new Vector3(0.08f, 0.02f, 0.01f), new Vector3(0.36f, 0.08f, 0.222f), P.Leaf);
                 for (var i = 0; i < 4; i++)
                 {
-                    m.Box(new Vector3(0.8f, 0.008f, 0.01f), new Vector3(0f, 0.04f - (i * 0.035f), 0.221f), P.Shade(P.White, 0.9f));
+                    m.Box(new Vector3(0.8f, 0.008f, 0.01f), new Vector3(0f, 0.04f - (i * 0.035f), 0.221f), P.Shade(P.White, 0.9f), without: Rear);
                 }
 
                 break;
             case 1:
-                m.Rounded(new Vector3(0.32f, 1.3f, 0.3f), 0.1f, new Vector3(0f, 0.65f, 0f), P.White)
-                    .Rounded(new Vector3(0.22f, 0.7f, 0.02f), 0.01f, new Vector3(0f, 0.72f, 0.15f), P.Silver)
-                    .Box(new Vector3(0.16f, 0.05f, 0.01f), new Vector3(0f, 1.16f, 0.155f), P.Screen);
+                m.Rounded(new Vector3(0.32f, 1.3f, 0.3f), 0.1f, new Vector3(0f, 0.65f, 0f), P.White, without: Sides.Bottom)
+                    .Box(new Vector3(0.22f, 0.7f, 0.02f), new Vector3(0f, 0.72f, 0.15f), P.Silver, without: Rear)
+                    .Box(new Vector3(0.16f, 0.05f, 0.01f), new Vector3(0f, 1.16f, 0.155f), P.Screen, without: Rear);
                 for (var i = 0; i < 10; i++)
                 {
-                    m.Box(new Vector3(0.2f, 0.012f, 0.01f), new Vector3(0f, 0.42f + (i * 0.065f), 0.162f), P.Steel);
+                    m.Box(new Vector3(0.2f, 0.012f, 0.01f), new Vector3(0f, 0.42f + (i * 0.065f), 0.162f), P.Steel, without: Rear);
                 }
 
                 PropFactory.Block(go, new Vector3(0f, 0.65f, 0f), new Vector3(0.32f, 1.3f, 0.3f));
                 break;
             default:
-                m.Rounded(new Vector3(0.7f, 0.5f, 0.45f), 0.04f, new Vector3(0f, 0.35f, 0f), P.Butter)
-                    .Box(new Vector3(0.6f, 0.3f, 0.02f), new Vector3(-0.05f, 0.37f, 0.225f), P.Shade(P.Butter, 0.85f))
-                    .Cylinder(0.04f, 0.03f, new Vector3(0.29f, 0.45f, 0.235f), P.Coral, Rotations.Euler(90f, 0f, 0f))
-                    .Cylinder(0.04f, 0.03f, new Vector3(0.29f, 0.3f, 0.235f), P.Teal, Rotations.Euler(90f, 0f, 0f));
+                // Turned to face the room, a knob's bottom cap lies in the body.
+                m.Rounded(new Vector3(0.7f, 0.5f, 0.45f), 0.04f, new Vector3(0f, 0.35f, 0f), P.Butter, without: Sides.Bottom)
+                    .Box(new Vector3(0.6f, 0.3f, 0.02f), new Vector3(-0.05f, 0.37f, 0.225f), P.Shade(P.Butter, 0.85f), without: Rear)
+                    .Cylinder(0.04f, 0.03f, new Vector3(0.29f, 0.45f, 0.235f), P.Coral, Rotations.Euler(90f, 0f, 0f), 10, Sides.Bottom)
+                    .Cylinder(0.04f, 0.03f, new Vector3(0.29f, 0.3f, 0.235f), P.Teal, Rotations.Euler(90f, 0f, 0f), 10, Sides.Bottom);
                 for (var i = 0; i < 6; i++)
                 {
-                    m.Box(new Vector3(0.56f, 0.015f, 0.01f), new Vector3(-0.05f, 0.26f + (i * 0.04f), 0.237f), P.Steel);
+                    m.Box(new Vector3(0.56f, 0.015f, 0.01f), new Vector3(-0.05f, 0.26f + (i * 0.04f), 0.237f), P.Steel, without: Rear);
                 }
 
                 foreach (var x in new[] { -0.28f, 0.28f })
                 {
-                    m.Box(new Vector3(0.06f, 0.1f, 0.4f), new Vector3(x, 0.05f, 0f), P.Graphite);
+                    m.Box(new Vector3(0.06f, 0.1f, 0.4f), new Vector3(x, 0.05f, 0f), P.Graphite, without: Base);
                 }
 
                 PropFactory.Block(go, new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.6f, 0.45f));

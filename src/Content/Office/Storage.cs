@@ -69,8 +69,8 @@ public static class Storage
         switch (Math.Abs(variant) % BookVariants)
         {
             case 0:
-                m.Box(new Vector3(0.02f, 0.16f, 0.14f), new Vector3(-0.26f, 0.08f, 0f), P.Gold)
-                    .Box(new Vector3(0.02f, 0.16f, 0.14f), new Vector3(0.26f, 0.08f, 0f), P.Gold);
+                m.Box(new Vector3(0.02f, 0.16f, 0.14f), new Vector3(-0.26f, 0.08f, 0f), P.Gold, without: Base)
+                    .Box(new Vector3(0.02f, 0.16f, 0.14f), new Vector3(0.26f, 0.08f, 0f), P.Gold, without: Base);
                 BookRow(m, random, new Vector3(-0.245f, 0f, 0f), 0.49f, leanLast: false);
                 break;
             case 1:
@@ -83,8 +83,9 @@ public static class Storage
                     y += thick;
                 }
 
-                m.Cylinder(0.04f, 0.09f, new Vector3(0.05f, y + 0.045f, 0f), P.White)
-                    .Cylinder(0.033f, 0.005f, new Vector3(0.05f, y + 0.088f, 0f), P.Walnut);
+                // The coffee lies in the mug, its top just under the rim.
+                m.Cylinder(0.04f, 0.09f, new Vector3(0.05f, y + 0.045f, 0f), P.White, segments: 10, without: Sides.Bottom)
+                    .Cylinder(0.033f, 0.005f, new Vector3(0.05f, y + 0.088f, 0f), P.Walnut, segments: 10, without: Sides.Bottom);
                 break;
             default:
                 for (var i = 0; i < 6; i++)

@@ -11,7 +11,7 @@ namespace Game.Tests.OfficeKit;
 public sealed class OfficeKitBudgetTests(ITestOutputHelper output) : GameFixture
 {
     /// <summary>The most triangles one of every piece of the kit may have together: today's figure and a little room.</summary>
-    private const int KitTriangleBudget = 20_000;
+    private const int KitTriangleBudget = 11_500;
 
     /// <summary>The most triangles the baked static batches of each floor may hold: today's figures and a little room.</summary>
     [Theory]
