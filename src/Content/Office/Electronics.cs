@@ -64,7 +64,7 @@ public static class Electronics
 
         var hinge = new Vector3(0f, 0.02f, -0.11f);
         var m = new PropMesh()
-                        // Base and lid are a centimetre or two thick, too thin to show a bevel; keys and pad lie on the base.
+            // Base and lid are a centimetre or two thick, too thin to show a bevel; keys and pad lie on the base.
             .Box(new Vector3(0.34f, 0.018f, 0.23f), new Vector3(0f, 0.009f, 0f), shell, without: Base)
             .Box(new Vector3(0.29f, 0.003f, 0.1f), new Vector3(0f, 0.019f, -0.02f), P.Charcoal, without: Base)
             .Box(new Vector3(0.1f, 0.002f, 0.06f), new Vector3(0f, 0.019f, 0.07f), P.Shade(shell, 0.9f), without: Base)
