@@ -106,7 +106,7 @@ public static class Chairs
         // The column runs from the legs up into the seat; the seat is seen from above, so only its top edges are soft.
         m.Cylinder(0.03f, 0.3f, new Vector3(0f, 0.25f, 0f), P.Steel, segments: 6, without: Caps)
             .Bevelled(new Vector3(0.52f, 0.09f, 0.5f), 0.04f, new Vector3(0f, SeatHeight - 0.045f, 0f), fabric)
-            .Box(new Vector3(0.05f, 0.3f, 0.04f), new Vector3(0f, SeatHeight + 0.1f, -0.25f), frame, without: Caps)
+            .Box(new Vector3(0.05f, 0.3f, 0.04f), new Vector3(0f, SeatHeight + 0.1f, -0.25f), frame, without: Sides.Bottom)
             .Rounded(new Vector3(0.48f, back, 0.08f), 0.04f, new Vector3(0f, SeatHeight + 0.1f + (back * 0.5f), -0.28f), fabric, Rotations.Euler(-8f, 0f, 0f), Sides.Bottom);
         foreach (var x in new[] { -0.27f, 0.27f })
         {
