@@ -16,6 +16,9 @@ public static class Architecture
     public const float CarpetTile = 0.6f;
     public const float Plank = 0.22f;
 
+    /// <summary>How far in from the floor's edge the rim under the tiles stands: inside the gap the edge tiles leave.</summary>
+    private const float RimDepth = 0.001f;
+
     /// <summary>A straight wall of the length and height, in a pastel colour, with skirting and a dado rail.</summary>
     public static GameObject Wall(Transform parent, float length, float height, Color colour)
     {
@@ -70,7 +73,8 @@ public static class Architecture
                 var shade = ((i + j) % 2 == 0) ? colour : P.Shade(colour, 0.92f);
                 // A tile is 2 cm thick over 60: only its top shows, and the gaps between tiles are the slab's top.
                 m.Box(new Vector3(tileX - 0.01f, 0.02f, tileZ - 0.01f),
-                    new Vector3(-(width * 0.5f) + ((i + 0.5f) * tileX), -0.01f, -(depth * 0.5f) + ((j + 0.5f) * tileZ)), shade, without: TopOnly);
+                    new Vector3(-(width * 0.5f) + ((i + 0.5f) * tileX), -0.01f, -(depth * 0.5f) + ((j + 0.5f) * tileZ)), shade,
+                    without: Hidden(i == 0, i == columns - 1, j == 0, j == rows - 1));
             }
         }
 
@@ -94,7 +98,8 @@ public static class Architecture
                 var length = first ? 0.4f + (random.Value * 1f) : 1.2f + (random.Value * 0.6f);
                 length = MathF.Min(length, (width * 0.5f) - x);
                 var shade = P.Shade(baseColour, 0.9f + (random.Value * 0.16f));
-                m.Box(new Vector3(length - 0.008f, 0.02f, plankZ - 0.008f), new Vector3(x + (length * 0.5f), -0.01f, -(depth * 0.5f) + ((j + 0.5f) * plankZ)), shade, without: TopOnly);
+                m.Box(new Vector3(length - 0.008f, 0.02f, plankZ - 0.008f), new Vector3(x + (length * 0.5f), -0.01f, -(depth * 0.5f) + ((j + 0.5f) * plankZ)), shade,
+                    without: Hidden(first, x + length >= (width * 0.5f) - 0.01f, j == 0, j == rows - 1));
                 x += length;
                 first = false;
             }
@@ -103,13 +108,34 @@ public static class Architecture
         return Floor(parent, "Wood Floor", m, width, depth);
     }
 
+    /// <summary>
+    /// What a floor tile or plank leaves out: everything but its top, and but the outer side of one at the edge of the
+    /// floor, which shows where no wall stands.
+    /// </summary>
+    private static Sides Hidden(bool left, bool right, bool front, bool back)
+    {
+        var shown = Sides.Top | (left ? Sides.Left : Sides.None) | (right ? Sides.Right : Sides.None)
+            | (front ? Sides.Front : Sides.None) | (back ? Sides.Back : Sides.None);
+        return AllBut(shown);
+    }
+
+    private static Sides AllBut(Sides shown) => (Sides.Right | Sides.Left | Sides.Top | Sides.Bottom | Sides.Back | Sides.Front) & ~shown;
+
     private static GameObject Floor(Transform parent, string name, PropMesh mesh, float width, float depth)
     {
         var go = PropFactory.Root(parent, name);
         go.Layer = Layers.Default;
         go.Tag = Tags.Ground;
         // Beneath the surface a thick slab, so nothing falls through the floor and the slab catches shadows.
-        mesh.Box(new Vector3(width, 0.1f, depth), new Vector3(0f, -0.07f, 0f), P.Shade(P.CarpetSlate, 0.6f), without: Base);
+        var slab = P.Shade(P.CarpetSlate, 0.6f);
+        mesh.Box(new Vector3(width, 0.1f, depth), new Vector3(0f, -0.07f, 0f), slab, without: Base);
+        // The tiles are open below, so a view ray slipping through a gap near the edge runs on under them; a rim round
+        // the edge, facing in, ends it there as the tiles' own sides did, instead of letting it out under a wall.
+        var rim = new Vector3(0f, -0.01f, 0f);
+        mesh.Box(new Vector3(width, 0.02f, RimDepth), rim + new Vector3(0f, 0f, (depth - RimDepth) * 0.5f), slab, without: AllBut(Sides.Front))
+            .Box(new Vector3(width, 0.02f, RimDepth), rim - new Vector3(0f, 0f, (depth - RimDepth) * 0.5f), slab, without: AllBut(Sides.Back))
+            .Box(new Vector3(RimDepth, 0.02f, depth), rim + new Vector3((width - RimDepth) * 0.5f, 0f, 0f), slab, without: AllBut(Sides.Left))
+            .Box(new Vector3(RimDepth, 0.02f, depth), rim - new Vector3((width - RimDepth) * 0.5f, 0f, 0f), slab, without: AllBut(Sides.Right));
         PropFactory.Piece(go, name, mesh);
         PropFactory.Block(go, new Vector3(0f, -0.25f, 0f), new Vector3(width, 0.5f, depth));
         return go;

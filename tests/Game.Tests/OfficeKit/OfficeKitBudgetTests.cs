@@ -15,9 +15,9 @@ public sealed class OfficeKitBudgetTests(ITestOutputHelper output) : GameFixture
 
     /// <summary>The most triangles the baked static batches of each floor may hold: today's figures and a little room.</summary>
     [Theory]
-    [InlineData(24f, 18f, 0, 20_000)]
-    [InlineData(30f, 22f, 3, 23_500)]
-    [InlineData(16f, 14f, 7, 10_500)]
+    [InlineData(24f, 18f, 0, 20_500)]
+    [InlineData(30f, 22f, 3, 24_000)]
+    [InlineData(16f, 14f, 7, 10_800)]
     public void A_generated_floor_bakes_within_the_triangle_budget(float width, float depth, int seed, int budget)
     {
         var floor = OfficeFloor.Build(Engine.CreateObject("Level").Transform, width, depth, seed);
