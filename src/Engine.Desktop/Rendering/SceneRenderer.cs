@@ -86,13 +86,6 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public int FlushTriangles { get; set; } = 12_000;
 
-    /// <summary>Builds the frame's batches from the context and draws them over the whole screen.</summary>
-    public void Draw(EngineContext context, int width, int height)
-    {
-        batcher.Build(context, list);
-        DrawList(list, width, height);
-    }
-
     /// <summary>
     /// Builds the frame's batches from the context, brings their GPU copies up to date and draws the shadow maps,
     /// touching nothing on the screen: it may run while the previous frame still waits to be shown, so the driver
