@@ -20,7 +20,7 @@ public static class BossSetup
         var bosses = new GameObject[CharacterCatalog.Bosses.Length];
         for (var i = 0; i < bosses.Length; i++)
         {
-            bosses[i] = CharacterFactory.Build(scene, CharacterCatalog.Bosses[i], CharacterAnimators.Standing, root.Transform);
+            bosses[i] = CharacterFactory.Build(scene, CharacterCatalog.Bosses[i], CharacterAnimators.In(scene.Context).Standing, root.Transform);
             bosses[i].SetActive(false);
         }
 

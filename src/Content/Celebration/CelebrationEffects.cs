@@ -48,13 +48,14 @@ public static class CelebrationEffects
     /// </summary>
     public static ConfettiBlast ConfettiBlast(Transform parent, GameObject burstTemplate)
     {
-        var go = parent.GameObject.Context.CreateObject("Confetti Blast", parent);
+        var context = parent.GameObject.Context;
+        var go = context.CreateObject("Confetti Blast", parent);
         var pop = go.AddComponent<AudioSource>();
         pop.playOnAwake = false;
-        pop.clip = EffectSounds.ConfettiPop();
-        var fanfare = parent.GameObject.Context.CreateObject("Fanfare", go.Transform).AddComponent<AudioSource>();
+        pop.clip = EffectSounds.ConfettiPop(context);
+        var fanfare = context.CreateObject("Fanfare", go.Transform).AddComponent<AudioSource>();
         fanfare.playOnAwake = false;
-        fanfare.clip = EffectSounds.Fanfare();
+        fanfare.clip = EffectSounds.Fanfare(context);
         var blast = go.AddComponent<ConfettiBlast>();
         blast.amount = BlastBursts;
         blast.radius = BlastRadius;

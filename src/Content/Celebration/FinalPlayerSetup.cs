@@ -14,10 +14,11 @@ public static class FinalPlayerSetup
     public static FinalPlayer Build(Scene scene, Transform? parent = null)
     {
         var root = parent is null ? scene.CreateObject(ObjectName) : scene.Context.CreateObject(ObjectName, parent);
+        var seated = CharacterAnimators.In(scene.Context).Seated;
         var figures = new GameObject[CharacterCatalog.Posts.Length];
         for (var i = 0; i < figures.Length; i++)
         {
-            figures[i] = CharacterFactory.Build(scene, CharacterCatalog.Posts[i], CharacterAnimators.Seated, root.Transform);
+            figures[i] = CharacterFactory.Build(scene, CharacterCatalog.Posts[i], seated, root.Transform);
             figures[i].SetActive(false);
         }
 

@@ -18,7 +18,7 @@ public static class ChairModels
     public static GameObject Build(Scene scene, int index, Transform? parent = null)
     {
         var go = parent is null ? scene.CreateObject(Names[index]) : scene.Context.CreateObject(Names[index], parent);
-        CharacterFactory.AddRenderer(go, CharacterFactory.Cached("Chair" + index, () => Mesh(index)));
+        CharacterFactory.AddRenderer(go, CharacterFactory.Cached(scene.Context, "Chair" + index, () => Mesh(index)));
         return go;
     }
 

@@ -1,11 +1,13 @@
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Foundation;
 
 namespace Talvik.Pellbrook.Content.Characters;
 
 /// <summary>
 /// The figures' state machine and its variants: the standing machine (idle by default) that actors, the menu avatar,
 /// clients and bosses play, the seated one of the final player, and one override per gun that swaps in that gun's
-/// idle, run, fire and inspect. Built once and shared: clips and machines are read-only once built.
+/// idle, run, fire and inspect. Built once per engine and shared by its figures: clips and machines are read-only once
+/// built. The properties read the current engine's set; <see cref="In"/> names the engine.
 /// </summary>
 public static class CharacterAnimators
 {
@@ -22,23 +24,27 @@ public static class CharacterAnimators
     /// <summary>Above this speed the figure runs.</summary>
     public const float RunThreshold = 0.6f;
 
-    private static readonly Lazy<Set> Shared = new(BuildSet);
+    private const string CacheKey = "Figure animators";
 
     /// <summary>The standing machine with the unarmed clips.</summary>
-    public static AnimatorController Standing => Shared.Value.Standing;
+    public static AnimatorController Standing => In(EngineContext.Current).Standing;
 
     /// <summary>The machine of the seated figure: it sits until told to dance.</summary>
-    public static AnimatorController Seated => Shared.Value.Seated;
+    public static AnimatorController Seated => In(EngineContext.Current).Seated;
 
     /// <summary>The standing machine with the clips of the gun at <paramref name="gunIndex"/>.</summary>
-    public static AnimatorOverrideController ForGun(int gunIndex) => Shared.Value.Guns[gunIndex];
+    public static AnimatorOverrideController ForGun(int gunIndex) => In(EngineContext.Current).ForGun(gunIndex);
 
     public static int GunCount => GunStyle.All.Length;
 
     /// <summary>Every clip there is, unarmed first, then each gun's, for review.</summary>
-    public static IReadOnlyList<AnimationClip> AllClips => Shared.Value.Clips;
+    public static IReadOnlyList<AnimationClip> AllClips => In(EngineContext.Current).Clips;
 
-    private static Set BuildSet()
+    /// <summary>The animators of <paramref name="context"/>'s figures, built on first use.</summary>
+    public static FigureAnimators In(EngineContext context) =>
+        ContentCache.Of(context).GetBundle(CacheKey, BuildSet, static set => set.Intact());
+
+    private static FigureAnimators BuildSet(ContentCache cache)
     {
         var clips = new BaseClips(
             CharacterClips.Idle(), CharacterClips.Run(), CharacterClips.ArmedFire(GunStyle.All[0]), CharacterClips.ArmedInspect(GunStyle.All[0]),
@@ -64,7 +70,19 @@ public static class CharacterAnimators
             all.AddRange([idle, run, fire, inspect]);
         }
 
-        return new Set(standing, seated, guns, all);
+        cache.Own(standing);
+        cache.Own(seated);
+        foreach (var gun in guns)
+        {
+            cache.Own(gun);
+        }
+
+        foreach (var clip in all)
+        {
+            cache.Own(clip);
+        }
+
+        return new FigureAnimators(standing, seated, guns, [.. all]);
     }
 
     private static AnimatorController BuildMachine(string name, BaseClips clips, string defaultState)
@@ -102,6 +120,4 @@ public static class CharacterAnimators
     private sealed record BaseClips(
         AnimationClip Idle, AnimationClip Run, AnimationClip Fire, AnimationClip Inspect, AnimationClip Sit,
         AnimationClip Dance, AnimationClip Talk, AnimationClip Taunt, AnimationClip Angry);
-
-    private sealed record Set(AnimatorController Standing, AnimatorController Seated, AnimatorOverrideController[] Guns, List<AnimationClip> Clips);
 }

@@ -6,18 +6,24 @@ namespace Talvik.Pellbrook.Content.Characters;
 public static class CharacterContent
 {
     public static void Register(EngineContext context) =>
-        context.Resources.Register(Anim.ResourcePath, () => BuildAnimationSets());
+        context.Resources.Register(Anim.ResourcePath, () => BuildAnimationSets(context));
 
-    public static Anim BuildAnimationSets()
+    /// <summary>The animation sets over the current engine's animators.</summary>
+    public static Anim BuildAnimationSets() => BuildAnimationSets(EngineContext.Current);
+
+    /// <summary>The animation sets over <paramref name="context"/>'s animators.</summary>
+    public static Anim BuildAnimationSets(EngineContext context)
     {
+        var animators = CharacterAnimators.In(context);
+        var avatar = Skeleton.AvatarIn(context);
         var sets = new AnimControllerProperties[CharacterAnimators.GunCount];
         for (var i = 0; i < sets.Length; i++)
         {
             sets[i] = new AnimControllerProperties
             {
                 name = GunStyle.All[i].Name,
-                controller = CharacterAnimators.ForGun(i),
-                avatar = Skeleton.Avatar,
+                controller = animators.ForGun(i),
+                avatar = avatar,
             };
         }
 

@@ -1,6 +1,6 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Foundation;
 
 namespace Talvik.Pellbrook.Content.Characters;
 
@@ -8,7 +8,8 @@ namespace Talvik.Pellbrook.Content.Characters;
 /// Builds office figures: the shared skeleton, one merged mesh per moving bone, the footwear, the attachment points,
 /// and an animator on the model's root that plays the given animation set. Every mesh a figure wears comes in two
 /// levels of detail (see <see cref="FigureDetail"/>), and every renderer on a figure measures the whole figure from its
-/// hips, so the figure changes detail all at once.
+/// hips, so the figure changes detail all at once. Meshes and the material are built once per engine and shared by
+/// every figure of that engine (see <see cref="ContentCache"/>).
 /// </summary>
 public static class CharacterFactory
 {
@@ -17,11 +18,17 @@ public static class CharacterFactory
     /// <summary>About how tall a figure stands, head and hair included, before a boss's scale.</summary>
     public const float FigureHeight = 1.9f;
 
-    private static readonly ConcurrentDictionary<(string Look, string Part, FigureDetail Detail), Mesh> Meshes = new();
-    private static readonly Lazy<Material> SharedMaterial = new(() => new Material("Figure", Color.White));
+    private const string MaterialName = "Figure";
 
-    /// <summary>The plain material the figures draw with: their colours are in the vertices.</summary>
-    public static Material Material => SharedMaterial.Value;
+    /// <summary>Names one shared mesh: whose it is (a look, a shoe, a gun), which part, how finely cut.</summary>
+    private readonly record struct MeshKey(string Owner, string Part, FigureDetail Detail);
+
+    /// <summary>The plain material the figures of the current engine draw with: their colours are in the vertices.</summary>
+    public static Material Material => MaterialIn(EngineContext.Current);
+
+    /// <summary>The plain material the figures of <paramref name="context"/> draw with.</summary>
+    public static Material MaterialIn(EngineContext context) =>
+        ContentCache.Of(context).Get(MaterialName, static name => new Material(name, Color.White));
 
     /// <summary>
     /// A dressed figure at the root of <paramref name="scene"/> (or below <paramref name="parent"/>), facing +Z with
@@ -34,10 +41,11 @@ public static class CharacterFactory
         var root = parent is null ? scene.CreateObject(look.Name) : context.CreateObject(look.Name, parent);
         var bones = Skeleton.Build(context, root.Transform);
         var anchor = bones[Bones.Hips];
+        var cache = ContentCache.Of(context);
         foreach (var bone in BodyMeshes.MeshBones)
         {
-            var full = Meshes.GetOrAdd((look.Name, bone, FigureDetail.Full), static (key, l) => BodyMeshes.For(l, key.Part, key.Detail), look);
-            var low = Meshes.GetOrAdd((look.Name, bone, FigureDetail.Low), static (key, l) => BodyMeshes.For(l, key.Part, key.Detail), look);
+            var full = cache.Get(new MeshKey(look.Name, bone, FigureDetail.Full), look, static (key, l) => BodyMeshes.For(l, key.Part, key.Detail));
+            var low = cache.Get(new MeshKey(look.Name, bone, FigureDetail.Low), look, static (key, l) => BodyMeshes.For(l, key.Part, key.Detail));
             AddRenderer(bones[bone].GameObject, (full, low), anchor);
         }
 
@@ -52,7 +60,7 @@ public static class CharacterFactory
         character.defaultItem = shoes;
 
         var animator = root.AddComponent<Animator>();
-        animator.Avatar = Skeleton.Avatar;
+        animator.Avatar = Skeleton.AvatarIn(context);
         animator.RuntimeAnimatorController = controller;
         if (ragdoll)
         {
@@ -76,8 +84,9 @@ public static class CharacterFactory
     private static GameObject BuildShoes(EngineContext context, Transform leftFoot, int style, Color plain, string owner, Transform? anchor)
     {
         var key = style < 0 ? "Shoe:" + owner : "Shoe" + style;
-        var full = Meshes.GetOrAdd((key, "Shoe", FigureDetail.Full), static (k, s) => AccessoryMeshes.Shoe(s.style, s.plain, k.Detail), (style, plain));
-        var low = Meshes.GetOrAdd((key, "Shoe", FigureDetail.Low), static (k, s) => AccessoryMeshes.Shoe(s.style, s.plain, k.Detail), (style, plain));
+        var cache = ContentCache.Of(context);
+        var full = cache.Get(new MeshKey(key, "Shoe", FigureDetail.Full), (style, plain), static (k, s) => AccessoryMeshes.Shoe(s.style, s.plain, k.Detail));
+        var low = cache.Get(new MeshKey(key, "Shoe", FigureDetail.Low), (style, plain), static (k, s) => AccessoryMeshes.Shoe(s.style, s.plain, k.Detail));
         var left = context.CreateObject(style < 0 ? DefaultShoesName : ShoeName(style), leftFoot);
         AddRenderer(left, (full, low), anchor);
         var right = context.CreateObject(ShoePair.RightShoeName, left.Transform);
@@ -99,7 +108,7 @@ public static class CharacterFactory
     {
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.Material = Material;
+        renderer.Material = MaterialIn(go.Context);
         return renderer;
     }
 
@@ -127,11 +136,21 @@ public static class CharacterFactory
         return character is null ? null : character.Transform.FindDeep(Bones.Hips);
     }
 
-    /// <summary>A shared mesh built once per key.</summary>
-    public static Mesh Cached(string key, Func<Mesh> build) => Meshes.GetOrAdd((key, string.Empty, FigureDetail.Full), static (_, b) => b(), build);
+    /// <summary>A mesh of the current engine, built once per key.</summary>
+    public static Mesh Cached(string key, Func<Mesh> build) => Cached(EngineContext.Current, key, build);
 
-    /// <summary>A shared mesh built once per key at each level of detail.</summary>
-    public static (Mesh Full, Mesh Low) CachedLevels(string key, Func<FigureDetail, Mesh> build) =>
-        (Meshes.GetOrAdd((key, string.Empty, FigureDetail.Full), static (k, b) => b(k.Detail), build),
-         Meshes.GetOrAdd((key, string.Empty, FigureDetail.Low), static (k, b) => b(k.Detail), build));
+    /// <summary>A mesh of <paramref name="context"/>, built once per key.</summary>
+    public static Mesh Cached(EngineContext context, string key, Func<Mesh> build) =>
+        ContentCache.Of(context).Get(new MeshKey(key, string.Empty, FigureDetail.Full), build, static (_, b) => b());
+
+    /// <summary>A mesh of the current engine, built once per key at each level of detail.</summary>
+    public static (Mesh Full, Mesh Low) CachedLevels(string key, Func<FigureDetail, Mesh> build) => CachedLevels(EngineContext.Current, key, build);
+
+    /// <summary>A mesh of <paramref name="context"/>, built once per key at each level of detail.</summary>
+    public static (Mesh Full, Mesh Low) CachedLevels(EngineContext context, string key, Func<FigureDetail, Mesh> build)
+    {
+        var cache = ContentCache.Of(context);
+        return (cache.Get(new MeshKey(key, string.Empty, FigureDetail.Full), build, static (k, b) => b(k.Detail)),
+                cache.Get(new MeshKey(key, string.Empty, FigureDetail.Low), build, static (k, b) => b(k.Detail)));
+    }
 }

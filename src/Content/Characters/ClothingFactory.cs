@@ -22,7 +22,7 @@ public static class ClothingFactory
     public static GameObject Glasses(EngineContext context, Transform head, int index)
     {
         var go = context.CreateObject(GlassesNames[index], head);
-        CharacterFactory.AddRenderer(go, CharacterFactory.CachedLevels("Glasses" + index, detail => AccessoryMeshes.Glasses(index, detail)), CharacterFactory.DetailAnchorOf(head));
+        CharacterFactory.AddRenderer(go, CharacterFactory.CachedLevels(context, "Glasses" + index, detail => AccessoryMeshes.Glasses(index, detail)), CharacterFactory.DetailAnchorOf(head));
         return go;
     }
 
@@ -30,7 +30,7 @@ public static class ClothingFactory
     public static GameObject Badge(EngineContext context, Transform chest)
     {
         var go = context.CreateObject("IdBadge", chest);
-        CharacterFactory.AddRenderer(go, CharacterFactory.CachedLevels("IdBadge", detail => AccessoryMeshes.Badge(BadgeFront, detail)), CharacterFactory.DetailAnchorOf(chest));
+        CharacterFactory.AddRenderer(go, CharacterFactory.CachedLevels(context, "IdBadge", detail => AccessoryMeshes.Badge(BadgeFront, detail)), CharacterFactory.DetailAnchorOf(chest));
         return go;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Foundation;
 
 namespace Talvik.Pellbrook.Content.Characters;
 
@@ -43,10 +44,13 @@ public static class Skeleton
         (Bones.RightFoot, Bones.RightLowerLeg, new Vector3(0f, -LowerLegLength, 0f)),
     ];
 
-    private static readonly Lazy<Avatar> Shared = new(BuildAvatar);
+    private const string AvatarName = "OfficeFigure";
 
-    /// <summary>The avatar of the skeleton: each bone name and its path below the model's root.</summary>
-    public static Avatar Avatar => Shared.Value;
+    /// <summary>The current engine's avatar of the skeleton: each bone name and its path below the model's root.</summary>
+    public static Avatar Avatar => AvatarIn(EngineContext.Current);
+
+    /// <summary>The avatar of the skeleton in <paramref name="context"/>, made once per engine.</summary>
+    public static Avatar AvatarIn(EngineContext context) => ContentCache.Of(context).Get(AvatarName, BuildAvatar);
 
     /// <summary>Builds the bones below <paramref name="root"/> and returns them by name.</summary>
     public static Dictionary<string, Transform> Build(EngineContext context, Transform root)
@@ -75,9 +79,9 @@ public static class Skeleton
         throw new ArgumentException($"'{bone}' is not a bone of the office figures' skeleton.", nameof(bone));
     }
 
-    private static Avatar BuildAvatar()
+    private static Avatar BuildAvatar(string name)
     {
-        var avatar = new Avatar("OfficeFigure");
+        var avatar = new Avatar(name);
         foreach (var (bone, _, _) in Layout)
         {
             avatar.AddBone(bone, PathOf(bone));

@@ -16,9 +16,13 @@ public static class ProfileContent
         [Weapons.Pistol, Weapons.SMG, Weapons.Rifle, Weapons.Shotgun, Weapons.GranadeLauncher, Weapons.RocketLauncher];
 
     public static void Register(EngineContext context) =>
-        context.Resources.Register(PlayerData.ResourcePath, () => Build());
+        context.Resources.Register(PlayerData.ResourcePath, () => Build(context));
 
-    public static PlayerData Build()
+    /// <summary>The profile asset over the current engine's speech bubbles.</summary>
+    public static PlayerData Build() => Build(EngineContext.Current);
+
+    /// <summary>The profile asset over <paramref name="context"/>'s speech bubbles.</summary>
+    public static PlayerData Build(EngineContext context)
     {
         var data = new PlayerData { Name = PlayerData.ResourcePath };
         foreach (var shoe in ShoeNames)
@@ -38,8 +42,8 @@ public static class ProfileContent
         }
 
         data.characterSprites.AddRange(PortraitSprites.Build());
-        data.male.AddRange(SpeechLooks.Male);
-        data.female.AddRange(SpeechLooks.Female);
+        data.male.AddRange(SpeechLooks.MaleIn(context));
+        data.female.AddRange(SpeechLooks.FemaleIn(context));
         return data;
     }
 }

@@ -23,8 +23,9 @@ public static class AudioSetup
 
     private static void Fill(AudioManager manager)
     {
-        manager.thudClips = EffectSounds.Thuds();
-        manager.maleVoiceClips = VoiceBank.Male();
-        manager.femaleVoiceClips = VoiceBank.Female();
+        var context = manager.GameObject.Context;
+        manager.thudClips = EffectSounds.Thuds(context);
+        manager.maleVoiceClips = VoiceBank.Male(context);
+        manager.femaleVoiceClips = VoiceBank.Female(context);
     }
 }

@@ -16,17 +16,39 @@ public static class EffectSounds
         SoundCache.Clip("Thud Soft", SoftThud),
     ];
 
+    /// <summary>The thud bank of <paramref name="context"/>: a new array over the engine's own clips.</summary>
+    public static AudioClip[] Thuds(EngineContext context) =>
+    [
+        SoundCache.Clip(context, "Thud Wood", WoodThud),
+        SoundCache.Clip(context, "Thud Cardboard", CardboardThud),
+        SoundCache.Clip(context, "Thud Metal", MetalThud),
+        SoundCache.Clip(context, "Thud Soft", SoftThud),
+    ];
+
+    // Each sound comes as a clip of its own, or as the one clip an engine keeps of it.
     public static AudioClip Coin() => SoundCache.Clip("Coin", RenderCoin);
+
+    public static AudioClip Coin(EngineContext context) => SoundCache.Clip(context, "Coin", RenderCoin);
 
     public static AudioClip Pop() => SoundCache.Clip("Pop", RenderPop);
 
+    public static AudioClip Pop(EngineContext context) => SoundCache.Clip(context, "Pop", RenderPop);
+
     public static AudioClip Click() => SoundCache.Clip("Click", RenderClick);
+
+    public static AudioClip Click(EngineContext context) => SoundCache.Clip(context, "Click", RenderClick);
 
     public static AudioClip Fanfare() => SoundCache.Clip("Fanfare", RenderFanfare);
 
+    public static AudioClip Fanfare(EngineContext context) => SoundCache.Clip(context, "Fanfare", RenderFanfare);
+
     public static AudioClip Explosion() => SoundCache.Clip("Explosion", RenderExplosion);
 
+    public static AudioClip Explosion(EngineContext context) => SoundCache.Clip(context, "Explosion", RenderExplosion);
+
     public static AudioClip ConfettiPop() => SoundCache.Clip("Confetti Pop", RenderConfettiPop);
+
+    public static AudioClip ConfettiPop(EngineContext context) => SoundCache.Clip(context, "Confetti Pop", RenderConfettiPop);
 
     internal static float[] WoodThud()
     {

@@ -7,15 +7,28 @@ public static class GunSounds
 {
     private const int Seed = 0x5107;
 
-    /// <summary>The shot of the gun with the weapon name; unknown names get the pistol.</summary>
-    public static AudioClip Shot(string weaponName) => weaponName switch
+    /// <summary>A clip of its own of the shot of the gun with the weapon name; unknown names get the pistol.</summary>
+    public static AudioClip Shot(string weaponName)
     {
-        Weapons.SMG => SoundCache.Clip("Shot SMG", Smg),
-        Weapons.Rifle => SoundCache.Clip("Shot Rifle", Rifle),
-        Weapons.Shotgun => SoundCache.Clip("Shot Shotgun", Shotgun),
-        Weapons.GranadeLauncher => SoundCache.Clip("Shot Grenade Launcher", GrenadeLauncher),
-        Weapons.RocketLauncher => SoundCache.Clip("Shot Rocket Launcher", RocketLauncher),
-        _ => SoundCache.Clip("Shot Pistol", Pistol),
+        var (name, render) = ShotOf(weaponName);
+        return SoundCache.Clip(name, render);
+    }
+
+    /// <summary>The shot of the gun with the weapon name in <paramref name="context"/>, one clip per gun kind.</summary>
+    public static AudioClip Shot(EngineContext context, string weaponName)
+    {
+        var (name, render) = ShotOf(weaponName);
+        return SoundCache.Clip(context, name, render);
+    }
+
+    private static (string Name, Func<float[]> Render) ShotOf(string weaponName) => weaponName switch
+    {
+        Weapons.SMG => ("Shot SMG", Smg),
+        Weapons.Rifle => ("Shot Rifle", Rifle),
+        Weapons.Shotgun => ("Shot Shotgun", Shotgun),
+        Weapons.GranadeLauncher => ("Shot Grenade Launcher", GrenadeLauncher),
+        Weapons.RocketLauncher => ("Shot Rocket Launcher", RocketLauncher),
+        _ => ("Shot Pistol", Pistol),
     };
 
     internal static float[] Pistol()

@@ -35,7 +35,7 @@ public static class SpeechEffect
         particles.ShapeRadius = 0f;
         particles.Space = ParticleSpace.Local;
         particles.MaxParticles = 2;
-        particles.Material = SpeechLooks.Male[0];
+        particles.Material = SpeechLooks.MaleIn(go.Context)[0];
         // Point the emitter up, so the bubble drifts upward from above the head.
         go.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
         go.AddComponent<SoundEffectOnParticles>();

@@ -1,22 +1,26 @@
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Foundation;
 
 namespace Talvik.Pellbrook.Content.Sounds;
 
 /// <summary>
 /// The speech-bubble materials, one per line of each voice bank: the bubble's shape and sign follow the line's mood
 /// (a jagged red "!" for anger, a heart for joy, a grin for taunts, a frown for dismay, an open mouth for amazement),
-/// and each line gets its own shade so two lines of a mood still read apart.
+/// and each line gets its own shade so two lines of a mood still read apart. Painted once per engine.
 /// </summary>
 public static class SpeechLooks
 {
-    private static readonly Lazy<Material[]> MaleLooks = new(() => Looks("Male", VoiceBank.MaleLines));
-    private static readonly Lazy<Material[]> FemaleLooks = new(() => Looks("Female", VoiceBank.FemaleLines));
+    /// <summary>One material per male line of the current engine, by clip index.</summary>
+    public static IReadOnlyList<Material> Male => MaleIn(EngineContext.Current);
 
-    /// <summary>One material per male line, by clip index.</summary>
-    public static IReadOnlyList<Material> Male => MaleLooks.Value;
+    /// <summary>One material per female line of the current engine, by clip index.</summary>
+    public static IReadOnlyList<Material> Female => FemaleIn(EngineContext.Current);
 
-    /// <summary>One material per female line, by clip index.</summary>
-    public static IReadOnlyList<Material> Female => FemaleLooks.Value;
+    /// <summary>One material per male line of <paramref name="context"/>, by clip index.</summary>
+    public static IReadOnlyList<Material> MaleIn(EngineContext context) => Bank(context, "Male", VoiceBank.MaleLines);
+
+    /// <summary>One material per female line of <paramref name="context"/>, by clip index.</summary>
+    public static IReadOnlyList<Material> FemaleIn(EngineContext context) => Bank(context, "Female", VoiceBank.FemaleLines);
 
     public static Color MoodColour(AudioManager.SoundType mood) => mood switch
     {
@@ -27,7 +31,23 @@ public static class SpeechLooks
         _ => Color.FromHex("#FFD25A"),
     };
 
-    private static Material[] Looks(string bank, IReadOnlyList<VoiceLine> lines)
+    private static Material[] Bank(EngineContext context, string bank, IReadOnlyList<VoiceLine> lines) =>
+        ContentCache.Of(context).GetBundle("Speech " + bank, cache => Looks(cache, bank, lines), Painted);
+
+    private static bool Painted(Material[] looks)
+    {
+        foreach (var look in looks)
+        {
+            if (!EngineObject.IsSet(look))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static Material[] Looks(ContentCache cache, string bank, IReadOnlyList<VoiceLine> lines)
     {
         var looks = new Material[lines.Count];
         var seen = new Dictionary<AudioManager.SoundType, int>();
@@ -38,11 +58,11 @@ public static class SpeechLooks
             seen[mood] = nth + 1;
             // Successive lines of a mood step a little lighter.
             var fill = Color.Lerp(MoodColour(mood), Color.White, 0.06f * nth);
-            looks[i] = new Material($"Speech {bank} {i}", Color.White)
+            looks[i] = cache.Own(new Material($"Speech {bank} {i}", Color.White)
             {
                 Unlit = true,
                 Texture = BubblePainter.Paint(mood, fill),
-            };
+            });
         }
 
         return looks;

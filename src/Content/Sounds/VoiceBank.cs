@@ -38,20 +38,29 @@ public static class VoiceBank
         new("Female Negative Aah", Mood.Negative, "aa-ooh", 209),
     ];
 
-    public static AudioClip[] Male() => Clips(VoiceProfile.Male, MaleLines);
+    /// <summary>Clips of their own of the male lines.</summary>
+    public static AudioClip[] Male() => Clips(null, VoiceProfile.Male, MaleLines);
 
-    public static AudioClip[] Female() => Clips(VoiceProfile.Female, FemaleLines);
+    /// <summary>Clips of their own of the female lines.</summary>
+    public static AudioClip[] Female() => Clips(null, VoiceProfile.Female, FemaleLines);
+
+    /// <summary>The male lines as <paramref name="context"/>'s clips (a new array each time).</summary>
+    public static AudioClip[] Male(EngineContext context) => Clips(context, VoiceProfile.Male, MaleLines);
+
+    /// <summary>The female lines as <paramref name="context"/>'s clips (a new array each time).</summary>
+    public static AudioClip[] Female(EngineContext context) => Clips(context, VoiceProfile.Female, FemaleLines);
 
     /// <summary>Renders a line in a voice; the same line and voice always give the same samples.</summary>
     public static float[] Render(VoiceProfile voice, VoiceLine line) => FormantVoice.Render(voice, line);
 
-    private static AudioClip[] Clips(VoiceProfile voice, IReadOnlyList<VoiceLine> lines)
+    private static AudioClip[] Clips(EngineContext? context, VoiceProfile voice, IReadOnlyList<VoiceLine> lines)
     {
         var clips = new AudioClip[lines.Count];
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            clips[i] = SoundCache.Clip(line.Name, () => FormantVoice.Render(voice, line));
+            Func<float[]> render = () => FormantVoice.Render(voice, line);
+            clips[i] = context is null ? SoundCache.Clip(line.Name, render) : SoundCache.Clip(context, line.Name, render);
         }
 
         return clips;

@@ -6,10 +6,11 @@ using static Talvik.Pellbrook.Content.Characters.PartList;
 namespace Talvik.Pellbrook.Content.Guns;
 
 /// <summary>
-/// The six gun models by gun index (the folder is Weapons; the namespace says Guns so it does not hide the
-/// <see cref="Pellbrook.Weapons"/> names). Each has its grip at the origin, the barrel along +Z and a child "Muzzle" at the
-/// barrel's end where shots start. Hung on a figure's right hand with <see cref="GripPosition"/> and
-/// <see cref="GripRotation"/>, the barrel runs along the forearm, so the fire poses aim it straight ahead.
+/// The six gun models by gun index (folder and namespace say Guns, not Weapons, so they do not hide the
+/// <see cref="Pellbrook.Weapons"/> names from the rest of the content). Each has its grip at the origin, the barrel
+/// along +Z and a child "Muzzle" at the barrel's end where shots start. Hung on a figure's right hand with
+/// <see cref="GripPosition"/> and <see cref="GripRotation"/>, the barrel runs along the forearm, so the fire poses aim
+/// it straight ahead.
 /// </summary>
 public static class GunModels
 {
@@ -37,7 +38,7 @@ public static class GunModels
             go.Transform.SetLocalPositionAndRotation(GripPosition, GripRotation);
         }
 
-        CharacterFactory.AddRenderer(go, CharacterFactory.CachedLevels("Gun" + gunIndex, detail => Mesh(gunIndex, detail)), CharacterFactory.DetailAnchorOf(parent));
+        CharacterFactory.AddRenderer(go, CharacterFactory.CachedLevels(scene.Context, "Gun" + gunIndex, detail => Mesh(gunIndex, detail)), CharacterFactory.DetailAnchorOf(parent));
         var muzzle = scene.Context.CreateObject(MuzzleName, go.Transform);
         muzzle.Transform.LocalPosition = MuzzleOf(gunIndex);
         return go;
