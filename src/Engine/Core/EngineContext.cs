@@ -8,7 +8,10 @@ namespace Talvik.Engine;
 /// </summary>
 public sealed partial class EngineContext : IDisposable
 {
-    /// <summary>The most physics steps one frame may take; a slower machine runs the game slower instead of stalling.</summary>
+    /// <summary>
+    /// The most physics steps one frame may take; the clock cuts longer frames to fit, so a slow machine runs the game
+    /// slower instead of stalling on catching up.
+    /// </summary>
     public const int MaxPhysicsStepsPerFrame = 8;
 
     [ThreadStatic]
@@ -185,13 +188,13 @@ public sealed partial class EngineContext : IDisposable
 
     private void RunPhysics()
     {
+        // The clock already cut the frame to what the steps can cover, so every second of frame time is stepped:
+        // what is left over waits for the next frame.
         var fixedDt = Time.FixedDeltaTime;
         accumulator += Time.UnscaledDeltaTime * Time.TimeScale;
-        var steps = 0;
-        while (accumulator >= fixedDt - 1e-6f && steps < MaxPhysicsStepsPerFrame)
+        while (accumulator >= fixedDt - 1e-6f)
         {
             accumulator -= fixedDt;
-            steps++;
             Time.BeginPhysicsStep();
             try
             {
@@ -205,11 +208,6 @@ public sealed partial class EngineContext : IDisposable
             {
                 Time.EndPhysicsStep();
             }
-        }
-
-        if (steps == MaxPhysicsStepsPerFrame)
-        {
-            accumulator = MathF.Min(accumulator, fixedDt);
         }
     }
 
