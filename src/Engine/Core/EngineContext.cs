@@ -36,6 +36,7 @@ public sealed partial class EngineContext : IDisposable
         Input = new InputState();
         Prefs = options.PreferencesFolder is null ? new PreferenceStore(Log) : new PreferenceStore(options.PreferencesFolder, Log);
         Resources = new ResourceRegistry();
+        ComponentIndex = new ComponentIndex(this);
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -68,6 +69,8 @@ public sealed partial class EngineContext : IDisposable
     public string? DataFolder { get; }
 
     internal Lifecycle Lifecycle { get; }
+
+    internal ComponentIndex ComponentIndex { get; }
 
     internal Scheduler Scheduler { get; }
 
@@ -321,6 +324,7 @@ public sealed partial class EngineContext : IDisposable
         }
 
         root.Scene.roots.Remove(root);
+        ComponentIndex.Changed();
         SetScene(root, Scenes.Survivors);
         Scenes.Survivors.roots.Add(root);
     }
@@ -361,10 +365,7 @@ public sealed partial class EngineContext : IDisposable
     // ---- finding ----
 
     /// <summary>The first active, enabled component of the type in the loaded scenes.</summary>
-    public T? FindFirst<T>() where T : class
-    {
-        return FindIn<T>(Scenes.Active) ?? FindIn<T>(Scenes.Survivors);
-    }
+    public T? FindFirst<T>() where T : class => ComponentIndex.FindFirst<T>();
 
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
@@ -420,47 +421,6 @@ public sealed partial class EngineContext : IDisposable
         {
             CollectTagged(child.GameObject, tag, results);
         }
-    }
-
-    private static T? FindIn<T>(Scene scene) where T : class
-    {
-        foreach (var root in scene.roots)
-        {
-            var found = FindActive<T>(root);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    private static T? FindActive<T>(GameObject go) where T : class
-    {
-        if (!go.ActiveInHierarchy || go.IsDestroyed)
-        {
-            return null;
-        }
-
-        foreach (var component in go.components)
-        {
-            if (component is T match && component.Enabled && !component.IsDestroyed)
-            {
-                return match;
-            }
-        }
-
-        foreach (var child in go.Transform.children)
-        {
-            var found = FindActive<T>(child.GameObject);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 
     private static GameObject? FindObject(Scene scene, string? name, string? tag)

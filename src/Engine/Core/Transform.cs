@@ -245,6 +245,7 @@ public sealed class Transform : Component
     /// <summary>Moves the transform to a place among its siblings: its parent's children, or its scene's roots.</summary>
     public void SetSiblingIndex(int index)
     {
+        GameObject.Context.ComponentIndex.Changed();
         if (parent is null)
         {
             GameObject.Scene.MoveRoot(GameObject, index);
