@@ -14,6 +14,8 @@ namespace Talvik.Engine.Desktop;
 /// draw list are done: a software driver then shades on its worker threads while the game thread runs the next
 /// update, instead of the game waiting for the shading at the swap and the workers waiting for the game during the
 /// update. The second way holds a higher frame rate for a frame more of latency; the host picks it only when needed.
+/// The parts: the window (<c>DesktopHost.Window.cs</c>), pacing and presenting (<c>.Pacing.cs</c>), screenshots
+/// (<c>.Screenshots.cs</c>) and the drawing phase with its passes (<c>.Passes.cs</c>).
 /// </remarks>
 public sealed partial class DesktopHost
 {
@@ -26,22 +28,16 @@ public sealed partial class DesktopHost
     /// <summary>The exit code when a screenshot that was asked for could not be written.</summary>
     public const int ExitScreenshotFailed = 5;
 
-    private const int MinWidth = 640;
-    private const int MinHeight = 360;
-
     private readonly Assembly[] passAssemblies;
     private readonly InputPoller input = new();
     private readonly List<IDesktopPass> passes = [];
     private SceneRenderer? renderer;
-    private string? scratchFolder;
-    private string? pendingScreenshot;
-    private bool screenshotFailed;
     private long frameIndex;
-    private bool presentPending;
-    private long lastPresent;
-    private double waitedThisFrame;
-    private readonly PresentationChoice presentation = new();
 
+    /// <summary>
+    /// A host for a window with these options. Passes are looked for in this assembly and in
+    /// <paramref name="passAssemblies"/> (a test brings its own scripted passes this way).
+    /// </summary>
     public DesktopHost(DesktopOptions options, params Assembly[] passAssemblies)
     {
         Options = options;
@@ -61,9 +57,6 @@ public sealed partial class DesktopHost
     public int Width { get; private set; }
 
     public int Height { get; private set; }
-
-    /// <summary>Where the last screenshot went.</summary>
-    public string? LastScreenshot { get; private set; }
 
     /// <summary>Opens the window and runs the context until the window closes or the frame count is reached.</summary>
     public int Run(EngineContext context, TextWriter? errors = null)
@@ -158,25 +151,11 @@ public sealed partial class DesktopHost
         }
 
         frameIndex++;
-        var last = Options.Frames > 0 && frameIndex == Options.Frames;
-        pendingScreenshot = last && Options.ScreenshotPath is not null ? Options.ScreenshotPath
-            : Raylib.IsKeyPressed(KeyboardKey.F12) ? ScreenCapture.NextPath(Options.DataFolder ?? Directory.GetCurrentDirectory())
-            : null;
+        ChooseScreenshot();
         context.Step(Options.FixedFrameTime ?? Clock.DeltaTime);
         ChoosePresentation(Stopwatch.GetElapsedTime(started).TotalSeconds - waitedThisFrame);
         Clock.Tick();
         return true;
-    }
-
-    /// <summary>Whether frames are shown during the next frame rather than at the end of their own.</summary>
-    public bool OverlapsFrames => Options.TargetFps <= 0 || presentation.Overlapped;
-
-    private void ChoosePresentation(double busy)
-    {
-        if (Options.TargetFps > 0)
-        {
-            presentation.Record(busy, 1.0 / Options.TargetFps);
-        }
     }
 
     /// <summary>Lets go of the passes, the renderer and the window.</summary>
@@ -192,202 +171,5 @@ public sealed partial class DesktopHost
         renderer?.Dispose();
         renderer = null;
         CloseWindow();
-    }
-
-    private bool OpenWindow(TextWriter errors)
-    {
-        RaylibLog.Install();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (Options.Msaa)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
-        if (Options.VSync)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-
-        if (Options.Hidden)
-        {
-            flags |= ConfigFlags.HiddenWindow;
-        }
-
-        Raylib.SetConfigFlags(flags);
-        NativeHeap.KeepLargeBlocks();
-
-        // Raylib saves its own F12 picture in the folder that is current when the window opens: make that a scratch
-        // folder of ours, so the player's working folder never fills with stray files. Ours go to the data folder.
-        var working = Directory.GetCurrentDirectory();
-        scratchFolder = Path.Combine(Path.GetTempPath(), $"pellbrook-{Environment.ProcessId}");
-        Directory.CreateDirectory(scratchFolder);
-        Directory.SetCurrentDirectory(scratchFolder);
-        try
-        {
-            Raylib.InitWindow(Math.Max(MinWidth, Options.Width), Math.Max(MinHeight, Options.Height), Options.Title);
-        }
-        finally
-        {
-            Directory.SetCurrentDirectory(working);
-            DisplayProbe.ReleaseHeld();
-        }
-
-        if (!Raylib.IsWindowReady())
-        {
-            errors.WriteLine("Pellbrook cannot start: the window could not be opened (no OpenGL 3.3 driver?).");
-            return false;
-        }
-
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        WindowIcon.Apply();
-        if (Options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
-        return true;
-    }
-
-    private void CloseWindow()
-    {
-        Raylib.CloseWindow();
-        if (scratchFolder is not null)
-        {
-            try
-            {
-                Directory.Delete(scratchFolder, recursive: true);
-            }
-            catch (IOException)
-            {
-                // Left for the system's temporary-file cleaning.
-            }
-        }
-    }
-
-    private void HandleWindowKeys()
-    {
-        var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)
-            && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
-        {
-            Raylib.ToggleBorderlessWindowed();
-            Options.Fullscreen = !Options.Fullscreen;
-        }
-
-        if (Raylib.IsWindowResized() && !Options.Fullscreen)
-        {
-            Options.Width = Raylib.GetScreenWidth();
-            Options.Height = Raylib.GetScreenHeight();
-        }
-    }
-
-    /// <summary>
-    /// The draw list, the last frame shown if it is still waiting, then the scene, the passes and a screenshot if one
-    /// is due, handed to the driver and shown now or during the next frame.
-    /// </summary>
-    private void DrawFrame(EngineContext context)
-    {
-        renderer!.Prepare(context, Width, Height);
-        Present();
-        Raylib.BeginDrawing();
-        renderer.DrawPrepared(Width, Height);
-        var frame = new DesktopFrame(context, Width, Height, Clock.DeltaTime, Clock.Frames, Clock);
-        foreach (var pass in passes)
-        {
-            pass.Draw(frame);
-        }
-
-        Rlgl.DrawRenderBatchActive();
-
-        if (pendingScreenshot is { } path)
-        {
-            pendingScreenshot = null;
-            if (ScreenCapture.Save(path))
-            {
-                LastScreenshot = Path.GetFullPath(path);
-                context.Log.Info($"Screenshot saved to {LastScreenshot}");
-            }
-            else if (path == Options.ScreenshotPath)
-            {
-                screenshotFailed = true;
-            }
-        }
-
-        GlNative.Flush();
-        presentPending = true;
-        if (!OverlapsFrames)
-        {
-            Present();
-        }
-    }
-
-    /// <summary>Shows the frame drawn last, no sooner than the frame-rate cap allows.</summary>
-    private void Present()
-    {
-        if (!presentPending)
-        {
-            return;
-        }
-
-        if (Options.TargetFps > 0 && lastPresent != 0)
-        {
-            var wait = (1.0 / Options.TargetFps) - Stopwatch.GetElapsedTime(lastPresent).TotalSeconds;
-            if (wait > 0)
-            {
-                Raylib.WaitTime(wait);
-                waitedThisFrame += wait;
-            }
-        }
-
-        Raylib.SwapScreenBuffer();
-        lastPresent = Stopwatch.GetTimestamp();
-        presentPending = false;
-    }
-
-    private void FindPasses()
-    {
-        var assemblies = new List<Assembly> { typeof(DesktopHost).Assembly };
-        foreach (var assembly in passAssemblies)
-        {
-            if (!assemblies.Contains(assembly))
-            {
-                assemblies.Add(assembly);
-            }
-        }
-
-        foreach (var assembly in assemblies)
-        {
-            foreach (var type in assembly.GetTypes())
-            {
-                if (type.IsAbstract || type.IsInterface || !typeof(IDesktopPass).IsAssignableFrom(type))
-                {
-                    continue;
-                }
-
-                if (type.GetConstructor([typeof(DesktopHost)]) is { } withHost)
-                {
-                    passes.Add((IDesktopPass)withHost.Invoke([this]));
-                }
-                else if (type.GetConstructor(Type.EmptyTypes) is { } plain)
-                {
-                    passes.Add((IDesktopPass)plain.Invoke(null));
-                }
-            }
-        }
-
-        passes.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-    }
-
-    /// <summary>The engine's drawing phase: runs after the frame's updates and before deferred destruction.</summary>
-    private sealed class DrawPhase(DesktopHost host) : EngineSubsystem
-    {
-        public override int Order => int.MaxValue;
-
-        protected internal override void Draw()
-        {
-            host.DrawFrame(Context);
-        }
     }
 }

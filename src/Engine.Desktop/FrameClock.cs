@@ -37,7 +37,8 @@ public sealed class FrameClock
         }
 
         Frames++;
-        DeltaTime = (float)Math.Clamp(seconds, 0.0, 0.25);
+        // Measured only: the engine decides how much of a long frame the game may take.
+        DeltaTime = (float)seconds;
         return DeltaTime;
     }
 

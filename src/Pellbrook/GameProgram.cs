@@ -75,7 +75,7 @@ public static class GameProgram
         };
 
         context.Scenes.Load(scene);
-        var host = new DesktopHost(options, typeof(PellbrookContent).Assembly);
+        var host = new DesktopHost(options);
         var code = host.Run(context, errors);
         if (code == 0 && !capture)
         {

@@ -3,6 +3,7 @@ using Talvik.Engine;
 using Talvik.Engine.Desktop;
 using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Gallery;
+using Image = Raylib_cs.Image;
 
 namespace Desktop.Tests;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Talvik.Engine;
 using Talvik.Engine.Desktop;
-using Talvik.Engine.UI;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Ui;

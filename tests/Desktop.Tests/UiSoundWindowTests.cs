@@ -1,6 +1,4 @@
 using Talvik.Engine;
-using Talvik.Engine.Audio;
-using Talvik.Engine.Audio.Synthesis;
 using Talvik.Engine.Desktop;
 
 namespace Desktop.Tests;

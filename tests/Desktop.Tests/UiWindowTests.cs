@@ -2,10 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Talvik.Engine;
 using Talvik.Engine.Desktop;
-using Talvik.Engine.Desktop.UI;
-using Talvik.Engine.UI;
 using Color = Talvik.Engine.Color;
-using Image = Talvik.Engine.UI.Image;
+using Image = Talvik.Engine.Image;
 
 namespace Desktop.Tests;
 

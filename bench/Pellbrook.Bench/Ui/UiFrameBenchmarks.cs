@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Talvik.Engine;
-using Talvik.Engine.UI;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Ui;

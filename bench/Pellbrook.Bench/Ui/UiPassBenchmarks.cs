@@ -3,8 +3,6 @@ using BenchmarkDotNet.Attributes;
 using Raylib_cs;
 using Talvik.Engine;
 using Talvik.Engine.Desktop;
-using Talvik.Engine.Desktop.UI;
-using Talvik.Engine.UI;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Ui;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Talvik.Engine;
-using Talvik.Engine.Audio;
 using Talvik.Pellbrook.Content.Office;
 using Talvik.Pellbrook.Content.Sounds;
 using P = Talvik.Pellbrook.Content.Office.Palette;

@@ -1,5 +1,4 @@
 using Talvik.Engine;
-using Talvik.Engine.Audio.Synthesis;
 
 namespace Talvik.Pellbrook.Content.Ui;
 

@@ -1,7 +1,6 @@
 using Raylib_cs;
-using Talvik.Engine.Audio;
 
-namespace Talvik.Engine.Desktop.Audio;
+namespace Talvik.Engine.Desktop;
 
 /// <summary>
 /// Opens the audio device with the window and hands the engine's sounds to it, at the master volume of the desktop

@@ -1,7 +1,6 @@
 using Raylib_cs;
-using Talvik.Engine.Audio;
 
-namespace Talvik.Engine.Desktop.Audio;
+namespace Talvik.Engine.Desktop;
 
 /// <summary>
 /// Plays the engine's voices on raylib's audio device: one device sound per clip, loaded from the clip's WAV bytes on

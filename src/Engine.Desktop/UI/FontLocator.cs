@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Talvik.Engine.Desktop.UI;
+namespace Talvik.Engine.Desktop;
 
 /// <summary>Finds the system's sans font files through fontconfig.</summary>
 internal static class FontLocator

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Talvik.Engine.UI;
 
-namespace Talvik.Engine.Desktop.UI;
+namespace Talvik.Engine.Desktop;
 
 /// <summary>
 /// The interface's font, regular and bold, loaded at a few sizes with mipmapped filtering; text of any size is drawn

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Talvik.Engine.UI;
-using Image = Talvik.Engine.UI.Image;
+using Image = Talvik.Engine.Image;
 
-namespace Talvik.Engine.Desktop.UI;
+namespace Talvik.Engine.Desktop;
 
 /// <summary>
 /// Draws every canvas over the 3D view: panels as anti-aliased rounded rectangles, sprites, text with its colour and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Talvik.Engine.Desktop.UI;
+namespace Talvik.Engine.Desktop;
 
 /// <summary>
 /// Anti-aliased discs and rounded rectangles from one mipmapped disc texture: a rounded rectangle is its four

@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Audio;
+namespace Talvik.Engine;
 
 /// <summary>
 /// Plays a clip on an object: at a volume and pitch, once or looping, from <see cref="Play"/> or by itself when the

@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Audio;
+namespace Talvik.Engine;
 
 /// <summary>
 /// Every playing sound of the engine, one global pause and a master volume. Positions advance with the unscaled frame

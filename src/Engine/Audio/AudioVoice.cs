@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Audio;
+namespace Talvik.Engine;
 
 /// <summary>
 /// One sound playing: the clip, where it has got to, and how loud and fast it plays. The engine keeps the position

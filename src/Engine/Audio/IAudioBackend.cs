@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Audio;
+namespace Talvik.Engine;
 
 /// <summary>The device side of sound. Without one (headless, or no audio device) everything plays in silence.</summary>
 public interface IAudioBackend

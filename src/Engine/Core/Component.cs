@@ -20,6 +20,7 @@ public abstract class Component : EngineObject
     internal int frameSlot = -1;
     internal int physicsSlot = -1;
     internal int afterSlot = -1;
+    internal int indexSlot = -1;
 
     protected Component()
     {
@@ -82,7 +83,11 @@ public abstract class Component : EngineObject
             }
 
             enabled = value;
-            owner?.Context.Lifecycle.RefreshEnabled(this);
+            if (owner is not null)
+            {
+                owner.Context.ComponentIndex.Changed();
+                owner.Context.Lifecycle.RefreshEnabled(this);
+            }
         }
     }
 

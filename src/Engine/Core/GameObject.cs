@@ -122,6 +122,7 @@ public sealed class GameObject : EngineObject
     {
         component.owner = this;
         components.Add(component);
+        Scene.Context.ComponentIndex.Add(component);
     }
 
     public T? GetComponent<T>() where T : class

@@ -3,9 +3,6 @@ namespace Talvik.Engine;
 /// <summary>The engine's clock: frame time, physics step time and elapsed time, owned by one engine context.</summary>
 public sealed class GameTime
 {
-    /// <summary>The longest frame the simulation accepts; longer frames are slowed down rather than skipped.</summary>
-    public const float MaxFrameTime = 1f / 3f;
-
     private bool inPhysicsStep;
     private float frameDelta;
 
@@ -32,6 +29,13 @@ public sealed class GameTime
     public int FrameCount { get; private set; }
 
     public bool InPhysicsStep => inPhysicsStep;
+
+    /// <summary>
+    /// The longest frame the engine accepts: as much game time as one frame's physics steps can cover. A longer real
+    /// frame (a stall, a breakpoint, a window drag) is cut to this, so the game slows down instead of jumping, and
+    /// the frame steps and the physics always see the same amount of time pass.
+    /// </summary>
+    public float MaxFrameTime => EngineContext.MaxPhysicsStepsPerFrame * FixedDeltaTime / MathF.Max(TimeScale, 1f);
 
     internal void BeginFrame(float realDelta)
     {

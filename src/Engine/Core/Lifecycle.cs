@@ -23,6 +23,7 @@ internal sealed class Lifecycle(EngineContext context)
         var parent = go.Transform.Parent;
         var active = go.ActiveSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
         SetHierarchyFlag(go, active);
+        context.ComponentIndex.Changed();
         if (go.IsLive && active)
         {
             ActivateTree(go);
@@ -50,6 +51,7 @@ internal sealed class Lifecycle(EngineContext context)
         }
 
         SetHierarchyFlag(go, active);
+        context.ComponentIndex.Changed();
         if (!go.IsLive)
         {
             return;
@@ -68,6 +70,7 @@ internal sealed class Lifecycle(EngineContext context)
     public void ParentChanged(GameObject go, bool wasRoot, Transform? newParent)
     {
         var scene = go.Scene;
+        context.ComponentIndex.Changed();
         if (newParent is null)
         {
             if (!wasRoot)
@@ -262,6 +265,7 @@ internal sealed class Lifecycle(EngineContext context)
         }
 
         component.owner.components.Remove(component);
+        context.ComponentIndex.Remove(component);
         component.MarkDestroyed();
     }
 
@@ -308,7 +312,7 @@ internal sealed class Lifecycle(EngineContext context)
         }
     }
 
-    private static void MarkTreeDestroyed(GameObject go)
+    private void MarkTreeDestroyed(GameObject go)
     {
         foreach (var child in go.Transform.children)
         {
@@ -317,6 +321,7 @@ internal sealed class Lifecycle(EngineContext context)
 
         foreach (var c in go.components)
         {
+            context.ComponentIndex.Remove(c);
             c.MarkDestroyed();
         }
 

@@ -40,4 +40,12 @@ public sealed class Scene
         Context.InstantiateInto(this, original, position, rotation, parent);
 
     internal int RootIndex(GameObject go) => roots.IndexOf(go);
+
+    internal void MoveRoot(GameObject go, int index)
+    {
+        if (roots.Remove(go))
+        {
+            roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+        }
+    }
 }

@@ -125,6 +125,7 @@ public sealed class SceneManager
 
         old.roots.Clear();
         Active = scene;
+        context.ComponentIndex.Changed();
         context.Lifecycle.StartScene(scene);
         foreach (var subsystem in context.Subsystems)
         {

@@ -242,10 +242,13 @@ public sealed class Transform : Component
 
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? GameObject.Scene.RootIndex(GameObject);
 
+    /// <summary>Moves the transform to a place among its siblings: its parent's children, or its scene's roots.</summary>
     public void SetSiblingIndex(int index)
     {
+        GameObject.Context.ComponentIndex.Changed();
         if (parent is null)
         {
+            GameObject.Scene.MoveRoot(GameObject, index);
             return;
         }
 
@@ -253,7 +256,7 @@ public sealed class Transform : Component
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
     }
 
-    /// <summary>Moves the transform to the end of its parent's children.</summary>
+    /// <summary>Moves the transform to the end of its siblings.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

@@ -1,4 +1,4 @@
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>Metrics of a typical sans font without loading one: narrow, normal and wide letters, bold a little wider.</summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Talvik.Engine.Audio;
 
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>
 /// A control that raises <see cref="OnClick"/> when pressed and released on it. While pressed it tints its target

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>
 /// The root of a screen-space UI, drawn over the 3D view. Its units are those of <see cref="referenceResolution"/>,

@@ -1,4 +1,4 @@
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>
 /// A multiplier over a UI subtree: its alpha and tint multiply the colours of everything below, and it can make the

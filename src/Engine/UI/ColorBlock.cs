@@ -1,4 +1,4 @@
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>The tints a button lays over its graphic in each state.</summary>
 public readonly record struct ColorBlock(Color Normal, Color Pressed, Color Disabled, Color Highlighted)

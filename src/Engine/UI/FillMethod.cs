@@ -1,4 +1,4 @@
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>The direction a filled image grows in.</summary>
 public enum FillMethod

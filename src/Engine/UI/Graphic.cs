@@ -1,4 +1,4 @@
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>Something the UI pass draws inside its rectangle, and that the pointer can hit.</summary>
 [Requires(typeof(RectTransform))]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>
 /// Lines up the active children of its object from left to right, at their own sizes, <see cref="spacing"/> units

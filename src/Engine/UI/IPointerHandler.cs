@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>A control that takes a pointer (the mouse or a finger): pressed on it, dragged, then released.</summary>
 public interface IPointerHandler

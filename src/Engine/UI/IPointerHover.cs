@@ -1,4 +1,4 @@
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>A control that shows when the mouse is over it (there is no hover on a touch screen).</summary>
 public interface IPointerHover

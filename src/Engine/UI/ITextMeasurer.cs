@@ -1,4 +1,4 @@
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>Font metrics in screen pixels; the desktop gives the loaded font's, headless runs use an estimate.</summary>
 public interface ITextMeasurer

@@ -1,4 +1,4 @@
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>
 /// A coloured panel or a sprite in the rectangle, with rounded corners, optionally filled in part (bars).

@@ -1,4 +1,4 @@
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>How an image covers its rectangle.</summary>
 public enum ImageType

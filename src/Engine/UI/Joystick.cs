@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>
 /// The on-screen stick. A press anywhere in its rectangle (the zone) puts the base under the finger; dragging moves

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>
 /// Text in its rectangle: a size in canvas units, an alignment, a colour, optional bold, the colour and bold markup,

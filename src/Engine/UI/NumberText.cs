@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>
 /// The decimal text of small whole numbers, made once and kept: counters and clocks that change every frame then

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>
 /// A second placement of a UI object for screens taller than wide. The rectangle's own values are its landscape

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>
 /// Where a UI object sits inside its parent's rectangle. UI space runs like the screen: from the top left, y down.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/>, always kept inside them, shown by a fill

@@ -1,4 +1,4 @@
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>Where text sits in its rectangle.</summary>
 public enum TextAnchor

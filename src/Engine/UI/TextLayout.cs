@@ -1,4 +1,4 @@
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>Breaks visible text into lines that fit a width: at spaces when wrapping, at explicit line breaks always.</summary>
 internal static class TextLayout

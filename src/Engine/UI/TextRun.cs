@@ -1,4 +1,4 @@
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>A stretch of a label's visible text with one colour and weight.</summary>
 /// <param name="Start">Index of the first character in the visible text.</param>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>A rectangle on the screen in pixels, from the top left, y down.</summary>
 public readonly record struct UiRect(float X, float Y, float Width, float Height)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>
 /// Lays out every canvas, keeps the draw order (canvases by sort order, then depth first, later siblings on top) and

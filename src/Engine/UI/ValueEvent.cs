@@ -1,4 +1,4 @@
-namespace Talvik.Engine.UI;
+namespace Talvik.Engine;
 
 /// <summary>
 /// A list of callbacks taking a value. Like <see cref="SceneEvent"/>: listeners bound by scene data are fixed and

@@ -1,5 +1,4 @@
 using Talvik.Engine;
-using Talvik.Engine.Audio;
 using Talvik.Utilities;
 
 namespace Talvik.Pellbrook;

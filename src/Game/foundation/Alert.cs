@@ -1,5 +1,4 @@
 using Talvik.Engine;
-using Talvik.Engine.UI;
 
 namespace Talvik.Pellbrook;
 

@@ -5,6 +5,7 @@ using Talvik.Engine.Desktop;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Guns;
+using Image = Raylib_cs.Image;
 
 namespace Desktop.Tests.Characters;
 

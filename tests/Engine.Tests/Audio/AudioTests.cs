@@ -1,6 +1,4 @@
 using Talvik.Engine;
-using Talvik.Engine.Audio;
-using Talvik.Engine.Audio.Synthesis;
 
 namespace Engine.Tests.Audio;
 

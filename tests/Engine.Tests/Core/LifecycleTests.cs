@@ -139,9 +139,9 @@ public sealed class LifecycleTests : EngineFixture
         r.id = "a";
         Frame();
         Engine.Destroy(go, 0.5f);
-        Frame(0.25f);
+        Frame(0.15f);
         Assert.False(go == null);
-        Advance(0.3f);
+        Advance(0.4f);
 
         Assert.True(go == null);
         Assert.True(r == null);

@@ -77,17 +77,36 @@ public sealed class MathTests : EngineFixture
         Near(new Vector3(0, 0, -24), child.Position);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SiblingOrderCanBeChangedUnderAParentAndAtTheRoot(bool underParent)
+    {
+        var parent = underParent ? Engine.CreateObject("p").Transform : null;
+        Transform Make(string name) => parent is null ? Engine.CreateObject(name).Transform : Engine.CreateObject(name, parent).Transform;
+        string Order() => string.Concat(parent is null ? Engine.Scenes.Active.Roots.Select(r => r.Name) : parent.Children.Select(t => t.Name));
+        var a = Make("a");
+        var b = Make("b");
+        var c = Make("c");
+
+        a.SetAsLastSibling();
+        Assert.Equal("bca", Order());
+        Assert.Equal(2, a.GetSiblingIndex());
+        c.SetAsFirstSibling();
+        Assert.Equal("cba", Order());
+        a.SetSiblingIndex(1);
+        Assert.Equal("cab", Order());
+        Assert.Equal(1, a.GetSiblingIndex());
+        b.SetSiblingIndex(-5);
+        Assert.Equal("bca", Order());
+    }
+
     [Fact]
-    public void SiblingOrderCanBeChanged()
+    public void AnObjectCannotBecomeAChildOfItsOwnChild()
     {
         var parent = Engine.CreateObject("p").Transform;
-        var a = Engine.CreateObject("a", parent).Transform;
-        var b = Engine.CreateObject("b", parent).Transform;
-        Assert.Same(b, parent.GetChild(1));
-        a.SetAsLastSibling();
-        Assert.Same(a, parent.GetChild(1));
-        Assert.Equal(0, b.GetSiblingIndex());
-        Assert.Throws<InvalidOperationException>(() => parent.SetParent(a));
+        var child = Engine.CreateObject("a", parent).Transform;
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Talvik.Engine;
-using Talvik.Engine.UI;
 
 namespace Engine.Tests.UI;
 
@@ -45,7 +44,7 @@ public sealed class ControlTests : UiFixture
         Assert.True(button.IsHovered);
         Assert.Equal(ColorBlock.Default.Highlighted, button.targetGraphic!.DrawColor);
         Tap(OnButton);
-        Assert.Single(Engine.Subsystem<Talvik.Engine.Audio.AudioSystem>().Voices);
+        Assert.Single(Engine.Subsystem<Talvik.Engine.AudioSystem>().Voices);
         Release(OffButton);
         Assert.False(button.IsHovered);
         Assert.Equal(ColorBlock.Default.Normal, button.targetGraphic.DrawColor);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Talvik.Engine.UI;
+using Talvik.Engine;
 
 namespace Engine.Tests.UI;
 

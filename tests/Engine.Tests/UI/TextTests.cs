@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using Talvik.Engine;
-using Talvik.Engine.UI;
 
 namespace Engine.Tests.UI;
 

@@ -1,5 +1,4 @@
 using Talvik.Engine;
-using Talvik.Engine.Services.Tweening;
 
 namespace Engine.Tests.UI;
 

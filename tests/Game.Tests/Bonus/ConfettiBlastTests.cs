@@ -1,6 +1,5 @@
 using System.Numerics;
 using Talvik.Engine;
-using Talvik.Engine.Audio;
 using Talvik.Pellbrook;
 
 namespace Game.Tests.Bonus;

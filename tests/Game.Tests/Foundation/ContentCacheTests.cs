@@ -1,5 +1,4 @@
 using Talvik.Engine;
-using Talvik.Engine.Audio;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Celebration;
 using Talvik.Pellbrook.Content.Characters;

@@ -1,5 +1,4 @@
 using Talvik.Engine;
-using Talvik.Engine.UI;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Foundation;
 

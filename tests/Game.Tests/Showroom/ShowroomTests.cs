@@ -41,8 +41,8 @@ public sealed class ShowroomTests : GameFixture
     {
         Open();
         var canvas = Engine.FindByName("Canvas")!;
-        var add = canvas.Transform.FindDeep("Add Coins")!.GetComponent<Talvik.Engine.UI.Button>()!;
-        var spend = canvas.Transform.FindDeep("Notify")!.GetComponent<Talvik.Engine.UI.Button>()!;
+        var add = canvas.Transform.FindDeep("Add Coins")!.GetComponent<Talvik.Engine.Button>()!;
+        var spend = canvas.Transform.FindDeep("Notify")!.GetComponent<Talvik.Engine.Button>()!;
 
         add.OnClick.Invoke();
         Assert.Equal(ShowroomUi.CoinsPerPress, PlayerData.Instance.Coins);

@@ -1,5 +1,4 @@
 using Talvik.Engine;
-using Talvik.Engine.Animation.Legacy;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Ui;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Talvik.Engine.UI;
 
-namespace Talvik.Engine.Animation.Legacy;
+namespace Talvik.Engine;
 
 /// <summary>
 /// Plays named keyframed clips on an object and its children. With <see cref="playAutomatically"/> the default clip

@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Animation.Legacy;
+namespace Talvik.Engine;
 
 /// <summary>One clip on one animation: its time, its speed and whether it plays.</summary>
 public sealed class LegacyAnimationState

@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Animation.Legacy;
+namespace Talvik.Engine;
 
 /// <summary>Advances every active legacy animation once per frame, in the animation phase.</summary>
 public sealed class LegacyAnimationSystem : EngineSubsystem

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Talvik.Engine.Animation.Legacy;
+namespace Talvik.Engine;
 
 /// <summary>
 /// A named keyframed clip for simple animation of objects and UI: positions, scales, UI colour and alpha, active

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Talvik.Engine.Animation.Legacy;
+namespace Talvik.Engine;
 
 /// <summary>
 /// The keys of one property of one object, found from the animated object by <see cref="Path"/> (child names

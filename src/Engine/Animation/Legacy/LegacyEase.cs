@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Animation.Legacy;
+namespace Talvik.Engine;
 
 /// <summary>The shape of the move into a key from the key before it.</summary>
 public enum LegacyEase

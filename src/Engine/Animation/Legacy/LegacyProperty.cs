@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Animation.Legacy;
+namespace Talvik.Engine;
 
 /// <summary>What a curve drives on its target object.</summary>
 public enum LegacyProperty

@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Animation.Legacy;
+namespace Talvik.Engine;
 
 /// <summary>What a clip does at its end.</summary>
 public enum LegacyWrapMode

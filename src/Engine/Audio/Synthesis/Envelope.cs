@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Audio.Synthesis;
+namespace Talvik.Engine;
 
 /// <summary>Loudness over time, multiplied into a buffer.</summary>
 public static class Envelope

@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Audio.Synthesis;
+namespace Talvik.Engine;
 
 /// <summary>Filters applied in place: one-pole low and high pass, and a resonant band pass for formants.</summary>
 public static class Filter

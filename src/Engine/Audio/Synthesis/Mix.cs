@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Audio.Synthesis;
+namespace Talvik.Engine;
 
 /// <summary>Combining and levelling buffers.</summary>
 public static class Mix

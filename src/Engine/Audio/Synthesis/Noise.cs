@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Audio.Synthesis;
+namespace Talvik.Engine;
 
 /// <summary>Seeded noise: the same seed always gives the same sound.</summary>
 public sealed class Noise(int seed)

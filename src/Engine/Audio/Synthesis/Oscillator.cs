@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Audio.Synthesis;
+namespace Talvik.Engine;
 
 /// <summary>
 /// Periodic tones: a waveform whose frequency glides from a start to an end value (exponentially, as pitch is

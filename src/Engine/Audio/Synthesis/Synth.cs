@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Audio.Synthesis;
+namespace Talvik.Engine;
 
 /// <summary>Shared values of the synthesis kit and the step from samples to a clip.</summary>
 public static class Synth

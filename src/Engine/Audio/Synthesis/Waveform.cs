@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Audio.Synthesis;
+namespace Talvik.Engine;
 
 public enum Waveform
 {

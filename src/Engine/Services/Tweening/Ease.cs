@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Services.Tweening;
+namespace Talvik.Engine;
 
 /// <summary>Curves from 0 to 1 over a share of time from 0 to 1.</summary>
 public enum Ease

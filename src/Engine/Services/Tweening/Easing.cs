@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Services.Tweening;
+namespace Talvik.Engine;
 
 public static class Easing
 {

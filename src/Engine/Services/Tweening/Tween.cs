@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Services.Tweening;
+namespace Talvik.Engine;
 
 /// <summary>A number moving from one value to another over a time, reported each frame until it arrives.</summary>
 public sealed class Tween

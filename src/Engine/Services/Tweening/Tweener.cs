@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Talvik.Engine.Services.Tweening;
+namespace Talvik.Engine;
 
 /// <summary>
 /// Runs tweens in the animation phase of each frame. A tween belongs to an object: it waits while the object is

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Sounds;
 
-namespace Pellbrook.Bench.OfficeKit;
+namespace Pellbrook.Bench.Sounds;
 
 /// <summary>
 /// What rendering the sound banks costs at start-up (each sound renders once per process): one voice line, one gun

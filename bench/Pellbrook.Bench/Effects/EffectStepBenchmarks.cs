@@ -4,10 +4,10 @@ using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Sounds;
 
-namespace Pellbrook.Bench.OfficeKit;
+namespace Pellbrook.Bench.Effects;
 
 /// <summary>
-/// The steady-state cost of the per-frame pieces of this kit: a frame with the follow camera and a crowd of
+/// The steady-state cost of the per-frame effects: a frame with the follow camera and a crowd of
 /// billboards, and a burst of voice requests and prop impacts. None of it should allocate.
 /// </summary>
 [MemoryDiagnoser]

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Office;
 
-namespace Pellbrook.Bench.OfficeKit;
+namespace Pellbrook.Bench.Office;
 
 /// <summary>How long furnishing takes when a level is built: a workstation, every piece of the kit, and a whole open-plan floor.</summary>
 [MemoryDiagnoser]

@@ -1,0 +1,100 @@
+using Raylib_cs;
+
+namespace Talvik.Engine.Desktop;
+
+public sealed partial class DesktopHost
+{
+    private const int MinWidth = 640;
+    private const int MinHeight = 360;
+
+    private string? scratchFolder;
+
+    private bool OpenWindow(TextWriter errors)
+    {
+        RaylibLog.Install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (Options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (Options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        NativeHeap.KeepLargeBlocks();
+
+        // Raylib saves its own F12 picture in the folder that is current when the window opens: make that a scratch
+        // folder of ours, so the player's working folder never fills with stray files. Ours go to the data folder.
+        var working = Directory.GetCurrentDirectory();
+        scratchFolder = Path.Combine(Path.GetTempPath(), $"pellbrook-{Environment.ProcessId}");
+        Directory.CreateDirectory(scratchFolder);
+        Directory.SetCurrentDirectory(scratchFolder);
+        try
+        {
+            Raylib.InitWindow(Math.Max(MinWidth, Options.Width), Math.Max(MinHeight, Options.Height), Options.Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(working);
+            DisplayProbe.ReleaseHeld();
+        }
+
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine("Pellbrook cannot start: the window could not be opened (no OpenGL 3.3 driver?).");
+            return false;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowIcon.Apply();
+        if (Options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        return true;
+    }
+
+    private void CloseWindow()
+    {
+        Raylib.CloseWindow();
+        if (scratchFolder is not null)
+        {
+            try
+            {
+                Directory.Delete(scratchFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // Left for the system's temporary-file cleaning.
+            }
+        }
+    }
+
+    private void HandleWindowKeys()
+    {
+        var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)
+            && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            Options.Fullscreen = !Options.Fullscreen;
+        }
+
+        if (Raylib.IsWindowResized() && !Options.Fullscreen)
+        {
+            Options.Width = Raylib.GetScreenWidth();
+            Options.Height = Raylib.GetScreenHeight();
+        }
+    }
+}
