@@ -6,7 +6,7 @@ using P = Talvik.Pellbrook.Content.Office.Palette;
 namespace Talvik.Pellbrook.Content.Floors;
 
 /// <summary>
-/// The staff canteen, in butter yellow over cream tiles: a serving counter across the far end with the kitchen
+/// The staff canteen, in butter yellow over sand-coloured tiles: a serving counter across the far end with the kitchen
 /// behind it, vending machines and fridges down the left wall, a coffee bar down the right, rows of long tables
 /// with benches split by planters, café tables at the entrance, and pillars holding up the middle.
 /// </summary>
@@ -27,7 +27,7 @@ public static class CanteenFloor
         var plan = new FloorPlan(parent, Name, Width, Depth, 3);
         var t = plan.T;
         var random = plan.Random;
-        Architecture.CarpetFloor(t, Width, Depth, P.Cream);
+        Architecture.CarpetFloor(t, Width, Depth, P.CarpetSand);
         plan.Shell(P.Butter, sideWindows: true);
 
         Kitchen(t);

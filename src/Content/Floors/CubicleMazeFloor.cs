@@ -29,29 +29,30 @@ public static class CubicleMazeFloor
 
         var blocks = new[]
         {
-            new Vector2(-6.8f, -2.2f), new Vector2(0f, -1.2f), new Vector2(6.8f, -2.2f),
-            new Vector2(-6.8f, 4.6f), new Vector2(0f, 5.6f), new Vector2(6.8f, 4.6f),
+            new Vector2(-6.6f, -4.4f), new Vector2(0f, -3.6f), new Vector2(6.6f, -4.4f),
+            new Vector2(-6.6f, 1.8f), new Vector2(0f, 2.6f), new Vector2(6.6f, 1.8f),
+            new Vector2(-6.6f, 8f), new Vector2(0f, 8.8f), new Vector2(6.6f, 8f),
         };
         for (var i = 0; i < blocks.Length; i++)
         {
             CubicleBlock(t, new Vector3(blocks[i].X, 0f, blocks[i].Y), i, random);
         }
 
-        FarRow(t, random);
+        FarWall(t);
         Screens(t);
         WallSide(t);
 
         plan.PlayerSpawn();
         foreach (var (x, z) in new[]
                  {
-                     (-3.4f, 1.2f), (3.4f, 1.2f), (-3.4f, 6.8f), (3.4f, 6.8f), (0f, 2.2f), (-10.4f, 1.2f), (10.4f, 1.2f),
-                     (-10.4f, 7.8f), (10.4f, 7.8f), (-6.8f, 8.6f), (6.8f, 8.6f), (0f, 9f),
+                     (-3.3f, 1.8f), (3.3f, 1.8f), (-3.3f, 8.4f), (3.3f, 8.4f), (0f, 5.7f), (-11f, 1.8f), (11f, 1.8f),
+                     (-11f, 8f), (11f, 8f), (-6.6f, 11f), (6.6f, 10.9f), (0f, -0.5f),
                  })
         {
             plan.Enemy(x, z);
         }
 
-        foreach (var (x, z) in new[] { (-10.4f, -5f), (10.4f, -5f), (-3.4f, -4f), (3.4f, -4f), (-6.8f, -6.2f), (6.8f, -6.2f), (-1.6f, 10f), (1.6f, 10f) })
+        foreach (var (x, z) in new[] { (-11f, -4.4f), (11f, -4.4f), (-3.3f, -4.4f), (3.3f, -4.4f), (-6.6f, -7.8f), (6.6f, -7.8f), (-3.3f, 11.2f), (-6.6f, 4.9f), (6.6f, 4.9f) })
         {
             plan.Patrol(x, z);
         }
@@ -70,41 +71,32 @@ public static class CubicleMazeFloor
         var offset = Block * 0.5f;
         // The cubicles stand back to back along the block's centre line, each walled on one side only, so the four
         // open onto the aisles in a pinwheel.
-        FloorGroups.Cubicle(block, new Vector3(-offset, 0f, offset), 0f, variant, random);
+        // One cubicle in three stands empty, its chair borrowed by a neighbour.
+        FloorGroups.Cubicle(block, new Vector3(-offset, 0f, offset), 0f, variant, random, occupied: number % 3 != 0);
         FloorGroups.Cubicle(block, new Vector3(offset, 0f, offset), 0f, variant, random, occupied: number % 3 != 1);
         FloorGroups.Cubicle(block, new Vector3(-offset, 0f, -offset), 180f, variant, random, occupied: number % 3 != 2, back: false);
-        FloorGroups.Cubicle(block, new Vector3(offset, 0f, -offset), 180f, variant, random, back: false);
+        FloorGroups.Cubicle(block, new Vector3(offset, 0f, -offset), 180f, variant, random, occupied: number % 3 == 1, back: false);
     }
 
-    /// <summary>A line of desks along the far wall, facing it, split by screens.</summary>
-    private static void FarRow(Transform t, EngineRandom random)
+    /// <summary>Bookcases and cabinets in the far corners, behind the last blocks.</summary>
+    private static void FarWall(Transform t)
     {
-        const float wallZ = 12f;
-        for (var i = 0; i < 8; i++)
+        foreach (var side in new[] { -1f, 1f })
         {
-            var x = -9.45f + (i * 2.7f);
-            if (i is 3 or 4)
-            {
-                continue;
-            }
-
-            Desks.Workstation(t, random.Range(0, Desks.DeskVariants)).At(new Vector3(x, 0f, wallZ - 0.6f));
-            Partitions.Fabric(t, 1.5f, i % 4).At(new Vector3(x + 1.35f, 0f, wallZ - 0.8f), 90f);
+            Storage.Bookcase(t, (int)(side + 20f)).At(new Vector3(side * 10.2f, 0f, 11.8f), 180f);
+            Storage.FilingCabinet(t, 0).At(new Vector3(side * 11.1f, 0f, 11.7f), 180f);
         }
-
-        Storage.Bookcase(t, 5).At(new Vector3(-0.55f, 0f, wallZ - 0.2f), 180f);
-        Storage.Bookcase(t, 6).At(new Vector3(0.55f, 0f, wallZ - 0.2f), 180f);
     }
 
     /// <summary>Screens that close an aisle part way, so the maze has to be walked round.</summary>
     private static void Screens(Transform t)
     {
-        FloorGroups.FabricRun(t, new Vector2(-4.4f, 2.4f), new Vector2(-2.4f, 2.4f), 1);
-        FloorGroups.FabricRun(t, new Vector2(2.4f, 3.2f), new Vector2(4.4f, 3.2f), 2);
-        FloorGroups.FabricRun(t, new Vector2(-9.4f, -5.8f), new Vector2(-9.4f, -4f), 3);
-        FloorGroups.FabricRun(t, new Vector2(9.4f, -5.8f), new Vector2(9.4f, -4f), 0);
-        FloorGroups.FabricRun(t, new Vector2(-12f, 9.6f), new Vector2(-9.8f, 9.6f), 2);
-        FloorGroups.FabricRun(t, new Vector2(9.8f, 9.6f), new Vector2(12f, 9.6f), 1);
+        FloorGroups.FabricRun(t, new Vector2(-4.25f, -1.3f), new Vector2(-2.35f, -1.3f), 1);
+        FloorGroups.FabricRun(t, new Vector2(2.35f, -0.5f), new Vector2(4.25f, -0.5f), 2);
+        FloorGroups.FabricRun(t, new Vector2(-4.25f, 5.7f), new Vector2(-2.35f, 5.7f), 3);
+        FloorGroups.FabricRun(t, new Vector2(2.35f, 4.9f), new Vector2(4.25f, 4.9f), 0);
+        FloorGroups.FabricRun(t, new Vector2(-12f, 4.9f), new Vector2(-10.1f, 4.9f), 2);
+        FloorGroups.FabricRun(t, new Vector2(10.1f, -1.3f), new Vector2(12f, -1.3f), 1);
     }
 
     private static void WallSide(Transform t)
@@ -121,8 +113,7 @@ public static class CubicleMazeFloor
         FloorGroups.BigPlant(t, 11.4f, -11.4f, 1);
         FloorGroups.BigPlant(t, -11.4f, 11.4f, 3);
         FloorGroups.BigPlant(t, 11.4f, 11.4f, 2);
-        FloorGroups.BigPlant(t, -2.4f, -8.6f, 4);
-        FloorGroups.BigPlant(t, 2.4f, -8.6f, 5);
+        FloorGroups.BigPlant(t, -2.4f, -8.6f, 3);
         Electronics.Clock(t, 2).At(new Vector3(12f, 2.2f, 4f), -90f);
     }
 }

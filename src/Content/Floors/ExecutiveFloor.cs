@@ -88,11 +88,11 @@ public static class ExecutiveFloor
         Chairs.LadderChair(room, number % 2 == 0 ? 4 : 3).At(new Vector3(0f, 0f, -1.05f));
         Electronics.Laptop(room, number % Electronics.LaptopVariants).At(new Vector3(-0.2f, Desks.DeskHeight, -0.3f));
         Decor.Lamp(room, 0).At(new Vector3(0.55f, Desks.DeskHeight, -0.45f));
-        Storage.Bookcase(room, (number * 3) + (side > 0f ? 7 : 1)).At(new Vector3(-1.2f, 0f, -2.25f));
+        Storage.Bookcase(room, (number * 3) + (side > 0f ? 7 : 1), shelves: 3).At(new Vector3(-1.2f, 0f, -2.25f));
         Storage.FilingCabinet(room, 1).At(new Vector3(1.3f, 0f, -2.1f));
         Decor.Trophy(room, number % Decor.TrophyVariants).At(new Vector3(1.3f, 0.7f, -2.1f));
         Chairs.Armchair(room, (number + 1) % Chairs.ArmchairVariants).At(new Vector3(1.5f, 0f, 1.2f), 200f + random.Range(-10f, 10f));
-        Plants.Plant(room, number % 2 == 0 ? 0 : 3).At(new Vector3(1.95f, 0f, -1.95f));
+        Plants.Plant(room, 3).At(new Vector3(1.95f, 0f, -1.95f));
         Decor.Certificate(room, number % Decor.CertificateVariants).At(new Vector3(0.2f, 1.6f, -2.5f));
     }
 
@@ -107,9 +107,9 @@ public static class ExecutiveFloor
         var table = new Vector3(0f, 0f, 11f);
         Desks.MeetingTable(t, 2.5f).At(table + new Vector3(-1.25f, 0f, 0f));
         Desks.MeetingTable(t, 2.5f).At(table + new Vector3(1.25f, 0f, 0f));
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 4; i++)
         {
-            var x = -2f + (i * 1f);
+            var x = -1.8f + (i * 1.2f);
             Chairs.LadderChair(t, 3).At(table + new Vector3(x, 0f, -0.9f));
             Chairs.LadderChair(t, 3).At(table + new Vector3(x, 0f, 0.9f), 180f);
         }
@@ -127,10 +127,8 @@ public static class ExecutiveFloor
         FloorGroups.Lounge(t, new Vector3(-4f, 0f, 4.2f), 0f, 2, 0);
         FloorGroups.Lounge(t, new Vector3(4f, 0f, 4.2f), 0f, 3, 1);
         FloorProps.Planter(t, 2.6f, P.Walnut).At(new Vector3(0f, 0f, 1f));
-        foreach (var (x, z) in new[] { (-6.6f, 6.4f), (6.6f, 6.4f), (-2.2f, 1f), (2.2f, 1f) })
-        {
-            FloorGroups.BigPlant(t, x, z, (int)(x + z + 10f));
-        }
+        FloorGroups.BigPlant(t, -6.6f, 6.4f, 0);
+        FloorGroups.BigPlant(t, 6.6f, 6.4f, 3);
     }
 
     /// <summary>The way in: two assistants' desks either side of the aisle, a waiting sofa and the water cooler.</summary>
@@ -146,7 +144,8 @@ public static class ExecutiveFloor
         WaterCoolers.WaterCooler(t).At(new Vector3(HalfWidth - 0.25f, 0f, -10.6f), -90f);
         FloorGroups.BigPlant(t, -HalfWidth + 0.5f, -HalfDepth + 0.5f, 0);
         FloorGroups.BigPlant(t, HalfWidth - 0.5f, -HalfDepth + 0.5f, 1);
-        FloorGroups.BigPlant(t, -2.6f, -8.4f, random.Range(0, 4));
+        FloorGroups.BigPlant(t, -2.6f, -8.4f, 3);
         FloorGroups.BigPlant(t, 2.6f, -8.4f, 3);
+        Storage.Books(t, random.Range(0, Storage.BookVariants)).At(new Vector3(-9f, 0.43f, -10.4f));
     }
 }

@@ -15,15 +15,30 @@ internal static class FloorGroups
     public static void DeskPod(Transform t, Vector3 centre, EngineRandom random, float yaw = 0f)
     {
         var pod = Group(t, "Desk Pod", centre, yaw);
-        Desks.Workstation(pod, random.Range(0, Desks.DeskVariants)).At(new Vector3(-0.78f, 0f, -0.45f));
-        Desks.Workstation(pod, random.Range(0, Desks.DeskVariants)).At(new Vector3(0.78f, 0f, -0.45f));
-        Desks.Workstation(pod, random.Range(0, Desks.DeskVariants)).At(new Vector3(-0.78f, 0f, 0.45f), 180f);
-        Desks.Workstation(pod, random.Range(0, Desks.DeskVariants)).At(new Vector3(0.78f, 0f, 0.45f), 180f);
+        Seat(pod, random).At(new Vector3(-0.78f, 0f, -0.45f));
+        Seat(pod, random).At(new Vector3(0.78f, 0f, -0.45f));
+        Seat(pod, random).At(new Vector3(-0.78f, 0f, 0.45f), 180f);
+        Seat(pod, random).At(new Vector3(0.78f, 0f, 0.45f), 180f);
         Partitions.Fabric(pod, 3.1f, random.Range(0, 4)).At(Vector3.Zero);
         if (random.Value < 0.5f)
         {
             Plants.Plant(pod, 2).At(new Vector3(random.Range(-1.2f, 1.2f), Desks.DeskHeight, -0.55f));
         }
+    }
+
+    /// <summary>A desk with its screen whose chair has gone off somewhere: a hot desk nobody has taken today.</summary>
+    public static GameObject HotDesk(Transform t, int variant)
+    {
+        var desk = Desks.Desk(t, variant);
+        Electronics.Monitor(desk.Transform, variant % Electronics.MonitorVariants).At(new Vector3(-0.15f, Desks.DeskHeight, 0.12f), 180f);
+        return desk;
+    }
+
+    /// <summary>Most desks of a pod are someone's workstation; about one in three is a hot desk without a chair.</summary>
+    private static GameObject Seat(Transform pod, EngineRandom random)
+    {
+        var variant = random.Range(0, Desks.DeskVariants);
+        return random.Value < 0.3f ? HotDesk(pod, variant) : Desks.Workstation(pod, variant);
     }
 
     /// <summary>
@@ -59,7 +74,7 @@ internal static class FloorGroups
         // The desk backs onto the back screen, its user facing it with their back to the opening.
         var desk = occupied
             ? Desks.Workstation(c, random.Range(0, Desks.DeskVariants))
-            : Desks.Desk(c, random.Range(0, Desks.DeskVariants));
+            : HotDesk(c, random.Range(0, Desks.DeskVariants));
         desk.At(new Vector3(0.25f, 0f, -h + 0.5f), 180f);
         if (random.Value < 0.35f)
         {

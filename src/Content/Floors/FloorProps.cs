@@ -64,7 +64,7 @@ public static class FloorProps
         return go;
     }
 
-    /// <summary>Open steel shelving of the length, four shelves to 1.35 m, with boxes and files on them.</summary>
+    /// <summary>Open steel shelving of the length, three shelves to 1.35 m, with boxes and files on each.</summary>
     public static GameObject Shelving(Transform parent, float length, int seed)
     {
         const float depth = 0.6f;
@@ -79,12 +79,12 @@ public static class FloorProps
             }
         }
 
-        for (var s = 0; s < 4; s++)
+        for (var s = 0; s < 3; s++)
         {
             var y = 0.08f + (s * 0.42f);
             m.Box(new Vector3(length, 0.03f, depth), new Vector3(0f, y, 0f), P.Silver, without: Sides.Bottom);
             var x = -(length * 0.5f) + 0.06f;
-            while (s < 3 && x < (length * 0.5f) - 0.35f)
+            while (x < (length * 0.5f) - 0.35f)
             {
                 var w = 0.28f + (random.Value * 0.2f);
                 var h = 0.2f + (random.Value * 0.14f);
@@ -122,6 +122,31 @@ public static class FloorProps
         var go = PropFactory.Root(parent, "Boxes");
         PropFactory.Piece(go, "Boxes", m);
         PropFactory.Block(go, new Vector3(0f, y * 0.5f, 0f), new Vector3(widest.X + 0.1f, y, widest.Y + 0.1f));
+        return go;
+    }
+
+    /// <summary>A wooden pallet with boxes stacked on it, shrink-wrapped in place by a strap.</summary>
+    public static GameObject Pallet(Transform parent, int seed)
+    {
+        const float height = 0.14f;
+        var pine = Color.FromHex("#D9B98A");
+        var m = new PropMesh();
+        for (var i = 0; i < 5; i++)
+        {
+            m.Box(new Vector3(1.2f, 0.025f, 0.1f), new Vector3(0f, height - 0.0125f, -0.35f + (i * 0.175f)), P.Shade(pine, 0.95f + (i % 2 * 0.08f)), without: Sides.Bottom);
+        }
+
+        foreach (var x in new[] { -0.55f, 0f, 0.55f })
+        {
+            m.Box(new Vector3(0.1f, height - 0.025f, 0.8f), new Vector3(x, (height - 0.025f) * 0.5f, 0f), P.Shade(pine, 0.85f), without: Sides.Bottom | Sides.Top);
+        }
+
+        var go = PropFactory.Root(parent, "Pallet");
+        PropFactory.Piece(go, "Pallet", m);
+        var load = Boxes(go.Transform, seed);
+        load.At(new Vector3(-0.22f, height, 0f));
+        Boxes(go.Transform, seed + 1).At(new Vector3(0.3f, height, 0.05f), 90f);
+        PropFactory.Block(go, new Vector3(0f, 0.55f, 0f), new Vector3(1.2f, 1.1f, 0.8f));
         return go;
     }
 

@@ -45,7 +45,7 @@ public static class MeetingRoomsFloor
             plan.Enemy(x, z);
         }
 
-        foreach (var (x, z) in new[] { (-10f, -1.4f), (10f, -1.4f), (0f, -3.4f), (-8f, -7.6f), (8f, -7.6f), (-3.8f, -6f), (3.8f, -6f) })
+        foreach (var (x, z) in new[] { (-10f, -1.4f), (10f, -1.4f), (0f, -3.4f), (-9.6f, -8.4f), (9.6f, -8.4f), (-3.8f, -6f), (3.8f, -6f) })
         {
             plan.Patrol(x, z);
         }
@@ -133,6 +133,15 @@ public static class MeetingRoomsFloor
         }
 
         Storage.Bookcase(t, 8).At(new Vector3(HalfWidth - 0.2f, 0f, -7.4f), -90f);
+        // Standing tables for a quick word before a meeting, screened from the hall by planters.
+        foreach (var x in new[] { -7.2f, 7.2f })
+        {
+            FloorProps.CafeTable(t, P.White).At(new Vector3(x, 0f, -8.4f));
+            Chairs.LadderChair(t, 1).At(new Vector3(x - 0.75f, 0f, -8.4f), 90f);
+            Chairs.LadderChair(t, 1).At(new Vector3(x + 0.75f, 0f, -8.4f), -90f);
+            FloorProps.Planter(t, 2.4f, P.Shade(P.Peach, 0.85f)).At(new Vector3(x, 0f, -6.7f));
+        }
+
         FloorGroups.BigPlant(t, -3.6f, -9.8f, 0);
         FloorGroups.BigPlant(t, 3.6f, -9.8f, 1);
         FloorGroups.BigPlant(t, HalfWidth - 0.5f, -HalfDepth + 0.5f, 2);

@@ -8,7 +8,7 @@ namespace Talvik.Pellbrook.Content.Floors;
 /// <summary>
 /// The first floor: an open-plan office in mint and blue carpet. Three rows of desk pods either side of a wide
 /// central aisle, a glass meeting box in the far left corner, a kitchenette along the far wall, a sofa corner, and
-/// an open stretch at the player's end to get one's bearings in.
+/// islands of low cabinets at the player's end to get one's bearings behind.
 /// </summary>
 public static class OpenPlanFloor
 {
@@ -59,7 +59,7 @@ public static class OpenPlanFloor
             plan.Enemy(x, z);
         }
 
-        foreach (var (x, z) in new[] { (-7.3f, 7f), (10.9f, 4.1f), (-10.9f, 4.1f), (-6f, -6.5f), (6f, -6.5f), (0f, -5f) })
+        foreach (var (x, z) in new[] { (-7.3f, 7f), (10.9f, 4.1f), (-10.9f, 4.1f), (-6.4f, -5.6f), (6.4f, -5.6f), (0f, -5f), (-9.4f, -7.4f), (9.4f, -7.4f) })
         {
             plan.Patrol(x, z);
         }
@@ -104,6 +104,22 @@ public static class OpenPlanFloor
         }
 
         FloorProps.Copier(t).At(new Vector3(-11.6f, 0f, -5.6f), 90f);
+        // Islands of low cabinets, back to back, with plants on top: the first cover on the way in.
+        foreach (var x in new[] { -6.4f, 6.4f })
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                Storage.FilingCabinet(t, 1).At(new Vector3(x - 0.69f + (i * 0.46f), 0f, -7.2f + 0.3f), 0f);
+                Storage.FilingCabinet(t, 1).At(new Vector3(x - 0.69f + (i * 0.46f), 0f, -7.2f - 0.3f), 180f);
+            }
+
+            Plants.Plant(t, 2).At(new Vector3(x - 0.5f, 0.7f, -7.2f));
+            Plants.Plant(t, 2).At(new Vector3(x + 0.55f, 0.7f, -7.1f));
+        }
+
+        // Planters down the middle of the main aisle split it into two lanes.
+        FloorProps.Planter(t, 2.2f, P.White).At(new Vector3(0f, 0f, 1.6f), 90f);
+        FloorProps.Planter(t, 2.2f, P.White).At(new Vector3(0f, 0f, 6.6f), 90f);
         WaterCoolers.WaterCooler(t).At(new Vector3(11.7f, 0f, -5.8f), -90f);
         FloorGroups.BigPlant(t, -11.4f, -10.4f, 0);
         FloorGroups.BigPlant(t, 11.4f, -10.4f, 1);

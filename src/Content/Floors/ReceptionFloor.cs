@@ -6,7 +6,7 @@ using P = Talvik.Pellbrook.Content.Office.Palette;
 namespace Talvik.Pellbrook.Content.Floors;
 
 /// <summary>
-/// The lobby, on birch boards under mint walls: the way in at the player's end, a wide reception counter in the
+/// The lobby, on walnut boards under mint walls: the way in at the player's end, a wide reception counter in the
 /// middle with the firm's sign and the lifts behind it, glass screens guarding the lifts, waiting lounges on
 /// both sides, two lines of pillars down the hall, and planters and water coolers along the walls.
 /// </summary>
@@ -24,13 +24,14 @@ public static class ReceptionFloor
         var plan = new FloorPlan(parent, Name, Width, Depth, 6);
         var t = plan.T;
         var random = plan.Random;
-        Architecture.WoodFloor(t, Width, Depth, P.Birch);
+        Architecture.WoodFloor(t, Width, Depth, P.Walnut);
         plan.Shell(P.Mint, windowEvery: 5.4f, sideWindows: true);
 
         Desk(t, random);
         Lifts(t);
         Hall(t);
         Lounges(t);
+        Entrance(t);
 
         plan.PlayerSpawn();
         foreach (var (x, z) in new[]
@@ -42,7 +43,7 @@ public static class ReceptionFloor
             plan.Enemy(x, z);
         }
 
-        foreach (var (x, z) in new[] { (-9.2f, -5.6f), (9.2f, -5.6f), (-8.4f, -1.5f), (8.4f, -1.5f), (-3.2f, -6.5f), (3.2f, -6.5f), (-13.6f, 11.6f), (13.6f, 11.6f) })
+        foreach (var (x, z) in new[] { (-9.2f, -5.6f), (9.2f, -5.6f), (-8.4f, -1.5f), (8.4f, -1.5f), (-3.4f, -4f), (3.4f, -4f), (-13.6f, 11.6f), (13.6f, 11.6f) })
         {
             plan.Patrol(x, z);
         }
@@ -121,5 +122,28 @@ public static class ReceptionFloor
         Desks.Table(t, 2).At(new Vector3(0f, 0f, -2f));
         Chairs.Armchair(t, 0).At(new Vector3(-1.3f, 0f, -2.4f), 70f);
         Chairs.Armchair(t, 2).At(new Vector3(1.3f, 0f, -2.4f), -70f);
+    }
+
+    /// <summary>The way in: a mat, the guard's desk by the door, benches back to back, and planters either side.</summary>
+    private static void Entrance(Transform t)
+    {
+        Decor.Rug(t, big: true, 2).At(new Vector3(0f, 0f, -HalfDepth + 1.6f));
+        FloorProps.ReceptionCounter(t, 2.4f, P.Navy).At(new Vector3(10f, 0f, -9.4f), -90f);
+        Chairs.OfficeChair(t, 2).At(new Vector3(10.75f, 0f, -9.4f), -90f);
+        Electronics.Monitor(t, 1).At(new Vector3(10.3f, Desks.DeskHeight, -9.4f), -90f);
+        Couches.Couch(t, 3, 1).At(new Vector3(-10f, 0f, -9.95f));
+        Couches.Couch(t, 3, 2).At(new Vector3(-10f, 0f, -9.05f), 180f);
+        foreach (var x in new[] { -4.2f, 4.2f })
+        {
+            FloorProps.Planter(t, 2.4f, P.Graphite).At(new Vector3(x, 0f, -10.6f), 90f);
+        }
+
+        // A square of planters round a tree in the middle of the hall: cover to circle round on the way in.
+        var square = new Vector3(0f, 0f, -6.4f);
+        FloorProps.Planter(t, 2.6f, P.White).At(square + new Vector3(0f, 0f, -1.3f));
+        FloorProps.Planter(t, 2.6f, P.White).At(square + new Vector3(0f, 0f, 1.3f));
+        FloorProps.Planter(t, 2.05f, P.White).At(square + new Vector3(-1.3f, 0f, 0f), 90f);
+        FloorProps.Planter(t, 2.05f, P.White).At(square + new Vector3(1.3f, 0f, 0f), 90f);
+        Plants.Plant(t, 0).At(square, 30f);
     }
 }

@@ -7,8 +7,9 @@ namespace Talvik.Pellbrook.Content.Floors;
 
 /// <summary>
 /// The floor where the firm keeps its machines and its paper, on grey raised-floor tiles under sky-blue walls: on the
-/// left, rows of low server racks with blinking lights and tall ones against the wall, behind a glass screen; on the
-/// right, aisles of steel shelving and stacks of boxes; at the player's end, the operators' desks and cooling units.
+/// left, two columns of low server racks with blinking lights and tall ones against the walls, behind a glass screen;
+/// on the right, aisles of steel shelving and stacks of boxes; at the player's end, the operators' desks, cooling
+/// units and a goods-in bay of pallets.
 /// </summary>
 public static class ServerRoomFloor
 {
@@ -24,7 +25,7 @@ public static class ServerRoomFloor
         var plan = new FloorPlan(parent, Name, Width, Depth, 4);
         var t = plan.T;
         var random = plan.Random;
-        Architecture.CarpetFloor(t, Width, Depth, P.Silver);
+        Architecture.CarpetFloor(t, Width, Depth, P.CarpetSlate);
         plan.Shell(P.Sky, windowEvery: 7f);
 
         ServerHall(t);
@@ -34,14 +35,14 @@ public static class ServerRoomFloor
         plan.PlayerSpawn();
         foreach (var (x, z) in new[]
                  {
-                     (-8f, 0.4f), (-8f, 4.2f), (-8f, 8f), (-2.2f, 2.3f), (-2.2f, 9.9f), (-11.4f, 6.1f), (8f, 1.2f),
+                     (-8f, 0.4f), (-8f, 4.2f), (-8f, 8f), (-1.9f, 4.2f), (-1.9f, 8f), (-12.35f, 4.2f), (8f, 1.2f),
                      (4f, 5f), (11.7f, 5f), (8f, 8.8f), (4.2f, 11.6f), (11.7f, 12.4f),
                  })
         {
             plan.Enemy(x, z);
         }
 
-        foreach (var (x, z) in new[] { (-12.8f, -2f), (2f, -1.2f), (-8f, -3.4f), (11.7f, -2.4f), (0f, -6.5f), (-8f, 12.4f), (8f, -7.6f), (-10.5f, -7f) })
+        foreach (var (x, z) in new[] { (-12.8f, -2f), (1.2f, -1.2f), (-8f, -3.4f), (11.7f, -2.4f), (0f, -6.5f), (-8f, 12.4f), (8f, -7.6f), (-10.5f, -7f) })
         {
             plan.Patrol(x, z);
         }
@@ -57,7 +58,9 @@ public static class ServerRoomFloor
     {
         foreach (var z in new[] { -1.5f, 2.3f, 6.1f, 9.9f })
         {
-            FloorProps.ServerRow(t, 6, FloorProps.LowRack).At(new Vector3(-8f, 0f, z), z > 4f ? 180f : 0f);
+            // Rows face each other in pairs: a cold aisle between the fronts, a hot one between the backs.
+            FloorProps.ServerRow(t, 5, FloorProps.LowRack).At(new Vector3(-10.2f, 0f, z), z is > 0f and < 4f or > 8f ? 180f : 0f);
+            FloorProps.ServerRow(t, 5, FloorProps.LowRack).At(new Vector3(-4.4f, 0f, z), z is > 0f and < 4f or > 8f ? 180f : 0f);
         }
 
         FloorProps.ServerRow(t, 8, FloorProps.TallRack).At(new Vector3(-HalfWidth + 0.5f, 0f, 5.5f), 90f);
@@ -74,15 +77,21 @@ public static class ServerRoomFloor
         var seed = 0;
         foreach (var x in new[] { 2.6f, 6f, 9.8f })
         {
-            foreach (var z in new[] { 3.2f, 10.6f })
+            foreach (var z in new[] { -2.2f, 3.2f, 8.6f })
             {
                 FloorProps.Shelving(t, 3.6f, seed++).At(new Vector3(x, 0f, z), 90f);
             }
         }
 
-        foreach (var (x, z) in new[] { (2.6f, 6.6f), (6f, -0.5f), (9.8f, 7f), (13.2f, 0.6f), (13.2f, 8.8f), (4.3f, 13.3f), (1f, -2.8f) })
+        foreach (var (x, z) in new[] { (2.6f, 5.9f), (9.8f, 0.5f), (13.2f, 0.6f), (13.2f, 8.8f), (4.3f, 13.3f), (7.9f, 13.3f), (6f, 11.4f) })
         {
             FloorProps.Boxes(t, seed++).At(new Vector3(x, 0f, z), random.Range(0f, 90f));
+        }
+
+        // The goods-in bay at the player's end: pallets waiting to be shelved.
+        foreach (var (x, z) in new[] { (2.6f, -8.4f), (4.3f, -8.6f), (2.9f, -10.8f), (11.8f, -9.8f) })
+        {
+            FloorProps.Pallet(t, seed++).At(new Vector3(x, 0f, z), random.Range(-8f, 8f));
         }
 
         FloorProps.Shelving(t, 2.4f, seed++).At(new Vector3(HalfWidth - 0.32f, 0f, 11.4f), -90f);
