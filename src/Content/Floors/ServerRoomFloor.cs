@@ -25,7 +25,7 @@ public static class ServerRoomFloor
         var plan = new FloorPlan(parent, Name, Width, Depth, 4);
         var t = plan.T;
         var random = plan.Random;
-        Architecture.CarpetFloor(t, Width, Depth, P.CarpetSlate);
+        Architecture.CarpetFloor(t, Width, Depth, P.Steel);
         plan.Shell(P.Sky, windowEvery: 7f);
 
         ServerHall(t);
