@@ -8,7 +8,7 @@ namespace Talvik.Pellbrook.Content.Floors;
 /// <summary>
 /// The top people's floor, on oak boards under blush walls: private offices down both sides behind glass, each with
 /// a walnut desk, a leather chair, a bookcase and a rug; a glass boardroom at the far end round a long table; and in
-/// the middle a lounge of sofas, rugs and big plants. The assistants' desks guard the way in.
+/// the middle a lounge of sofas, rugs and big plants. The assistants' desks and the trophy credenzas guard the way in.
 /// </summary>
 public static class ExecutiveFloor
 {
@@ -146,6 +146,18 @@ public static class ExecutiveFloor
         FloorGroups.BigPlant(t, HalfWidth - 0.5f, -HalfDepth + 0.5f, 1);
         FloorGroups.BigPlant(t, -2.6f, -8.4f, 3);
         FloorGroups.BigPlant(t, 2.6f, -8.4f, 3);
+        // Credenzas of the firm's trophies either side of the way in, and planters along it.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                Storage.FilingCabinet(t, 1).At(new Vector3((side * 8.4f) - 0.46f + (i * 0.46f), 0f, -7.6f), 180f);
+            }
+
+            Decor.Trophy(t, side < 0f ? 0 : 1, 0).At(new Vector3((side * 8.4f) - 0.4f, 0.7f, -7.6f), 180f);
+            Decor.Trophy(t, 2, 1).At(new Vector3((side * 8.4f) + 0.4f, 0.7f, -7.6f), 180f);
+            FloorProps.Planter(t, 2.4f, P.Walnut).At(new Vector3(side * 4.2f, 0f, -10.2f), 90f);
+        }
         Storage.Books(t, random.Range(0, Storage.BookVariants)).At(new Vector3(-9f, 0.43f, -10.4f));
     }
 }

@@ -5,7 +5,7 @@ using Talvik.Pellbrook.Content.Floors;
 namespace Talvik.Pellbrook.Content.Review;
 
 /// <summary>
-/// A review room for the game's floors: every floor of the catalogue under one warm sun, one at a time, seen as the
+/// A review room for the game's floors: every floor of the catalogue under the sun they are lit by, one at a time, seen as the
 /// player first sees it, from behind and above their starting point. "Floors" opens on the first floor and pages
 /// through them; "Floor0" to "Floor6" open on one.
 /// </summary>
@@ -42,7 +42,7 @@ public static class FloorsScene
     public static void Build(Scene scene, int first)
     {
         Floor = first;
-        AddLight(scene);
+        FloorLighting.Add(scene);
         var levels = scene.CreateObject("Levels").Transform;
         var pager = scene.CreateObject("Floors").AddComponent<FloorsPager>();
         for (var i = 0; i < FloorCatalog.Count; i++)
@@ -55,25 +55,7 @@ public static class FloorsScene
 
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Far = 150f;
-        camera.ClearColor = Color.FromHex("#CFE6F5");
+        camera.ClearColor = FloorLighting.Sky;
         pager.view = camera.GameObject.AddComponent<FloorCamera>();
-    }
-
-    /// <summary>One warm afternoon sun from over the far left corner, soft shadows, a cool fill and a little haze.</summary>
-    private static void AddLight(Scene scene)
-    {
-        var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
-        sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.42f, -0.8f, -0.75f));
-        sun.Color = Color.FromHex("#FFE9CC");
-        sun.Intensity = 0.95f;
-        sun.ShadowStrength = 0.6f;
-        sun.Ambient = Color.FromHex("#8E97B2");
-
-        var settings = scene.Context.Subsystem<RenderSettings>();
-        settings.FogColor = Color.FromHex("#CFE6F5");
-        settings.FogStart = 45f;
-        settings.FogEnd = 110f;
-        settings.Ambient = Color.FromHex("#14121A");
-        settings.ShadowDistance = 45f;
     }
 }
