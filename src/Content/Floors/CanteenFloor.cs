@@ -123,7 +123,7 @@ public static class CanteenFloor
         FloorGroups.BigPlant(t, HalfWidth - 0.5f, 9.8f, 1);
     }
 
-    /// <summary>At the player's end: round café tables with stools, plants and a notice board.</summary>
+    /// <summary>At the player's end: round café tables with stools, planters, plants and a notice board.</summary>
     private static void Entrance(Transform t, EngineRandom random)
     {
         var tops = new[] { P.White, P.Birch, P.Mint };
@@ -139,6 +139,8 @@ public static class CanteenFloor
             }
         }
 
+        FloorProps.Planter(t, 2.4f, P.Walnut).At(new Vector3(-3.6f, 0f, -7.4f));
+        FloorProps.Planter(t, 2.4f, P.Walnut).At(new Vector3(3.6f, 0f, -7.4f));
         FloorGroups.BigPlant(t, -2.8f, -10.6f, 0);
         FloorGroups.BigPlant(t, 2.8f, -10.6f, 3);
         FloorGroups.BigPlant(t, -HalfWidth + 0.5f, -HalfDepth + 0.5f, 1);

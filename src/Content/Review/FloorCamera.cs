@@ -24,6 +24,12 @@ public sealed class FloorCamera : Component
     /// <summary>Where the floor's centre is, in the world.</summary>
     public Vector3 floorCentre;
 
+    /// <summary>When set, the camera stands close behind this point instead, as it would over a player standing there.</summary>
+    public Transform? closeUp;
+
+    /// <summary>Where the close view stands from the point it watches.</summary>
+    public Vector3 closeOffset = new(0f, 10f, -9f);
+
     private float framedAspect;
     private Vector3 framedSize;
     private Vector3 framedCentre;
@@ -31,6 +37,15 @@ public sealed class FloorCamera : Component
     protected override void OnFrame()
     {
         var aspect = GetComponent<Camera>()?.Aspect ?? ReferenceAspect;
+        if (closeUp is not null)
+        {
+            Frame(aspect);
+            Transform.Position = closeUp.Position + closeOffset;
+            Transform.LookAt(closeUp.Position + new Vector3(0f, 0f, 1.5f));
+            framedAspect = 0f;
+            return;
+        }
+
         // Framing again only when the window or the floor changed keeps the frame free of work and garbage.
         if (aspect != framedAspect || floorSize != framedSize || floorCentre != framedCentre)
         {

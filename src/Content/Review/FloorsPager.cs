@@ -5,7 +5,8 @@ namespace Talvik.Pellbrook.Content.Review;
 
 /// <summary>
 /// Shows one floor of the game at a time under the game's view: Right, Space or N for the next floor, Left or P for
-/// the previous, V to switch between the players' view and a steeper plan view.
+/// the previous, V to switch between the players' view and a steeper plan view, C for a close view over the player's
+/// starting point.
 /// </summary>
 public sealed class FloorsPager : Component
 {
@@ -15,6 +16,8 @@ public sealed class FloorsPager : Component
     public List<GameObject> floors = [];
 
     public List<Vector3> sizes = [];
+
+    public List<Transform> starts = [];
 
     public FloorCamera? view;
 
@@ -35,6 +38,10 @@ public sealed class FloorsPager : Component
         {
             Show(floor - 1);
         }
+        else if (Input.WasKeyPressed(Key.C) && view is not null)
+        {
+            view.closeUp = view.closeUp is null ? starts[floor] : null;
+        }
         else if (Input.WasKeyPressed(Key.V) && view is not null)
         {
             view.pitch = view.pitch < PlanView ? PlanView : PlayView;
@@ -54,6 +61,7 @@ public sealed class FloorsPager : Component
         if (view is not null)
         {
             view.floorSize = sizes[floor];
+            view.closeUp = view.closeUp is null ? null : starts[floor];
             view.Frame(view.GetComponent<Camera>()?.Aspect ?? FloorCamera.ReferenceAspect);
         }
     }

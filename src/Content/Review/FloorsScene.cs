@@ -39,6 +39,9 @@ public static class FloorsScene
         }
     }
 
+    /// <summary>Whether the scene opens on the close view over the player's start.</summary>
+    public static bool CloseUp { get; set; }
+
     public static void Build(Scene scene, int first)
     {
         Floor = first;
@@ -51,11 +54,16 @@ public static class FloorsScene
             var area = site.Root.GetComponent<NavigationSurface>()!.Size;
             pager.floors.Add(site.Root);
             pager.sizes.Add(new Vector3(area.X, 3f, area.Y));
+            pager.starts.Add(site.PlayerSpawn);
         }
 
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Far = 150f;
         camera.ClearColor = FloorLighting.Sky;
         pager.view = camera.GameObject.AddComponent<FloorCamera>();
+        if (CloseUp)
+        {
+            pager.view.closeUp = pager.starts[first];
+        }
     }
 }
