@@ -8,8 +8,8 @@ namespace Talvik.Pellbrook.Content.Floors;
 /// <summary>
 /// The floor where the firm keeps its machines and its paper, on grey raised-floor tiles under sky-blue walls: on the
 /// left, two columns of low server racks with blinking lights and tall ones against the walls, behind a glass screen;
-/// on the right, aisles of steel shelving and stacks of boxes; at the player's end, the operators' desks, cooling
-/// units and a goods-in bay of pallets.
+/// on the right, aisles of steel shelving and stacks of boxes; at the player's end, the operators' desks, a battery
+/// bank, a repair bench, cooling units and a goods-in bay of pallets.
 /// </summary>
 public static class ServerRoomFloor
 {
@@ -112,6 +112,11 @@ public static class ServerRoomFloor
         }
 
         Electronics.AirConditioner(t, 1).At(new Vector3(HalfWidth - 0.3f, 0f, -12.6f), -90f);
+        // The battery bank that keeps the racks up through a power cut, and the bench where broken kit is mended.
+        FloorProps.ServerRow(t, 3, FloorProps.LowRack).At(new Vector3(-3.4f, 0f, -8.8f), 90f);
+        Desks.Desk(t, 2).At(new Vector3(-HalfWidth + 0.5f, 0f, -7f), 90f);
+        Electronics.Laptop(t, 1).At(new Vector3(-HalfWidth + 0.45f, Desks.DeskHeight, -7.3f), 90f);
+        FloorProps.Boxes(t, 9).At(new Vector3(-HalfWidth + 0.5f, Desks.DeskHeight, -6.6f), 80f);
         FloorGroups.BigPlant(t, -3f, -12.8f, 0);
         FloorGroups.BigPlant(t, 3f, -12.8f, 3);
         WaterCoolers.WaterCooler(t).At(new Vector3(HalfWidth - 0.25f, 0f, -3.6f), -90f);
