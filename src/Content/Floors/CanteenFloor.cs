@@ -86,8 +86,8 @@ public static class CanteenFloor
 
         foreach (var x in new[] { -4f, 4f })
         {
-            FloorProps.Planter(t, 2.2f, P.Walnut).At(new Vector3(x, 0f, 0f), 90f);
-            FloorProps.Planter(t, 2.2f, P.Walnut).At(new Vector3(x, 0f, 7.2f), 90f);
+            FloorProps.Planter(t, 2.2f, P.Walnut, hedge: true).At(new Vector3(x, 0f, 0f), 90f);
+            FloorProps.Planter(t, 2.2f, P.Walnut, hedge: true).At(new Vector3(x, 0f, 7.2f), 90f);
             FloorProps.Pillar(t, P.Butter).At(new Vector3(x, 0f, 3.6f));
             FloorProps.Pillar(t, P.Butter).At(new Vector3(x, 0f, -3.6f));
         }
@@ -139,8 +139,8 @@ public static class CanteenFloor
             }
         }
 
-        FloorProps.Planter(t, 2.4f, P.Walnut).At(new Vector3(-3.6f, 0f, -7.4f));
-        FloorProps.Planter(t, 2.4f, P.Walnut).At(new Vector3(3.6f, 0f, -7.4f));
+        FloorProps.Planter(t, 2.4f, P.Walnut, hedge: true).At(new Vector3(-3.6f, 0f, -7.4f));
+        FloorProps.Planter(t, 2.4f, P.Walnut, hedge: true).At(new Vector3(3.6f, 0f, -7.4f));
         FloorGroups.BigPlant(t, -2.8f, -10.6f, 0);
         FloorGroups.BigPlant(t, 2.8f, -10.6f, 3);
         FloorGroups.BigPlant(t, -HalfWidth + 0.5f, -HalfDepth + 0.5f, 1);

@@ -126,7 +126,7 @@ public static class ExecutiveFloor
     {
         FloorGroups.Lounge(t, new Vector3(-4f, 0f, 4.2f), 0f, 2, 0);
         FloorGroups.Lounge(t, new Vector3(4f, 0f, 4.2f), 0f, 3, 1);
-        FloorProps.Planter(t, 2.6f, P.Walnut).At(new Vector3(0f, 0f, 1f));
+        FloorProps.Planter(t, 2.6f, P.Walnut, hedge: true).At(new Vector3(0f, 0f, 1f));
         FloorGroups.BigPlant(t, -6.6f, 6.4f, 0);
         FloorGroups.BigPlant(t, 6.6f, 6.4f, 3);
     }

@@ -48,9 +48,9 @@ internal static class FloorGroups
     public static void GlassRun(Transform t, Vector2 a, Vector2 b, float door = 0f, float doorAt = 0.5f) =>
         Run(t, a, b, door, doorAt, (parent, width) => Partitions.Glass(parent, width));
 
-    /// <summary>As <see cref="GlassRun"/>, in fabric screens.</summary>
+    /// <summary>As <see cref="GlassRun"/>, in the cubicles' fabric screens.</summary>
     public static void FabricRun(Transform t, Vector2 a, Vector2 b, int variant, float door = 0f, float doorAt = 0.5f) =>
-        Run(t, a, b, door, doorAt, (parent, width) => Partitions.Fabric(parent, width, variant));
+        Run(t, a, b, door, doorAt, (parent, width) => FloorProps.Screen(parent, width, variant));
 
     /// <summary>A low wall from a to b, for rooms that should stay open to the eye above waist height.</summary>
     public static void LowWall(Transform t, Vector2 a, Vector2 b, Color colour, float height = 1.1f, float door = 0f, float doorAt = 0.5f) =>
@@ -67,10 +67,10 @@ internal static class FloorGroups
         var h = size * 0.5f;
         if (back)
         {
-            Partitions.Fabric(c, size, variant).At(new Vector3(0f, 0f, -h));
+            FloorProps.Screen(c, size, variant).At(new Vector3(0f, 0f, -h));
         }
 
-        Partitions.Fabric(c, size - 0.1f, variant).At(new Vector3(-h, 0f, 0f), 90f);
+        FloorProps.Screen(c, size - 0.1f, variant).At(new Vector3(-h, 0f, 0f), 90f);
         // The desk backs onto the back screen, its user facing it with their back to the opening.
         var desk = occupied
             ? Desks.Workstation(c, random.Range(0, Desks.DeskVariants))

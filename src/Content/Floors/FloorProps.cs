@@ -19,8 +19,8 @@ public static class FloorProps
     public const float RackDepth = 1f;
     public const float TallRack = 2f;
 
-    /// <summary>Low enough that the camera sees the aisle beyond it.</summary>
-    public const float LowRack = 1.3f;
+    /// <summary>Tall enough to stop a shot, low enough that the camera sees the aisle beyond it.</summary>
+    public const float LowRack = 1.45f;
 
     public const float CounterHeight = 0.92f;
     public const float CounterDepth = 0.65f;
@@ -30,6 +30,32 @@ public static class FloorProps
 
     private static readonly Lazy<Material> LedMaterial = new(() => Material.Glowing("Rack Lights", Color.FromHex("#56E39A"), 1.1f));
     private static readonly Lazy<Material> DisplayMaterial = new(() => Material.Glowing("Vending Display", Color.FromHex("#FFF2D6"), 0.45f));
+
+    /// <summary>
+    /// How tall the cubicles' screens stand: above a standing shooter's shoulder, so they stop shots and break sight
+    /// lines, and low enough that the camera sees over them into the next aisle.
+    /// </summary>
+    public const float ScreenHeight = 1.45f;
+
+    /// <summary>A cubicle screen of the width along X: fabric in one of four colours on a steel rail and feet.</summary>
+    public static GameObject Screen(Transform parent, float width, int variant)
+    {
+        var cloth = new[] { P.Teal, P.CarpetSlate, P.Coral, P.Navy }[Math.Abs(variant) % 4];
+        var m = new PropMesh()
+            .Rounded(new Vector3(width, ScreenHeight - 0.06f, 0.06f), 0.025f, new Vector3(0f, 0.04f + ((ScreenHeight - 0.06f) * 0.5f), 0f), cloth, without: Caps)
+            .Box(new Vector3(width + 0.02f, 0.03f, 0.07f), new Vector3(0f, ScreenHeight - 0.015f, 0f), P.Silver);
+        foreach (var x in new[] { -(width * 0.5f) + 0.1f, (width * 0.5f) - 0.1f })
+        {
+            m.Box(new Vector3(0.05f, 0.04f, 0.4f), new Vector3(x, 0.02f, 0f), P.Graphite, without: Base);
+        }
+
+        // A memo pinned on the side the desk faces.
+        m.Box(new Vector3(0.12f, 0.12f, 0.005f), new Vector3(0.25f, 1.1f, 0.033f), P.Butter, Rotations.Euler(0f, 0f, 6f), FaceOnly);
+        var go = PropFactory.Root(parent, "Cubicle Screen");
+        PropFactory.Piece(go, "Cubicle Screen", m);
+        PropFactory.Block(go, new Vector3(0f, ScreenHeight * 0.5f, 0f), new Vector3(width, ScreenHeight, 0.08f));
+        return go;
+    }
 
     /// <summary>A row of <paramref name="count"/> server racks side by side along X, their doors and lights facing +Z.</summary>
     public static GameObject ServerRow(Transform parent, int count, float height)
@@ -64,11 +90,11 @@ public static class FloorProps
         return go;
     }
 
-    /// <summary>Open steel shelving of the length, three shelves to 1.35 m, with boxes and files on each.</summary>
+    /// <summary>Open steel shelving of the length, three shelves on posts to 1.45 m, with boxes and files on each.</summary>
     public static GameObject Shelving(Transform parent, float length, int seed)
     {
         const float depth = 0.6f;
-        const float height = 1.35f;
+        const float height = 1.45f;
         var random = new EngineRandom(8200 + seed);
         var m = new PropMesh();
         foreach (var x in new[] { -(length * 0.5f) + 0.02f, (length * 0.5f) - 0.02f })
@@ -288,8 +314,11 @@ public static class FloorProps
         return go;
     }
 
-    /// <summary>A long planter trough of shrubs, waist high: cover that keeps a room open to the eye.</summary>
-    public static GameObject Planter(Transform parent, float length, Color trough)
+    /// <summary>
+    /// A long planter trough of shrubs, waist high, or with a hedge grown to shoulder height when <paramref name="hedge"/>
+    /// is set: cover that keeps a room open to the eye.
+    /// </summary>
+    public static GameObject Planter(Transform parent, float length, Color trough, bool hedge = false)
     {
         const float height = 0.55f;
         const float depth = 0.55f;
@@ -301,12 +330,14 @@ public static class FloorProps
         {
             var x = (-length * 0.5f) + ((i + 0.5f) * (length / shrubs));
             var size = 0.42f + ((i * 37 % 10) * 0.02f);
-            m.Sphere(new Vector3(size, size * 1.1f, size), new Vector3(x, height + (size * 0.45f), 0f), i % 2 == 0 ? P.Foliage : P.FoliageDark, segments: 6);
+            var tall = hedge ? 2f : 1.1f;
+            m.Sphere(new Vector3(size, size * tall, size), new Vector3(x, height + (size * tall * 0.42f), 0f), i % 2 == 0 ? P.Foliage : P.FoliageDark, segments: 6);
         }
 
-        var go = PropFactory.Root(parent, "Planter");
+        var top = hedge ? 1.4f : 1f;
+        var go = PropFactory.Root(parent, hedge ? "Hedge" : "Planter");
         PropFactory.Piece(go, "Planter", m);
-        PropFactory.Block(go, new Vector3(0f, 0.5f, 0f), new Vector3(length, 1f, depth));
+        PropFactory.Block(go, new Vector3(0f, top * 0.5f, 0f), new Vector3(length, top, depth));
         return go;
     }
 

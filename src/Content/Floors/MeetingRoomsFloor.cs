@@ -117,8 +117,8 @@ public static class MeetingRoomsFloor
     {
         FloorGroups.Lounge(t, new Vector3(-3.6f, 0f, -2.4f), 90f, 0, 0);
         FloorGroups.Lounge(t, new Vector3(3.6f, 0f, -2.4f), -90f, 3, 2);
-        FloorProps.Planter(t, 2.4f, P.White).At(new Vector3(-4.6f, 0f, 0.9f));
-        FloorProps.Planter(t, 2.4f, P.White).At(new Vector3(4.6f, 0f, 0.9f));
+        FloorProps.Planter(t, 2.4f, P.White, hedge: true).At(new Vector3(-4.6f, 0f, 0.9f));
+        FloorProps.Planter(t, 2.4f, P.White, hedge: true).At(new Vector3(4.6f, 0f, 0.9f));
         FloorProps.Planter(t, 1.6f, P.Shade(P.Peach, 0.85f)).At(new Vector3(0f, 0f, 0.2f));
     }
 

@@ -118,8 +118,8 @@ public static class OpenPlanFloor
         }
 
         // Planters down the middle of the main aisle split it into two lanes.
-        FloorProps.Planter(t, 2.2f, P.White).At(new Vector3(0f, 0f, 1.6f), 90f);
-        FloorProps.Planter(t, 2.2f, P.White).At(new Vector3(0f, 0f, 6.6f), 90f);
+        FloorProps.Planter(t, 2.2f, P.White, hedge: true).At(new Vector3(0f, 0f, 1.6f), 90f);
+        FloorProps.Planter(t, 2.2f, P.White, hedge: true).At(new Vector3(0f, 0f, 6.6f), 90f);
         WaterCoolers.WaterCooler(t).At(new Vector3(11.7f, 0f, -5.8f), -90f);
         FloorGroups.BigPlant(t, -11.4f, -10.4f, 0);
         FloorGroups.BigPlant(t, 11.4f, -10.4f, 1);

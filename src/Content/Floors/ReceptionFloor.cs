@@ -81,8 +81,8 @@ public static class ReceptionFloor
         }
 
         FloorProps.Planter(t, 3f, P.Graphite).At(new Vector3(0f, 0f, HalfDepth - 0.4f));
-        FloorProps.Planter(t, 2f, P.Graphite).At(new Vector3(-2.8f, 0f, 9.8f));
-        FloorProps.Planter(t, 2f, P.Graphite).At(new Vector3(2.8f, 0f, 9.8f));
+        FloorProps.Planter(t, 2f, P.Graphite, hedge: true).At(new Vector3(-2.8f, 0f, 9.8f));
+        FloorProps.Planter(t, 2f, P.Graphite, hedge: true).At(new Vector3(2.8f, 0f, 9.8f));
     }
 
     /// <summary>Two lines of pillars down the hall, planters between them, plants and coolers along the walls.</summary>
@@ -95,8 +95,8 @@ public static class ReceptionFloor
                 FloorProps.Pillar(t, P.Shade(P.Mint, 0.92f)).At(new Vector3(x, 0f, z));
             }
 
-            FloorProps.Planter(t, 2.6f, P.White).At(new Vector3(x, 0f, -4.5f), 90f);
-            FloorProps.Planter(t, 2.6f, P.White).At(new Vector3(x, 0f, 1.8f), 90f);
+            FloorProps.Planter(t, 2.6f, P.White, hedge: true).At(new Vector3(x, 0f, -4.5f), 90f);
+            FloorProps.Planter(t, 2.6f, P.White, hedge: true).At(new Vector3(x, 0f, 1.8f), 90f);
         }
 
         WaterCoolers.WaterCooler(t).At(new Vector3(-HalfWidth + 0.25f, 0f, -1.5f), 90f);
@@ -135,7 +135,7 @@ public static class ReceptionFloor
         Couches.Couch(t, 3, 2).At(new Vector3(-10f, 0f, -9.05f), 180f);
         foreach (var x in new[] { -4.2f, 4.2f })
         {
-            FloorProps.Planter(t, 2.4f, P.Graphite).At(new Vector3(x, 0f, -10.6f), 90f);
+            FloorProps.Planter(t, 2.4f, P.Graphite, hedge: true).At(new Vector3(x, 0f, -10.6f), 90f);
         }
 
         // A square of planters round a tree in the middle of the hall: cover to circle round on the way in.

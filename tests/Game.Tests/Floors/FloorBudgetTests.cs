@@ -21,7 +21,7 @@ public sealed class FloorBudgetTests(ITestOutputHelper output) : GameFixture
     [InlineData(2, 24_500)]
     [InlineData(3, 18_600)]
     [InlineData(4, 17_000)]
-    [InlineData(5, 32_000)]
+    [InlineData(5, 33_000)]
     [InlineData(6, 23_500)]
     public void A_floor_bakes_within_its_triangle_budget(int index, int budget)
     {

@@ -100,7 +100,7 @@ public sealed class FloorCatalogTests(ITestOutputHelper output) : GameFixture
         var site = FloorCatalog.Build(Engine.CreateObject("Level").Transform, index);
         var area = Activate(site);
         Frame();
-        string[] blocking = ["Desk", "Fabric Partition", "Glass Partition", "Filing Cabinet", "Bookcase", "Counter", "Serving Counter", "Server Row", "Shelving", "Reception Counter", "Pillar", "Canteen Table", "Vending Machine", "Meeting Table"];
+        string[] blocking = ["Desk", "Fabric Partition", "Cubicle Screen", "Planter", "Hedge", "Glass Partition", "Filing Cabinet", "Bookcase", "Counter", "Serving Counter", "Server Row", "Shelving", "Reception Counter", "Pillar", "Canteen Table", "Vending Machine", "Meeting Table"];
         var pieces = site.Root.GetComponentsInChildren<Transform>().Where(t => blocking.Contains(t.GameObject.Name)).ToList();
         Assert.True(pieces.Count >= 10, $"{site.Name}: only {pieces.Count} blocking pieces");
 
@@ -132,6 +132,30 @@ public sealed class FloorCatalogTests(ITestOutputHelper output) : GameFixture
         }
 
         Assert.True(faults.Count == 0, $"{site.Name}: " + string.Join("; ", faults.Take(12)));
+    }
+
+    /// <summary>
+    /// A wave must not stand in one open field before the player: from the player's start, at the height a gun is
+    /// held, cover stands between the player and at least a third of the spawn points.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Floors))]
+    public void CoverBreaksTheSightLinesFromThePlayersStart(int index)
+    {
+        const float shoulder = 1.3f;
+        var site = FloorCatalog.Build(Engine.CreateObject("Level").Transform, index);
+        Activate(site);
+        Frame();
+        var physics = Engine.Subsystem<PhysicsWorld>();
+        var eye = site.PlayerSpawn.Position + new Vector3(0f, shoulder, 0f);
+        var hidden = site.EnemySpawns.Count(spawn =>
+        {
+            var line = spawn.Position + new Vector3(0f, shoulder, 0f) - eye;
+            return physics.Raycast(eye, Vector3.Normalize(line), line.Length(), 1 << Layers.Obstacle);
+        });
+        output.WriteLine($"{site.Name}: {hidden} of {site.EnemySpawns.Count} spawn points behind cover");
+
+        Assert.True(hidden * 3 >= site.EnemySpawns.Count, $"{site.Name}: only {hidden} of {site.EnemySpawns.Count} spawn points are behind cover");
     }
 
     [Fact]
