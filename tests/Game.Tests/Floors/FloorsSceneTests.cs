@@ -5,11 +5,11 @@ using Talvik.Pellbrook.Content.Review;
 
 namespace Game.Tests.Floors;
 
-/// <summary>The review scene shows one floor at a time, pages with the arrow keys, and frames the whole floor in any window shape.</summary>
+/// <summary>The review scene shows one floor at a time, pages with the arrow keys, switches views, and frames the whole floor in any window shape.</summary>
 public sealed class FloorsSceneTests : GameFixture
 {
     [Fact]
-    public void The_arrow_keys_page_through_the_floors_one_at_a_time_and_wrap_round()
+    public void The_keys_page_through_the_floors_one_at_a_time_wrap_round_and_switch_the_view()
     {
         FloorsScene.Register(Engine.Scenes);
         Engine.Scenes.Load(FloorsScene.Name);
@@ -26,6 +26,19 @@ public sealed class FloorsSceneTests : GameFixture
         }
 
         Assert.Equal([1, 2, 1, 0, FloorCatalog.Count - 1], shown);
+
+        // V tips the view down into a plan and back; C closes in over the player's start and back out.
+        var view = pager.view!;
+        Press(Key.V);
+        Assert.Equal(FloorsPager.PlanView, view.pitch);
+        Press(Key.V);
+        Assert.Equal(FloorsPager.PlayView, view.pitch);
+        var far = view.Transform.Position;
+        Press(Key.C);
+        var start = pager.starts[pager.Floor].Position;
+        Assert.Equal(start + view.closeOffset, view.Transform.Position);
+        Press(Key.C);
+        Assert.Equal(far, view.Transform.Position);
     }
 
     [Theory]
