@@ -42,7 +42,8 @@ public static class GameHud
         game.OnVictory.Bind(() => victory.SetActive(true));
         game.OnVictory.Bind(() => timer.IsOn = false);
         game.OnVictory.Bind(() => stick.GameObject.SetActive(false));
-        game.OnVictory.Bind(() => level.levelName.GameObject.SetActive(false));
+        game.OnVictory.Bind(() => level.levelName.Transform.Parent!.GameObject.SetActive(false));
+        game.OnVictory.Bind(() => level.levelProgress.GameObject.SetActive(false));
         game.OnGameOver.Bind(() => gameOver.GameObject.SetActive(true));
         game.OnGameOver.Bind(() => timer.IsOn = false);
         game.OnReviveComplete.Bind(gameOver.Reset);
@@ -94,9 +95,11 @@ public static class GameHud
     {
         var banner = UiBuilder.Panel(canvas, PromotionBannerObject, new Color(0.16f, 0.12f, 0.32f, 0.82f), 28f);
         banner.raycastTarget = false;
-        var rect = UiBuilder.RectOf(banner).Anchor(new Vector2(0.5f, 0f), new Vector2(640f, 190f), new Vector2(0f, 300f), new Vector2(0.5f, 0f));
+        // Below the seated figure's face, above the buttons.
+        var rect = UiBuilder.RectOf(banner).Anchor(new Vector2(0.5f, 0f), new Vector2(640f, 170f), new Vector2(0f, 725f), new Vector2(0.5f, 0f));
         banner.GameObject.AddComponent<PortraitLayout>().From(rect);
-        rect.anchoredPosition = new Vector2(0f, 196f);
+        rect.anchoredPosition = new Vector2(0f, 404f);
+        rect.sizeDelta = new Vector2(600f, 150f);
         var text = UiBuilder.Text(banner.GameObject, "Promotion Text", string.Empty, 40f, UiTheme.Paper);
         text.shadowOffset = 2f;
         UiBuilder.RectOf(text).Fill(14f);
@@ -116,9 +119,10 @@ public static class GameHud
         var title = UiBuilder.Text(screen, "Title", "LEVEL COMPLETE!", UiTheme.TitleSize, VictoryGold);
         title.shadowOffset = 4f;
         title.wrap = false;
-        var titleRect = UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0f), new Vector2(680f, 90f), new Vector2(0f, 200f), new Vector2(0.5f, 0f));
+        // Between the pills at the top (the strip has gone), over the figure's head.
+        var titleRect = UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0f), new Vector2(680f, 90f), new Vector2(0f, 310f), new Vector2(0.5f, 0f));
         title.GameObject.AddComponent<PortraitLayout>().From(titleRect);
-        titleRect.anchoredPosition = new Vector2(0f, 200f);
+        titleRect.anchoredPosition = new Vector2(0f, 104f);
 
         var next = UiBuilder.Button(screen, "Next Button", "NEXT", UiTheme.Mint, buttons.Next);
         Place(next, new Vector2(0f, -36f), new Vector2(340f, 112f), new Vector2(0f, -250f), new Vector2(460f, 120f));

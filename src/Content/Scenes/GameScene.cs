@@ -19,6 +19,15 @@ public static class GameScene
     public static readonly Vector3 FightLookAhead = new(0f, 0f, 4f);
     public const float FieldOfView = 52f;
 
+    /// <summary>
+    /// The seated figure of the victory is shown larger than life: the victory's camera frames a hero's shot from
+    /// below, its head and shoulders filling the view.
+    /// </summary>
+    public const float FinalPlayerScale = 2.6f;
+
+    /// <summary>Where the confetti bursts around: above the seated figure, a little toward the camera.</summary>
+    public static readonly Vector3 ConfettiOffset = new(0f, 3.6f, 1.4f);
+
     private static readonly Color Sky = Color.FromHex("#BFD8F2");
 
     /// <summary>Registers the scene with the running engine, before the first scene loads.</summary>
@@ -54,13 +63,16 @@ public static class GameScene
         cam.lookAtPoint = player.Transform;
 
         var finalPlayer = FinalPlayerSetup.Build(scene);
+        finalPlayer.Transform.LocalScale = new Vector3(FinalPlayerScale);
         game.finalPlayer = finalPlayer;
         // Beside the final player rather than under it: the victory finds the blast on an active object.
         var blast = CelebrationEffects.ConfettiBlast(actors.Transform, ConfettiBurst(context)).Transform;
 
         var placement = actors.AddComponent<SpawnPlacement>();
-        placement.placed = [player.Transform, blast];
+        placement.placed = [player.Transform];
         placement.upright = [finalPlayer.Transform];
+        placement.above = [blast];
+        placement.aboveOffset = ConfettiOffset;
         placement.cam = cam;
 
         GameHud.Build(scene, level, game, buttons);

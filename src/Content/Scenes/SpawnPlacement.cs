@@ -13,6 +13,11 @@ public sealed class SpawnPlacement : Component
 
     /// <summary>Placed on the spawn point facing +Z, whatever way the point faces.</summary>
     public Transform[] upright = [];
+
+    /// <summary>Placed at <see cref="aboveOffset"/> from the spawn point, along the world's axes.</summary>
+    public Transform[] above = [];
+
+    public Vector3 aboveOffset;
     public CameraFollowRotate? cam;
 
     protected override void OnFirstFrame()
@@ -32,6 +37,11 @@ public sealed class SpawnPlacement : Component
         foreach (var t in upright)
         {
             t.SetPositionAndRotation(spawn.Position, Quaternion.Identity);
+        }
+
+        foreach (var t in above)
+        {
+            t.SetPositionAndRotation(spawn.Position + aboveOffset, Quaternion.Identity);
         }
 
         if (cam != null && cam.target != null)

@@ -55,7 +55,7 @@ public sealed class PromotionTests : GameSceneFixture
         Assert.Equal(gun, Profile.GunIndex);
         Assert.False(Object(GameHud.PromotionBannerObject).ActiveSelf);
         Assert.False(Game.finalPlayer!.isPromoted);
-        Assert.True(Level.levelProgress!.GameObject.ActiveSelf);
+        Assert.False(Level.Promoted);
     }
 
     [Fact]
