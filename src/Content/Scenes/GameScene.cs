@@ -126,15 +126,13 @@ public static class GameScene
         var levels = new Level[FloorCatalog.Count];
         for (var i = 0; i < levels.Length; i++)
         {
-            var site = FloorCatalog.Build(root.Transform, i);
-            levels[i] = new Level
-            {
-                levelName = site.Name,
-                levelObject = site.Root,
-                playerSpawnPoint = site.PlayerSpawn,
-                enemySpawnPoints = [.. site.EnemySpawns],
-                patrolPoints = [.. site.PatrolPoints],
-            };
+            levels[i] = new Level();
+            var slot = scene.Context.CreateObject($"Floor {i + 1}", root.Transform);
+            slot.SetActive(false);
+            var builder = slot.AddComponent<FloorSlot>();
+            builder.index = i;
+            builder.level = levels[i];
+            levels[i].levelObject = slot;
         }
 
         return levels;
