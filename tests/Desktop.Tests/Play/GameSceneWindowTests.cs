@@ -59,7 +59,13 @@ public sealed class GameSceneWindowTests : IDisposable
         var shot = Path.Combine(folder, name);
         var host = new DesktopHost(new DesktopOptions
         {
-            Width = width, Height = height, Frames = moment == Moment.GameOver ? 400 : 150, ScreenshotPath = shot, Hidden = true, FixedFrameTime = 1f / 60f, TargetFps = 0,
+            Width = width,
+            Height = height,
+            Frames = moment == Moment.GameOver ? 400 : 150,
+            ScreenshotPath = shot,
+            Hidden = true,
+            FixedFrameTime = 1f / 60f,
+            TargetFps = 0,
         });
         Assert.Equal(0, host.Run(engine));
         UiWindowTests.KeepShot(shot);
