@@ -101,7 +101,12 @@ public sealed class GameOverTests : GameSceneFixture
         Assert.Equal(LevelOutcome.Playing, Game.Outcome);
         Assert.True(Find<Timer>("Run Timer").IsOn);
 
-        // The revived player plays on and can win.
+        // The revived player answers the controls, and plays on to a win.
+        Engine.Input.SetKey(Key.Right, true);
+        Advance(0.5f);
+        Engine.Input.SetKey(Key.Right, false);
+        Assert.True(revived.Transform.Position.X > fell.X + 0.5f);
+        Assert.Equal(fell.X, dead.Transform.Position.X);
         KillWave();
         Assert.Equal(LevelOutcome.Won, Game.Outcome);
     }
