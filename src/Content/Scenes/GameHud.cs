@@ -103,11 +103,7 @@ public static class GameHud
         var text = UiBuilder.Text(banner.GameObject, "Promotion Text", string.Empty, 40f, UiTheme.Paper);
         text.shadowOffset = 2f;
         UiBuilder.RectOf(text).Fill(14f);
-        var pop = new LegacyClip("Pop") { WrapMode = LegacyWrapMode.Once }
-            .Scale(0f, new Vector3(0.5f, 0.5f, 1f))
-            .Scale(0.35f, new Vector3(1.06f, 1.06f, 1f), LegacyEase.EaseOut)
-            .Scale(0.5f, Vector3.One, LegacyEase.EaseInOut);
-        banner.GameObject.AddComponent<LegacyAnimation>().clip = pop;
+        banner.GameObject.AddComponent<LegacyAnimation>().clip = PopIn();
         banner.GameObject.SetActive(false);
         return text;
     }
@@ -131,6 +127,7 @@ public static class GameHud
         var home = UiBuilder.Button(screen, "Home Button", "HOME", UiTheme.Sky, buttons.Home);
         Place(home, new Vector2(380f, -44f), new Vector2(260f, 96f), new Vector2(0f, -40f), new Vector2(300f, 88f));
         game.doubleRewardButton = doubled.GameObject;
+        screen.AddComponent<LegacyAnimation>().clip = PopIn();
         screen.SetActive(false);
         return screen;
     }
@@ -190,6 +187,12 @@ public static class GameHud
         white.GameObject.SetActive(false);
         return animation;
     }
+
+    /// <summary>A little overshoot as a screen or banner appears.</summary>
+    private static LegacyClip PopIn() => new LegacyClip("Pop") { WrapMode = LegacyWrapMode.Once }
+        .Scale(0f, new Vector3(0.6f, 0.6f, 1f))
+        .Scale(0.3f, new Vector3(1.05f, 1.05f, 1f), LegacyEase.EaseOut)
+        .Scale(0.45f, Vector3.One, LegacyEase.EaseInOut);
 
     /// <summary>A button at the bottom centre, at one place on a wide screen and another on a tall one.</summary>
     private static void Place(Button button, Vector2 wide, Vector2 wideSize, Vector2 tall, Vector2 tallSize)
