@@ -12,7 +12,7 @@ public static class GameProgram
     public const int ExitBadArguments = 2;
 
     /// <summary>The scenes tried in order when none is asked for.</summary>
-    private static readonly string[] FirstScenes = ["MenuScene", ShowroomScene.Name];
+    private static readonly string[] FirstScenes = [SceneNames.MenuScene, SceneNames.GameScene, ShowroomScene.Name];
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {

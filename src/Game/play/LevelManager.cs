@@ -55,7 +55,24 @@ public sealed class LevelManager : Component
         Transform.SetAsLastSibling();
     }
 
-    private void LoadLevel(string sceneName) => StartRoutine(LoadAsynchronously(sceneName));
+    private void LoadLevel(string sceneName)
+    {
+        var scenes = Context.Scenes;
+        if (!scenes.IsRegistered(sceneName))
+        {
+            // A scene this build does not carry yet: play on in the game scene rather than stop.
+            if (!scenes.IsRegistered(SceneNames.GameScene))
+            {
+                Log.Error($"There is no scene '{sceneName}' to load, nor the game scene to fall back on.");
+                return;
+            }
+
+            Log.Warning($"There is no scene '{sceneName}' in this build yet; loading '{SceneNames.GameScene}' instead.");
+            sceneName = SceneNames.GameScene;
+        }
+
+        StartRoutine(LoadAsynchronously(sceneName));
+    }
 
     private IEnumerator LoadAsynchronously(string sceneName)
     {

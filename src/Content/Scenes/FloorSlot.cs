@@ -1,0 +1,29 @@
+using Talvik.Engine;
+using Talvik.Pellbrook.Content.Floors;
+
+namespace Talvik.Pellbrook.Content.Scenes;
+
+/// <summary>
+/// Holds the place of one floor of the catalogue in the game scene and builds it only when the level controller
+/// chooses it: the scene opens with one floor made, not seven. Building fills in the level's name and points.
+/// </summary>
+public sealed class FloorSlot : Component
+{
+    public int index;
+
+    /// <summary>The level record this floor fills in.</summary>
+    public Level? level;
+
+    public FloorSite? Site { get; private set; }
+
+    protected override void OnCreate()
+    {
+        var site = FloorCatalog.Build(Transform, index);
+        Site = site;
+        level!.levelName = site.Name;
+        level.playerSpawnPoint = site.PlayerSpawn;
+        level.enemySpawnPoints = [.. site.EnemySpawns];
+        level.patrolPoints = [.. site.PatrolPoints];
+        site.Root.SetActive(true);
+    }
+}

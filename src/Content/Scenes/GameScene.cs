@@ -1,0 +1,175 @@
+using System.Numerics;
+using Talvik.Engine;
+using Talvik.Pellbrook.Content.Celebration;
+using Talvik.Pellbrook.Content.Floors;
+using Talvik.Pellbrook.Content.Ui;
+
+namespace Talvik.Pellbrook.Content.Scenes;
+
+/// <summary>
+/// The game scene: the seven floors (one is chosen at each start), the level flow, the wave's enemies, the player,
+/// the seated final player and confetti of the victory, the follow camera and the screen.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = SceneNames.GameScene;
+
+    /// <summary>The follow camera's framing of the fight: above and behind the player, looking a little ahead.</summary>
+    public static readonly Vector3 FightOffset = new(0f, 15f, -7f);
+    public static readonly Vector3 FightLookAhead = new(0f, 0f, 4f);
+    public const float FieldOfView = 52f;
+
+    /// <summary>
+    /// The seated figure of the victory is shown larger than life: the victory's camera frames a hero's shot from
+    /// below, its head and shoulders filling the view.
+    /// </summary>
+    public const float FinalPlayerScale = 2.6f;
+
+    /// <summary>Where the confetti bursts around: above the seated figure, a little toward the camera.</summary>
+    public static readonly Vector3 ConfettiOffset = new(0f, 3.6f, 1.4f);
+
+    private static readonly Color Sky = Color.FromHex("#BFD8F2");
+
+    /// <summary>Registers the scene with the running engine, before the first scene loads.</summary>
+    [RunAtStartup]
+    public static void RegisterWithCurrent() => Register(EngineContext.Current.Scenes);
+
+    public static void Register(SceneManager scenes)
+    {
+        if (!scenes.IsRegistered(Name))
+        {
+            scenes.Register(Name, Build);
+        }
+    }
+
+    public static void Build(Scene scene)
+    {
+        var context = scene.Context;
+        var cam = AddViewAndLight(scene);
+        var levels = AddFloors(scene);
+
+        var level = scene.CreateObject(nameof(LevelController)).AddComponent<LevelController>();
+        level.levels = levels;
+        var waves = scene.CreateObject(nameof(WaveController)).AddComponent<WaveController>();
+        waves.waves = BuildWaves(context);
+        var game = scene.CreateObject(nameof(GameController)).AddComponent<GameController>();
+        var buttons = game.GameObject.AddComponent<LevelButtons>();
+
+        var actors = scene.CreateObject("Actors");
+        game.playerPrefab = StandInPlayer.Template(context);
+        var player = context.Instantiate(game.playerPrefab, actors.Transform);
+        game.cam = cam;
+        cam.target = player.Transform;
+        cam.lookAtPoint = player.Transform;
+
+        var finalPlayer = FinalPlayerSetup.Build(scene);
+        finalPlayer.Transform.LocalScale = new Vector3(FinalPlayerScale);
+        game.finalPlayer = finalPlayer;
+        // Beside the final player rather than under it: the victory finds the blast on an active object.
+        var blast = CelebrationEffects.ConfettiBlast(actors.Transform, ConfettiBurst(context)).Transform;
+
+        var placement = actors.AddComponent<SpawnPlacement>();
+        placement.placed = [player.Transform];
+        placement.upright = [finalPlayer.Transform];
+        placement.above = [blast];
+        placement.aboveOffset = ConfettiOffset;
+        placement.cam = cam;
+
+        GameHud.Build(scene, level, game, buttons);
+        ToastUi.BuildManager(scene);
+        LoadingScreenUi.Build(scene);
+    }
+
+    /// <summary>
+    /// The waves as the wave controller reads them, each line copying the template of its enemy kind. Fails at build
+    /// time when a wave is empty or larger than the floors have spawn points.
+    /// </summary>
+    public static Wave[] BuildWaves(EngineContext context)
+    {
+        var waves = new Wave[WaveTable.Count];
+        for (var i = 0; i < waves.Length; i++)
+        {
+            var lines = WaveTable.Waves[i];
+            var size = WaveTable.Size(i);
+            if (size < 1 || size > FloorCatalog.MinEnemySpawns)
+            {
+                throw new InvalidOperationException(
+                    $"Wave {i} of the game scene has {size} enemies; a wave needs 1 to {FloorCatalog.MinEnemySpawns}, the spawn points of the smallest floor.");
+            }
+
+            var enemies = new Enemy[lines.Length];
+            for (var j = 0; j < lines.Length; j++)
+            {
+                enemies[j] = new Enemy { enemyPrefab = StandInEnemy.Template(context, lines[j].Kind), amount = lines[j].Amount };
+            }
+
+            waves[i] = new Wave { enemies = enemies };
+        }
+
+        return waves;
+    }
+
+    private static GameObject ConfettiBurst(EngineContext context)
+    {
+        const string path = "Scenes/Game/ConfettiBurst";
+        if (!context.Resources.Contains(path))
+        {
+            context.Resources.Register(path, () => CelebrationEffects.ConfettiBurstTemplate(context));
+        }
+
+        return context.Resources.Load<GameObject>(path)!;
+    }
+
+    private static Level[] AddFloors(Scene scene)
+    {
+        var root = scene.CreateObject("Floors");
+        var levels = new Level[FloorCatalog.Count];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            levels[i] = new Level();
+            var slot = scene.Context.CreateObject($"Floor {i + 1}", root.Transform);
+            slot.SetActive(false);
+            var builder = slot.AddComponent<FloorSlot>();
+            builder.index = i;
+            builder.level = levels[i];
+            levels[i].levelObject = slot;
+        }
+
+        return levels;
+    }
+
+    private static CameraFollowRotate AddViewAndLight(Scene scene)
+    {
+        var go = scene.CreateObject("Main Camera");
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.Far = 120f;
+        camera.ClearColor = Sky;
+        go.AddComponent<HorizontalFraming>().referenceFieldOfView = FieldOfView;
+        go.Transform.Position = FightOffset;
+        go.Transform.LookAt(FightLookAhead);
+        var follow = go.AddComponent<CameraFollowRotate>();
+        follow.offsetPositionSpace = Space.World;
+        follow.lookAt = true;
+        // With lookAt set the follow uses the slow-motion offset; the fight keeps both at the same framing.
+        follow.offsetPosition = FightOffset;
+        follow.offsetPositionSlowMotion = FightOffset;
+        follow.lookAtOffset = FightLookAhead;
+        follow.positionDamping = 4;
+
+        var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
+        sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.45f, -0.82f, 0.5f));
+        sun.Color = Color.FromHex("#FFEBD2");
+        sun.Intensity = 0.95f;
+        sun.ShadowStrength = 0.68f;
+        sun.Ambient = Color.FromHex("#8E97B2");
+
+        var settings = scene.Context.Subsystem<RenderSettings>();
+        settings.FogColor = Sky;
+        settings.FogStart = 30f;
+        settings.FogEnd = 80f;
+        settings.Ambient = Color.FromHex("#14121A");
+        settings.ShadowDistance = 45f;
+        return follow;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Talvik.Engine;
+using Talvik.Pellbrook;
+using Talvik.Pellbrook.Content.Scenes;
+using Timer = Talvik.Pellbrook.Timer;
+
+namespace Game.Tests.Play;
+
+/// <summary>The game-over panel's countdown and home button, and the revive.</summary>
+public sealed class GameOverTests : GameSceneFixture
+{
+    private GameOver Panel => Object(GameHud.GameOverPanelObject).GetComponent<GameOver>()!;
+
+    [Fact]
+    public void The_countdown_reads_four_at_once_and_stops_at_zero()
+    {
+        StartLevel(0);
+        Game.GameOver();
+        var panel = Panel;
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.Equal(new AnalyticsProbe(Talvik.Engine.Services.Analytics.AnalyticsEvent.Failed, 1), Last());
+        Frame();
+
+        Assert.Equal("4", panel.countDownText!.Text);
+        Assert.Equal(GameOver.CountdownSeconds - Dt, panel.countDownSlider!.Value, 4);
+        Assert.True(panel.reviveButton!.Interactable);
+
+        Advance(GameOver.CountdownSeconds);
+        Assert.True(panel.IsStopped);
+        Assert.Equal("0", panel.countDownText.Text);
+        Assert.Equal(0f, panel.countDownSlider.Value);
+        Assert.False(panel.reviveButton.Interactable);
+        Advance(1f);
+        Assert.Equal("0", panel.countDownText.Text);
+        Assert.Equal(0f, panel.countDownSlider.Value);
+    }
+
+    [Fact]
+    public void The_home_button_shows_three_seconds_after_the_first_showing()
+    {
+        StartLevel(0);
+        Game.GameOver();
+        var home = Panel.homeButton!.GameObject;
+        Advance(GameOver.HomeButtonDelay - 0.1f);
+        Assert.False(home.ActiveSelf);
+        Advance(0.2f);
+        Assert.True(home.ActiveSelf);
+
+        // Revived and down again: the second showing has it at once, and the count starts from five again.
+        Game.Revive();
+        Assert.False(Panel.GameObject.ActiveSelf);
+        Game.GameOver();
+        Frame();
+        Assert.True(home.ActiveSelf);
+        Assert.Equal("4", Panel.countDownText!.Text);
+    }
+
+    [Fact]
+    public void A_quick_revive_does_not_lose_the_home_button()
+    {
+        StartLevel(0);
+        Game.GameOver();
+        var home = Panel.homeButton!.GameObject;
+        Advance(1f);
+        Game.Revive();
+        Advance(1f);
+        Game.GameOver();
+        Advance(1.1f);
+
+        Assert.True(home.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_revived_player_stands_where_the_dead_one_fell_and_the_camera_follows_it()
+    {
+        StartLevel(0);
+        var dead = Game.player!;
+        var fell = new Vector3(3.5f, 0f, 4.25f);
+        var facing = Rotations.Euler(0f, 70f, 0f);
+        dead.Transform.SetPositionAndRotation(fell, facing);
+        Game.GameOver();
+        // Long after the count ran out, the revive still brings the player back.
+        Advance(GameOver.CountdownSeconds + 1f);
+        Assert.False(Find<Timer>("Run Timer").IsOn);
+        Game.Revive();
+        Frame();
+
+        var revived = Game.player!;
+        Assert.NotSame(dead, revived);
+        Assert.False(dead.ActiveSelf);
+        Assert.False(dead.IsDestroyed);
+        Assert.True(revived.ActiveInHierarchy);
+        Assert.Equal(Tags.Player, revived.Tag);
+        Assert.True(Vector3.Distance(fell, revived.Transform.Position) < 0.1f, $"revived at {revived.Transform.Position}");
+        Assert.True(MathF.Abs(Quaternion.Dot(facing, revived.Transform.Rotation)) > 0.999f);
+        Assert.Same(revived.Transform, Game.cam!.target);
+        Assert.Same(revived.Transform, Game.cam.lookAtPoint);
+        Assert.False(Panel.GameObject.ActiveSelf);
+        Assert.Equal(GameOver.CountdownSeconds, Panel.countDownSlider!.Value);
+        Assert.Equal(LevelOutcome.Playing, Game.Outcome);
+        Assert.True(Find<Timer>("Run Timer").IsOn);
+
+        // The revived player answers the controls, and plays on to a win.
+        Engine.Input.SetKey(Key.Right, true);
+        Advance(0.5f);
+        Engine.Input.SetKey(Key.Right, false);
+        Assert.True(revived.Transform.Position.X > fell.X + 0.5f);
+        Assert.Equal(fell.X, dead.Transform.Position.X);
+        KillWave();
+        Assert.Equal(LevelOutcome.Won, Game.Outcome);
+    }
+
+    [Fact]
+    public void A_revive_after_the_last_enemy_fell_wins_the_level_at_once()
+    {
+        StartLevel(0);
+        Game.GameOver();
+        KillWave();
+        Assert.Equal(LevelOutcome.Lost, Game.Outcome);
+
+        Game.Revive();
+        Assert.Equal(LevelOutcome.Won, Game.Outcome);
+        Advance(1.2f);
+        Assert.True(Object(GameHud.VictoryScreenObject).ActiveSelf);
+    }
+
+    [Fact]
+    public void Nothing_revives_a_player_who_is_still_up()
+    {
+        StartLevel(0);
+        var player = Game.player;
+        Game.Revive();
+        Assert.Same(player, Game.player);
+
+        KillWave();
+        Game.Revive();
+        Assert.Same(player, Game.player);
+    }
+
+    private AnalyticsProbe Last() => new(Recorded.Events[^1].Name, Recorded.Events[^1].Level);
+
+    private readonly record struct AnalyticsProbe(string Name, int Level);
+}

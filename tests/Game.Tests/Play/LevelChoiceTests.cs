@@ -1,0 +1,101 @@
+using Talvik.Engine;
+using Talvik.Pellbrook;
+using Talvik.Pellbrook.Content.Characters;
+using Talvik.Pellbrook.Content.Scenes;
+
+namespace Game.Tests.Play;
+
+/// <summary>What the game scene plays for a saved level index: the floor, the label, the wave and the progress strip.</summary>
+public sealed class LevelChoiceTests : GameSceneFixture
+{
+    private const int N = 42;
+
+    public static TheoryData<int, int, int, int, int, int> Indices => new()
+    {
+        // index, wave played, lowest and highest floor, progress slots shown (0: no update), slots filled
+        { 0, 0, 0, 0, 2, 1 },
+        { 1, 1, 1, 1, 2, 2 },
+        { 2, 2, 0, 2, 1, 1 },
+        { 6, 6, 0, 2, 1, 1 },
+        { 7, 7, 3, 6, 4, 1 },
+        { 11, 11, 0, 2, 4, 1 },
+        { 17, 17, 0, 2, 4, 3 },
+        { 22, 22, 3, 6, 4, 4 },
+        { 37, 37, 3, 6, 4, 3 },
+        { N - 4, N - 4, 3, 6, 0, 0 },
+        { N, N - 4, 3, 6, 0, 0 },
+        { N + 3, N - 1, 3, 6, 0, 0 },
+        { N + 4, N - 4, 3, 6, 0, 0 },
+        { 100, N - 2, 3, 6, 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void An_index_plays_its_floor_label_wave_and_progress(int index, int wave, int lowFloor, int highFloor, int slots, int filled)
+    {
+        Assert.Equal(N, WaveTable.Count);
+        // The post a player holds on reaching the index: one per boss level behind them.
+        StartLevel(index, post: Ladder.BossLevels.Count(b => b < index));
+
+        var floor = Array.IndexOf(Level.levels, Level.CurrentLevel);
+        Assert.InRange(floor, lowFloor, highFloor);
+        Assert.True(Level.CurrentLevel!.levelObject!.ActiveSelf);
+        Assert.Single(Level.levels, l => l.levelObject!.ActiveSelf);
+        var boss = Ladder.IsBossLevel(index);
+        Assert.Equal(boss ? "BOSS FIGHT" : Level.CurrentLevel.levelName, Level.levelName!.Text);
+
+        // The wave's lines in order, each on its own spawn point of the chosen floor.
+        var expected = WaveTable.Waves[wave].SelectMany(e => Enumerable.Repeat(CharacterCatalog.Enemies[e.Kind].Name, e.Amount)).ToArray();
+        Assert.Equal(expected.Length, Waves.Spawned.Count);
+        for (var i = 0; i < expected.Length; i++)
+        {
+            Assert.Contains(expected[i], Waves.Spawned[i].Name, StringComparison.Ordinal);
+        }
+
+        // (They have had one frame to set off on their patrols.)
+        var spawns = Level.CurrentLevel.enemySpawnPoints;
+        var used = Waves.Spawned.Select(e => Array.FindIndex(spawns, s => System.Numerics.Vector3.Distance(s.Position, e.Transform.Position) < 0.2f)).ToList();
+        Assert.DoesNotContain(-1, used);
+        Assert.Equal(expected.Length, used.Distinct().Count());
+
+        var strip = Level.levelProgress!;
+        Assert.Equal(slots, strip.levels.Count(s => s.GameObject.ActiveSelf));
+        Assert.Equal(filled, strip.levels.Count(s => s.GameObject.ActiveSelf && s.Sprite == strip.filledLevel));
+    }
+
+    [Fact]
+    public void A_fresh_profile_plays_the_first_floor_and_wave_and_reports_level_one()
+    {
+        Engine.Scenes.Load(GameScene.Name);
+        Frame();
+
+        Assert.Equal(0, Level.currentLevelIndex);
+        Assert.Same(Level.levels[0], Level.CurrentLevel);
+        Assert.Same(Waves.waves[0], Waves.CurrentWave);
+        Assert.Equal(2, Waves.Spawned.Count);
+        Assert.Equal("TRAINEE", Level.levelProgress!.currentCharacterPositionText!.Text);
+        Assert.Equal("JUNIOR", Level.levelProgress.nextCharacterPositionText!.Text);
+        Assert.Equal([new("level_started", 1, 0)], Recorded.Events);
+        Assert.Same(Engine.FindWithTag(Tags.Player), Game.player);
+        Assert.Equal("00 : 00", Find<Label>("Time").Text);
+    }
+
+    [Fact]
+    public void At_the_last_post_the_strip_shows_it_on_both_sides()
+    {
+        StartLevel(20, post: 8);
+
+        Assert.Equal("BOARD OF DIRECTOR", Level.levelProgress!.currentCharacterPositionText!.Text);
+        Assert.Equal("BOARD OF DIRECTOR", Level.levelProgress.nextCharacterPositionText!.Text);
+    }
+
+    [Fact]
+    public void A_negative_saved_index_plays_the_first_level()
+    {
+        StartLevel(-3);
+
+        Assert.Equal(0, Level.currentLevelIndex);
+        Assert.Same(Level.levels[0], Level.CurrentLevel);
+        Assert.Equal(2, Waves.Spawned.Count);
+    }
+}

@@ -1,0 +1,99 @@
+using Talvik.Engine.Services.Analytics;
+using Talvik.Engine;
+using Talvik.Pellbrook;
+using Talvik.Pellbrook.Content.Scenes;
+
+namespace Game.Tests.Play;
+
+/// <summary>Going on from a won level: the saved index, the bonus stage before a boss, and the victory screen's buttons.</summary>
+public sealed class NextLevelTests : GameSceneFixture
+{
+    [Fact]
+    public void Winning_the_level_before_a_boss_saves_it_and_goes_by_the_bonus_stage()
+    {
+        StartLevel(1);
+        KillWave();
+        Advance(1.2f);
+        PressNext();
+
+        Assert.Equal(2, Engine.Prefs.GetInt(PrefsKey.LevelIndex));
+        // The bonus stage is not in this build yet: the loader says so and plays the boss level.
+        Assert.Contains(LogLines, l => l.Contains(SceneNames.BonusScene, StringComparison.Ordinal));
+        FinishLoading();
+        Assert.Equal(GameScene.Name, Engine.Scenes.ActiveSceneName);
+        Assert.Equal(2, Level.currentLevelIndex);
+        Assert.Equal(LevelController.BossFightLabel, Level.levelName!.Text);
+        Assert.InRange(Array.IndexOf(Level.levels, Level.CurrentLevel), 0, 2);
+        Assert.Equal(new AnalyticsEvent(AnalyticsEvent.Started, 3, 0), Recorded.Events[^1]);
+    }
+
+    [Fact]
+    public void Winning_a_boss_level_reloads_the_game_scene_for_the_next_index()
+    {
+        StartLevel(2, post: 0);
+        KillWave();
+        Advance(1.2f);
+        var before = LogLines.Count;
+        PressNext();
+        FinishLoading();
+
+        Assert.Equal(3, Engine.Prefs.GetInt(PrefsKey.LevelIndex));
+        Assert.DoesNotContain(LogLines.Skip(before), l => l.Contains(SceneNames.BonusScene, StringComparison.Ordinal));
+        Assert.Equal(3, Level.currentLevelIndex);
+        Assert.Equal(1, Profile.CharacterIndex);
+        Assert.NotEqual(LevelController.BossFightLabel, Level.levelName!.Text);
+    }
+
+    [Fact]
+    public void A_double_press_on_next_moves_on_one_level()
+    {
+        StartLevel(4);
+        KillWave();
+        Advance(1.2f);
+        PressNext();
+        PressNext();
+        Level.SetAndLoadNextLevel();
+        FinishLoading();
+
+        Assert.Equal(5, Engine.Prefs.GetInt(PrefsKey.LevelIndex));
+        Assert.Equal(5, Level.currentLevelIndex);
+    }
+
+    [Fact]
+    public void The_double_reward_pays_once_and_goes_away()
+    {
+        StartLevel(0);
+        KillWave();
+        Advance(1.2f);
+        var button = Object("Double Reward Button").GetComponent<Button>()!;
+        button.Click();
+        Frame();
+        button.Click();
+        Game.GetComponent<LevelButtons>()!.DoubleReward();
+        Frame();
+
+        Assert.Equal(LevelButtons.DoubleRewardCoins, Profile.Coins);
+        Assert.False(button.GameObject.ActiveSelf);
+        Assert.Equal(LevelButtons.DoubleRewardCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), Find<Label>("Balance").Text);
+    }
+
+    [Fact]
+    public void Home_goes_to_the_game_scene_until_the_menu_is_in_the_build()
+    {
+        StartLevel(3);
+        KillWave();
+        Advance(1.2f);
+        Object(GameHud.VictoryScreenObject).GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Home Button").Click();
+        FinishLoading();
+
+        Assert.Contains(LogLines, l => l.Contains(SceneNames.MenuScene, StringComparison.Ordinal));
+        Assert.Equal(GameScene.Name, Engine.Scenes.ActiveSceneName);
+        Assert.Equal(3, Level.currentLevelIndex);
+    }
+
+    private void PressNext()
+    {
+        Object("Next Button").GetComponent<Button>()!.Click();
+        Frame();
+    }
+}

@@ -1,0 +1,61 @@
+using Talvik.Engine;
+using Talvik.Pellbrook.Content.Floors;
+using Talvik.Pellbrook.Content.Scenes;
+
+namespace Game.Tests.Play;
+
+/// <summary>The wave table against the ladder and the floors it is played on.</summary>
+public sealed class WaveTableTests
+{
+    [Fact]
+    public void Waves_grow_from_two_to_a_dozen_of_known_kinds()
+    {
+        var sizes = Enumerable.Range(0, WaveTable.Count).Select(WaveTable.Size).ToArray();
+        Assert.Equal(42, sizes.Length);
+        Assert.Equal(2, sizes[0]);
+        Assert.All(sizes[^8..], s => Assert.InRange(s, 8, 12));
+        for (var i = 1; i < sizes.Length; i++)
+        {
+            Assert.True(sizes[i] >= sizes[i - 1], $"wave {i} shrinks");
+        }
+
+        Assert.All(WaveTable.Waves.SelectMany(w => w), e =>
+        {
+            Assert.InRange(e.Kind, 0, StandInEnemy.KindCount - 1);
+            Assert.True(e.Amount > 0);
+        });
+        Assert.Equal(StandInEnemy.KindCount, WaveTable.Waves.SelectMany(w => w).Select(e => e.Kind).Distinct().Count());
+    }
+
+    [Fact]
+    public void Every_floor_has_a_spawn_point_for_each_enemy_of_the_largest_wave()
+    {
+        using var engine = new EngineContext(new EngineOptions { Seed = 1 });
+        var largest = Enumerable.Range(0, WaveTable.Count).Max(WaveTable.Size);
+        var root = engine.CreateObject("Floors");
+        for (var i = 0; i < FloorCatalog.Count; i++)
+        {
+            var site = FloorCatalog.Build(root.Transform, i);
+            Assert.True(site.EnemySpawns.Count >= largest, $"{site.Name} has {site.EnemySpawns.Count} spawn points for a wave of {largest}");
+            Assert.NotEmpty(site.PatrolPoints);
+        }
+    }
+
+    [Theory]
+    [InlineData(16f / 9f, 50f)]
+    [InlineData(21f / 9f, 50f)]
+    [InlineData(9f / 16f, 0f)]
+    [InlineData(1f, 0f)]
+    public void A_narrow_window_sees_the_same_width_as_the_wide_one(float aspect, float expected)
+    {
+        var fov = HorizontalFraming.FieldOfViewFor(50f, 16f / 9f, aspect);
+        if (expected > 0f)
+        {
+            Assert.Equal(expected, fov, 3);
+        }
+
+        static float HalfWidth(float vertical, float a) => MathF.Tan(vertical * MathF.PI / 360f) * a;
+        Assert.True(HalfWidth(fov, aspect) >= HalfWidth(50f, 16f / 9f) - 1e-4f);
+        Assert.InRange(fov, 50f, 179f);
+    }
+}
