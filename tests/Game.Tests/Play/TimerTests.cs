@@ -27,7 +27,7 @@ public sealed class TimerTests : GameFixture
     [InlineData(3725f, "02 : 05")]
     public void The_label_reads_minutes_and_seconds_with_minutes_wrapping_at_the_hour(float seconds, string text)
     {
-        Engine.Advance(seconds, 0.25f);
+        Engine.Advance(seconds, 0.125f);
         Assert.Equal(text, timer.GetTimeString);
         Assert.Equal((int)seconds % 3600, Timer.ConvertToSeconds(timer.GetTimeString));
     }
@@ -35,12 +35,12 @@ public sealed class TimerTests : GameFixture
     [Fact]
     public void Switching_the_clock_off_freezes_the_label_and_on_again_resumes()
     {
-        Engine.Advance(10f, 0.25f);
+        Engine.Advance(10f, 0.125f);
         timer.IsOn = false;
-        Engine.Advance(30f, 0.25f);
+        Engine.Advance(30f, 0.125f);
         Assert.Equal("00 : 10", timer.GetTimeString);
         timer.IsOn = true;
-        Engine.Advance(5f, 0.25f);
+        Engine.Advance(5f, 0.125f);
         Assert.Equal("00 : 15", timer.GetTimeString);
     }
 
