@@ -1,7 +1,8 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Office;
 
-namespace Talvik.Pellbrook.Content.Office;
+namespace Talvik.Pellbrook.Content.Review;
 
 /// <summary>
 /// Every piece of the kit laid out in rows on a carpet in front of a pastel wall, with a camera and a warm light:
@@ -29,6 +30,12 @@ public static class KitShowroom
             // Fronts face +Z: turn every piece round to face the camera.
             var piece = pieces[i].Transform;
             piece.SetLocalPositionAndRotation(new Vector3(x, piece.LocalPosition.Y, z), Rotations.Euler(0f, 180f, 0f) * piece.LocalRotation);
+            // A vacuum keeps to its own square of the carpet.
+            if (pieces[i].GetComponent<Bouncer>() is { } bouncer)
+            {
+                bouncer.min = new Vector2(x, z) - new Vector2(Spacing * 0.3f);
+                bouncer.max = new Vector2(x, z) + new Vector2(Spacing * 0.3f);
+            }
         }
 
         var light = context.CreateObject("Sun").AddComponent<DirectionalLight>();
@@ -49,7 +56,9 @@ public static class KitShowroom
             pieces.Add(Desks.Workstation(root, i));
         }
 
+        pieces.Add(Desks.BenchDesk(root));
         pieces.Add(Desks.MeetingTable(root, 1.8f));
+        pieces.Add(Desks.RoundTable(root, 0.8f));
         for (var i = 0; i < Desks.TableVariants; i++)
         {
             pieces.Add(Desks.Table(root, i));
@@ -58,6 +67,11 @@ public static class KitShowroom
         for (var i = 0; i < Chairs.LadderChairs; i++)
         {
             pieces.Add(Chairs.LadderChair(root, i));
+        }
+
+        for (var i = 0; i < Chairs.TaskChairVariants; i++)
+        {
+            pieces.Add(Chairs.TaskChair(root, i));
         }
 
         for (var i = 0; i < Chairs.ArmchairVariants; i++)
@@ -75,7 +89,10 @@ public static class KitShowroom
             pieces.Add(Plants.Plant(root, i));
         }
 
+        pieces.Add(Plants.LeafyPlant(root, 1.2f));
         pieces.Add(WaterCoolers.WaterCooler(root));
+        pieces.Add(Storage.CoffeeCounter(root));
+        pieces.Add(Storage.TallShelf(root, 3));
         pieces.Add(Storage.FilingCabinet(root, 0));
         pieces.Add(Storage.FilingCabinet(root, 1));
         pieces.Add(Storage.Bookcase(root, 1));
@@ -91,6 +108,8 @@ public static class KitShowroom
             pieces.Add(Electronics.Laptop(root, i));
         }
 
+        pieces.Add(Electronics.DeskFan(root));
+        pieces.Add(Electronics.RobotVacuum(root, Vector2.Zero, Vector2.Zero));
         pieces.Add(Electronics.AirConditioner(root, 1));
         pieces.Add(Electronics.AirConditioner(root, 2));
         for (var i = 0; i < Decor.TrophyVariants; i++)
@@ -109,6 +128,7 @@ public static class KitShowroom
                      Electronics.Clock(root, 0), Electronics.Clock(root, 1), Electronics.Clock(root, 2),
                      Decor.Certificate(root, 0), Decor.Certificate(root, 1), Decor.Certificate(root, 2),
                      Electronics.AirConditioner(root, 0), Decor.Curtain(root, 0, 1.2f, 1.4f),
+                     Decor.Whiteboard(root), Decor.Poster(root, 0), Decor.Poster(root, 1), Architecture.Window(root, 1.2f, 1f),
                  })
         {
             wallPiece.Transform.SetLocalPositionAndRotation(new Vector3(0f, 0.9f, 0f), Rotations.Euler(-60f, 0f, 0f));
