@@ -8,7 +8,8 @@ namespace Talvik.Pellbrook.Content.Showroom;
 /// <summary>
 /// A bright open-plan office to look around in before the game's own scenes exist: carpet tiles, desk clusters with
 /// glowing monitors, glass partitions, a meeting corner, a coffee counter, plants, a water cooler and windows, lit by
-/// a warm low sun, with colleagues strolling, a robot vacuum, a desk fan and effects.
+/// a warm low sun, with colleagues strolling, a robot vacuum, a desk fan and effects. Every piece comes from the
+/// office kit, so the room shows the furniture the game is built from.
 /// </summary>
 public static class ShowroomScene
 {
