@@ -52,8 +52,9 @@ public static class Architecture
             .Box(new Vector3(0.05f, top - sill, 0.06f), new Vector3(0f, (sill + top) * 0.5f, 0.02f), P.White)
             .Box(new Vector3(length, 0.12f, 0.02f), new Vector3(0f, 0.06f, (WallThickness * 0.5f) + 0.01f), P.Skirting, without: Backed);
         PropFactory.Piece(go, "Window Wall", m);
-        PropFactory.Piece(go, "Sky", new PropMesh().Box(new Vector3(windowWidth, top - sill, 0.01f), new Vector3(0f, (sill + top) * 0.5f, -0.05f), P.White),
-            Material.Flat("Window Sky", Color.FromHex("#BFE3F7")));
+        // The sky pane is drawn unlit in its own colour, with the views of the other windows.
+        PropFactory.Piece(go, "Sky", new PropMesh().Box(new Vector3(windowWidth, top - sill, 0.01f), new Vector3(0f, (sill + top) * 0.5f, -0.05f), P.White * P.PaneSky),
+            KitMaterialSet.Of(go.Context).Outside);
         PropFactory.Block(go, new Vector3(0f, height * 0.5f, 0f), new Vector3(length, height, WallThickness));
         return go;
     }

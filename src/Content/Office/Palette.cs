@@ -52,7 +52,8 @@ public static class Palette
     public static readonly Color WaterBlue = Color.FromHex("#8FD0F2");
     public static readonly Color Signal = Color.FromHex("#48E07A");
 
-    // The view through a window.
+    // The view through a window, and the plain sky of a single pane.
+    public static readonly Color PaneSky = Color.FromHex("#BFE3F7");
     public static readonly Color ViewSky = Color.FromHex("#CFEAFB");
     public static readonly Color Field = Color.FromHex("#9ED39A");
     public static readonly Color Hill = Color.FromHex("#8CC98A");

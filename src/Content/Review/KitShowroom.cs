@@ -6,16 +6,23 @@ namespace Talvik.Pellbrook.Content.Review;
 
 /// <summary>
 /// Every piece of the kit laid out in rows on a carpet in front of a pastel wall, with a camera and a warm light:
-/// the place to look the furniture over, and a realistic load for the renderer.
+/// the place to look the furniture over (the review scene "Kit"), and a realistic load for the renderer.
 /// </summary>
 public static class KitShowroom
 {
+    public const string Name = "Kit";
     public const float Spacing = 2.2f;
 
+    /// <summary>Registers the review scene with the engine whose content is starting.</summary>
+    [RunAtStartup]
+    public static void Register() => EngineContext.Current.Scenes.Register(Name, scene => Build(scene.CreateObject));
+
     /// <summary>Builds the showroom at the root of the active scene; returns its camera.</summary>
-    public static Camera Build(EngineContext context)
+    public static Camera Build(EngineContext context) => Build(name => context.CreateObject(name));
+
+    private static Camera Build(Func<string, GameObject> create)
     {
-        var root = context.CreateObject("Showroom").Transform;
+        var root = create("Showroom").Transform;
         var pieces = Pieces(root);
         var columns = 8;
         var rows = (pieces.Count + columns - 1) / columns;
@@ -38,9 +45,9 @@ public static class KitShowroom
             }
         }
 
-        var light = context.CreateObject("Sun").AddComponent<DirectionalLight>();
+        var light = create("Sun").AddComponent<DirectionalLight>();
         light.Transform.Rotation = Rotations.Euler(55f, -30f, 0f);
-        var camera = context.CreateObject("Camera").AddComponent<Camera>();
+        var camera = create("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, depth * 0.75f, -depth * 0.85f);
         camera.Transform.LookAt(new Vector3(0f, 0f, -depth * 0.05f));
         camera.FieldOfView = 50f;
