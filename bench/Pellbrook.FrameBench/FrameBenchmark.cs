@@ -29,7 +29,6 @@ internal static class FrameBenchmark
         var shadowMap = Option(args, "--shadow-map", SceneRenderer.DefaultShadowMapSize);
         using var context = new EngineContext(new EngineOptions { Seed = 42, RethrowErrors = true });
         PellbrookContent.Start(context);
-        ShowroomScene.Register(context.Scenes);
         context.Scenes.Load(ShowroomScene.Name);
         if (Array.IndexOf(args, "--showroom-figures") >= 0)
         {

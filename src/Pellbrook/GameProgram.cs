@@ -48,7 +48,6 @@ public static class GameProgram
         });
         context.Log.AddSink((level, line) => (level == LogLevel.Info ? output : errors).WriteLine(line));
         PellbrookContent.Start(context);
-        ShowroomScene.Register(context.Scenes);
 
         var scene = launch.Scene ?? FirstScenes.First(context.Scenes.IsRegistered);
         if (!context.Scenes.IsRegistered(scene))

@@ -1,5 +1,5 @@
 using Talvik.Engine.Desktop;
-using Talvik.Pellbrook.Content.Gallery;
+using Talvik.Pellbrook.Content.Review;
 
 namespace Desktop.Tests;
 

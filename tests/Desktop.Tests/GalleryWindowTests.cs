@@ -2,7 +2,7 @@ using Raylib_cs;
 using Talvik.Engine;
 using Talvik.Engine.Desktop;
 using Talvik.Pellbrook.Content;
-using Talvik.Pellbrook.Content.Gallery;
+using Talvik.Pellbrook.Content.Review;
 using Image = Raylib_cs.Image;
 
 namespace Desktop.Tests;

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Office;
+using Talvik.Pellbrook.Content.Review;
 
 namespace Pellbrook.Bench.Office;
 

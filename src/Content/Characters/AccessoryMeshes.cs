@@ -42,7 +42,7 @@ public static class AccessoryMeshes
                 AddFrames(parts, Color.FromHex("#8A5A2B"), Color.FromHex("#CFE6F2"), square: false);
                 break;
             case 1: // square
-                AddFrames(parts, Palette.Black, Color.FromHex("#D8ECF5"), square: true);
+                AddFrames(parts, FigurePalette.Black, Color.FromHex("#D8ECF5"), square: true);
                 break;
             case 2: // sunglasses
                 for (var side = -1; side <= 1; side += 2)
@@ -56,22 +56,22 @@ public static class AccessoryMeshes
             case 3: // reading, half lenses low on the nose
                 for (var side = -1; side <= 1; side += 2)
                 {
-                    parts.Plate(new Vector3(0.09f, 0.04f, 0.012f), new Vector3(side * 0.075f, LensY - 0.03f, LensZ + 0.01f), Palette.Gold);
+                    parts.Plate(new Vector3(0.09f, 0.04f, 0.012f), new Vector3(side * 0.075f, LensY - 0.03f, LensZ + 0.01f), FigurePalette.Gold);
                     parts.Plate(new Vector3(0.075f, 0.028f, 0.014f), new Vector3(side * 0.075f, LensY - 0.03f, LensZ + 0.012f), Color.FromHex("#E4F1F7"));
-                    parts.Box(new Vector3(0.01f, 0.01f, 0.2f), new Vector3(side * 0.2f, LensY, LensZ - 0.1f), Palette.Gold);
+                    parts.Box(new Vector3(0.01f, 0.01f, 0.2f), new Vector3(side * 0.2f, LensY, LensZ - 0.1f), FigurePalette.Gold);
                 }
 
-                parts.Plate(new Vector3(0.06f, 0.01f, 0.01f), new Vector3(0f, LensY - 0.02f, LensZ + 0.012f), Palette.Gold);
+                parts.Plate(new Vector3(0.06f, 0.01f, 0.01f), new Vector3(0f, LensY - 0.02f, LensZ + 0.012f), FigurePalette.Gold);
                 break;
             default: // aviators
                 for (var side = -1; side <= 1; side += 2)
                 {
-                    parts.Rounded(new Vector3(0.11f, 0.085f, 0.014f), 0.03f, new Vector3(side * 0.085f, LensY - 0.01f, LensZ + 0.004f), Palette.Gold, Turn(0f, 0f, side * 10f));
+                    parts.Rounded(new Vector3(0.11f, 0.085f, 0.014f), 0.03f, new Vector3(side * 0.085f, LensY - 0.01f, LensZ + 0.004f), FigurePalette.Gold, Turn(0f, 0f, side * 10f));
                     parts.Rounded(new Vector3(0.095f, 0.07f, 0.016f), 0.026f, new Vector3(side * 0.085f, LensY - 0.01f, LensZ + 0.007f), Color.FromHex("#3D5A3A"), Turn(0f, 0f, side * 10f));
-                    parts.Box(new Vector3(0.01f, 0.01f, 0.2f), new Vector3(side * 0.2f, LensY + 0.01f, LensZ - 0.1f), Palette.Gold);
+                    parts.Box(new Vector3(0.01f, 0.01f, 0.2f), new Vector3(side * 0.2f, LensY + 0.01f, LensZ - 0.1f), FigurePalette.Gold);
                 }
 
-                parts.Plate(new Vector3(0.07f, 0.01f, 0.01f), new Vector3(0f, LensY + 0.025f, LensZ + 0.006f), Palette.Gold);
+                parts.Plate(new Vector3(0.07f, 0.01f, 0.01f), new Vector3(0f, LensY + 0.025f, LensZ + 0.006f), FigurePalette.Gold);
                 break;
         }
 
@@ -85,11 +85,11 @@ public static class AccessoryMeshes
         switch (style)
         {
             case 0: // loafers
-                BasicShoe(parts, Palette.ShoeBrown, Color.FromHex("#3A2412"));
-                parts.Box(new Vector3(0.06f, 0.012f, 0.02f), new Vector3(0f, 0.035f, 0.08f), Palette.Gold);
+                BasicShoe(parts, FigurePalette.ShoeBrown, Color.FromHex("#3A2412"));
+                parts.Box(new Vector3(0.06f, 0.012f, 0.02f), new Vector3(0f, 0.035f, 0.08f), FigurePalette.Gold);
                 break;
             case 1: // sneakers
-                BasicShoe(parts, Palette.ShoeWhite, Color.FromHex("#DADADA"), sole: 0.035f);
+                BasicShoe(parts, FigurePalette.ShoeWhite, Color.FromHex("#DADADA"), sole: 0.035f);
                 parts.Box(new Vector3(0.128f, 0.03f, 0.1f), new Vector3(0f, 0.0f, 0.02f), Color.FromHex("#E0463C"), Turn(-20f, 0f, 0f));
                 parts.Box(new Vector3(0.06f, 0.02f, 0.02f), new Vector3(0f, 0.045f, 0.09f), Color.FromHex("#2F63B8"));
                 break;
@@ -126,8 +126,8 @@ public static class AccessoryMeshes
         parts.Plate(new Vector3(0.09f, 0.12f, 0.01f), new Vector3(0f, -0.02f, front + 0.016f), Color.FromHex("#FFE98A"));
         parts.Plate(new Vector3(0.09f, 0.025f, 0.012f), new Vector3(0f, 0.028f, front + 0.017f), strap);
         parts.Plate(new Vector3(0.035f, 0.04f, 0.012f), new Vector3(-0.02f, -0.02f, front + 0.018f), Color.FromHex("#F2C9A8"));
-        parts.Plate(new Vector3(0.03f, 0.008f, 0.012f), new Vector3(0.022f, -0.01f, front + 0.018f), Palette.Charcoal);
-        parts.Plate(new Vector3(0.03f, 0.008f, 0.012f), new Vector3(0.022f, -0.03f, front + 0.018f), Palette.Grey);
+        parts.Plate(new Vector3(0.03f, 0.008f, 0.012f), new Vector3(0.022f, -0.01f, front + 0.018f), FigurePalette.Charcoal);
+        parts.Plate(new Vector3(0.03f, 0.008f, 0.012f), new Vector3(0.022f, -0.03f, front + 0.018f), FigurePalette.Grey);
         return parts.Build($"IdBadge{Suffix(parts)}");
     }
 

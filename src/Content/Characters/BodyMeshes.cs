@@ -71,7 +71,7 @@ public static class BodyMeshes
         else if (!look.Overalls)
         {
             parts.Box(new Vector3(width + 0.01f, 0.035f, (0.24f * b) + 0.01f), new Vector3(0f, 0.07f, 0f), Shade(look.Trousers, 0.45f));
-            parts.Plate(new Vector3(0.05f, 0.03f, 0.01f), new Vector3(0f, 0.07f, (0.12f * b) + 0.006f), look.GoldTrim ? Palette.Gold : Palette.Grey);
+            parts.Plate(new Vector3(0.05f, 0.03f, 0.01f), new Vector3(0f, 0.07f, (0.12f * b) + 0.006f), look.GoldTrim ? FigurePalette.Gold : FigurePalette.Grey);
         }
 
     }
@@ -132,10 +132,10 @@ public static class BodyMeshes
             var lapel = Shade(jacket, 0.78f);
             parts.Plate(new Vector3(0.05f, 0.24f, 0.014f), new Vector3(-0.075f, 0.15f, layerFront + 0.004f), lapel, Turn(0f, 0f, 18f));
             parts.Plate(new Vector3(0.05f, 0.24f, 0.014f), new Vector3(0.075f, 0.15f, layerFront + 0.004f), lapel, Turn(0f, 0f, -18f));
-            AddButtons(parts, new Vector3(0f, -0.06f, layerFront + 0.004f), 2, 0.07f, look.GoldTrim ? Palette.Gold : Shade(jacket, 0.5f));
+            AddButtons(parts, new Vector3(0f, -0.06f, layerFront + 0.004f), 2, 0.07f, look.GoldTrim ? FigurePalette.Gold : Shade(jacket, 0.5f));
             if (look.PocketSquare)
             {
-                parts.Plate(new Vector3(0.06f, 0.035f, 0.012f), new Vector3(-w * 0.3f, 0.14f, layerFront + 0.004f), Palette.White, Turn(0f, 0f, 8f));
+                parts.Plate(new Vector3(0.06f, 0.035f, 0.012f), new Vector3(-w * 0.3f, 0.14f, layerFront + 0.004f), FigurePalette.White, Turn(0f, 0f, 8f));
             }
         }
 
@@ -147,7 +147,7 @@ public static class BodyMeshes
             parts.Plate(new Vector3(0.046f, 0.046f, 0.012f), new Vector3(0f, -0.02f, z), tie, Turn(0f, 0f, 45f));
             if (look.GoldTrim && parts.Specks)
             {
-                parts.Plate(new Vector3(0.06f, 0.01f, 0.01f), new Vector3(0f, 0.13f, z + 0.012f), Palette.Gold);
+                parts.Plate(new Vector3(0.06f, 0.01f, 0.01f), new Vector3(0f, 0.13f, z + 0.012f), FigurePalette.Gold);
             }
         }
 
@@ -156,7 +156,7 @@ public static class BodyMeshes
             for (var i = -3; i <= 3; i++)
             {
                 var x = i * 0.028f;
-                parts.Sphere(0.013f, new Vector3(x, 0.235f - (x * x * 2.4f), layerFront + 0.004f), Palette.Pearl, null, PartSize.Tiny);
+                parts.Sphere(0.013f, new Vector3(x, 0.235f - (x * x * 2.4f), layerFront + 0.004f), FigurePalette.Pearl, null, PartSize.Tiny);
             }
         }
 
@@ -191,19 +191,19 @@ public static class BodyMeshes
     {
         const float Face = 0.19f;
         var eyeScale = look.Female ? new Vector3(1f, 1.25f, 0.5f) : new Vector3(1f, 1.1f, 0.5f);
-        parts.Sphere(0.027f, new Vector3(-0.08f, 0.245f, Face), Palette.Eye, eyeScale);
-        parts.Sphere(0.027f, new Vector3(0.08f, 0.245f, Face), Palette.Eye, eyeScale);
+        parts.Sphere(0.027f, new Vector3(-0.08f, 0.245f, Face), FigurePalette.Eye, eyeScale);
+        parts.Sphere(0.027f, new Vector3(0.08f, 0.245f, Face), FigurePalette.Eye, eyeScale);
         if (parts.Specks)
         {
-            parts.Sphere(0.008f, new Vector3(-0.072f, 0.255f, Face + 0.013f), Palette.White, null, PartSize.Tiny);
-            parts.Sphere(0.008f, new Vector3(0.088f, 0.255f, Face + 0.013f), Palette.White, null, PartSize.Tiny);
+            parts.Sphere(0.008f, new Vector3(-0.072f, 0.255f, Face + 0.013f), FigurePalette.White, null, PartSize.Tiny);
+            parts.Sphere(0.008f, new Vector3(0.088f, 0.255f, Face + 0.013f), FigurePalette.White, null, PartSize.Tiny);
         }
 
         var brow = Shade(look.HairColor, 0.8f);
         parts.Plate(new Vector3(0.075f, 0.016f, 0.02f), new Vector3(-0.08f, 0.305f, Face - 0.002f), brow, Turn(0f, 0f, look.Female ? -6f : 4f));
         parts.Plate(new Vector3(0.075f, 0.016f, 0.02f), new Vector3(0.08f, 0.305f, Face - 0.002f), brow, Turn(0f, 0f, look.Female ? 6f : -4f));
         parts.Rounded(new Vector3(0.055f, 0.075f, 0.05f), 0.02f, new Vector3(0f, 0.2f, Face + 0.005f), Shade(look.Skin, 0.9f));
-        var mouth = look.Female ? Palette.TieRed : Palette.Mouth;
+        var mouth = look.Female ? FigurePalette.TieRed : FigurePalette.Mouth;
         parts.Rounded(new Vector3(0.1f, 0.022f, 0.02f), 0.008f, new Vector3(0f, 0.125f, Face - 0.004f), mouth);
         if (look.Female)
         {
@@ -214,7 +214,7 @@ public static class BodyMeshes
         if (look.Beard)
         {
             parts.Rounded(new Vector3(0.38f, 0.15f, 0.14f), 0.05f, new Vector3(0f, 0.1f, 0.13f), look.HairColor);
-            parts.Plate(new Vector3(0.11f, 0.03f, 0.02f), new Vector3(0f, 0.125f, Face + 0.013f), Palette.Mouth);
+            parts.Plate(new Vector3(0.11f, 0.03f, 0.02f), new Vector3(0f, 0.125f, Face + 0.013f), FigurePalette.Mouth);
         }
 
         if (look.Moustache || look.Beard)
@@ -224,7 +224,7 @@ public static class BodyMeshes
 
         if (look.Glasses)
         {
-            AccessoryMeshes.AddFrames(parts, Palette.Black, Palette.Lens, square: true);
+            AccessoryMeshes.AddFrames(parts, FigurePalette.Black, FigurePalette.Lens, square: true);
         }
     }
 
@@ -254,7 +254,7 @@ public static class BodyMeshes
             parts.Cylinder(r * 0.95f, 0.035f, new Vector3(0f, -0.225f, 0f), look.Shirt);
             if (look.GoldTrim && parts.Specks)
             {
-                parts.Plate(new Vector3(0.02f, 0.015f, 0.015f), new Vector3(0f, -0.225f, r * 0.95f), Palette.Gold);
+                parts.Plate(new Vector3(0.02f, 0.015f, 0.015f), new Vector3(0f, -0.225f, r * 0.95f), FigurePalette.Gold);
             }
         }
 

@@ -31,10 +31,10 @@ public static class ChairModels
                 Plastic(p);
                 break;
             case 1:
-                Swivel(p, Color.FromHex("#3E6FB0"), back: 0.42f, arms: false, Palette.Grey);
+                Swivel(p, Color.FromHex("#3E6FB0"), back: 0.42f, arms: false, FigurePalette.Grey);
                 break;
             case 2:
-                Swivel(p, Color.FromHex("#2B2D33"), back: 0.5f, arms: true, Palette.Grey);
+                Swivel(p, Color.FromHex("#2B2D33"), back: 0.5f, arms: true, FigurePalette.Grey);
                 break;
             case 3:
                 Swivel(p, Color.FromHex("#6B3F22"), back: 0.68f, arms: true, Color.FromHex("#2A2A2A"));
@@ -54,7 +54,7 @@ public static class ChairModels
         p.Rounded(new Vector3(0.46f, 0.36f, 0.04f), 0.02f, new Vector3(0f, SeatHeight + 0.21f, -0.22f), shell, Turn(-8f, 0f, 0f));
         foreach (var (x, z) in Corners(0.2f, 0.19f))
         {
-            p.Cylinder(0.015f, SeatHeight, new Vector3(x, SeatHeight * 0.5f, z), Palette.Grey);
+            p.Cylinder(0.015f, SeatHeight, new Vector3(x, SeatHeight * 0.5f, z), FigurePalette.Grey);
         }
     }
 
@@ -68,7 +68,7 @@ public static class ChairModels
             var angle = i * 72f;
             var dir = Vector3.Transform(Vector3.UnitZ, Turn(0f, angle, 0f));
             p.Box(new Vector3(0.04f, 0.03f, 0.3f), (dir * 0.15f) + new Vector3(0f, 0.06f, 0f), frame, Turn(0f, angle, 0f));
-            p.Sphere(0.03f, (dir * 0.29f) + new Vector3(0f, 0.03f, 0f), Palette.Black);
+            p.Sphere(0.03f, (dir * 0.29f) + new Vector3(0f, 0.03f, 0f), FigurePalette.Black);
         }
 
         if (arms)
@@ -84,7 +84,7 @@ public static class ChairModels
     private static void Throne(PartList p)
     {
         var leather = Color.FromHex("#7A1F2B");
-        var gold = Palette.Gold;
+        var gold = FigurePalette.Gold;
         p.Rounded(new Vector3(0.62f, 0.14f, 0.56f), 0.05f, new Vector3(0f, SeatHeight - 0.07f, 0f), leather);
         p.Rounded(new Vector3(0.62f, 0.9f, 0.12f), 0.06f, new Vector3(0f, SeatHeight + 0.45f, -0.28f), leather, Turn(-5f, 0f, 0f));
         p.Rounded(new Vector3(0.66f, 0.06f, 0.16f), 0.03f, new Vector3(0f, SeatHeight + 0.92f, -0.3f), gold);

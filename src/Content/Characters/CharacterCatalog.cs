@@ -1,4 +1,4 @@
-using static Talvik.Pellbrook.Content.Characters.Palette;
+using static Talvik.Pellbrook.Content.Characters.FigurePalette;
 
 namespace Talvik.Pellbrook.Content.Characters;
 

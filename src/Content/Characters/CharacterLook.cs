@@ -15,13 +15,13 @@ public sealed record CharacterLook
     /// <summary>Widens the body; the skeleton stays the same so that anything attached sits right.</summary>
     public float Bulk { get; init; } = 1f;
 
-    public Color Skin { get; init; } = Palette.SkinLight;
+    public Color Skin { get; init; } = FigurePalette.SkinLight;
 
     public HairStyle Hair { get; init; } = HairStyle.Short;
 
-    public Color HairColor { get; init; } = Palette.HairBrown;
+    public Color HairColor { get; init; } = FigurePalette.HairBrown;
 
-    public Color Shirt { get; init; } = Palette.White;
+    public Color Shirt { get; init; } = FigurePalette.White;
 
     public bool ShortSleeves { get; init; }
 
@@ -34,14 +34,14 @@ public sealed record CharacterLook
     /// <summary>A bib over the shirt, in the trousers' colour (overalls).</summary>
     public bool Overalls { get; init; }
 
-    public Color Trousers { get; init; } = Palette.Charcoal;
+    public Color Trousers { get; init; } = FigurePalette.Charcoal;
 
     public bool Skirt { get; init; }
 
     /// <summary>The legs' colour below a skirt.</summary>
-    public Color Tights { get; init; } = Palette.SkinLight;
+    public Color Tights { get; init; } = FigurePalette.SkinLight;
 
-    public Color Shoes { get; init; } = Palette.ShoeBlack;
+    public Color Shoes { get; init; } = FigurePalette.ShoeBlack;
 
     public bool Beard { get; init; }
 

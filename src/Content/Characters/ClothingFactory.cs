@@ -16,7 +16,7 @@ public static class ClothingFactory
 
     /// <summary>Shoes by shoe index (loafers, sneakers, oxfords, boots) below <paramref name="leftFoot"/>.</summary>
     public static GameObject Shoes(EngineContext context, Transform leftFoot, int index) =>
-        CharacterFactory.BuildShoes(context, leftFoot, index, Palette.ShoeBlack);
+        CharacterFactory.BuildShoes(context, leftFoot, index, FigurePalette.ShoeBlack);
 
     /// <summary>Glasses by glasses index below <paramref name="head"/>.</summary>
     public static GameObject Glasses(EngineContext context, Transform head, int index)

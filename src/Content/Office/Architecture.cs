@@ -52,18 +52,113 @@ public static class Architecture
             .Box(new Vector3(0.05f, top - sill, 0.06f), new Vector3(0f, (sill + top) * 0.5f, 0.02f), P.White)
             .Box(new Vector3(length, 0.12f, 0.02f), new Vector3(0f, 0.06f, (WallThickness * 0.5f) + 0.01f), P.Skirting, without: Backed);
         PropFactory.Piece(go, "Window Wall", m);
-        PropFactory.Piece(go, "Sky", new PropMesh().Box(new Vector3(windowWidth, top - sill, 0.01f), new Vector3(0f, (sill + top) * 0.5f, -0.05f), P.White),
-            Material.Flat("Window Sky", Color.FromHex("#BFE3F7")));
+        // The sky pane is drawn unlit in its own colour, with the views of the other windows.
+        PropFactory.Piece(go, "Sky", new PropMesh().Box(new Vector3(windowWidth, top - sill, 0.01f), new Vector3(0f, (sill + top) * 0.5f, -0.05f), P.White * P.PaneSky),
+            KitMaterialSet.Of(go.Context).Outside);
         PropFactory.Block(go, new Vector3(0f, height * 0.5f, 0f), new Vector3(length, height, WallThickness));
         return go;
     }
 
+    /// <summary>
+    /// A wall with several windows, each a real opening with a frame and the view outside, so a low sun throws bright
+    /// patches through them across the floor. <paramref name="windowCentres"/> are along the wall from its middle; the
+    /// openings run from <paramref name="sill"/> to <paramref name="lintel"/>. The wall's outside faces the sun and
+    /// keeps the depth its shadow is measured from, so it stays.
+    /// </summary>
+    public static GameObject WindowWall(Transform parent, float length, float height, Color colour, IReadOnlyList<float> windowCentres, float windowWidth, float sill, float lintel)
+    {
+        float[] centres = [.. windowCentres];
+        Array.Sort(centres);
+        var m = new PropMesh();
+        var left = -length * 0.5f;
+        foreach (var centre in centres)
+        {
+            var openLeft = centre - (windowWidth * 0.5f);
+            var openRight = centre + (windowWidth * 0.5f);
+            if (openLeft < left || openRight > length * 0.5f)
+            {
+                throw new ArgumentException($"Window Wall: the window at {centre} m overlaps the one before it or runs past the end of a {length} m wall.", nameof(windowCentres));
+            }
+
+            Stretch(left, openLeft, 0f, height, Base);
+            // Below and above an opening the wall runs between the pieces either side, so its ends are inside them; a
+            // lintel shows its underside only to someone below it.
+            Stretch(openLeft, openRight, 0f, sill, Base | Ends);
+            Stretch(openLeft, openRight, lintel, height, Base | Ends);
+            left = openRight;
+        }
+
+        Stretch(left, length * 0.5f, 0f, height, Base);
+        m.Box(new Vector3(length, 0.12f, 0.02f), new Vector3(0f, 0.06f, (WallThickness * 0.5f) + 0.01f), P.Skirting, without: Backed);
+        var go = PropFactory.Root(parent, "Window Wall");
+        PropFactory.Piece(go, "Window Wall", m);
+        foreach (var centre in windowCentres)
+        {
+            Window(go.Transform, windowWidth, lintel - sill).At(new Vector3(centre, (sill + lintel) * 0.5f, WallThickness * 0.5f));
+        }
+
+        PropFactory.Block(go, new Vector3(0f, height * 0.5f, 0f), new Vector3(length, height, WallThickness));
+        return go;
+
+        void Stretch(float x0, float x1, float y0, float y1, Sides hidden) =>
+            m.Box(new Vector3(x1 - x0, y1 - y0, WallThickness), new Vector3((x0 + x1) * 0.5f, (y0 + y1) * 0.5f, 0f), colour, without: hidden);
+    }
+
+    /// <summary>
+    /// A window for an opening of the size: a white frame with a mullion and a sill, and the view through it, drawn
+    /// unlit. The origin is the middle of the opening, on the wall's inner face; the frame stands into the room.
+    /// </summary>
+    public static GameObject Window(Transform parent, float width, float height)
+    {
+        var go = PropFactory.Root(parent, "Window");
+        // The bars' ends meet inside the corners. Their backs face the sun and keep the depth the bars' shadows are
+        // measured from, so they stay.
+        PropFactory.Piece(go, "Window Frame", new PropMesh()
+            .Box(new Vector3(width, 0.08f, 0.14f), new Vector3(0f, -height * 0.5f, 0.02f), P.White, without: Base | Ends)
+            .Box(new Vector3(width, 0.08f, 0.14f), new Vector3(0f, height * 0.5f, 0.02f), P.White, without: Base | Ends)
+            .Box(new Vector3(0.08f, height, 0.14f), new Vector3(-width * 0.5f, 0f, 0.02f), P.White, without: Caps)
+            .Box(new Vector3(0.08f, height, 0.14f), new Vector3(width * 0.5f, 0f, 0.02f), P.White, without: Caps)
+            .Box(new Vector3(0.05f, height, 0.1f), new Vector3(0f, 0f, 0.02f), P.White, without: Caps)
+            .Box(new Vector3(width + 0.2f, 0.06f, 0.26f), new Vector3(0f, (-height * 0.5f) - 0.05f, 0.1f), P.White, without: Backed));
+        var view = PropFactory.Piece(go, "Window View", WindowView(width, height), KitMaterialSet.Of(go.Context).Outside);
+        view.CastShadows = false;
+        return go;
+    }
+
+    /// <summary>
+    /// Sky, a band of field, a soft hill and a cloud, behind the frame. Unlit, a low dome shows nothing but its
+    /// outline, so hill and cloud are flat discs; the hill takes two, because the field band cuts across its foot
+    /// where the dome would sink behind it.
+    /// </summary>
+    private static PropMesh WindowView(float width, float height)
+    {
+        var hill = new Vector2(height * 0.3f * 1.6f, height * 0.3f * 0.6f);
+        // Seen from the room, +X is on the left: the hill stands to the right, the cloud to the left.
+        var hillAt = new Vector2(-width * 0.2f, -height * 0.3f);
+        var cloud = new Vector2(height * 0.08f * 2.2f, height * 0.08f);
+        // The hill is a dome this deep round a centre 0.005 behind the wall's face; it stands proud of a plane out to
+        // this share of its radius.
+        var dome = height * 0.3f * 0.05f;
+        float Clears(float plane) => MathF.Sqrt(MathF.Max(0f, 1f - MathF.Pow((plane + 0.005f) / dome, 2f)));
+        return new PropMesh()
+            .Box(new Vector3(width, height, 0.02f), new Vector3(0f, 0f, -0.01f), P.ViewSky, without: FaceOnly)
+            .Box(new Vector3(width, height * 0.25f, 0.02f), new Vector3(0f, -height * 0.375f, 0f), P.Field, without: FaceOnly)
+            // Where the dome stood proud of the sky, and where it stood proud of the band.
+            .Disc(hill * Clears(0f), new Vector3(hillAt, 0.005f), P.Hill, 12)
+            .Disc(hill * Clears(0.01f), new Vector3(hillAt, 0.015f), P.Hill, 12)
+            .Disc(cloud, new Vector3(width * 0.25f, height * 0.25f, 0.008f), P.Cloud, 10);
+    }
+
     /// <summary>A carpet of square tiles in two close shades, laid in a checker so the floor reads as tiled.</summary>
-    public static GameObject CarpetFloor(Transform parent, float width, float depth, Color colour)
+    public static GameObject CarpetFloor(Transform parent, float width, float depth, Color colour) =>
+        CarpetFloor(parent, width, depth, colour, CarpetTile);
+
+    /// <summary>A carpet of tiles of about <paramref name="tile"/> metres: big rooms seen from far take bigger ones.</summary>
+    public static GameObject CarpetFloor(Transform parent, float width, float depth, Color colour, float tile)
     {
         var m = new PropMesh();
-        var columns = Math.Max(1, (int)MathF.Ceiling(width / CarpetTile));
-        var rows = Math.Max(1, (int)MathF.Ceiling(depth / CarpetTile));
+        var columns = Math.Max(1, (int)MathF.Ceiling(width / tile));
+        var rows = Math.Max(1, (int)MathF.Ceiling(depth / tile));
         var tileX = width / columns;
         var tileZ = depth / rows;
         for (var i = 0; i < columns; i++)

@@ -16,9 +16,11 @@ public static class Chairs
     public const int OfficeChairVariants = 4;
     public const int LadderChairs = 5;
     public const int ArmchairVariants = 3;
+    public const int TaskChairVariants = 3;
     public const float ChairMass = 9f;
 
     private static readonly Color[] Fabrics = [P.Teal, P.Coral, P.Navy, P.Mustard];
+    private static readonly Color[] TaskFabrics = [P.Cobalt, P.Coral, P.Teal];
 
     /// <summary>A swivel chair in one of four fabrics; loose chairs roll away when shoved and thud.</summary>
     public static GameObject OfficeChair(Transform parent, int variant = 0, bool loose = false)
@@ -31,6 +33,24 @@ public static class Chairs
 
         PropFactory.Piece(go, "Office Chair", SwivelChair(Fabrics[Math.Abs(variant) % Fabrics.Length], P.Graphite, executive: false));
         PropFactory.Block(go, new Vector3(0f, 0.5f, -0.03f), new Vector3(0.6f, 1f, 0.62f));
+        return go;
+    }
+
+    /// <summary>
+    /// A light swivel chair for rows of open-plan desks: a seat, a tilted back and a column on a flat five-point base
+    /// (one prism reads as the five legs from above). In cobalt, coral or teal.
+    /// </summary>
+    public static GameObject TaskChair(Transform parent, int variant = 0)
+    {
+        var fabric = TaskFabrics[Math.Abs(variant) % TaskFabrics.Length];
+        var m = new PropMesh()
+            .Bevelled(new Vector3(0.5f, 0.09f, 0.48f), 0.04f, new Vector3(0f, SeatHeight - 0.01f, 0f), fabric)
+            .Rounded(new Vector3(0.48f, 0.55f, 0.08f), 0.04f, new Vector3(0f, SeatHeight + 0.34f, -0.24f), fabric, Rotations.Euler(-8f, 0f, 0f), Sides.Bottom)
+            .Cylinder(0.03f, 0.36f, new Vector3(0f, 0.26f, 0f), P.Charcoal, segments: 4, without: Caps)
+            .Cylinder(0.3f, 0.05f, new Vector3(0f, 0.05f, 0f), P.Charcoal, segments: 5, without: Base);
+        var go = PropFactory.Root(parent, "Task Chair");
+        PropFactory.Piece(go, "Task Chair", m);
+        PropFactory.Block(go, new Vector3(0f, 0.45f, -0.04f), new Vector3(0.6f, 0.9f, 0.6f));
         return go;
     }
 

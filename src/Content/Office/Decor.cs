@@ -17,12 +17,24 @@ public static class Decor
     public const int CertificateVariants = 3;
     public const int CurtainVariants = 3;
     public const int LampVariants = 3;
+    public const int PosterVariants = 4;
+
+    // Each poster's print and the sun on it.
+    private static readonly (Color Print, Color Sun)[] PosterColours =
+        [(P.Butter, P.Coral), (P.Mint, P.Cobalt), (P.Lavender, P.Mustard), (P.Blush, P.Leaf)];
 
     /// <summary>A rug lying on the floor: 0 striped, 1 round with rings, 2 bordered. Big rugs are twice the size.</summary>
-    public static GameObject Rug(Transform parent, bool big, int variant = 0)
+    public static GameObject Rug(Transform parent, bool big, int variant = 0) =>
+        Rug(parent, big ? 3.2f : 1.6f, big ? 2f : 1f, variant, big ? "Big Rug" : "Small Rug");
+
+    /// <summary>A rug of any size, in the designs of <see cref="Rug(Transform, bool, int)"/>: under a meeting table, say.</summary>
+    public static GameObject Rug(Transform parent, float width, float depth, int variant = 0) => Rug(parent, width, depth, variant, "Rug");
+
+    private static GameObject Rug(Transform parent, float width, float depth, int variant, string name)
     {
-        var scale = big ? 2f : 1f;
-        var (w, d) = (1.6f * scale, 1f * scale);
+        // Borders and rings keep the proportions of the small rug, 1.6 by 1 m.
+        var scale = MathF.Min(width / 1.6f, depth);
+        var (w, d) = (width, depth);
         var m = new PropMesh();
         switch (Math.Abs(variant) % RugVariants)
         {
@@ -49,7 +61,7 @@ public static class Decor
                 break;
         }
 
-        var go = PropFactory.Root(parent, big ? "Big Rug" : "Small Rug");
+        var go = PropFactory.Root(parent, name);
         go.Layer = Layers.Default;
         PropFactory.Piece(go, go.Name, m);
         return go;
@@ -123,6 +135,48 @@ public static class Decor
 
         var go = PropFactory.Root(parent, "Certificate");
         PropFactory.Piece(go, "Certificate", m);
+        return go;
+    }
+
+    /// <summary>A whiteboard in a steel frame with a marker tray, scribbled with a plan and a bar chart.</summary>
+    public static GameObject Whiteboard(Transform parent)
+    {
+        // The board hangs on the wall and stands on its tray; the writing is flat on the board.
+        var m = new PropMesh()
+            .Box(new Vector3(2f, 1.1f, 0.04f), new Vector3(0f, 0f, 0.02f), P.Steel, without: Backed)
+            .Box(new Vector3(1.92f, 1.02f, 0.02f), new Vector3(0f, 0f, 0.04f), P.Paper, without: FaceOnly)
+            .Box(new Vector3(1.8f, 0.04f, 0.08f), new Vector3(0f, -0.56f, 0.07f), P.Steel, without: Backed);
+        (Vector3 Size, Vector3 At, Color Ink)[] strokes =
+        [
+            (new(0.6f, 0.04f, 0.01f), new(-0.4f, 0.25f, 0.055f), P.Navy),
+            (new(0.9f, 0.04f, 0.01f), new(-0.25f, 0.13f, 0.055f), P.Coral),
+            (new(0.5f, 0.04f, 0.01f), new(-0.45f, 0.01f, 0.055f), P.Teal),
+            (new(0.05f, 0.4f, 0.01f), new(0.4f, -0.1f, 0.055f), P.Mustard),
+            (new(0.05f, 0.25f, 0.01f), new(0.5f, -0.175f, 0.055f), P.Scarlet),
+            (new(0.05f, 0.55f, 0.01f), new(0.6f, -0.025f, 0.055f), P.Teal),
+        ];
+        foreach (var (size, at, ink) in strokes)
+        {
+            m.Box(size, at, ink, without: FaceOnly);
+        }
+
+        var go = PropFactory.Root(parent, "Whiteboard");
+        PropFactory.Piece(go, "Whiteboard", m);
+        return go;
+    }
+
+    /// <summary>A framed print of a sun over a hill line, in one of <see cref="PosterVariants"/> colourings.</summary>
+    public static GameObject Poster(Transform parent, int variant = 0)
+    {
+        var (print, sun) = PosterColours[Math.Abs(variant) % PosterVariants];
+        var m = new PropMesh()
+            .Box(new Vector3(0.7f, 0.95f, 0.03f), new Vector3(0f, 0f, 0.015f), P.White, without: Backed)
+            .Box(new Vector3(0.6f, 0.85f, 0.01f), new Vector3(0f, 0f, 0.035f), print, without: Backed)
+            // A sun printed on the paper.
+            .Disc(new Vector2(0.16f, 0.16f), new Vector3(0f, 0.1f, 0.041f), sun, 12)
+            .Box(new Vector3(0.4f, 0.05f, 0.01f), new Vector3(0f, -0.25f, 0.045f), P.White, without: Backed);
+        var go = PropFactory.Root(parent, "Poster");
+        PropFactory.Piece(go, "Poster", m);
         return go;
     }
 
@@ -204,7 +258,7 @@ public static class Decor
         }
 
         PropFactory.Piece(go, "Lamp", m);
-        PropFactory.Piece(go, "Bulb", glow, KitMaterials.Bulb);
+        PropFactory.Piece(go, "Bulb", glow, KitMaterialSet.Of(go.Context).Bulb);
         return go;
     }
 }

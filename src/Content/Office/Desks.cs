@@ -63,6 +63,48 @@ public static class Desks
         return go;
     }
 
+    /// <summary>
+    /// A bench desk for long open-plan rows: a wooden top on white side panels, a modesty panel on the far side and a
+    /// steel drawer block, with a keyboard and a mug. Lighter than <see cref="Desk"/>, for floors that need many.
+    /// </summary>
+    public static GameObject BenchDesk(Transform parent, int mug = 0)
+    {
+        const float top = DeskHeight - 0.025f;
+        var m = new PropMesh().Bevelled(new Vector3(1.6f, 0.05f, 0.8f), 0.02f, new Vector3(0f, top, 0f), P.Oak);
+        foreach (var x in new[] { -0.74f, 0.74f })
+        {
+            // The side panels run up into the top.
+            m.Box(new Vector3(0.05f, top, 0.7f), new Vector3(x, top * 0.5f, 0f), P.White, without: Caps);
+        }
+
+        // The modesty panel hangs from the top between the side panels; the drawers stand on the floor.
+        m.Box(new Vector3(1.4f, 0.35f, 0.03f), new Vector3(0f, top - 0.2f, 0.32f), P.White, without: Caps | Ends)
+            .Box(new Vector3(0.4f, 0.5f, 0.6f), new Vector3(0.5f, 0.27f, 0.02f), P.Steel, without: Base)
+            .Box(new Vector3(0.42f, 0.03f, 0.15f), new Vector3(0f, DeskHeight + 0.015f, -0.18f), P.White, without: Base)
+            .Cylinder(0.045f, 0.1f, new Vector3(-0.55f, DeskHeight + 0.05f, -0.15f), P.Spines[Math.Abs(mug) % P.Spines.Length], segments: 6, without: Base);
+        var go = PropFactory.Root(parent, "Bench Desk");
+        PropFactory.Piece(go, "Bench Desk", m);
+        PropFactory.Block(go, new Vector3(0f, DeskHeight * 0.5f, 0f), new Vector3(1.6f, DeskHeight, 0.8f));
+        return go;
+    }
+
+    /// <summary>A round meeting table on a steel pedestal, with a couple of papers and a mug left on it.</summary>
+    public static GameObject RoundTable(Transform parent, float radius = 1.1f)
+    {
+        var m = new PropMesh()
+            .Cylinder(radius, 0.06f, new Vector3(0f, DeskHeight - 0.02f, 0f), P.White, segments: 24, without: Base)
+            // The pedestal runs from the foot up into the top.
+            .Cylinder(0.08f, 0.7f, new Vector3(0f, 0.37f, 0f), P.Steel, segments: 10, without: Caps)
+            .Cylinder(0.45f, 0.04f, new Vector3(0f, 0.02f, 0f), P.Steel, segments: 16, without: Base)
+            .Box(new Vector3(0.3f, 0.01f, 0.22f), new Vector3(0.3f, DeskHeight + 0.015f, -0.2f), P.Paper, Rotations.Euler(0f, -20f, 0f), Base)
+            .Box(new Vector3(0.3f, 0.01f, 0.22f), new Vector3(-0.4f, DeskHeight + 0.015f, 0.1f), P.Paper, Rotations.Euler(0f, 35f, 0f), Base)
+            .Cylinder(0.045f, 0.1f, new Vector3(0.1f, DeskHeight + 0.06f, 0.4f), P.Navy, segments: 8, without: Base);
+        var go = PropFactory.Root(parent, "Round Table");
+        PropFactory.Piece(go, "Round Table", m);
+        PropFactory.Block(go, new Vector3(0f, DeskHeight * 0.5f, 0f), new Vector3(radius * 2f, DeskHeight, radius * 2f));
+        return go;
+    }
+
     /// <summary>A long meeting table for four to eight.</summary>
     public static GameObject MeetingTable(Transform parent, float length = 2.6f)
     {
@@ -104,7 +146,7 @@ public static class Desks
                     .Box(new Vector3(1.04f, 0.02f, 0.02f), new Vector3(0f, 0.39f, 0.25f), P.Gold)
                     .Box(new Vector3(0.6f, 0.015f, 0.4f), new Vector3(0f, 0.12f, 0f), P.Walnut);
                 PropFactory.Piece(go, "Table Frame", m);
-                PropFactory.Piece(go, "Table Glass", new PropMesh().Box(new Vector3(1.15f, 0.025f, 0.62f), new Vector3(0f, 0.415f, 0f), P.White), KitMaterials.Glass);
+                PropFactory.Piece(go, "Table Glass", new PropMesh().Box(new Vector3(1.15f, 0.025f, 0.62f), new Vector3(0f, 0.415f, 0f), P.White), KitMaterialSet.Of(go.Context).Glass);
                 PropFactory.Block(go, new Vector3(0f, 0.21f, 0f), new Vector3(1.15f, 0.43f, 0.62f));
                 break;
             default:

@@ -29,10 +29,11 @@ public static class Electronics
         }
 
         var body = new PropMesh()
-            // The foot is two centimetres high, too thin to show a bevel; the stand's foot is inside it.
+            // The foot is two centimetres high and the panel three and a half deep, too thin to show a bevel; the
+            // stand's foot is inside the foot.
             .Box(new Vector3(0.22f, 0.02f, 0.16f), new Vector3(0f, 0.01f, -0.02f), P.Graphite, without: Base)
             .Box(new Vector3(0.05f, 0.2f, 0.03f), new Vector3(0f, 0.11f, -0.05f), P.Graphite, without: Base)
-            .Rounded(new Vector3(w, h, 0.035f), 0.012f, new Vector3(0f, 0.2f + (h * 0.5f), -0.02f), P.Charcoal, without: Sides.Bottom);
+            .Box(new Vector3(w, h, 0.035f), new Vector3(0f, 0.2f + (h * 0.5f), -0.02f), P.Charcoal, without: Sides.Bottom);
         if (wide)
         {
             body.Box(new Vector3(0.12f, h * 0.9f, 0.03f), new Vector3(-(w * 0.5f) - 0.03f, 0.2f + (h * 0.5f), 0f), P.Charcoal, Rotations.Euler(0f, 25f, 0f))
@@ -41,7 +42,7 @@ public static class Electronics
 
         PropFactory.Piece(go, "Monitor", body);
         // Half a centimetre of glass standing off the panel: its face is all that shows.
-        PropFactory.Piece(go, "Screen", new PropMesh().Box(new Vector3(w - 0.04f, h - 0.04f, 0.005f), new Vector3(0f, 0.2f + (h * 0.5f), 0.0f), P.White, without: FaceOnly), KitMaterials.Screen);
+        PropFactory.Piece(go, "Screen", new PropMesh().Box(new Vector3(w - 0.04f, h - 0.04f, 0.005f), new Vector3(0f, 0.2f + (h * 0.5f), 0.0f), P.White, without: FaceOnly), KitMaterialSet.Of(go.Context).Screen);
         PropFactory.Block(go, new Vector3(0f, 0.2f + (h * 0.5f) - 0.1f, -0.02f), new Vector3(w, h + 0.2f, 0.16f));
         return go;
     }
@@ -79,7 +80,7 @@ public static class Electronics
 
         PropFactory.Piece(go, "Laptop", m);
         var screenCentre = hinge + Vector3.Transform(new Vector3(0f, 0.007f, 0.115f), lid);
-        PropFactory.Piece(go, "Screen", new PropMesh().Box(new Vector3(0.3f, 0.002f, 0.19f), screenCentre, P.White, lid, TopOnly), KitMaterials.Screen);
+        PropFactory.Piece(go, "Screen", new PropMesh().Box(new Vector3(0.3f, 0.002f, 0.19f), screenCentre, P.White, lid, TopOnly), KitMaterialSet.Of(go.Context).Screen);
         PropFactory.Block(go, new Vector3(0f, 0.11f, -0.05f), new Vector3(0.34f, 0.22f, 0.25f));
         return go;
     }
@@ -178,6 +179,55 @@ public static class Electronics
 
         var go = PropFactory.Root(parent, "Clock");
         PropFactory.Piece(go, "Clock", m);
+        return go;
+    }
+
+    /// <summary>A desk fan whose blades spin, facing +Z; it stands on its round foot.</summary>
+    public static GameObject DeskFan(Transform parent)
+    {
+        var go = PropFactory.Root(parent, "Desk Fan");
+        PropFactory.Piece(go, "Desk Fan", new PropMesh()
+            .Cylinder(0.1f, 0.03f, new Vector3(0f, 0.015f, 0f), P.White, without: Base)
+            .Cylinder(0.015f, 0.25f, new Vector3(0f, 0.14f, 0f), P.White, segments: 6, without: Base));
+        var blades = go.Context.CreateObject("Fan Blades", go.Transform);
+        blades.Layer = go.Layer;
+        blades.Transform.LocalPosition = new Vector3(0f, 0.28f, 0.03f);
+        // The hub and two crossed blades; the blades' thin tips are left out.
+        var drawn = PropFactory.Piece(blades, "Fan Blades", new PropMesh()
+            .Sphere(0.035f, Vector3.Zero, P.White, segments: 6)
+            .Box(new Vector3(0.3f, 0.07f, 0.01f), Vector3.Zero, P.WaterBlue, without: Ends)
+            .Box(new Vector3(0.3f, 0.07f, 0.01f), Vector3.Zero, P.WaterBlue, Rotations.Euler(0f, 0f, 90f), Ends));
+        drawn.IsStatic = false;
+        var spin = blades.AddComponent<Spinner>();
+        spin.axis = Vector3.UnitZ;
+        spin.degreesPerSecond = 720f;
+        return go;
+    }
+
+    /// <summary>
+    /// A robot vacuum that drives about the rectangle of floor between <paramref name="areaMin"/> and
+    /// <paramref name="areaMax"/> (x and z in the world), turning away from its edges; its green light says it is on.
+    /// </summary>
+    public static GameObject RobotVacuum(Transform parent, Vector2 areaMin, Vector2 areaMax)
+    {
+        var go = PropFactory.Root(parent, "Robot Vacuum");
+        go.Layer = Layers.Default;
+        var body = PropFactory.Piece(go, "Robot Vacuum", new PropMesh()
+            .Cylinder(0.22f, 0.08f, new Vector3(0f, 0.05f, 0f), P.White, segments: 18, without: Base)
+            .Cylinder(0.16f, 0.02f, new Vector3(0f, 0.1f, 0f), P.Charcoal, segments: 18, without: Base)
+            // The bumper is at the front, the way it drives.
+            .Box(new Vector3(0.2f, 0.03f, 0.04f), new Vector3(0f, 0.06f, 0.2f), P.Steel, without: Base));
+        body.IsStatic = false;
+        var light = go.Context.CreateObject("Vacuum Light", go.Transform);
+        light.Layer = go.Layer;
+        light.Transform.LocalPosition = new Vector3(0f, 0.115f, 0.1f);
+        // A tiny glowing dome, its lower half sunk in the lid.
+        var glow = PropFactory.Piece(light, "Vacuum Light", new PropMesh().Blob(new Vector3(0.05f), Vector3.Zero, P.White, 4, openBelow: true),
+            KitMaterialSet.Of(go.Context).StatusLight);
+        glow.IsStatic = false;
+        var bouncer = go.AddComponent<Bouncer>();
+        bouncer.min = areaMin;
+        bouncer.max = areaMax;
         return go;
     }
 

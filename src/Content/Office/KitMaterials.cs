@@ -2,23 +2,25 @@ using Talvik.Engine;
 
 namespace Talvik.Pellbrook.Content.Office;
 
-/// <summary>The few materials the kit draws with: vertex colours on white, tinted glass, glowing screens.</summary>
+/// <summary>
+/// The kit's materials of the running engine: vertex colours on white, tinted glass, glowing screens. Each engine has
+/// its own (see <see cref="KitMaterialSet"/>); code that holds an engine or an object asks it with <see cref="For"/>.
+/// </summary>
 public static class KitMaterials
 {
-    private static readonly Lazy<Material> SolidMaterial = new(() => Material.Lit("Office Solid", Color.White));
-    private static readonly Lazy<Material> GlassMaterial = new(() => Material.Lit("Office Glass", new Color(0.78f, 0.92f, 0.98f, 0.32f)));
-    private static readonly Lazy<Material> ScreenMaterial = new(() => Material.Glowing("Office Screen", Palette.Screen, 0.6f));
-    private static readonly Lazy<Material> BulbMaterial = new(() => Material.Glowing("Office Bulb", Palette.Butter, 1.2f));
-    private static readonly Lazy<Material> WaterMaterial = new(() => Material.Lit("Office Water", new Color(0.55f, 0.8f, 0.96f, 0.6f)));
-
     /// <summary>White and lit: the vertex colours of the combined meshes show as they are.</summary>
-    public static Material Solid => SolidMaterial.Value;
+    public static Material Solid => Current.Solid;
 
-    public static Material Glass => GlassMaterial.Value;
+    public static Material Glass => Current.Glass;
 
-    public static Material Screen => ScreenMaterial.Value;
+    public static Material Screen => Current.Screen;
 
-    public static Material Water => WaterMaterial.Value;
+    public static Material Water => Current.Water;
 
-    public static Material Bulb => BulbMaterial.Value;
+    public static Material Bulb => Current.Bulb;
+
+    private static KitMaterialSet Current => For(EngineContext.Current);
+
+    /// <summary>The materials of <paramref name="context"/>.</summary>
+    public static KitMaterialSet For(EngineContext context) => KitMaterialSet.Of(context);
 }

@@ -18,6 +18,9 @@ public static class Palette
     public static readonly Color CarpetTeal = Color.FromHex("#6FA8A1");
     public static readonly Color CarpetSand = Color.FromHex("#C9B79A");
 
+    /// <summary>The sky round the building, seen past the open side of a room and in the fog.</summary>
+    public static readonly Color Horizon = Color.FromHex("#A9D6EE");
+
     // Woods.
     public static readonly Color Oak = Color.FromHex("#D9A86C");
     public static readonly Color Birch = Color.FromHex("#EBD3A8");
@@ -34,6 +37,8 @@ public static class Palette
     public static readonly Color Cream = Color.FromHex("#F3EBDD");
     public static readonly Color Leather = Color.FromHex("#6B3F2A");
     public static readonly Color Scarlet = Color.FromHex("#D9433E");
+    public static readonly Color Cobalt = Color.FromHex("#4C78C0");
+    public static readonly Color Paper = Color.FromHex("#FFFDF6");
 
     // Metals, plastics and screens.
     public static readonly Color White = Color.FromHex("#F7F7F4");
@@ -45,6 +50,14 @@ public static class Palette
     public static readonly Color Bronze = Color.FromHex("#C07F43");
     public static readonly Color Screen = Color.FromHex("#5FB8F0");
     public static readonly Color WaterBlue = Color.FromHex("#8FD0F2");
+    public static readonly Color Signal = Color.FromHex("#48E07A");
+
+    // The view through a window, and the plain sky of a single pane.
+    public static readonly Color PaneSky = Color.FromHex("#BFE3F7");
+    public static readonly Color ViewSky = Color.FromHex("#CFEAFB");
+    public static readonly Color Field = Color.FromHex("#9ED39A");
+    public static readonly Color Hill = Color.FromHex("#8CC98A");
+    public static readonly Color Cloud = Color.FromHex("#FFFFFF");
 
     // Plants.
     public static readonly Color Foliage = Color.FromHex("#4FAE5A");
@@ -61,6 +74,9 @@ public static class Palette
 
     /// <summary>Book spine colours.</summary>
     public static readonly Color[] Spines = [Coral, Teal, Mustard, Navy, Plum, Leaf, Scarlet, Cream];
+
+    /// <summary>Paper confetti and party colours.</summary>
+    public static readonly Color[] Confetti = [Coral, Mustard, Leaf, Cobalt, Plum, Bronze];
 
     /// <summary>A slightly lighter or darker shade, for trims and two-tone pieces.</summary>
     public static Color Shade(Color color, float factor) =>

@@ -25,7 +25,7 @@ public static class Partitions
         var go = PropFactory.Root(parent, "Glass Partition");
         PropFactory.Piece(go, "Glass Partition", frame);
         // The pane's edges are held in the frame.
-        PropFactory.Piece(go, "Glass", new PropMesh().Box(new Vector3(width - 0.08f, GlassHeight - 0.1f, 0.015f), new Vector3(0f, GlassHeight * 0.5f, 0f), P.White, without: Ends | Caps), KitMaterials.Glass);
+        PropFactory.Piece(go, "Glass", new PropMesh().Box(new Vector3(width - 0.08f, GlassHeight - 0.1f, 0.015f), new Vector3(0f, GlassHeight * 0.5f, 0f), P.White, without: Ends | Caps), KitMaterialSet.Of(go.Context).Glass);
         PropFactory.Block(go, new Vector3(0f, GlassHeight * 0.5f, 0f), new Vector3(width, GlassHeight, 0.08f));
         return go;
     }

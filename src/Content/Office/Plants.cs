@@ -80,18 +80,53 @@ public static class Plants
     }
 
     /// <summary>
+    /// A potted tree with a crown of broad leaves, <paramref name="height"/> from the pot's rim to the top leaf: tall by
+    /// the walls, small beside a partition. Seen from above, the fan under each leaf always faces away, so it is left out.
+    /// </summary>
+    public static GameObject LeafyPlant(Transform parent, float height = 1.5f, bool loose = false)
+    {
+        const float pot = 0.4f;
+        var m = new PropMesh()
+            .Frustum(0.2f, 0.26f, pot, new Vector3(0f, pot * 0.5f, 0f), P.Terracotta, 10, Base)
+            // The soil shows only as its face, a little above the pot's rim.
+            .Frustum(0.24f, 0.24f, 0f, new Vector3(0f, pot + 0.005f, 0f), P.Soil, 10, Base)
+            .Cylinder(0.025f, height * 0.5f, new Vector3(0f, pot + (height * 0.25f), 0f), P.Walnut, segments: 4, without: Caps);
+        for (var i = 0; i < Leaves.Length; i++)
+        {
+            var (x, y, r) = Leaves[i];
+            m.Blob(new Vector3(r * 2f, r * 1.7f, r * 2f), new Vector3(x, pot + (height * y), i % 2 == 0 ? -0.08f : 0.1f),
+                i % 2 == 0 ? P.Foliage : P.FoliageDark, 6, rings: 4, openBelow: true);
+        }
+
+        var go = PropFactory.Root(parent, "Leafy Plant");
+        if (loose)
+        {
+            PropFactory.Loose(go, 6f);
+        }
+
+        PropFactory.Piece(go, "Leafy Plant", m);
+        PropFactory.Block(go, new Vector3(0f, (pot + height) * 0.5f, 0f), new Vector3(0.52f, pot + height, 0.52f));
+        return go;
+    }
+
+    // The leaves of a leafy plant: across, up as a share of its height, and radius.
+    private static readonly (float X, float Y, float Radius)[] Leaves =
+        [(0f, 1f, 0.34f), (0.2f, 0.75f, 0.26f), (-0.18f, 0.7f, 0.24f), (0.05f, 0.55f, 0.28f), (-0.06f, 0.9f, 0.22f)];
+
+    /// <summary>
     /// A pot whose rim closes its top. The soil is a thin disc set in the rim: in a big pot the rim covers it, so only a
-    /// small pot, whose soil stands proud of the rim, shows it.
+    /// small pot, whose soil stands proud of the rim, shows it. A desk-sized pot reads as round with fewer sides.
     /// </summary>
     private static void Pot(PropMesh m, float radius, float height, Color colour)
     {
         const float soilThickness = 0.02f;
         var rim = height * 0.12f;
-        m.Frustum(radius * 0.78f, radius, height, new Vector3(0f, height * 0.5f, 0f), colour, without: Caps)
-            .Cylinder(radius * 1.04f, rim, new Vector3(0f, height - (rim * 0.5f), 0f), P.Shade(colour, 0.9f), without: Sides.Bottom);
+        var segments = radius < 0.1f ? 8 : PropMesh.RoundSegments;
+        m.Frustum(radius * 0.78f, radius, height, new Vector3(0f, height * 0.5f, 0f), colour, segments, Caps)
+            .Cylinder(radius * 1.04f, rim, new Vector3(0f, height - (rim * 0.5f), 0f), P.Shade(colour, 0.9f), segments: segments, without: Sides.Bottom);
         if ((height * 0.95f) + (soilThickness * 0.5f) > height)
         {
-            m.Cylinder(radius * 0.92f, soilThickness, new Vector3(0f, height * 0.95f, 0f), P.Soil, without: Sides.Bottom);
+            m.Cylinder(radius * 0.92f, soilThickness, new Vector3(0f, height * 0.95f, 0f), P.Soil, segments: segments, without: Sides.Bottom);
         }
     }
 }

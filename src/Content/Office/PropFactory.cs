@@ -24,7 +24,7 @@ public static class PropFactory
         host.Layer = owner.Layer;
         var renderer = host.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.Material = material ?? KitMaterials.Solid;
+        renderer.Material = material ?? KitMaterialSet.Of(owner.Context).Solid;
         renderer.IsStatic = owner.GetComponent<Rigidbody>() is null;
         return renderer;
     }

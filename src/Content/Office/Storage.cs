@@ -61,6 +61,59 @@ public static class Storage
         return go;
     }
 
+    /// <summary>
+    /// A tall open shelf, 1.2 m wide and 1.8 m high, with three rows of books by the seed. The books stand close
+    /// together, so from an angle each shows the side of the next: sides stay, while rears and bottoms go.
+    /// </summary>
+    public static GameObject TallShelf(Transform parent, int seed = 0)
+    {
+        var m = new PropMesh()
+            .Box(new Vector3(1.2f, 1.8f, 0.04f), new Vector3(0f, 0.9f, -0.18f), P.Walnut, without: Backed | Ends)
+            .Box(new Vector3(0.04f, 1.8f, 0.4f), new Vector3(-0.58f, 0.9f, 0f), P.Oak, without: Backed)
+            .Box(new Vector3(0.04f, 1.8f, 0.4f), new Vector3(0.58f, 0.9f, 0f), P.Oak, without: Backed);
+        for (var shelf = 0; shelf < 4; shelf++)
+        {
+            var y = 0.05f + (shelf * 0.58f);
+            m.Box(new Vector3(1.16f, 0.04f, 0.38f), new Vector3(0f, y, 0f), P.Oak, without: Backed | Ends);
+            var x = -0.5f;
+            for (var i = 0; shelf < 3 && x < 0.45f; i++)
+            {
+                var width = 0.06f + ((seed + shelf + i) * 37 % 5 * 0.012f);
+                var height = 0.3f + (((seed * 3) + i) % 4 * 0.04f);
+                m.Box(new Vector3(width, height, 0.28f), new Vector3(x + (width * 0.5f), y + 0.02f + (height * 0.5f), 0.02f),
+                    P.Spines[Math.Abs(seed + shelf + i) % P.Spines.Length], without: Backed);
+                x += width + 0.01f;
+            }
+        }
+
+        var go = PropFactory.Root(parent, "Tall Shelf");
+        PropFactory.Piece(go, "Tall Shelf", m);
+        PropFactory.Block(go, new Vector3(0f, 0.9f, 0f), new Vector3(1.2f, 1.8f, 0.4f));
+        return go;
+    }
+
+    /// <summary>
+    /// The coffee corner: a white cupboard under a wooden worktop, with the coffee machine, a jar and two mugs on it.
+    /// It stands against a wall.
+    /// </summary>
+    public static GameObject CoffeeCounter(Transform parent)
+    {
+        var m = new PropMesh()
+            // The cupboard's top lies under the worktop.
+            .Rounded(new Vector3(2.2f, 0.9f, 0.62f), 0.03f, new Vector3(0f, 0.45f, 0f), P.White, without: Backed | Sides.Top)
+            .Box(new Vector3(2.26f, 0.05f, 0.66f), new Vector3(0f, 0.925f, 0f), P.Oak, without: Backed)
+            .Bevelled(new Vector3(0.4f, 0.5f, 0.38f), 0.04f, new Vector3(-0.6f, 1.2f, -0.05f), P.Charcoal)
+            .Box(new Vector3(0.26f, 0.08f, 0.04f), new Vector3(-0.6f, 1.3f, 0.15f), P.Steel, without: Backed)
+            .Cylinder(0.05f, 0.1f, new Vector3(-0.6f, 1f, 0.08f), P.White, segments: 8, without: Base)
+            .Cylinder(0.12f, 0.3f, new Vector3(0.3f, 1.1f, 0f), P.Mustard, segments: 12, without: Base)
+            .Blob(new Vector3(0.12f), new Vector3(0.7f, 1f, 0.1f), P.Coral, 8, openBelow: true)
+            .Blob(new Vector3(0.12f), new Vector3(0.8f, 1f, -0.05f), P.Gold, 8, openBelow: true);
+        var go = PropFactory.Root(parent, "Coffee Counter");
+        PropFactory.Piece(go, "Coffee Counter", m);
+        PropFactory.Block(go, new Vector3(0f, 0.475f, 0f), new Vector3(2.26f, 0.95f, 0.66f));
+        return go;
+    }
+
     /// <summary>Books for a shelf or table: 0 a row between bookends, 1 a tidy stack with a mug, 2 a tumbled pile.</summary>
     public static GameObject Books(Transform parent, int variant = 0, bool loose = false)
     {

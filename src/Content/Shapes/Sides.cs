@@ -2,8 +2,7 @@ namespace Talvik.Pellbrook.Content.Shapes;
 
 /// <summary>
 /// The sides of a box-like shape in its own frame: right +X, left -X, top +Y, bottom -Y, back +Z, front -Z. The
-/// showroom's furniture faces -Z, so there these are the piece's own sides; the office kit's faces +Z, so there Back is
-/// the side that faces the room.
+/// office kit's pieces face +Z, so there Back is the side that faces the room (see its own names for them).
 /// </summary>
 [Flags]
 internal enum Sides

@@ -321,11 +321,17 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The box round every baked batch, with a signature that changes whenever any casting one does.</summary>
-    /// <remarks>The batches' part is summed, so the signature does not depend on their order in the list.</remarks>
-    private static Bounds BakedBounds(DrawList drawList, out int signature, out bool any)
+    /// <remarks>
+    /// Neither may depend on the batches' order in the list, which the nearest-first sort shuffles as moving things
+    /// move: the batches' part of the signature is summed, and the box is the least and greatest corner, taken exactly,
+    /// then made a box once. Growing a centre-and-extents box batch by batch rounds differently in each order, and a
+    /// box that moves by a hair re-bakes the shadows.
+    /// </remarks>
+    internal static Bounds BakedBounds(DrawList drawList, out int signature, out bool any)
     {
         var batches = 0;
-        var box = default(Bounds);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         any = false;
         foreach (var batch in drawList.Opaque)
         {
@@ -334,7 +340,8 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            box = any ? box.Encapsulate(batch.Bounds) : batch.Bounds;
+            min = Vector3.Min(min, batch.Bounds.Min);
+            max = Vector3.Max(max, batch.Bounds.Max);
             any = true;
             if (batch.Key.CastShadows)
             {
@@ -343,7 +350,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         signature = HashCode.Combine(drawList.LightDirection, batches);
-        return box;
+        return any ? Bounds.FromMinMax(min, max) : default;
     }
 
     private void Bind(BatchMesh batch, ref uint bound)

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Talvik.Engine;
 using Talvik.Engine.Desktop;
 using Talvik.Pellbrook.Content.Office;
+using Talvik.Pellbrook.Content.Review;
 
 namespace Desktop.Tests.Office;
 

@@ -31,7 +31,7 @@ public sealed class FigureBudgetTests(ITestOutputHelper output) : GameFixture
     public void Every_armed_figure_of_the_cast_stays_within_the_vertex_budget(string cast)
     {
         var heaviestGun = Enumerable.Range(0, GunModels.Count).Max(g => GunModels.Mesh(g).VertexCount);
-        var heaviestShopShoe = Enumerable.Range(0, ClothingFactory.ShoeCount).Max(s => AccessoryMeshes.Shoe(s, Palette.ShoeBlack).VertexCount);
+        var heaviestShopShoe = Enumerable.Range(0, ClothingFactory.ShoeCount).Max(s => AccessoryMeshes.Shoe(s, FigurePalette.ShoeBlack).VertexCount);
 
         var over = new List<string>();
         foreach (var look in CastOf(cast))

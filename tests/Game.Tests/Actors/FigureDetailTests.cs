@@ -4,8 +4,8 @@ using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Celebration;
 using Talvik.Pellbrook.Content.Characters;
-using Talvik.Pellbrook.Content.Gallery;
 using Talvik.Pellbrook.Content.Guns;
+using Talvik.Pellbrook.Content.Review;
 using Talvik.Pellbrook.Content.Showroom;
 
 namespace Game.Tests.Actors;
@@ -24,7 +24,6 @@ public sealed class FigureDetailTests : GameFixture
     public void An_armed_cast_under_the_showroom_camera_is_drawn_in_low_detail_at_under_half_the_triangles()
     {
         PellbrookContent.Start(Engine);
-        ShowroomScene.Register(Engine.Scenes);
         Engine.Scenes.Load(ShowroomScene.Name);
         Frame();
         var scene = Engine.Scenes.Active;
@@ -63,7 +62,6 @@ public sealed class FigureDetailTests : GameFixture
     public void Every_page_of_the_gallery_shows_its_figures_in_full_detail()
     {
         PellbrookContent.Start(Engine);
-        GalleryScene.Register(Engine.Scenes);
         GalleryScene.Page = 0;
         Engine.Scenes.Load(GalleryScene.Name);
         Frame();

@@ -1,5 +1,6 @@
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Office;
+using Talvik.Pellbrook.Content.Review;
 using Xunit.Abstractions;
 
 namespace Game.Tests.OfficeKit;
@@ -10,8 +11,12 @@ namespace Game.Tests.OfficeKit;
 /// </summary>
 public sealed class OfficeKitBudgetTests(ITestOutputHelper output) : GameFixture
 {
-    /// <summary>The most triangles one of every piece of the kit may have together: today's figure and a little room.</summary>
-    private const int KitTriangleBudget = 11_500;
+    /// <summary>
+    /// The most triangles one of every piece of the kit may have together: today's figure and a little room. The
+    /// pieces the open-plan showroom brought into the kit (bench desk, task chairs, round table, leafy plant, tall
+    /// shelf, coffee counter, fan, vacuum, whiteboard, posters, window) added about 1,500.
+    /// </summary>
+    private const int KitTriangleBudget = 12_500;
 
     /// <summary>The most triangles the baked static batches of each floor may hold: today's figures and a little room.</summary>
     [Theory]

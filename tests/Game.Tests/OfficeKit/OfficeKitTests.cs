@@ -2,6 +2,7 @@ using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Office;
+using Talvik.Pellbrook.Content.Review;
 
 namespace Game.Tests.OfficeKit;
 
@@ -138,6 +139,22 @@ public sealed class OfficeKitTests : GameFixture
 
         Assert.Equal(Fingerprint(Storage.Bookcase(root, 3)), Fingerprint(Storage.Bookcase(root, 3)));
         Assert.NotEqual(Fingerprint(Storage.Bookcase(root, 3)), Fingerprint(Storage.Bookcase(root, 4)));
+    }
+
+    /// <summary>Materials are engine objects the renderer bakes by: pieces of one engine share them, two engines never do.</summary>
+    [Fact]
+    public void TwoEnginesBuildTheKitWithMaterialsOfTheirOwn()
+    {
+        var here = new[] { Electronics.Monitor(root), Partitions.Glass(root) };
+        using var other = new EngineContext(new EngineOptions { Seed = 1 });
+        var there = new[] { Electronics.Monitor(other.CreateObject("Kit").Transform), Partitions.Glass(other.CreateObject("Kit").Transform) };
+
+        var ours = here.SelectMany(p => p.GetComponentsInChildren<MeshRenderer>(true)).Select(r => r.Material!).ToHashSet();
+        var theirs = there.SelectMany(p => p.GetComponentsInChildren<MeshRenderer>(true)).Select(r => r.Material!).ToHashSet();
+        Assert.Empty(ours.Intersect(theirs));
+        Assert.Equal(3, ours.Count);
+        Assert.Same(KitMaterials.For(Engine).Solid, here[0].GetComponent<MeshRenderer>()!.Material);
+        Assert.Same(KitMaterials.For(other).Glass, there[1].GetComponentsInChildren<MeshRenderer>(true)[1].Material);
     }
 
     private static Bounds WorldBounds(GameObject piece)

@@ -22,7 +22,6 @@ public sealed class ShowroomBudgetTests(ITestOutputHelper output) : GameFixture
     private RenderWorld Open()
     {
         PellbrookContent.Start(Engine);
-        ShowroomScene.Register(Engine.Scenes);
         Engine.Scenes.Load(ShowroomScene.Name);
         Engine.Input.ScreenSize = new Vector2(1280, 720);
         Advance(0.2f);
@@ -53,7 +52,7 @@ public sealed class ShowroomBudgetTests(ITestOutputHelper output) : GameFixture
         var triangles = props.Sum(r => r.Mesh!.TriangleCount);
         output.WriteLine(Heaviest(props));
 
-        Assert.Contains(props, r => r.GameObject.Name == "Robot vacuum");
+        Assert.Contains(props, r => r.GameObject.Name == "Robot Vacuum");
         Assert.True(triangles <= MovingPropTriangleBudget, $"{triangles} moving-prop triangles, over the budget of {MovingPropTriangleBudget}: {Heaviest(props)}");
     }
 

@@ -11,7 +11,6 @@ public sealed class ShowroomTests : GameFixture
     private StickWalker Open()
     {
         PellbrookContent.Start(Engine);
-        ShowroomScene.Register(Engine.Scenes);
         Engine.Scenes.Load(ShowroomScene.Name);
         Engine.Input.ScreenSize = new Vector2(1280, 720);
         Advance(0.2f);

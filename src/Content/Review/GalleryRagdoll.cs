@@ -1,7 +1,7 @@
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Characters;
 
-namespace Talvik.Pellbrook.Content.Gallery;
+namespace Talvik.Pellbrook.Content.Review;
 
 /// <summary>
 /// Drops the figure standing on this slot as a ragdoll shortly after its page is shown, and puts a fresh one in its

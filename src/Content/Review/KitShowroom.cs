@@ -1,20 +1,28 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Office;
 
-namespace Talvik.Pellbrook.Content.Office;
+namespace Talvik.Pellbrook.Content.Review;
 
 /// <summary>
 /// Every piece of the kit laid out in rows on a carpet in front of a pastel wall, with a camera and a warm light:
-/// the place to look the furniture over, and a realistic load for the renderer.
+/// the place to look the furniture over (the review scene "Kit"), and a realistic load for the renderer.
 /// </summary>
 public static class KitShowroom
 {
+    public const string Name = "Kit";
     public const float Spacing = 2.2f;
 
+    /// <summary>Registers the review scene with the engine whose content is starting.</summary>
+    [RunAtStartup]
+    public static void Register() => EngineContext.Current.Scenes.Register(Name, scene => Build(scene.CreateObject));
+
     /// <summary>Builds the showroom at the root of the active scene; returns its camera.</summary>
-    public static Camera Build(EngineContext context)
+    public static Camera Build(EngineContext context) => Build(name => context.CreateObject(name));
+
+    private static Camera Build(Func<string, GameObject> create)
     {
-        var root = context.CreateObject("Showroom").Transform;
+        var root = create("Showroom").Transform;
         var pieces = Pieces(root);
         var columns = 8;
         var rows = (pieces.Count + columns - 1) / columns;
@@ -29,11 +37,17 @@ public static class KitShowroom
             // Fronts face +Z: turn every piece round to face the camera.
             var piece = pieces[i].Transform;
             piece.SetLocalPositionAndRotation(new Vector3(x, piece.LocalPosition.Y, z), Rotations.Euler(0f, 180f, 0f) * piece.LocalRotation);
+            // A vacuum keeps to its own square of the carpet.
+            if (pieces[i].GetComponent<Bouncer>() is { } bouncer)
+            {
+                bouncer.min = new Vector2(x, z) - new Vector2(Spacing * 0.3f);
+                bouncer.max = new Vector2(x, z) + new Vector2(Spacing * 0.3f);
+            }
         }
 
-        var light = context.CreateObject("Sun").AddComponent<DirectionalLight>();
+        var light = create("Sun").AddComponent<DirectionalLight>();
         light.Transform.Rotation = Rotations.Euler(55f, -30f, 0f);
-        var camera = context.CreateObject("Camera").AddComponent<Camera>();
+        var camera = create("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, depth * 0.75f, -depth * 0.85f);
         camera.Transform.LookAt(new Vector3(0f, 0f, -depth * 0.05f));
         camera.FieldOfView = 50f;
@@ -49,7 +63,9 @@ public static class KitShowroom
             pieces.Add(Desks.Workstation(root, i));
         }
 
+        pieces.Add(Desks.BenchDesk(root));
         pieces.Add(Desks.MeetingTable(root, 1.8f));
+        pieces.Add(Desks.RoundTable(root, 0.8f));
         for (var i = 0; i < Desks.TableVariants; i++)
         {
             pieces.Add(Desks.Table(root, i));
@@ -58,6 +74,11 @@ public static class KitShowroom
         for (var i = 0; i < Chairs.LadderChairs; i++)
         {
             pieces.Add(Chairs.LadderChair(root, i));
+        }
+
+        for (var i = 0; i < Chairs.TaskChairVariants; i++)
+        {
+            pieces.Add(Chairs.TaskChair(root, i));
         }
 
         for (var i = 0; i < Chairs.ArmchairVariants; i++)
@@ -75,7 +96,10 @@ public static class KitShowroom
             pieces.Add(Plants.Plant(root, i));
         }
 
+        pieces.Add(Plants.LeafyPlant(root, 1.2f));
         pieces.Add(WaterCoolers.WaterCooler(root));
+        pieces.Add(Storage.CoffeeCounter(root));
+        pieces.Add(Storage.TallShelf(root, 3));
         pieces.Add(Storage.FilingCabinet(root, 0));
         pieces.Add(Storage.FilingCabinet(root, 1));
         pieces.Add(Storage.Bookcase(root, 1));
@@ -91,6 +115,8 @@ public static class KitShowroom
             pieces.Add(Electronics.Laptop(root, i));
         }
 
+        pieces.Add(Electronics.DeskFan(root));
+        pieces.Add(Electronics.RobotVacuum(root, Vector2.Zero, Vector2.Zero));
         pieces.Add(Electronics.AirConditioner(root, 1));
         pieces.Add(Electronics.AirConditioner(root, 2));
         for (var i = 0; i < Decor.TrophyVariants; i++)
@@ -109,6 +135,7 @@ public static class KitShowroom
                      Electronics.Clock(root, 0), Electronics.Clock(root, 1), Electronics.Clock(root, 2),
                      Decor.Certificate(root, 0), Decor.Certificate(root, 1), Decor.Certificate(root, 2),
                      Electronics.AirConditioner(root, 0), Decor.Curtain(root, 0, 1.2f, 1.4f),
+                     Decor.Whiteboard(root), Decor.Poster(root, 0), Decor.Poster(root, 1), Architecture.Window(root, 1.2f, 1f),
                  })
         {
             wallPiece.Transform.SetLocalPositionAndRotation(new Vector3(0f, 0.9f, 0f), Rotations.Euler(-60f, 0f, 0f));

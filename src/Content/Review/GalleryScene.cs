@@ -3,7 +3,7 @@ using Talvik.Engine;
 using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Guns;
 
-namespace Talvik.Pellbrook.Content.Gallery;
+namespace Talvik.Pellbrook.Content.Review;
 
 /// <summary>
 /// A review room for the art: every figure, clip, piece of clothing, gun and chair, one page at a time, each page a
@@ -23,16 +23,9 @@ public static class GalleryScene
 
     public static int PageCount => PageTitles.Length;
 
+    /// <summary>Registers the scene with the engine whose content is starting, before the first scene loads.</summary>
     [RunAtStartup]
-    public static void RegisterWithCurrent() => Register(EngineContext.Current.Scenes);
-
-    public static void Register(SceneManager scenes)
-    {
-        if (!scenes.IsRegistered(Name))
-        {
-            scenes.Register(Name, Build);
-        }
-    }
+    public static void Register() => EngineContext.Current.Scenes.Register(Name, Build);
 
     public static void Build(Scene scene)
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Talvik.Engine;
 
-namespace Talvik.Pellbrook.Content.Showroom;
+namespace Talvik.Pellbrook.Content.Office;
 
 /// <summary>Drives across a rectangle of floor and turns away from its edges, as a robot vacuum does.</summary>
 public sealed class Bouncer : Component

@@ -1,6 +1,6 @@
 using Talvik.Engine;
 
-namespace Talvik.Pellbrook.Content.Gallery;
+namespace Talvik.Pellbrook.Content.Review;
 
 /// <summary>Keeps a gallery figure playing one state of its machine, starting it over whenever it has played out.</summary>
 public sealed class GalleryPose : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Talvik.Engine;
 
-namespace Talvik.Pellbrook.Content.Showroom;
+namespace Talvik.Pellbrook.Content.Office;
 
 /// <summary>Turns its object about a local axis, or sways it back and forth when <see cref="swing"/> is set.</summary>
 public sealed class Spinner : Component

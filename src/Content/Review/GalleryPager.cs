@@ -1,6 +1,6 @@
 using Talvik.Engine;
 
-namespace Talvik.Pellbrook.Content.Gallery;
+namespace Talvik.Pellbrook.Content.Review;
 
 /// <summary>Shows one page of the gallery at a time: Right, Space or N for the next page, Left or P for the previous.</summary>
 public sealed class GalleryPager : Component

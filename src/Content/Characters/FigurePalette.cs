@@ -2,8 +2,8 @@ using Talvik.Engine;
 
 namespace Talvik.Pellbrook.Content.Characters;
 
-/// <summary>The colours of the office figures: warm skins, pastel shirts, deep suits.</summary>
-public static class Palette
+/// <summary>The colours of the figures: warm skins, pastel shirts, deep suits. Props take theirs from the office kit's palette.</summary>
+public static class FigurePalette
 {
     public static readonly Color SkinLight = Color.FromHex("#F2C9A8");
     public static readonly Color SkinTan = Color.FromHex("#D9A072");
