@@ -100,12 +100,14 @@ public static class FightContent
         Register(context);
         SetUpLayers(context);
         var go = scene.CreateObject("Object Pooler");
+        go.SetActive(false);
         var pool = go.AddComponent<ObjectPooler>();
         for (var i = 0; i < Amounts.Length; i++)
         {
             pool.itemsToPool.Add(new ObjectPoolItem { objectToPool = Template(context, i), amountToPool = Amounts[i], shouldExpand = true });
         }
 
+        go.SetActive(true);
         return pool;
     }
 }
