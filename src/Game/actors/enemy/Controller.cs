@@ -139,8 +139,11 @@ public sealed class Controller : AbstractController
 
         if (lookAtTarget == null)
         {
+            agent.UpdateRotation = true;
             agent.StoppingDistance = stoppingDistance;
-            if (Helper.GetDistance(Transform, target) <= stoppingDistance)
+            // The agent settles within its own small tolerance of the stopping distance (or short of it in a
+            // crowd): that counts as reached too, or the enemy would stand at the point for good.
+            if (Helper.GetDistance(Transform, target) <= stoppingDistance || agent.HasArrived)
             {
                 PickRandomTarget();
             }
@@ -159,7 +162,10 @@ public sealed class Controller : AbstractController
                 weaponMaster?.StartFiring();
             }
 
-            if (Helper.GetDistance(Transform, lookAtTarget.Transform) <= lookRadius)
+            var facing = Helper.GetDistance(Transform, lookAtTarget.Transform) <= lookRadius;
+            // Facing, the enemy turns to its target only; walking, it looks where it goes.
+            agent.UpdateRotation = !facing;
+            if (facing)
             {
                 FaceTarget(lookAtTarget.Transform);
             }
