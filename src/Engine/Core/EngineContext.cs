@@ -70,6 +70,9 @@ public sealed partial class EngineContext : IDisposable
 
     public IReadOnlyList<EngineSubsystem> Subsystems => subsystems;
 
+    /// <summary>The split of frame time between the game's components and the engine, when switched on.</summary>
+    public StepTimings Timings { get; } = new();
+
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public bool InFrame { get; private set; }
 
@@ -113,6 +116,7 @@ public sealed partial class EngineContext : IDisposable
     {
         current = this;
         InFrame = true;
+        var frameStart = Timings.StartFrame();
         try
         {
             Time.BeginFrame(frameTime);
@@ -125,17 +129,21 @@ public sealed partial class EngineContext : IDisposable
 
             Lifecycle.RunPendingStarts();
             RunPhysics();
+            var componentStart = Timings.Start();
             Lifecycle.RunPendingStarts();
             Lifecycle.RunFrame();
             Scheduler.RunDueCalls();
             Scheduler.RunRoutines();
+            Timings.AddComponents(componentStart);
             var dt = Time.DeltaTime;
             foreach (var subsystem in phaseOrder)
             {
                 subsystem.Animate(dt);
             }
 
+            var afterStart = Timings.Start();
             Lifecycle.RunAfterFrame();
+            Timings.AddComponents(afterStart);
             foreach (var subsystem in phaseOrder)
             {
                 subsystem.EndFrame(dt);
@@ -153,6 +161,7 @@ public sealed partial class EngineContext : IDisposable
         finally
         {
             InFrame = false;
+            Timings.AddFrame(frameStart);
         }
     }
 
@@ -195,7 +204,9 @@ public sealed partial class EngineContext : IDisposable
             Time.BeginPhysicsStep();
             try
             {
+                var componentStart = Timings.Start();
                 Lifecycle.RunPhysicsStep();
+                Timings.AddComponents(componentStart);
                 foreach (var subsystem in phaseOrder)
                 {
                     subsystem.PhysicsStep(fixedDt);
