@@ -227,7 +227,7 @@ public static class ActorTemplates
         p.StartLifetime = new FloatRange(0.05f, 0.11f);
         p.StartSize = new FloatRange(0.05f, big ? 0.14f : 0.1f);
         p.Look = ParticleLook.Spark;
-        p.Stretch = 1.6f;
+        p.Stretch = 0.025f;
         p.StartColor = Color.FromHex("#FFF4C0");
         p.EndColor = Color.FromHex("#FF9A30").WithAlpha(0f);
         p.Space = ParticleSpace.World;
@@ -262,12 +262,13 @@ public static class ActorTemplates
         holder.Transform.LocalPosition = new Vector3(0f, 2.25f, 0f);
         var canvas = holder.AddComponent<Canvas>();
         canvas.worldSpace = true;
-        canvas.worldSize = new Vector2(92f, 16f);
+        canvas.worldSize = new Vector2(100f, 18f);
         canvas.sortOrder = -10;
         var slider = UiBuilder.Bar(holder, "Bar", new Color(0.1f, 0.1f, 0.14f, 0.75f), Color.FromHex("#F2545B"));
         UiBuilder.RectOf(slider).Fill();
         slider.GetComponent<Image>()!.cornerRadius = 8f;
         slider.fillRect!.GetComponent<Image>()!.cornerRadius = 5f;
+        UiBuilder.RectOf(slider.fillRect.Transform.Parent!.GameObject).Fill(3f);
         var bar = slider.GameObject.AddComponent<HealthBar>();
         bar.slider = slider;
         holder.SetActive(false);

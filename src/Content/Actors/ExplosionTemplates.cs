@@ -33,7 +33,7 @@ public static class ExplosionTemplates
         smoke.SizeAtEnd = 1.8f;
         var sparks = Burst(go, "Sparks", 22, new FloatRange(5f * size, 10f * size), new FloatRange(0.2f, 0.45f), new FloatRange(0.05f, 0.09f), ParticleLook.Spark,
             Color.FromHex("#FFF2B0"), Color.FromHex("#FF8A30").WithAlpha(0f), 1f);
-        sparks.Stretch = 2.5f;
+        sparks.Stretch = 0.035f;
 
         var effect = go.AddComponent<ExplosionEffect>();
         effect.explosion = explosion;

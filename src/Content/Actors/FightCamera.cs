@@ -13,15 +13,20 @@ public sealed class FightCamera : Component
     public Transform? target;
 
     /// <summary>Where the camera stands from its target, in world axes.</summary>
-    public Vector3 offset = new(0f, 11.5f, -7.5f);
+    public Vector3 offset = new(0f, 12f, -6.2f);
 
     /// <summary>Where it looks, from its target.</summary>
-    public Vector3 lookAhead = new(0f, 0.8f, 1.2f);
+    public Vector3 lookAhead = new(0f, 0.6f, 2.2f);
 
     /// <summary>How fast it catches up, per second.</summary>
     public float follow = 5f;
 
-    public float horizontalFieldOfView = 78f;
+    /// <summary>The part of the floor the camera's focus stays over, so it never looks out past the walls.</summary>
+    public Vector2 focusMin = new(-1000f, -1000f);
+
+    public Vector2 focusMax = new(1000f, 1000f);
+
+    public float horizontalFieldOfView = 74f;
 
     public float minVerticalFieldOfView = 40f;
 
@@ -51,6 +56,8 @@ public sealed class FightCamera : Component
         if (target != null)
         {
             var at = target.Position;
+            at.X = Math.Clamp(at.X, focusMin.X, focusMax.X);
+            at.Z = Math.Clamp(at.Z, focusMin.Y, focusMax.Y);
             focus = placed ? Vector3.Lerp(focus, at, 1f - MathF.Exp(-follow * Time.DeltaTime)) : at;
             placed = true;
         }

@@ -66,7 +66,8 @@ public sealed class ArenaDirector : Component
             Destroy(player);
         }
 
-        var at = playerSpawn?.Position ?? System.Numerics.Vector3.Zero;
+        // A few steps in from the wall, so the fight starts in the open.
+        var at = (playerSpawn?.Position ?? System.Numerics.Vector3.Zero) + new System.Numerics.Vector3(0f, 0f, 2.5f);
         player = Instantiate(ActorTemplates.Player(Context, PlayerData.Instance?.CharacterIndex ?? 0), at, System.Numerics.Quaternion.Identity);
         ActorTemplates.Arm(player, gun);
         if (view != null)

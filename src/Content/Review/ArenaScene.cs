@@ -58,7 +58,9 @@ public static class ArenaScene
         var view = camera.AddComponent<Camera>();
         view.Far = 90f;
         view.ClearColor = Color.FromHex("#CFE3F1");
-        camera.AddComponent<FightCamera>();
+        var follow = camera.AddComponent<FightCamera>();
+        follow.focusMin = new Vector2(-6f, -8f);
+        follow.focusMax = new Vector2(6f, 7f);
         camera.AddComponent<CameraPunch>();
         director.view = camera.GetComponent<FightCamera>();
     }
