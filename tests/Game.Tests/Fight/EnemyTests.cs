@@ -87,6 +87,25 @@ public sealed class EnemyTests : FightFixture
     }
 
     [Fact]
+    public void A_target_straight_above_leaves_the_heading_as_it_is()
+    {
+        var enemy = PlainEnemy(Vector3.Zero);
+        Engine.DestroyImmediate(enemy.GetComponent<FieldOfView>());
+        Steps(2);
+        enemy.GetComponent<NavAgent>()!.Enabled = false;
+        enemy.Transform.Rotation = Rotations.Euler(0f, 30f, 0f);
+        Steps(1);
+        var above = Engine.CreateObject("Above");
+        above.Transform.Position = enemy.Transform.Position + new Vector3(0f, 3f, 0f);
+        enemy.lookAtTarget = above;
+
+        Steps(5);
+
+        Assert.Equal(30f, Rotations.ToEuler(enemy.Transform.Rotation).Y, 0.5f);
+        Assert.True(MathF.Abs(enemy.Transform.Up.Y - 1f) < 1e-3f, "The enemy tipped over.");
+    }
+
+    [Fact]
     public void An_enemy_that_loses_sight_stops_firing_and_heads_for_a_new_patrol_point()
     {
         var player = PlainPlayer(new Vector3(0f, 0f, 4f));
