@@ -57,6 +57,37 @@ public sealed class FightContentTests : FightFixture
         Assert.Single(copy.GetComponent<WeaponMaster>()!.allGuns, g => g.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, FightContent.PlayerBullet, 1)]
+    [InlineData(1, FightContent.PlayerBullet, 3)]
+    [InlineData(2, FightContent.PlayerBullet, 3)]
+    [InlineData(3, FightContent.PlayerPellet, 12)]
+    [InlineData(4, FightContent.PlayerGrenade, 1)]
+    [InlineData(5, FightContent.PlayerRocket, 1)]
+    public void Letting_go_of_the_stick_fires_each_gun_of_the_player_through_its_animation(int gun, int kind, int shots)
+    {
+        SetPatrolPoints(new Vector3(8f, 0f, 8f));
+        var pool = AddPool();
+        var player = Copy(ActorTemplates.Player(Engine, 2), new Vector3(0f, 0f, -8f));
+        ActorTemplates.Arm(player, gun);
+        Seconds(0.3f);
+
+        Input.JoystickTouchUpEvent();
+        Seconds(0.45f);
+
+        var out_ = pool.GetAllPooledObjects(kind).Where(p => p.ActiveSelf).ToList();
+        Assert.Equal(shots, out_.Count);
+        Assert.All(out_, p => Assert.True(p.Transform.Position.Z > -7.5f, "A shot flew backward."));
+        if (kind == FightContent.PlayerGrenade)
+        {
+            Assert.True(out_[0].GetComponent<Rigidbody>()!.Velocity.Y < 2f, "The grenade does not fall.");
+            Assert.True(out_[0].Transform.Position.Y > 1.3f, "The grenade was not lobbed upward.");
+        }
+
+        // The shot kicked the player back.
+        Assert.True(player.Transform.Position.Z < -8f);
+    }
+
     [Fact]
     public void A_full_wave_fights_the_player_without_growing_the_pool()
     {
