@@ -44,6 +44,30 @@ public static class ExplosionTemplates
         return go;
     }
 
+    /// <summary>The little burst of sparks a bullet or pellet leaves where it strikes: no bang, no shake, a light push.</summary>
+    public static GameObject Spark(EngineContext context, string name, Color colour)
+    {
+        var go = context.CreateTemplate(name);
+        var explosion = go.AddComponent<Explosion>();
+        explosion.explosionRadius = 0.5f;
+        explosion.explosionForce = 0.6f;
+        explosion.targetLayerMask = PushedLayers;
+        var sparks = Burst(go, "Sparks", 9, new FloatRange(2f, 5f), new FloatRange(0.08f, 0.22f), new FloatRange(0.03f, 0.06f), ParticleLook.Spark,
+            colour, colour.WithAlpha(0f), 0.6f);
+        sparks.Stretch = 0.03f;
+        sparks.Shape = ParticleShape.Hemisphere;
+        var puff = Burst(go, "Puff", 3, new FloatRange(0.2f, 0.6f), new FloatRange(0.2f, 0.35f), new FloatRange(0.12f, 0.2f), ParticleLook.Disc,
+            Color.White.WithAlpha(0.7f), Color.White.WithAlpha(0f), 0f);
+        puff.SizeAtEnd = 1.6f;
+        var effect = go.AddComponent<ExplosionEffect>();
+        effect.explosion = explosion;
+        effect.effects = [sparks, puff];
+        effect.lifeTime = 0.4f;
+        effect.punch = 0f;
+        go.SetActive(false);
+        return go;
+    }
+
     private static ParticleSystem Burst(GameObject parent, string name, int count, FloatRange speed, FloatRange life, FloatRange size, ParticleLook look, Color start, Color end, float gravity)
     {
         var go = parent.Context.CreateObject(name, parent.Transform);

@@ -10,6 +10,8 @@ public static class FightContent
 {
     public const string GrenadeBlastPath = "Fight/Grenade Blast";
     public const string RocketBlastPath = "Fight/Rocket Blast";
+    public const string PlayerSparkPath = "Fight/Player Hit Spark";
+    public const string EnemySparkPath = "Fight/Enemy Hit Spark";
 
     // Pool indices, in the order of the pool's items.
     public const int PlayerBullet = 0;
@@ -22,6 +24,8 @@ public static class FightContent
     public const int EnemyRocket = 7;
     public const int GrenadeBlast = 8;
     public const int RocketBlast = 9;
+    public const int PlayerSpark = 10;
+    public const int EnemySpark = 11;
 
     /// <summary>The largest wave a floor holds; the pool is sized so such a wave never makes it grow.</summary>
     public const int WaveSize = 12;
@@ -41,9 +45,10 @@ public static class FightContent
     /// <summary>
     /// Copies made per pool index. An enemy's burst of three lives 2.5 s and comes at most every 2.5 s, so an enemy
     /// has at most six bullets (or six pellets, or two grenades or rockets) out at once; twelve enemies with the same
-    /// gun fill a list. The player fires at most three shots (or a spread of twelve pellets) per release.
+    /// gun fill a list. The player fires at most three shots (or a spread of twelve pellets) per release. A strike's
+    /// sparks last 0.4 s, less than a shot's flight, so each side needs fewer sparks than it has shots.
     /// </summary>
-    public static readonly int[] Amounts = [16, 36, 6, 6, WaveSize * 6 + 8, WaveSize * 6 + 8, WaveSize * 2 + 4, WaveSize * 2 + 4, WaveSize + 8, WaveSize + 8];
+    public static readonly int[] Amounts = [16, 36, 6, 6, WaveSize * 6 + 8, WaveSize * 6 + 8, WaveSize * 2 + 4, WaveSize * 2 + 4, WaveSize + 8, WaveSize + 8, 40, WaveSize * 6];
 
     /// <summary>Registers the fight's templates with the engine, once.</summary>
     public static void Register(EngineContext context)
@@ -56,6 +61,8 @@ public static class FightContent
 
         resources.Register(GrenadeBlastPath, () => ExplosionTemplates.Build(context, "Grenade Blast", 2.5f, 9f));
         resources.Register(RocketBlastPath, () => ExplosionTemplates.Build(context, "Rocket Blast", 3.5f, 14f));
+        resources.Register(PlayerSparkPath, () => ExplosionTemplates.Spark(context, "Player Hit Spark", Color.FromHex("#FFE890")));
+        resources.Register(EnemySparkPath, () => ExplosionTemplates.Spark(context, "Enemy Hit Spark", Color.FromHex("#FF9A60")));
         foreach (var (path, style, player) in Shots)
         {
             resources.Register(path, () => ProjectileTemplates.Build(context, style, player ? Layers.PlayerProjectile : Layers.EnemyProjectile));
@@ -72,6 +79,8 @@ public static class FightContent
         {
             GrenadeBlast => GrenadeBlastPath,
             RocketBlast => RocketBlastPath,
+            PlayerSpark => PlayerSparkPath,
+            EnemySpark => EnemySparkPath,
             _ => Shots[index].Path,
         };
         return context.Resources.Load<GameObject>(path)!;

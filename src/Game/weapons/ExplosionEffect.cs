@@ -17,6 +17,9 @@ public sealed class ExplosionEffect : Component
 
     public ParticleSystem[] effects = [];
 
+    /// <summary>How hard the blast shakes the camera (0 for a bullet's spark).</summary>
+    public float punch = CameraPunch.Kill;
+
     protected override void OnEnabled()
     {
         foreach (var effect in effects)
@@ -33,7 +36,11 @@ public sealed class ExplosionEffect : Component
         }
 
         explosion?.Explode();
-        CameraPunch.Kick(CameraPunch.Kill);
+        if (punch > 0f)
+        {
+            CameraPunch.Kick(punch);
+        }
+
         Schedule(nameof(Finish), lifeTime);
     }
 
