@@ -16,6 +16,7 @@ public static class PellbrookContent
         NotificationContent.Register(context);
         UiContent.Register(context);
         CharacterContent.Register(context);
+        Actors.FightContent.Register(context);
     }
 
     /// <summary>Registers the content, runs the start-up hooks (the profile loads itself), then nothing else.</summary>

@@ -22,6 +22,11 @@ internal sealed class InputPoller
         foreach (var (key, raylib) in KeyMap.All)
         {
             input.SetKey(key, Raylib.IsKeyDown(raylib));
+            if (Raylib.IsKeyPressed(raylib))
+            {
+                // Pressed and let go again since the last poll: the window's key event still counts.
+                input.NoteKeyPressed(key);
+            }
         }
 
         var mouse = Raylib.GetMousePosition();
@@ -37,6 +42,17 @@ internal sealed class InputPoller
 
     private static void PollStick(InputState input)
     {
+        var pad = Raylib.IsGamepadAvailable(0);
+        var south = pad && Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.RightFaceDown);
+        var trigger = pad && (Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.RightTrigger2)
+            || Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0f);
+        input.SetGamepadButton(GamepadButton.South, south);
+        input.SetGamepadButton(GamepadButton.RightTrigger, trigger);
+        if (pad && Raylib.IsGamepadButtonPressed(0, Raylib_cs.GamepadButton.RightFaceDown))
+        {
+            input.NoteGamepadButtonPressed(GamepadButton.South);
+        }
+
         var horizontal = input.Axis("Horizontal");
         var vertical = input.Axis("Vertical");
         if (!Raylib.IsGamepadAvailable(0))

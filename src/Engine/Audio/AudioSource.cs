@@ -44,13 +44,18 @@ public sealed class AudioSource : Component
     /// <summary>Plays the clip from its start, ending what it played before.</summary>
     public void Play()
     {
-        StopMain();
+        if (main is not null)
+        {
+            System.Stop(main);
+        }
+
         if (clip is null || !IsActiveAndEnabled)
         {
             return;
         }
 
-        main = System.Start(this, clip, volume, pitch, loop, false);
+        // The source's own voice is its alone, so once stopped it can carry the next play.
+        main = main is null ? System.Start(this, clip, volume, pitch, loop, false) : System.Restart(main, clip, volume, pitch, loop);
     }
 
     /// <summary>Plays another clip over whatever plays, at the source's volume times <paramref name="volumeScale"/>.</summary>
@@ -100,12 +105,12 @@ public sealed class AudioSource : Component
 
     private AudioSystem System => Context.Subsystem<AudioSystem>();
 
+    /// <summary>Stops the clip; the voice is kept for the next play (a stopped voice reads as not playing).</summary>
     private void StopMain()
     {
         if (main is not null)
         {
             System.Stop(main);
-            main = null;
         }
     }
 }

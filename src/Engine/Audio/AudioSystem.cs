@@ -49,6 +49,17 @@ public sealed class AudioSystem : EngineSubsystem
         return voice;
     }
 
+    /// <summary>Plays a finished voice again, with new settings: a source that plays often makes no new voice each time.</summary>
+    internal AudioVoice Restart(AudioVoice voice, AudioClip clip, float volume, float pitch, bool loop)
+    {
+        Stop(voice);
+        voice.Reset(clip, volume, pitch, loop);
+        voice.HeardVolume = Heard(voice);
+        voices.Add(voice);
+        Backend?.Start(voice);
+        return voice;
+    }
+
     internal void Stop(AudioVoice voice)
     {
         if (!voice.IsPlaying)

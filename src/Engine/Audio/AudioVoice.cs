@@ -18,7 +18,7 @@ public sealed class AudioVoice
 
     public AudioSource? Source { get; }
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
 
     /// <summary>The voice's own volume, before the master volume.</summary>
     public float Volume { get; internal set; }
@@ -36,6 +36,18 @@ public sealed class AudioVoice
 
     /// <summary>Whatever the backend keeps for this voice (a device sound).</summary>
     public object? BackendState { get; set; }
+
+    /// <summary>Starts the voice over with another clip and settings (a source playing again reuses its voice).</summary>
+    internal void Reset(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        Clip = clip;
+        Volume = volume;
+        Pitch = pitch;
+        Loop = loop;
+        Position = 0f;
+        IsPlaying = true;
+        BackendState = null;
+    }
 
     /// <summary>The volume heard: the voice's times the master volume, 0 when muted.</summary>
     public float HeardVolume { get; internal set; }

@@ -18,6 +18,7 @@ public sealed partial class EngineContext
     {
         current = this;
         InFrame = true;
+        var frameStart = Timings.StartFrame();
         try
         {
             Time.BeginFrame(frameTime);
@@ -30,17 +31,21 @@ public sealed partial class EngineContext
 
             Lifecycle.RunPendingStarts();
             RunPhysics();
+            var componentStart = Timings.Start();
             Lifecycle.RunPendingStarts();
             Lifecycle.RunFrame();
             Scheduler.RunDueCalls();
             Scheduler.RunRoutines();
+            Timings.AddComponents(componentStart);
             var dt = Time.DeltaTime;
             foreach (var subsystem in phaseOrder)
             {
                 subsystem.Animate(dt);
             }
 
+            var afterStart = Timings.Start();
             Lifecycle.RunAfterFrame();
+            Timings.AddComponents(afterStart);
             foreach (var subsystem in phaseOrder)
             {
                 subsystem.EndFrame(dt);
@@ -58,6 +63,7 @@ public sealed partial class EngineContext
         finally
         {
             InFrame = false;
+            Timings.AddFrame(frameStart);
         }
     }
 
@@ -100,7 +106,9 @@ public sealed partial class EngineContext
             Time.BeginPhysicsStep();
             try
             {
+                var componentStart = Timings.Start();
                 Lifecycle.RunPhysicsStep();
+                Timings.AddComponents(componentStart);
                 foreach (var subsystem in phaseOrder)
                 {
                     subsystem.PhysicsStep(fixedDt);

@@ -70,6 +70,9 @@ public sealed partial class EngineContext : IDisposable
 
     public IReadOnlyList<EngineSubsystem> Subsystems => subsystems;
 
+    /// <summary>The split of frame time between the game's components and the engine, when switched on.</summary>
+    public StepTimings Timings { get; } = new();
+
     /// <summary>Makes this context the current one of the thread.</summary>
     public void MakeCurrent() => current = this;
 

@@ -11,13 +11,15 @@ internal sealed class Scheduler(EngineContext context)
     private readonly List<ScheduledCall> calls = [];
     private readonly List<Routine> routines = [];
     private readonly List<ScheduledCall> due = [];
+    private readonly Stack<ScheduledCall> spare = new();
 
     // ---- scheduled calls ----
 
     public void Schedule(Component owner, string methodName, float delay, float rate)
     {
         var action = MethodCache.Action(owner.GetType(), methodName);
-        calls.Add(new ScheduledCall(owner, methodName, action, context.Time.Elapsed + Math.Max(0f, delay), rate));
+        var call = spare.Count > 0 ? spare.Pop() : new ScheduledCall();
+        calls.Add(call.Set(owner, methodName, action, context.Time.Elapsed + Math.Max(0f, delay), rate));
     }
 
     public void Cancel(Component owner, string? methodName)
@@ -82,7 +84,28 @@ internal sealed class Scheduler(EngineContext context)
         }
 
         due.Clear();
-        calls.RemoveAll(static c => c.Cancelled);
+        RemoveCancelled();
+    }
+
+    /// <summary>Drops the finished and cancelled calls, keeping their objects for the next ones scheduled.</summary>
+    private void RemoveCancelled()
+    {
+        var kept = 0;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (call.Cancelled)
+            {
+                call.Release();
+                spare.Push(call);
+            }
+            else
+            {
+                calls[kept++] = call;
+            }
+        }
+
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
     // ---- routines ----
@@ -162,6 +185,7 @@ internal sealed class Scheduler(EngineContext context)
     public void Clear()
     {
         calls.Clear();
+        spare.Clear();
         foreach (var routine in routines)
         {
             routine.IsRunning = false;

@@ -12,6 +12,14 @@ public sealed class InputState
     private readonly bool[] down = new bool[KeyCount];
     private readonly bool[] wasDown = new bool[KeyCount];
     private readonly bool[] next = new bool[KeyCount];
+    private readonly bool[] pressed = new bool[KeyCount];
+    private readonly bool[] tapped = new bool[KeyCount];
+    private const int PadButtonCount = (int)GamepadButton.RightTrigger + 1;
+    private readonly bool[] padDown = new bool[PadButtonCount];
+    private readonly bool[] padWasDown = new bool[PadButtonCount];
+    private readonly bool[] padNext = new bool[PadButtonCount];
+    private readonly bool[] padPressed = new bool[PadButtonCount];
+    private readonly bool[] padTapped = new bool[PadButtonCount];
     private readonly bool[] mouseDown = new bool[3];
     private readonly bool[] mouseWasDown = new bool[3];
     private readonly bool[] mouseNext = new bool[3];
@@ -52,9 +60,15 @@ public sealed class InputState
 
     public bool IsKeyDown(Key key) => key != Key.None && down[(int)key];
 
-    public bool WasKeyPressed(Key key) => key != Key.None && down[(int)key] && !wasDown[(int)key];
+    /// <summary>True in the frame a key went down, also when it was pressed and let go again between two frames.</summary>
+    public bool WasKeyPressed(Key key) => key != Key.None && pressed[(int)key];
 
     public bool WasKeyReleased(Key key) => key != Key.None && !down[(int)key] && wasDown[(int)key];
+
+    public bool IsGamepadButtonDown(GamepadButton button) => padDown[(int)button];
+
+    /// <summary>True in the frame a pad button went down, also for a tap between two frames.</summary>
+    public bool WasGamepadButtonPressed(GamepadButton button) => padPressed[(int)button];
 
     public bool IsMouseDown(MouseButton button) => mouseDown[(int)button];
 
@@ -72,6 +86,24 @@ public sealed class InputState
             next[(int)key] = isDown;
         }
     }
+
+    /// <summary>
+    /// Notes that the device saw a key go down since the last frame, even if it is up again by now: a tap shorter
+    /// than a frame still counts as a press at the next frame.
+    /// </summary>
+    public void NoteKeyPressed(Key key)
+    {
+        if (key != Key.None)
+        {
+            tapped[(int)key] = true;
+        }
+    }
+
+    /// <summary>Sets a gamepad button's state as the device reports it; it takes effect at the next frame.</summary>
+    public void SetGamepadButton(GamepadButton button, bool isDown) => padNext[(int)button] = isDown;
+
+    /// <summary>Notes a pad button press since the last frame (see <see cref="NoteKeyPressed"/>).</summary>
+    public void NoteGamepadButtonPressed(GamepadButton button) => padTapped[(int)button] = true;
 
     public void SetMouse(Vector2 position, bool left, bool right = false, bool middle = false)
     {
@@ -94,6 +126,20 @@ public sealed class InputState
     {
         Array.Copy(down, wasDown, KeyCount);
         Array.Copy(next, down, KeyCount);
+        for (var i = 0; i < KeyCount; i++)
+        {
+            pressed[i] = tapped[i] || (down[i] && !wasDown[i]);
+            tapped[i] = false;
+        }
+
+        Array.Copy(padDown, padWasDown, PadButtonCount);
+        Array.Copy(padNext, padDown, PadButtonCount);
+        for (var i = 0; i < PadButtonCount; i++)
+        {
+            padPressed[i] = padTapped[i] || (padDown[i] && !padWasDown[i]);
+            padTapped[i] = false;
+        }
+
         Array.Copy(mouseDown, mouseWasDown, 3);
         Array.Copy(mouseNext, mouseDown, 3);
         MousePosition = nextMousePosition;

@@ -6,7 +6,9 @@ namespace Talvik.Engine;
 /// The root of a screen-space UI, drawn over the 3D view. Its units are those of <see cref="referenceResolution"/>,
 /// scaled to the screen by matching its width (0), its height (1) or a blend between them
 /// (<see cref="matchWidthOrHeight"/>), so layouts built for 16:9 also hold at 9:16. Higher
-/// <see cref="sortOrder"/> draws on top.
+/// <see cref="sortOrder"/> draws on top. A <see cref="worldSpace"/> canvas instead floats over its object's place
+/// in the 3D view, <see cref="worldSize"/> canvas units large (a health bar over a figure's head), and is not drawn
+/// while its place is behind the camera.
 /// </summary>
 [Requires(typeof(RectTransform))]
 public sealed class Canvas : Component
@@ -14,6 +16,12 @@ public sealed class Canvas : Component
     public Vector2 referenceResolution = new(1280f, 720f);
     public float matchWidthOrHeight = 0.5f;
     public int sortOrder;
+
+    /// <summary>True: the canvas is a small rectangle centred on where its object stands in the 3D view.</summary>
+    public bool worldSpace;
+
+    /// <summary>The size of a world-space canvas, in canvas units.</summary>
+    public Vector2 worldSize = new(120f, 20f);
 
     /// <summary>Screen pixels per canvas unit, as of the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;
@@ -32,10 +40,32 @@ public sealed class Canvas : Component
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
     }
 
-    internal void Layout(Vector2 screenSize)
+    /// <summary>Places the canvas on the screen; false when a world-space canvas has no place in the view.</summary>
+    internal bool Layout(Vector2 screenSize)
     {
         ScaleFactor = ScaleFor(screenSize);
-        GameObject.GetComponent<RectTransform>()!.SetScreen(new UiRect(0f, 0f, screenSize.X, screenSize.Y), new Vector2(ScaleFactor));
+        var rect = GameObject.GetComponent<RectTransform>()!;
+        if (!worldSpace)
+        {
+            rect.SetScreen(new UiRect(0f, 0f, screenSize.X, screenSize.Y), new Vector2(ScaleFactor));
+            return true;
+        }
+
+        var camera = Context.GetSubsystem<RenderWorld>()?.MainCamera;
+        if (camera is null)
+        {
+            return false;
+        }
+
+        var point = camera.WorldToScreenPoint(Transform.Position);
+        if (point.Z <= camera.Near)
+        {
+            return false;
+        }
+
+        var size = worldSize * ScaleFactor;
+        rect.SetScreen(new UiRect(point.X - (size.X * 0.5f), point.Y - (size.Y * 0.5f), size.X, size.Y), new Vector2(ScaleFactor));
+        return true;
     }
 
     protected internal override void OnEnabled() => Context.Subsystem<UiSystem>().Add(this);

@@ -79,7 +79,11 @@ public sealed class UiSystem : EngineSubsystem
                 continue;
             }
 
-            canvas.Layout(screen);
+            if (!canvas.Layout(screen))
+            {
+                continue;
+            }
+
             var rect = canvas.GameObject.GetComponent<RectTransform>()!;
             Visit(canvas.GameObject, rect.ScreenRect, rect.ScreenScale, Color.White, true, true, isRoot: true);
         }

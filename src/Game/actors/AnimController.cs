@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Talvik.Engine;
 
 namespace Talvik.Pellbrook;
@@ -26,8 +25,7 @@ public sealed class AnimController : Component
     public float explosionRadius = 2f;
 
     private Animator? anim;
-    private Component? weaponMaster;
-    private Action? fireWeapon;
+    private WeaponMaster? weaponMaster;
     private Rigidbody[] rigidbodies = [];
     private Collider[] colliders = [];
     private bool dead;
@@ -94,7 +92,7 @@ public sealed class AnimController : Component
             FindWeaponMaster();
         }
 
-        fireWeapon?.Invoke();
+        weaponMaster?.Fire();
     }
 
     /// <summary>Turns the model into a ragdoll.</summary>
@@ -131,37 +129,6 @@ public sealed class AnimController : Component
         Destroy(GameObject, RemoveDelay);
     }
 
-    /// <summary>The nearest weapon holder on this object or above it, and its fire step.</summary>
-    private void FindWeaponMaster()
-    {
-        weaponMaster = null;
-        fireWeapon = null;
-        for (var t = Transform; t is not null; t = t.Parent)
-        {
-            var components = t.GameObject.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                var component = components[i];
-                if (component.GetType().Name == "WeaponMaster" && !component.IsDestroyed)
-                {
-                    weaponMaster = component;
-                    fireWeapon = BindFire(component);
-                    return;
-                }
-            }
-        }
-    }
-
-    private static Action? BindFire(Component holder)
-    {
-        var method = holder.GetType().GetMethod("Fire", BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
-        if (method is null)
-        {
-            return null;
-        }
-
-        return method.ReturnType == typeof(void)
-            ? method.CreateDelegate<Action>(holder)
-            : () => method.Invoke(holder, null);
-    }
+    /// <summary>The nearest weapon holder on this object or above it.</summary>
+    private void FindWeaponMaster() => weaponMaster = GetComponentInParent<WeaponMaster>();
 }

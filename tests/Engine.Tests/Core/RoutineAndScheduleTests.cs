@@ -161,4 +161,24 @@ public sealed class RoutineAndScheduleTests : EngineFixture
         var e = Assert.Throws<MissingMethodException>(() => w.Schedule("Nope", 1f));
         Assert.Contains("Nope", e.Message);
     }
+
+    [Fact]
+    public void Calls_made_again_and_again_keep_their_own_times_and_owners()
+    {
+        var a = MakeWorker();
+        var b = MakeWorker();
+        for (var round = 0; round < 3; round++)
+        {
+            a.Schedule(nameof(Worker.Ping), 0.1f);
+            b.Schedule(nameof(Worker.Pong), 0.2f);
+            b.Schedule(nameof(Worker.Ping), 0.3f);
+            b.CancelScheduled(nameof(Worker.Ping));
+            Engine.Advance(0.35f, 0.05f);
+        }
+
+        Assert.Equal(3, a.calls.Count);
+        Assert.All(a.calls, c => Assert.StartsWith("ping", c, StringComparison.Ordinal));
+        Assert.Equal(["pong", "pong", "pong"], b.calls);
+        Assert.False(a.IsScheduled() || b.IsScheduled());
+    }
 }

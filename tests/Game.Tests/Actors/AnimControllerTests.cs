@@ -5,7 +5,7 @@ using Talvik.Pellbrook.Content.Characters;
 
 namespace Game.Tests.Actors;
 
-/// <summary>A figure with its ragdoll below an actor object that carries a weapon holder stand-in, on a floor.</summary>
+/// <summary>A figure with its ragdoll below an actor object that carries a weapon holder and a gun that counts its shots, on a floor.</summary>
 public sealed class AnimControllerTests : GameFixture
 {
     private const float Dt = 0.02f;
@@ -20,11 +20,13 @@ public sealed class AnimControllerTests : GameFixture
         floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
     }
 
-    private (GameObject Actor, GameObject Model, AnimController Ragdoll, WeaponMaster Holder) Actor(int gun = 0, Action<GameObject>? beforeStart = null)
+    private (GameObject Actor, GameObject Model, AnimController Ragdoll, CountingGun Holder) Actor(int gun = 0, Action<GameObject>? beforeStart = null)
     {
         var actor = Engine.CreateObject("Enemy");
         actor.SetActive(false);
-        var holder = actor.AddComponent<WeaponMaster>();
+        var weapons = actor.AddComponent<WeaponMaster>();
+        var holder = actor.AddComponent<CountingGun>();
+        weapons.equippedGun = holder;
         var model = CharacterFactory.Build(Engine.Scenes.Active, CharacterCatalog.Enemies[7], CharacterAnimators.ForGun(gun), actor.Transform, ragdoll: true);
         beforeStart?.Invoke(model);
         actor.SetActive(true);
@@ -166,11 +168,15 @@ public sealed class AnimControllerTests : GameFixture
         Assert.True(animator.GetCurrentAnimatorStateInfo().IsName("Idle"));
     }
 
-    /// <summary>Stands in for the weapon holder: counts the shots the fire clip asks for.</summary>
-    private sealed class WeaponMaster : Component
+    /// <summary>A gun that only counts the shots the fire clip asks the holder for.</summary>
+    private sealed class CountingGun : Gun
     {
         public int Fired { get; private set; }
 
-        public void Fire() => Fired++;
+        public override bool Fire()
+        {
+            Fired++;
+            return true;
+        }
     }
 }

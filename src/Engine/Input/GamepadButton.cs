@@ -1,0 +1,11 @@
+namespace Talvik.Engine;
+
+/// <summary>The buttons of the first gamepad the engine reads.</summary>
+public enum GamepadButton
+{
+    /// <summary>The lower face button ("A" on most pads).</summary>
+    South,
+
+    /// <summary>The right trigger, read as pressed past its half-way point.</summary>
+    RightTrigger,
+}

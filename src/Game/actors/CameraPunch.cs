@@ -1,0 +1,59 @@
+using System.Numerics;
+using Talvik.Engine;
+
+namespace Talvik.Pellbrook;
+
+/// <summary>
+/// Shakes the camera it sits on for a moment: a kill gives a short punch, the player's own death a bigger one. The
+/// camera's own placement is left to whatever moves it; the shake is added after it each frame and taken off again.
+/// </summary>
+public sealed class CameraPunch : Component
+{
+    public const float Kill = 0.12f;
+    public const float PlayerDeath = 0.3f;
+
+    /// <summary>The scene's punching camera (the last one created wins).</summary>
+    public static CameraPunch? Instance;
+
+    /// <summary>How fast a punch dies away, per second.</summary>
+    public float decay = 7f;
+
+    private float strength;
+    private Vector3 applied;
+    private int appliedVersion = -1;
+
+    public float Strength => strength;
+
+    /// <summary>Punches the scene's camera, if it has one that punches.</summary>
+    public static void Kick(float amount)
+    {
+        if (Instance != null)
+        {
+            Instance.strength = MathF.Max(Instance.strength, amount);
+        }
+    }
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnAfterFrame()
+    {
+        // Take last frame's shake off, unless something has placed the camera afresh since.
+        if (Transform.Version == appliedVersion)
+        {
+            Transform.Position -= applied;
+        }
+
+        applied = Vector3.Zero;
+        if (strength < 1e-3f)
+        {
+            strength = 0f;
+            return;
+        }
+
+        var phase = Time.Elapsed * 47f;
+        applied = (Transform.Right * MathF.Sin(phase) + (Transform.Up * MathF.Cos(phase * 1.3f))) * strength;
+        Transform.Position += applied;
+        appliedVersion = Transform.Version;
+        strength *= MathF.Exp(-decay * Time.DeltaTime);
+    }
+}

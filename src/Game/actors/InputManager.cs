@@ -1,0 +1,97 @@
+using Talvik.Engine;
+
+namespace Talvik.Pellbrook;
+
+/// <summary>
+/// Turns the player's controls into two numbers, <see cref="InputX"/> (turn) and <see cref="InputZ"/> (forward and
+/// back), and raises <see cref="OnJoystickTouchUp"/> when the stick is let go, which fires the player's gun. On the
+/// desktop the keyboard and a gamepad play the stick's part: letting go of every movement key, or of the pad's left
+/// stick, counts as letting go of the stick, and Space, the pad's A and its right trigger fire as well.
+/// </summary>
+public sealed class InputManager : Component
+{
+    /// <summary>Raised with 0 each time the stick (or what stands in for it) is let go.</summary>
+    public static readonly IntNotification OnJoystickTouchUp = new();
+
+    /// <summary>The scene's input manager; the last one created wins.</summary>
+    public static InputManager? Instance;
+
+    /// <summary>How far the pad's stick must be pushed before letting it go counts as a release.</summary>
+    public const float PadEngaged = 0.5f;
+
+    private static readonly Key[] MovementKeys = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right];
+
+    /// <summary>Set: read the on-screen stick (the keyboard and pad still drive the axes while it rests).</summary>
+    public bool isMobileInput;
+
+    public Joystick? joystick;
+
+    private bool keysHeld;
+    private bool padHeld;
+
+    public float InputX { get; private set; }
+
+    public float InputZ { get; private set; }
+
+    /// <summary>Raises <see cref="OnJoystickTouchUp"/>; the stick's touch-released event is bound to it.</summary>
+    public void JoystickTouchUpEvent() => OnJoystickTouchUp.Raise(0);
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnFrame()
+    {
+        if (isMobileInput && joystick != null && (joystick.IsHeld || joystick.Horizontal != 0f || joystick.Vertical != 0f))
+        {
+            InputX = joystick.Horizontal;
+            InputZ = joystick.Vertical;
+        }
+        else
+        {
+            InputX = Input.GetAxis(Axis.Horizontal);
+            InputZ = Input.GetAxis(Axis.Vertical);
+        }
+
+        WatchKeys();
+        WatchPad();
+    }
+
+    private void WatchKeys()
+    {
+        var held = false;
+        foreach (var key in MovementKeys)
+        {
+            held |= Input.IsKeyDown(key);
+        }
+
+        var released = keysHeld && !held;
+        keysHeld = held;
+        if (released || Input.WasKeyPressed(Key.Space))
+        {
+            JoystickTouchUpEvent();
+        }
+    }
+
+    private void WatchPad()
+    {
+        var horizontal = Input.Axis(Axis.Horizontal);
+        var vertical = Input.Axis(Axis.Vertical);
+        var x = horizontal?.Stick ?? 0f;
+        var z = vertical?.Stick ?? 0f;
+        var push = MathF.Sqrt((x * x) + (z * z));
+        var released = false;
+        if (push >= PadEngaged)
+        {
+            padHeld = true;
+        }
+        else if (padHeld && push <= (horizontal?.DeadZone ?? 0.19f))
+        {
+            padHeld = false;
+            released = true;
+        }
+
+        if (released || Input.WasGamepadButtonPressed(GamepadButton.South) || Input.WasGamepadButtonPressed(GamepadButton.RightTrigger))
+        {
+            JoystickTouchUpEvent();
+        }
+    }
+}

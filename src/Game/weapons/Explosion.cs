@@ -1,0 +1,31 @@
+using Talvik.Engine;
+
+namespace Talvik.Pellbrook;
+
+/// <summary>Pushes the bodies around it away from its centre; it deals no hits.</summary>
+public sealed class Explosion : Component
+{
+    public float explosionForce;
+
+    public float explosionRadius;
+
+    public int targetLayerMask;
+
+    public Color debugColor;
+
+    private readonly List<Collider> found = [];
+
+    /// <summary>Gives every body with a collider on <see cref="targetLayerMask"/> within the radius a radial push.</summary>
+    public void Explode()
+    {
+        var centre = Transform.Position;
+        Context.Subsystem<PhysicsWorld>().OverlapSphere(centre, explosionRadius, targetLayerMask, found, includeTriggers: false);
+        for (var i = 0; i < found.Count; i++)
+        {
+            var body = found[i].AttachedRigidbody;
+            body?.AddExplosionForce(explosionForce, centre, explosionRadius, 0f);
+        }
+
+        found.Clear();
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Talvik.Engine;
+
+namespace Engine.Tests.UI;
+
+/// <summary>A canvas that floats over a point of the 3D view, as a health bar over a head does.</summary>
+public sealed class WorldCanvasTests : UiFixture
+{
+    private readonly Camera camera;
+    private readonly GameObject holder;
+    private readonly Image bar;
+
+    public WorldCanvasTests()
+    {
+        camera = Engine.CreateObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        holder = Engine.CreateObject("Over the head");
+        var canvas = holder.AddComponent<Canvas>();
+        canvas.worldSpace = true;
+        canvas.worldSize = new Vector2(100f, 20f);
+        bar = Element("Bar", holder).AddComponent<Image>();
+        Rect(bar.GameObject).Fill();
+    }
+
+    [Fact]
+    public void It_is_centred_where_its_object_stands_on_the_screen_and_keeps_its_size()
+    {
+        holder.Transform.Position = new Vector3(2f, 1f, 0f);
+        Frame();
+
+        var expected = camera.WorldToScreenPoint(holder.Transform.Position);
+        var rect = Rect(bar.GameObject).ScreenRect;
+        Assert.Equal(expected.X, rect.X + (rect.Width * 0.5f), 0.5f);
+        Assert.Equal(expected.Y, rect.Y + (rect.Height * 0.5f), 0.5f);
+        Assert.Equal(100f, rect.Width, 0.5f);
+        Assert.Contains(bar, Ui.DrawList);
+        // The screen canvas of the fixture still fills the screen.
+        Assert.Equal(1280f, Rect(CanvasObject).ScreenRect.Width, 0.5f);
+    }
+
+    [Fact]
+    public void Behind_the_camera_it_is_not_drawn()
+    {
+        holder.Transform.Position = new Vector3(0f, 0f, -20f);
+        Frame();
+        Assert.DoesNotContain(bar, Ui.DrawList);
+    }
+}
