@@ -1,0 +1,310 @@
+using System.Numerics;
+using Talvik.Engine;
+
+namespace Talvik.Pellbrook;
+
+/// <summary>The frame's decision: whom to go for, where to stand, when to let go and fire.</summary>
+public sealed partial class Autopilot
+{
+    private const float SightInterval = 0.1f;
+    private const float TargetStickiness = 1.5f;
+    private const float UnseenPenalty = 6f;
+    private const float TargetMovedReplan = 1.5f;
+    private const float ArrivedRecheck = 0.25f;
+    private const float GiveUpClearance = 1.5f;
+
+    private readonly List<Vector3> path = [];
+    private readonly List<bool> visible = [];
+    private AutopilotPhase phase;
+    private Trigger trigger;
+    private AutopilotKeys keys;
+    private AutopilotKeys fedKeys;
+    private GameObject? target;
+    private GameObject? plannedTarget;
+    private Vector3 plannedTargetAt;
+    private Vector3 spot;
+    private bool hasPlan;
+    private float replanAt;
+    private int corner;
+    private int releaseLeft;
+    private float cooldownUntil;
+    private GameObject? spotTarget;
+    private int shotsAtSpot;
+    private GameObject? refusedTarget;
+    private Vector3 refusedFrom;
+    private float nextSight;
+
+    private enum Trigger
+    {
+        Ready,
+        Releasing,
+        Cooling,
+    }
+
+    private void Think()
+    {
+        eyes.Look(Context, clock);
+        var player = eyes.Player;
+        if (player is null || eyes.CountStanding() == 0)
+        {
+            GoIdle();
+            return;
+        }
+
+        var position = player.Transform.Position;
+        var physics = Context.GetSubsystem<PhysicsWorld>();
+        var area = Context.GetSubsystem<NavigationSystem>()?.AreaAt(position);
+        RefreshSight(physics, position);
+        if (trigger == Trigger.Releasing)
+        {
+            if (releaseLeft > 0)
+            {
+                releaseLeft--;
+                keys = AutopilotKeys.None;
+                return;
+            }
+
+            trigger = Trigger.Cooling;
+            cooldownUntil = clock + Settings.Cooldown + (Context.Random.Value * Settings.CooldownJitter);
+        }
+
+        if (trigger == Trigger.Cooling && clock >= cooldownUntil)
+        {
+            trigger = Trigger.Ready;
+        }
+
+        ChooseTarget(position);
+        if (target is null)
+        {
+            GoIdle();
+            return;
+        }
+
+        if (trigger == Trigger.Ready && AimedEnemy(player) is { } shot)
+        {
+            Fire(shot, position);
+            return;
+        }
+
+        var (closest, closestDistance) = Closest(position);
+        if (closest is not null && closestDistance < Settings.TooClose)
+        {
+            BackOff(player, closest, area, physics);
+            return;
+        }
+
+        if (InSight(target) && Flat(target.Transform.Position - position).Length() <= Settings.FireRange && !Refused(target, position))
+        {
+            phase = AutopilotPhase.Aiming;
+            progress.Hold(position, clock);
+            Aim(player, target.Transform.Position - position);
+            return;
+        }
+
+        Walk(player, area, physics);
+    }
+
+    private void GoIdle()
+    {
+        phase = AutopilotPhase.Idle;
+        keys = AutopilotKeys.None;
+        trigger = Trigger.Ready;
+        target = null;
+        ForgetPlan();
+    }
+
+    private void ForgetPlan()
+    {
+        hasPlan = false;
+        path.Clear();
+        corner = 0;
+        plannedTarget = null;
+    }
+
+    /// <summary>The nearest standing enemy, favouring ones in sight and the one already chosen.</summary>
+    private void ChooseTarget(Vector3 position)
+    {
+        GameObject? best = null;
+        var bestScore = float.MaxValue;
+        var enemies = eyes.Enemies;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i];
+            if (!eyes.IsStanding(enemy))
+            {
+                continue;
+            }
+
+            var score = Flat(enemy.Transform.Position - position).Length();
+            if (!visible[i])
+            {
+                score += UnseenPenalty;
+            }
+
+            if (enemy == target)
+            {
+                score -= TargetStickiness;
+            }
+
+            if (Refused(enemy, position))
+            {
+                score += UnseenPenalty * 2f;
+            }
+
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = enemy;
+            }
+        }
+
+        if (best != target)
+        {
+            target = best;
+            shotsAtSpot = 0;
+        }
+    }
+
+    /// <summary>A standing enemy in sight and range that the player's facing line passes close enough to hit.</summary>
+    private GameObject? AimedEnemy(GameObject player)
+    {
+        var position = player.Transform.Position;
+        var forward = FlatForward(player);
+        var enemies = eyes.Enemies;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i];
+            if (!visible[i] || !eyes.IsStanding(enemy) || Refused(enemy, position))
+            {
+                continue;
+            }
+
+            var to = Flat(enemy.Transform.Position - position);
+            var along = Vector3.Dot(to, forward);
+            if (along <= 0f || to.Length() > Settings.FireRange)
+            {
+                continue;
+            }
+
+            var aside = MathF.Abs((to.X * forward.Z) - (to.Z * forward.X));
+            if (aside <= Settings.AimWidth)
+            {
+                return enemy;
+            }
+        }
+
+        return null;
+    }
+
+    private void Fire(GameObject shot, Vector3 position)
+    {
+        if (fedKeys == AutopilotKeys.None)
+        {
+            // Letting go only fires after something was held.
+            keys = AutopilotKeys.Up | AutopilotKeys.Down;
+            return;
+        }
+
+        keys = AutopilotKeys.None;
+        trigger = Trigger.Releasing;
+        releaseLeft = Math.Max(1, Settings.ReleaseFrames) - 1;
+        Releases++;
+        progress.Hold(position, clock);
+        if (shot != spotTarget)
+        {
+            spotTarget = shot;
+            shotsAtSpot = 0;
+        }
+
+        shotsAtSpot++;
+        if (shotsAtSpot >= Settings.ShotsPerSpot)
+        {
+            // So many shots from here and it still stands: something in the way that sight lines miss. Go elsewhere.
+            finder.GiveUp(position);
+            refusedTarget = shot;
+            refusedFrom = position;
+            shotsAtSpot = 0;
+            ForgetPlan();
+        }
+    }
+
+    /// <summary>True while the player is still near the spot where shooting this enemy was given up.</summary>
+    private bool Refused(GameObject enemy, Vector3 position) =>
+        enemy == refusedTarget && Flat(position - refusedFrom).Length() < GiveUpClearance;
+
+    private (GameObject? Enemy, float Distance) Closest(Vector3 position)
+    {
+        GameObject? closest = null;
+        var distance = float.MaxValue;
+        foreach (var enemy in eyes.Enemies)
+        {
+            if (!eyes.IsStanding(enemy))
+            {
+                continue;
+            }
+
+            var d = Flat(enemy.Transform.Position - position).Length();
+            if (d < distance)
+            {
+                distance = d;
+                closest = enemy;
+            }
+        }
+
+        return (closest, distance);
+    }
+
+    private bool InSight(GameObject enemy)
+    {
+        var enemies = eyes.Enemies;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            if (enemies[i] == enemy)
+            {
+                return visible[i];
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Sight lines to every enemy, a few times a second (and at once when the list changed).</summary>
+    private void RefreshSight(PhysicsWorld? physics, Vector3 position)
+    {
+        var enemies = eyes.Enemies;
+        if (clock < nextSight && visible.Count == enemies.Count)
+        {
+            return;
+        }
+
+        nextSight = clock + SightInterval;
+        visible.Clear();
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i];
+            visible.Add(eyes.IsStanding(enemy) && eyes.ClearLine(physics, position, enemy.Transform.Position));
+        }
+    }
+
+    private void Plan(NavigationArea? area, PhysicsWorld? physics, Vector3 position)
+    {
+        spot = finder.Plan(area, physics, position, target!, path);
+        hasPlan = true;
+        corner = path.Count > 1 ? 1 : 0;
+        plannedTarget = target;
+        plannedTargetAt = target!.Transform.Position;
+        replanAt = clock + Settings.ReplanInterval;
+    }
+
+    private bool NeedsPlan() =>
+        !hasPlan || clock >= replanAt || plannedTarget != target ||
+        Flat(target!.Transform.Position - plannedTargetAt).Length() > TargetMovedReplan;
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static Vector3 FlatForward(GameObject player)
+    {
+        var forward = Flat(player.Transform.Forward);
+        return forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+    }
+}
