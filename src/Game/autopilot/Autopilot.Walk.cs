@@ -9,7 +9,9 @@ public sealed partial class Autopilot
     private const float SlowDownDistance = 1.5f;
     private const float SlowestApproach = 0.4f;
     private const float WallLeaveAfter = 0.6f;
-    private const float GoalProbeReach = 1.6f;
+    private const float GoalProbeReach = 5f;
+    private const float WallMemory = 3f;
+    private const float WallCornerStep = 0.6f;
     private const float DetourReach = 0.4f;
     private const float BackOffStep = 1.5f;
     private const int MaxConsecutiveDetours = 3;
@@ -17,8 +19,10 @@ public sealed partial class Autopilot
     private readonly ProgressWatch progress = new();
     private Vector3 wallNormal;
     private Vector3 wallStart;
+    private Vector3 wallTouch;
     private float wallSide = 1f;
     private float wallUntil;
+    private float wallLeft = float.NegativeInfinity;
     private int wallFlips;
     private Vector3 detourTo;
     private float detourUntil;
@@ -67,7 +71,7 @@ public sealed partial class Autopilot
         if (eyes.Blocked(physics, position, direction, MathF.Min(Settings.ProbeReach, distance + 0.2f), out var normal) &&
             normal.LengthSquared() > 1e-6f)
         {
-            StartWallFollow(position, normal);
+            StartWallFollow(position, normal, direction);
             FollowWall(player, area, physics);
             return;
         }
@@ -106,14 +110,25 @@ public sealed partial class Autopilot
         return length;
     }
 
-    private void StartWallFollow(Vector3 position, Vector3 normal)
+    /// <summary>
+    /// Starts along the wall on the side that heads more the way it was going (a coin decides a square-on meeting),
+    /// or on the same side as last time when it left a wall only a moment ago and met it again.
+    /// </summary>
+    private void StartWallFollow(Vector3 position, Vector3 normal, Vector3 heading)
     {
+        var again = clock - wallLeft < WallMemory;
         phase = AutopilotPhase.FollowingWall;
         wallNormal = Vector3.Normalize(normal);
         wallStart = position;
-        wallSide = Context.Random.Value < 0.5f ? -1f : 1f;
-        wallUntil = clock + Settings.WallFollowTime;
-        wallFlips = 0;
+        wallTouch = position;
+        if (!again)
+        {
+            var along = Vector3.Dot(new Vector3(-wallNormal.Z, 0f, wallNormal.X), heading);
+            wallSide = MathF.Abs(along) > 0.1f ? MathF.Sign(along) : Context.Random.Value < 0.5f ? -1f : 1f;
+            wallFlips = 0;
+            wallUntil = clock + Settings.WallFollowTime;
+        }
+
         progress.Hold(position, clock);
     }
 
@@ -128,9 +143,11 @@ public sealed partial class Autopilot
         var toGoal = Flat(goal - position);
         var goalDirection = toGoal.LengthSquared() > 1e-6f ? Vector3.Normalize(toGoal) : FlatForward(player);
         var walked = Flat(position - wallStart).Length();
-        if (walked > WallLeaveAfter && !eyes.Blocked(physics, position, goalDirection, GoalProbeReach, out _))
+        var goalReach = MathF.Min(toGoal.Length(), GoalProbeReach);
+        if (walked > WallLeaveAfter && !eyes.Blocked(physics, position, goalDirection, goalReach, out _))
         {
             phase = AutopilotPhase.Walking;
+            wallLeft = clock;
             hasPlan = false;
             progress.Hold(position, clock);
             Walk(player, area, physics);
@@ -141,6 +158,7 @@ public sealed partial class Autopilot
         {
             if (++wallFlips > 1)
             {
+                wallLeft = float.NegativeInfinity;
                 StartDetour(player, area, goalDirection);
                 return;
             }
@@ -150,24 +168,31 @@ public sealed partial class Autopilot
             wallUntil = clock + (Settings.WallFollowTime * 1.5f);
         }
 
-        var along = new Vector3(-wallNormal.Z, 0f, wallNormal.X) * wallSide;
         Vector3 direction;
         if (eyes.Blocked(physics, position, -wallNormal, Settings.ProbeReach + 0.4f, out var normal) && normal.LengthSquared() > 1e-6f)
         {
             wallNormal = Vector3.Normalize(normal);
-            along = new Vector3(-wallNormal.Z, 0f, wallNormal.X) * wallSide;
-            direction = along;
+            wallTouch = position;
+            direction = Along();
+        }
+        else if (Flat(position - wallTouch).Length() > WallCornerStep)
+        {
+            // Past the end of the face: an outside corner, so the next face looks the way it was going.
+            wallNormal = Along();
+            wallTouch = position;
+            direction = Vector3.Normalize(Along() - (wallNormal * 0.3f));
         }
         else
         {
-            direction = Vector3.Normalize(along - (wallNormal * 0.8f));
+            direction = Vector3.Normalize(Along() - (wallNormal * 0.6f));
         }
 
         if (eyes.Blocked(physics, position, direction, Settings.ProbeReach, out var ahead) && ahead.LengthSquared() > 1e-6f)
         {
             // A corner inside: the new face becomes the wall to follow.
             wallNormal = Vector3.Normalize(ahead);
-            direction = new Vector3(-wallNormal.Z, 0f, wallNormal.X) * wallSide;
+            wallTouch = position;
+            direction = Along();
         }
 
         Drive(player, direction, 1f, allowReverse: false);
@@ -178,6 +203,9 @@ public sealed partial class Autopilot
     }
 
     /// <summary>Steps to a random free place mostly away from where it was heading, then plans again.</summary>
+    /// <summary>Along the wall being followed, on the chosen side.</summary>
+    private Vector3 Along() => new Vector3(-wallNormal.Z, 0f, wallNormal.X) * wallSide;
+
     private void StartDetour(GameObject player, NavigationArea? area, Vector3 heading)
     {
         var position = player.Transform.Position;

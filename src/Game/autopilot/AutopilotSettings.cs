@@ -61,7 +61,7 @@ public sealed class AutopilotSettings
     /// <summary>Longest a detour or a walk along an unknown wall lasts before the plan is tried again.</summary>
     public float DetourTime { get; set; } = 1.2f;
 
-    public float WallFollowTime { get; set; } = 4f;
+    public float WallFollowTime { get; set; } = 6f;
 
     /// <summary>Radius of the probe that feels ahead for things in the way.</summary>
     public float ProbeRadius { get; set; } = 0.3f;
