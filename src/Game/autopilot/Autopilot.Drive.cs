@@ -35,7 +35,7 @@ public sealed partial class Autopilot
         }
 
         direction = Vector3.Normalize(direction);
-        if (Settings.Steering == AutopilotSteering.Planar)
+        if (Steering == AutopilotSteering.Planar)
         {
             Hold(direction.X * FacingNudge, direction.Z * FacingNudge);
             return;
@@ -47,7 +47,7 @@ public sealed partial class Autopilot
     /// <summary>Walks along the direction at a share of full speed, backing up instead of turning round where allowed.</summary>
     private void Drive(GameObject player, Vector3 direction, float speed, bool allowReverse)
     {
-        if (Settings.Steering == AutopilotSteering.Planar)
+        if (Steering == AutopilotSteering.Planar)
         {
             Hold(direction.X * speed, direction.Z * speed);
             return;

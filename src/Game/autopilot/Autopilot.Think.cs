@@ -20,6 +20,7 @@ public sealed partial class Autopilot
     private AutopilotKeys keys;
     private AutopilotKeys fedKeys;
     private GameObject? target;
+    private GameObject? watched;
     private GameObject? plannedTarget;
     private Vector3 plannedTargetAt;
     private Vector3 spot;
@@ -52,6 +53,7 @@ public sealed partial class Autopilot
         }
 
         var position = player.Transform.Position;
+        Watch(player, position);
         var physics = Context.GetSubsystem<PhysicsWorld>();
         var area = Context.GetSubsystem<NavigationSystem>()?.AreaAt(position);
         RefreshSight(physics, position);
@@ -102,6 +104,19 @@ public sealed partial class Autopilot
         }
 
         Walk(player, area, physics);
+    }
+
+    /// <summary>Learns from how the player answered this frame's keys.</summary>
+    private void Watch(GameObject player, Vector3 position)
+    {
+        if (player != watched)
+        {
+            watched = player;
+            guess.LoseSight();
+        }
+
+        var input = Context.Input;
+        guess.Observe(position, FlatForward(player), input.GetAxis(Axis.Horizontal), input.GetAxis(Axis.Vertical), Context.Time.DeltaTime);
     }
 
     private void GoIdle()

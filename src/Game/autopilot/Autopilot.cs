@@ -21,6 +21,7 @@ public sealed partial class Autopilot : EngineSubsystem, IInputFeed
     private readonly AutopilotEyes eyes;
     private readonly FiringSpotFinder finder;
     private readonly ContinuePresser presser;
+    private readonly SteeringGuess guess = new();
     private bool feeding;
     private float clock;
     private float unscaledClock;
@@ -50,6 +51,9 @@ public sealed partial class Autopilot : EngineSubsystem, IInputFeed
         get => presser.Hook;
         set => presser.Hook = value;
     }
+
+    /// <summary>How it drives the player: the setting, or its guess when the setting is <see cref="AutopilotSteering.Auto"/>.</summary>
+    public AutopilotSteering Steering => Settings.Steering == AutopilotSteering.Auto ? guess.Current : Settings.Steering;
 
     /// <summary>The keys held for the frame that starts next.</summary>
     public AutopilotKeys Keys => keys;
@@ -130,6 +134,7 @@ public sealed partial class Autopilot : EngineSubsystem, IInputFeed
         eyes.Forget();
         presser.Forget();
         finder.ForgetBadSpots();
+        guess.Reset();
         ForgetPlan();
         target = null;
         phase = AutopilotPhase.Idle;

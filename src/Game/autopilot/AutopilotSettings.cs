@@ -34,7 +34,7 @@ public sealed class AutopilotSettings
     public int EnemyLayer { get; set; } = Layers.Enemy;
 
     /// <summary>How the player answers the axes.</summary>
-    public AutopilotSteering Steering { get; set; } = AutopilotSteering.Tank;
+    public AutopilotSteering Steering { get; set; } = AutopilotSteering.Auto;
 
     /// <summary>Frames every movement key stays up to fire.</summary>
     public int ReleaseFrames { get; set; } = 2;

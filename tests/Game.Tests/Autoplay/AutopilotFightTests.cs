@@ -8,9 +8,11 @@ namespace Game.Tests.Autoplay;
 public sealed class AutopilotFightTests : PilotFloorFixture
 {
     [Theory]
-    [InlineData(AutopilotSteering.Tank)]
-    [InlineData(AutopilotSteering.Planar)]
-    public void ClearsAFurnishedFloorAndEveryShotHits(AutopilotSteering steering)
+    [InlineData(AutopilotSteering.Tank, AutopilotSteering.Tank)]
+    [InlineData(AutopilotSteering.Planar, AutopilotSteering.Planar)]
+    [InlineData(AutopilotSteering.Tank, AutopilotSteering.Auto)]
+    [InlineData(AutopilotSteering.Planar, AutopilotSteering.Auto)]
+    public void ClearsAFurnishedFloorAndEveryShotHits(AutopilotSteering steering, AutopilotSteering setting)
     {
         BuildFloor();
         Box("Tall cabinet", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 1f));
@@ -19,13 +21,14 @@ public sealed class AutopilotFightTests : PilotFloorFixture
         AddEnemy(new Vector3(0f, 0f, 4f));
         AddEnemy(new Vector3(7f, 0f, 7f));
         AddEnemy(new Vector3(6f, 0f, -6f));
-        var pilot = Start(steering);
+        var pilot = Start(setting);
 
         Assert.True(RunUntil(() => Standing == 0, 60f), $"{Standing} still standing after a minute ({pilot.Phase}, at {PlayerAt})");
 
         Assert.Equal(3, Dummy!.Hits);
         Assert.Equal(0, Dummy.Misses);
         Assert.Equal(Dummy.Releases, pilot.Releases);
+        Assert.Equal(steering, pilot.Steering);
         Advance(1f);
         Assert.Equal(AutopilotPhase.Idle, pilot.Phase);
     }
