@@ -54,6 +54,13 @@ public sealed partial class Autopilot
 
         var position = player.Transform.Position;
         Watch(player, position);
+        if (Settings.Steering == AutopilotSteering.Auto && guess.NeedsNudge)
+        {
+            phase = AutopilotPhase.Learning;
+            keys = guess.Nudge(position, clock);
+            return;
+        }
+
         var physics = Context.GetSubsystem<PhysicsWorld>();
         var area = Context.GetSubsystem<NavigationSystem>()?.AreaAt(position);
         RefreshSight(physics, position);

@@ -13,6 +13,8 @@ internal sealed class AutopilotEyes(AutopilotSettings settings)
 {
     private const float PlayerSearchInterval = 0.25f;
     private const float EnemySearchInterval = 0.2f;
+    private const int MaxActorSkips = 12;
+    private const float ActorSkipStep = 0.1f;
 
     private readonly List<GameObject> enemies = [];
     private GameObject? player;
@@ -91,7 +93,7 @@ internal sealed class AutopilotEyes(AutopilotSettings settings)
             return true;
         }
 
-        return !physics.SphereCast(start, settings.SightRadius, delta, length, settings.ObstacleMask, out _, includeTriggers: false);
+        return !CastPastActors(physics, start, settings.SightRadius, Vector3.Normalize(delta), length, out _);
     }
 
     /// <summary>True when something on the obstacle layers lies within <paramref name="reach"/> along the direction, at knee height.</summary>
@@ -104,13 +106,54 @@ internal sealed class AutopilotEyes(AutopilotSettings settings)
         }
 
         var start = from + new Vector3(0f, 0.5f, 0f);
-        if (!physics.SphereCast(start, settings.ProbeRadius, direction, reach, settings.ObstacleMask, out var hit, includeTriggers: false))
+        if (!CastPastActors(physics, start, settings.ProbeRadius, Vector3.Normalize(direction), reach, out var hit))
         {
             return false;
         }
 
         normal = new Vector3(hit.Normal.X, 0f, hit.Normal.Z);
         return true;
+    }
+
+    /// <summary>
+    /// The first obstacle along the sweep that is not part of a character: a figure's own limbs may sit on the
+    /// obstacle layers, but people are no walls (and a shot that meets another enemy still hits someone).
+    /// </summary>
+    private bool CastPastActors(PhysicsWorld physics, Vector3 start, float radius, Vector3 direction, float length, out RaycastHit hit)
+    {
+        for (var i = 0; i < MaxActorSkips && length > 0f; i++)
+        {
+            if (!physics.SphereCast(start, radius, direction, length, settings.ObstacleMask, out hit, includeTriggers: false))
+            {
+                return false;
+            }
+
+            if (!IsActorPart(hit.Transform))
+            {
+                return true;
+            }
+
+            var step = MathF.Max(hit.Distance, 0f) + ActorSkipStep;
+            start += direction * step;
+            length -= step;
+        }
+
+        hit = default;
+        return false;
+    }
+
+    private bool IsActorPart(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            var tag = t.GameObject.Tag;
+            if (tag == settings.PlayerTag || tag == settings.EnemyTag)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Collect(IReadOnlyList<GameObject> roots)

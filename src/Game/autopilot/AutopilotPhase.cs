@@ -6,6 +6,9 @@ public enum AutopilotPhase
     /// <summary>No player, or nobody left standing: hands off the keys.</summary>
     Idle,
 
+    /// <summary>Nudging the player left and right to learn how it steers.</summary>
+    Learning,
+
     /// <summary>Walking the path toward a firing spot.</summary>
     Walking,
 

@@ -98,14 +98,28 @@ internal sealed class PilotDummy : Component
         var physics = Context.Subsystem<PhysicsWorld>();
         var forward = new Vector3(Transform.Forward.X, 0f, Transform.Forward.Z);
         var mask = LayerMask.Of(Layers.Default, Layers.Obstacle, Layers.Enemy);
-        if (physics.Raycast(Transform.Position + new Vector3(0f, ShotHeight, 0f), forward, 40f, mask, out var hit, includeTriggers: false) &&
-            hit.GameObject.CompareTag(Tags.Enemy) && hit.GameObject.Layer == Layers.Enemy)
+        if (!physics.Raycast(Transform.Position + new Vector3(0f, ShotHeight, 0f), forward, 40f, mask, out var hit, includeTriggers: false))
+        {
+            return;
+        }
+
+        var struck = hit.Transform;
+        while (struck.Parent is not null && !struck.GameObject.CompareTag(Tags.Enemy))
+        {
+            struck = struck.Parent;
+        }
+
+        var enemy = struck.GameObject;
+        if (enemy.CompareTag(Tags.Enemy) && enemy.Layer == Layers.Enemy)
         {
             Hits++;
 
-            // Down as a dead actor goes down: off the enemies' layer, its collider out of the way.
-            hit.GameObject.Layer = Layers.Default;
-            hit.Collider.Enabled = false;
+            // Down as a dead actor goes down: off the enemies' layer, its colliders out of the way.
+            enemy.Layer = Layers.Default;
+            foreach (var collider in enemy.GetComponentsInChildren<Collider>())
+            {
+                collider.Enabled = false;
+            }
         }
     }
 }

@@ -80,6 +80,7 @@ public abstract class PilotFloorFixture : GameFixture
         capsule.Radius = 0.4f;
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0f, 0.9f, 0f);
+        AddArm(player);
         Dummy = player.AddComponent<PilotDummy>();
         Dummy.steering = steering;
         return Dummy;
@@ -90,13 +91,23 @@ public abstract class PilotFloorFixture : GameFixture
         var enemy = Engine.CreateObject($"Enemy {enemies.Count}");
         enemy.Tag = Tags.Enemy;
         enemy.Layer = Layers.Enemy;
-        enemy.Transform.Position = at;
+        // Facing south, toward where the player starts, arm out.
+        enemy.Transform.SetPositionAndRotation(at, Rotations.Euler(0f, 180f, 0f));
         var capsule = enemy.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.4f;
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0f, 0.9f, 0f);
+        AddArm(enemy);
         enemies.Add(enemy);
         return enemy;
+    }
+
+    /// <summary>An arm held out at gun height, on the default layer as the figures' bones are while they stand.</summary>
+    private void AddArm(GameObject figure)
+    {
+        var arm = Engine.CreateObject("Arm", figure.Transform);
+        arm.Transform.LocalPosition = new Vector3(0.1f, 1.1f, 0.45f);
+        arm.AddComponent<BoxCollider>().Size = new Vector3(0.15f, 0.15f, 0.6f);
     }
 
     /// <summary>Builds the walkable area from the furniture placed so far and lets the autopilot take over.</summary>
