@@ -242,7 +242,7 @@ public sealed partial class Autopilot
         if (shotsAtSpot >= Settings.ShotsPerSpot)
         {
             // So many shots from here and it still stands: something in the way that sight lines miss. Go elsewhere.
-            finder.GiveUp(position);
+            finder.GiveUp(position, shot);
             refusedTarget = shot;
             refusedFrom = position;
             shotsAtSpot = 0;
@@ -250,9 +250,9 @@ public sealed partial class Autopilot
         }
     }
 
-    /// <summary>True while the player is still near the spot where shooting this enemy was given up.</summary>
+    /// <summary>True while the player is near a spot where shooting this enemy was given up, or on the same side of it.</summary>
     private bool Refused(GameObject enemy, Vector3 position) =>
-        enemy == refusedTarget && Flat(position - refusedFrom).Length() < GiveUpClearance;
+        (enemy == refusedTarget && Flat(position - refusedFrom).Length() < GiveUpClearance) || finder.IsGivenUp(position, enemy);
 
     private (GameObject? Enemy, float Distance) Closest(Vector3 position)
     {

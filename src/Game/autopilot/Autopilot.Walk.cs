@@ -15,6 +15,7 @@ public sealed partial class Autopilot
     private const float DetourReach = 0.4f;
     private const float BackOffStep = 1.5f;
     private const int MaxConsecutiveDetours = 3;
+    private const float ArrivedPatience = 2f;
 
     private readonly ProgressWatch progress = new();
     private Vector3 wallNormal;
@@ -28,6 +29,7 @@ public sealed partial class Autopilot
     private float detourUntil;
     private int detoursInRow;
     private float backOffSide = 1f;
+    private float arrivedAt = -1f;
 
     private void Walk(GameObject player, NavigationArea? area, PhysicsWorld? physics)
     {
@@ -58,13 +60,26 @@ public sealed partial class Autopilot
         AdvanceCorners(area, position);
         if (corner >= path.Count)
         {
-            // There, and still no shot (the target moved, or the spot was wrong): look again soon.
+            // There, and still no shot (the target moved, or the spot was wrong): look again soon, and give the
+            // spot up if standing on it keeps giving nothing.
+            if (arrivedAt < 0f)
+            {
+                arrivedAt = clock;
+            }
+            else if (clock - arrivedAt > ArrivedPatience)
+            {
+                finder.GiveUp(spot, null);
+                hasPlan = false;
+                arrivedAt = -1f;
+            }
+
             replanAt = MathF.Min(replanAt, clock + ArrivedRecheck);
             progress.Hold(position, clock);
             Aim(player, target!.Transform.Position - position);
             return;
         }
 
+        arrivedAt = -1f;
         var to = Flat(path[corner] - position);
         var distance = to.Length();
         var direction = distance > 1e-4f ? to / distance : FlatForward(player);
@@ -215,7 +230,7 @@ public sealed partial class Autopilot
             // Stuck over and over on the way to this spot: try another.
             if (hasPlan)
             {
-                finder.GiveUp(spot);
+                finder.GiveUp(spot, null);
             }
 
             detoursInRow = 0;

@@ -16,9 +16,14 @@ internal sealed class FiringSpotFinder(AutopilotSettings settings, AutopilotEyes
     private const float BadSpotRadius = 1.5f;
     private const float CrowdPenalty = 6f;
 
+    /// <summary>Bearings from the target within about 30 degrees of each other count as the same side.</summary>
+    private const float SameSideCosine = 0.86f;
+
     private readonly Vector3[] finalists = new Vector3[Finalists];
     private readonly float[] finalistScores = new float[Finalists];
     private readonly Vector3[] badSpots = new Vector3[Remembered];
+    private readonly GameObject?[] badTargets = new GameObject?[Remembered];
+    private readonly Vector3[] badTargetsAt = new Vector3[Remembered];
     private readonly List<Vector3> scratch = [];
     private int badCount;
     private int badNext;
@@ -29,13 +34,22 @@ internal sealed class FiringSpotFinder(AutopilotSettings settings, AutopilotEyes
         badNext = 0;
     }
 
-    /// <summary>Remembers a spot that did not work, so the next plans keep away from it.</summary>
-    public void GiveUp(Vector3 spot)
+    /// <summary>
+    /// Remembers a spot that did not work, so the next plans keep away from it; with the target it was for, also
+    /// the other spots that look at that target from about the same side (whatever was in the way is likely still
+    /// in the way from there), for as long as the target stays where it was.
+    /// </summary>
+    public void GiveUp(Vector3 spot, GameObject? target)
     {
         badSpots[badNext] = spot;
+        badTargets[badNext] = target;
+        badTargetsAt[badNext] = target is not null ? target.Transform.Position : default;
         badNext = (badNext + 1) % Remembered;
         badCount = Math.Min(badCount + 1, Remembered);
     }
+
+    /// <summary>True when shooting the target from here was given up, or from about the same side of it.</summary>
+    public bool IsGivenUp(Vector3 position, GameObject target) => IsBad(position, target, target.Transform.Position);
 
     /// <summary>
     /// Fills <paramref name="path"/> with the walk from the player to the best spot for shooting the target and
@@ -104,7 +118,7 @@ internal sealed class FiringSpotFinder(AutopilotSettings settings, AutopilotEyes
             {
                 var angle = turn + (k * (MathF.Tau / Directions));
                 var spot = new Vector3(at.X + (MathF.Sin(angle) * radius), area.FloorHeight, at.Z + (MathF.Cos(angle) * radius));
-                if (!area.IsWalkable(spot) || IsBad(spot) || !area.AreConnected(player, spot) || !eyes.ClearLine(physics, spot, at))
+                if (!area.IsWalkable(spot) || IsBad(spot, target, at) || !area.AreConnected(player, spot) || !eyes.ClearLine(physics, spot, at))
                 {
                     continue;
                 }
@@ -153,17 +167,36 @@ internal sealed class FiringSpotFinder(AutopilotSettings settings, AutopilotEyes
         return penalty;
     }
 
-    private bool IsBad(Vector3 spot)
+    private bool IsBad(Vector3 spot, GameObject target, Vector3 at)
     {
         for (var i = 0; i < badCount; i++)
         {
-            if (Vector3.Distance(Flat(badSpots[i]), Flat(spot)) < BadSpotRadius)
+            if (Vector3.Distance(Flat(badSpots[i]), Flat(spot)) < BadSpotRadius ||
+                (badTargets[i] == target && SameSide(badTargetsAt[i], badSpots[i], at, spot)))
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    /// <summary>True when a target that stayed put is seen from <paramref name="spot"/> from about the same side as from <paramref name="before"/>.</summary>
+    private static bool SameSide(Vector3 targetBefore, Vector3 before, Vector3 target, Vector3 spot)
+    {
+        if (Vector3.Distance(Flat(targetBefore), Flat(target)) > BadSpotRadius)
+        {
+            return false;
+        }
+
+        var a = Flat(before - targetBefore);
+        var b = Flat(spot - target);
+        if (a.LengthSquared() < 1e-6f || b.LengthSquared() < 1e-6f)
+        {
+            return true;
+        }
+
+        return Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)) > SameSideCosine;
     }
 
     private static float Length(List<Vector3> path)

@@ -90,6 +90,27 @@ public sealed class AutopilotFightTests : PilotFloorFixture
     }
 
     [Fact]
+    public void GivesUpOnASideWhereEveryShotMissesAndShootsFromAnother()
+    {
+        BuildFloor();
+
+        // A pane that shots cannot pass but sight lines do not see (they do not look at its layer).
+        var pane = Engine.CreateObject("Pane");
+        pane.Layer = Layers.Water;
+        pane.Transform.Position = new Vector3(0f, 1.2f, 3.8f);
+        pane.AddComponent<BoxCollider>().Size = new Vector3(4.4f, 1.2f, 0.1f);
+        AddPlayer(new Vector3(0f, 0f, -6f));
+        var enemy = AddEnemy(new Vector3(0f, 0f, 5f));
+        var pilot = Start();
+
+        Assert.True(RunUntil(() => Standing == 0, 60f), $"still standing after {Dummy!.Misses} misses ({pilot.Phase}, at {PlayerAt})");
+
+        Assert.True(Dummy!.Misses >= pilot.Settings.ShotsPerSpot, $"{Dummy.Misses} misses");
+        var hitFrom = Dummy.ShotsFrom[^1] - enemy.Transform.Position;
+        Assert.True(MathF.Abs(hitFrom.X) > 2.2f / 1.2f * MathF.Abs(hitFrom.Z) || hitFrom.Z > 0f, $"the hit came through the pane, from {Dummy.ShotsFrom[^1]}");
+    }
+
+    [Fact]
     public void BacksAwayFromAnEnemyAtItsElbow()
     {
         BuildFloor();

@@ -97,7 +97,7 @@ internal sealed class PilotDummy : Component
         ShotsFrom.Add(Transform.Position);
         var physics = Context.Subsystem<PhysicsWorld>();
         var forward = new Vector3(Transform.Forward.X, 0f, Transform.Forward.Z);
-        var mask = LayerMask.Of(Layers.Default, Layers.Obstacle, Layers.Enemy);
+        var mask = LayerMask.Of(Layers.Default, Layers.Water, Layers.Obstacle, Layers.Enemy);
         if (!physics.Raycast(Transform.Position + new Vector3(0f, ShotHeight, 0f), forward, 40f, mask, out var hit, includeTriggers: false))
         {
             return;
