@@ -21,8 +21,11 @@ public sealed partial class Autopilot
     /// <summary>A way back behind the player past this angle is driven backwards, where allowed.</summary>
     private const float ReverseBeyondAngle = 115f;
 
-    /// <summary>How hard a planar player is nudged toward a target it needs to face.</summary>
-    private const float FacingNudge = 0.3f;
+    /// <summary>
+    /// How hard a planar player is pushed toward a target it needs to face: keys hold an axis only to within a step
+    /// of the wanted value, so only a full push points it true enough to hit from range.
+    /// </summary>
+    private const float FacingNudge = 1f;
 
     /// <summary>Turns to face the direction without walking.</summary>
     private void Aim(GameObject player, Vector3 toward)

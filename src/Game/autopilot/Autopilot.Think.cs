@@ -12,6 +12,11 @@ public sealed partial class Autopilot
     private const float TargetMovedReplan = 1.5f;
     private const float ArrivedRecheck = 0.25f;
     private const float GiveUpClearance = 1.5f;
+    private const float BackOffMargin = 0.8f;
+    private const float AimPatience = 2.5f;
+    private const int SteadyFrames = 2;
+    private const float ShunTime = 6f;
+    private const float ShunPenalty = 25f;
 
     private readonly List<Vector3> path = [];
     private readonly List<bool> visible = [];
@@ -21,6 +26,12 @@ public sealed partial class Autopilot
     private AutopilotKeys fedKeys;
     private GameObject? target;
     private GameObject? watched;
+    private GameObject? aimingAt;
+    private GameObject? steadyOn;
+    private GameObject? shunned;
+    private float shunnedUntil;
+    private int steadyFrames;
+    private float aimingFor;
     private GameObject? plannedTarget;
     private Vector3 plannedTargetAt;
     private Vector3 spot;
@@ -89,14 +100,26 @@ public sealed partial class Autopilot
             return;
         }
 
-        if (trigger == Trigger.Ready && AimedEnemy(player) is { } shot)
+        // Lined up two frames running, so a turn or a slide in the frame the keys take to act does not spoil it.
+        var aimed = trigger == Trigger.Ready ? AimedEnemy(player) : null;
+        steadyFrames = aimed is not null && aimed == steadyOn ? steadyFrames + 1 : aimed is not null ? 1 : 0;
+        steadyOn = aimed;
+        if (aimed is not null && steadyFrames >= SteadyFrames)
         {
-            Fire(shot, position);
+            Fire(aimed, position);
             return;
         }
 
+        // Close and in sight: back away, until well clear (so the two moves do not take turns frame by frame).
         var (closest, closestDistance) = Closest(position);
-        if (closest is not null && closestDistance < Settings.TooClose)
+        var clearance = phase == AutopilotPhase.BackingOff ? Settings.TooClose + BackOffMargin : Settings.TooClose;
+        if (Steering == AutopilotSteering.Planar)
+        {
+            // A planar player turns its back on whatever it walks away from, so it only backs off from a crowding.
+            clearance *= 0.5f;
+        }
+
+        if (closest is not null && closestDistance < clearance && InSight(closest))
         {
             BackOff(player, closest, area, physics);
             return;
@@ -105,6 +128,21 @@ public sealed partial class Autopilot
         if (InSight(target) && Flat(target.Transform.Position - position).Length() <= Settings.FireRange && !Refused(target, position))
         {
             phase = AutopilotPhase.Aiming;
+            if (aimingAt != target)
+            {
+                aimingAt = target;
+                aimingFor = 0f;
+            }
+
+            aimingFor += Context.Time.DeltaTime;
+            if (aimingFor > AimPatience)
+            {
+                // Aiming at it for long and never on target (shoved about, or the line never quite closes): try
+                // from somewhere else.
+                RefuseFromHere(target, position);
+                aimingFor = 0f;
+            }
+
             progress.Hold(position, clock);
             Aim(player, target.Transform.Position - position);
             return;
@@ -173,6 +211,11 @@ public sealed partial class Autopilot
                 score += UnseenPenalty * 2f;
             }
 
+            if (enemy == shunned && clock < shunnedUntil)
+            {
+                score += ShunPenalty;
+            }
+
             if (score < bestScore)
             {
                 bestScore = score;
@@ -239,15 +282,29 @@ public sealed partial class Autopilot
         }
 
         shotsAtSpot++;
+        aimingFor = 0f;
         if (shotsAtSpot >= Settings.ShotsPerSpot)
         {
             // So many shots from here and it still stands: something in the way that sight lines miss. Go elsewhere.
-            finder.GiveUp(position, shot);
-            refusedTarget = shot;
-            refusedFrom = position;
-            shotsAtSpot = 0;
-            ForgetPlan();
+            RefuseFromHere(shot, position);
         }
+    }
+
+    /// <summary>Goes for the others for a while: this one cannot be got at for now.</summary>
+    private void Shun(GameObject? enemy)
+    {
+        shunned = enemy;
+        shunnedUntil = clock + ShunTime;
+    }
+
+    private void RefuseFromHere(GameObject enemy, Vector3 position)
+    {
+        Shun(enemy);
+        finder.GiveUp(position, enemy);
+        refusedTarget = enemy;
+        refusedFrom = position;
+        shotsAtSpot = 0;
+        ForgetPlan();
     }
 
     /// <summary>True while the player is near a spot where shooting this enemy was given up, or on the same side of it.</summary>
@@ -310,8 +367,14 @@ public sealed partial class Autopilot
 
     private void Plan(NavigationArea? area, PhysicsWorld? physics, Vector3 position)
     {
+        var previous = spot;
         spot = finder.Plan(area, physics, position, target!, path);
         hasPlan = true;
+        if (Flat(spot - previous).Length() > Settings.CornerReach)
+        {
+            arrivedAt = -1f;
+        }
+
         corner = path.Count > 1 ? 1 : 0;
         plannedTarget = target;
         plannedTargetAt = target!.Transform.Position;

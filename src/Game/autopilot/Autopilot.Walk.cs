@@ -69,17 +69,26 @@ public sealed partial class Autopilot
             else if (clock - arrivedAt > ArrivedPatience)
             {
                 finder.GiveUp(spot, null);
+                Shun(target);
                 hasPlan = false;
                 arrivedAt = -1f;
             }
 
             replanAt = MathF.Min(replanAt, clock + ArrivedRecheck);
             progress.Hold(position, clock);
-            Aim(player, target!.Transform.Position - position);
+            if (Steering == AutopilotSteering.Planar)
+            {
+                // Facing a planar player means moving it: stay put and wait for the target to show.
+                Hold(0f, 0f);
+            }
+            else
+            {
+                Aim(player, target!.Transform.Position - position);
+            }
+
             return;
         }
 
-        arrivedAt = -1f;
         var to = Flat(path[corner] - position);
         var distance = to.Length();
         var direction = distance > 1e-4f ? to / distance : FlatForward(player);
