@@ -73,6 +73,13 @@ public static class GameProgram
             FixedFrameTime = capture ? 1f / 60f : null,
         };
 
+        if (launch.Autoplay)
+        {
+            // A subsystem, so it outlives every scene change and starts afresh in each scene.
+            Autopilot.Attach(context);
+            context.Log.Info("Autoplay: the autopilot has the movement keys.");
+        }
+
         context.Scenes.Load(scene);
         var host = new DesktopHost(options);
         var code = host.Run(context, errors);

@@ -16,6 +16,8 @@ public sealed record LaunchOptions
           --frames N         run N frames and quit
           --screenshot FILE  with --frames: save the last frame as a PNG
           --seed N           seed the random numbers, for runs that repeat
+          --autoplay         let the autopilot play: it walks, aims and fires with the movement keys
+                             and presses on through the victory screens
           --msaa, --no-msaa  smooth edges on or off
           --shadows, --no-shadows  shadows on or off (off is faster on slow machines)
           --help             show this text
@@ -41,6 +43,8 @@ public sealed record LaunchOptions
 
     public int? Seed { get; init; }
 
+    public bool Autoplay { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> naming the first bad one.</summary>
@@ -65,6 +69,7 @@ public sealed record LaunchOptions
                 "--frames" => options with { Frames = Number(arg, Value(args, ref i), 1, int.MaxValue) },
                 "--screenshot" => options with { Screenshot = Path.GetFullPath(Value(args, ref i)) },
                 "--seed" => options with { Seed = Number(arg, Value(args, ref i), int.MinValue, int.MaxValue) },
+                "--autoplay" => options with { Autoplay = true },
                 "--help" or "-h" or "-?" => options with { Help = true },
                 _ => throw new FormatException($"Unknown option '{arg}'."),
             };

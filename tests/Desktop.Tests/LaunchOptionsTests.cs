@@ -8,12 +8,13 @@ public class LaunchOptionsTests
     public void Every_option_is_read()
     {
         var o = LaunchOptions.Parse(["--width", "1600", "--height", "900", "--fullscreen", "--data", "d", "--scene", "OfficeScene",
-            "--frames", "300", "--screenshot", "out.png", "--seed", "-4", "--msaa"]);
+            "--frames", "300", "--screenshot", "out.png", "--seed", "-4", "--msaa", "--autoplay"]);
 
-        Assert.Equal((1600, 900, true, true, "OfficeScene", 300, -4), (o.Width, o.Height, o.Fullscreen, o.Msaa, o.Scene, o.Frames, o.Seed));
+        Assert.Equal((1600, 900, true, true, "OfficeScene", 300, -4, true), (o.Width, o.Height, o.Fullscreen, o.Msaa, o.Scene, o.Frames, o.Seed, o.Autoplay));
         Assert.Equal(Path.GetFullPath("d"), o.DataFolder);
         Assert.Equal(Path.GetFullPath("out.png"), o.Screenshot);
         Assert.Null(LaunchOptions.Parse([]).Width);
+        Assert.False(LaunchOptions.Parse([]).Autoplay);
     }
 
     [Theory]

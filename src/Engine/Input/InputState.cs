@@ -26,6 +26,7 @@ public sealed class InputState
     private readonly Dictionary<string, InputAxis> axes = new(StringComparer.Ordinal);
     private readonly List<Touch> touches = [];
     private readonly List<Touch> nextTouches = [];
+    private readonly List<IInputFeed> feeds = [];
 
     public InputState()
     {
@@ -78,6 +79,18 @@ public sealed class InputState
 
     // ---- the device side ----
 
+    /// <summary>Adds a feed that sets input in code at the start of every frame, after the devices.</summary>
+    public void AddFeed(IInputFeed feed)
+    {
+        ArgumentNullException.ThrowIfNull(feed);
+        if (!feeds.Contains(feed))
+        {
+            feeds.Add(feed);
+        }
+    }
+
+    public bool RemoveFeed(IInputFeed feed) => feeds.Remove(feed);
+
     /// <summary>Sets a key's state as the device reports it; it takes effect at the next frame.</summary>
     public void SetKey(Key key, bool isDown)
     {
@@ -124,6 +137,11 @@ public sealed class InputState
 
     internal void BeginFrame(float dt)
     {
+        for (var i = 0; i < feeds.Count; i++)
+        {
+            feeds[i].Feed(this);
+        }
+
         Array.Copy(down, wasDown, KeyCount);
         Array.Copy(next, down, KeyCount);
         for (var i = 0; i < KeyCount; i++)

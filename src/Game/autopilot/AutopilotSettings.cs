@@ -1,0 +1,80 @@
+using Talvik.Engine;
+
+namespace Talvik.Pellbrook;
+
+/// <summary>The autopilot's tuning: how far it shoots from, how it walks, when it gives up on a spot.</summary>
+public sealed class AutopilotSettings
+{
+    /// <summary>The farthest a shot is taken from, in metres along the floor.</summary>
+    public float FireRange { get; set; } = 10f;
+
+    /// <summary>The distance from the target the firing spots are looked for at first.</summary>
+    public float PreferredRange { get; set; } = 6.5f;
+
+    /// <summary>An enemy nearer than this is backed away from.</summary>
+    public float TooClose { get; set; } = 2.2f;
+
+    /// <summary>How far to the side of the target the facing line may pass and still count as aimed, in metres.</summary>
+    public float AimWidth { get; set; } = 0.3f;
+
+    /// <summary>Height above the feet that sight lines run at (about where the guns are held).</summary>
+    public float SightHeight { get; set; } = 1.1f;
+
+    /// <summary>Thickness of the sight line: a shot that would graze a corner counts as blocked.</summary>
+    public float SightRadius { get; set; } = 0.1f;
+
+    /// <summary>The physics layers that block sight and walking.</summary>
+    public int ObstacleMask { get; set; } = LayerMask.Of(Layers.Default, Layers.Obstacle);
+
+    public string PlayerTag { get; set; } = Tags.Player;
+
+    public string EnemyTag { get; set; } = Tags.Enemy;
+
+    /// <summary>The layer a standing enemy is on; a dead actor moves off it.</summary>
+    public int EnemyLayer { get; set; } = Layers.Enemy;
+
+    /// <summary>How the player answers the axes.</summary>
+    public AutopilotSteering Steering { get; set; } = AutopilotSteering.Auto;
+
+    /// <summary>Frames every movement key stays up to fire.</summary>
+    public int ReleaseFrames { get; set; } = 2;
+
+    /// <summary>Seconds between one shot and the next, plus up to <see cref="CooldownJitter"/>.</summary>
+    public float Cooldown { get; set; } = 0.55f;
+
+    public float CooldownJitter { get; set; } = 0.15f;
+
+    /// <summary>Shots taken from one spot at one target before the spot is given up as useless.</summary>
+    public int ShotsPerSpot { get; set; } = 6;
+
+    /// <summary>Seconds between plans of spot and path while walking.</summary>
+    public float ReplanInterval { get; set; } = 0.5f;
+
+    /// <summary>How near a path corner counts as reached.</summary>
+    public float CornerReach { get; set; } = 0.45f;
+
+    /// <summary>Moving less than <see cref="StuckDistance"/> in this many seconds while trying to counts as stuck.</summary>
+    public float StuckTime { get; set; } = 1.2f;
+
+    public float StuckDistance { get; set; } = 0.3f;
+
+    /// <summary>Longest a detour or a walk along an unknown wall lasts before the plan is tried again.</summary>
+    public float DetourTime { get; set; } = 1.2f;
+
+    public float WallFollowTime { get; set; } = 6f;
+
+    /// <summary>Radius of the probe that feels ahead for things in the way.</summary>
+    public float ProbeRadius { get; set; } = 0.3f;
+
+    /// <summary>How far ahead the probe feels.</summary>
+    public float ProbeReach { get; set; } = 0.9f;
+
+    /// <summary>Press on through screens by clicking the buttons named in <see cref="ContinueButtons"/>.</summary>
+    public bool PlayOn { get; set; } = true;
+
+    /// <summary>Names of button objects that mean "go on" (the victory screen's next level, a menu's play).</summary>
+    public List<string> ContinueButtons { get; } = ["Next Button", "Continue Button", "Play Button"];
+
+    /// <summary>Seconds a continue button stays on screen before it is pressed, so the screen can be seen.</summary>
+    public float ContinueDelay { get; set; } = 1.2f;
+}
