@@ -1,6 +1,5 @@
 using System.Numerics;
 using Talvik.Engine;
-using Talvik.Engine.UI;
 
 namespace Talvik.Pellbrook;
 

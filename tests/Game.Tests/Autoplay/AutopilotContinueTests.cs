@@ -1,6 +1,5 @@
 using System.Numerics;
 using Talvik.Engine;
-using Talvik.Engine.UI;
 using Talvik.Pellbrook;
 
 namespace Game.Tests.Autoplay;
