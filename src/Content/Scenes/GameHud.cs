@@ -22,7 +22,8 @@ public static class GameHud
 
     private static readonly Color VictoryGold = Color.FromRgba8(255, 214, 92);
 
-    public static void Build(Scene scene, LevelController level, GameController game, LevelButtons buttons)
+    /// <summary>Builds the screen and binds it to the level's events; returns the stick the player moves with.</summary>
+    public static Joystick Build(Scene scene, LevelController level, GameController game, LevelButtons buttons)
     {
         var canvas = UiBuilder.Canvas(scene, Helper.CanvasName);
         level.levelProgress = ProgressStripUi.Build(canvas);
@@ -46,6 +47,7 @@ public static class GameHud
         game.OnGameOver.Bind(() => timer.IsOn = false);
         game.OnReviveComplete.Bind(gameOver.Reset);
         game.OnReviveComplete.Bind(() => timer.IsOn = true);
+        return stick;
     }
 
     private static Label LevelName(GameObject canvas)

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Actors;
 using Talvik.Pellbrook.Content.Celebration;
 using Talvik.Pellbrook.Content.Floors;
+using Talvik.Pellbrook.Content.Sounds;
 using Talvik.Pellbrook.Content.Ui;
 
 namespace Talvik.Pellbrook.Content.Scenes;
@@ -54,9 +56,12 @@ public static class GameScene
         waves.waves = BuildWaves(context);
         var game = scene.CreateObject(nameof(GameController)).AddComponent<GameController>();
         var buttons = game.GameObject.AddComponent<LevelButtons>();
+        AudioSetup.AddAudioManager(context);
+        FightContent.AddPool(scene);
+        var input = scene.CreateObject(nameof(InputManager)).AddComponent<InputManager>();
 
         var actors = scene.CreateObject("Actors");
-        game.playerPrefab = StandInPlayer.Template(context);
+        game.playerPrefab = PlayerTemplate(context);
         var player = context.Instantiate(game.playerPrefab, actors.Transform);
         game.cam = cam;
         cam.target = player.Transform;
@@ -75,7 +80,9 @@ public static class GameScene
         placement.aboveOffset = ConfettiOffset;
         placement.cam = cam;
 
-        GameHud.Build(scene, level, game, buttons);
+        input.isMobileInput = true;
+        input.joystick = GameHud.Build(scene, level, game, buttons);
+        input.joystick.OnTouchUp.Bind(input.JoystickTouchUpEvent);
         ToastUi.BuildManager(scene);
         LoadingScreenUi.Build(scene);
     }
@@ -100,13 +107,22 @@ public static class GameScene
             var enemies = new Enemy[lines.Length];
             for (var j = 0; j < lines.Length; j++)
             {
-                enemies[j] = new Enemy { enemyPrefab = StandInEnemy.Template(context, lines[j].Kind), amount = lines[j].Amount };
+                enemies[j] = new Enemy { enemyPrefab = ActorTemplates.Enemy(context, lines[j].Kind), amount = lines[j].Amount };
             }
 
             waves[i] = new Wave { enemies = enemies };
         }
 
         return waves;
+    }
+
+    /// <summary>The player's template: the figure of the profile's post, holding the profile's gun.</summary>
+    public static GameObject PlayerTemplate(EngineContext context)
+    {
+        var profile = PlayerData.Instance;
+        var template = ActorTemplates.Player(context, profile?.CharacterIndex ?? 0);
+        ActorTemplates.Arm(template, profile?.GunIndex ?? 0);
+        return template;
     }
 
     private static GameObject ConfettiBurst(EngineContext context)

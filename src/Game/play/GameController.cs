@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Talvik.Engine;
-using Talvik.Engine.Services.Analytics;
 
 namespace Talvik.Pellbrook;
 

@@ -1,5 +1,4 @@
 using Talvik.Engine;
-using Talvik.Engine.Services.Analytics;
 
 namespace Game.Tests.Play;
 

@@ -18,7 +18,7 @@ public sealed class GameOverTests : GameSceneFixture
         Game.GameOver();
         var panel = Panel;
         Assert.True(panel.GameObject.ActiveSelf);
-        Assert.Equal(new AnalyticsProbe(Talvik.Engine.Services.Analytics.AnalyticsEvent.Failed, 1), Last());
+        Assert.Equal(new AnalyticsProbe(Talvik.Engine.AnalyticsEvent.Failed, 1), Last());
         Frame();
 
         Assert.Equal("4", panel.countDownText!.Text);
@@ -82,17 +82,21 @@ public sealed class GameOverTests : GameSceneFixture
         // Long after the count ran out, the revive still brings the player back.
         Advance(GameOver.CountdownSeconds + 1f);
         Assert.False(Find<Timer>("Run Timer").IsOn);
+        // Where it lies now: the figure may have turned toward an enemy before it went down.
+        fell = dead.Transform.Position;
+        facing = dead.Transform.Rotation;
         Game.Revive();
+        var revived = Game.player!;
+        // It comes back facing the way it fell; from the next frame on it may turn toward an enemy in sight.
+        Assert.True(MathF.Abs(Quaternion.Dot(facing, revived.Transform.Rotation)) > 0.999f);
         Frame();
 
-        var revived = Game.player!;
         Assert.NotSame(dead, revived);
         Assert.False(dead.ActiveSelf);
         Assert.False(dead.IsDestroyed);
         Assert.True(revived.ActiveInHierarchy);
         Assert.Equal(Tags.Player, revived.Tag);
         Assert.True(Vector3.Distance(fell, revived.Transform.Position) < 0.1f, $"revived at {revived.Transform.Position}");
-        Assert.True(MathF.Abs(Quaternion.Dot(facing, revived.Transform.Rotation)) > 0.999f);
         Assert.Same(revived.Transform, Game.cam!.target);
         Assert.Same(revived.Transform, Game.cam.lookAtPoint);
         Assert.False(Panel.GameObject.ActiveSelf);
@@ -101,10 +105,10 @@ public sealed class GameOverTests : GameSceneFixture
         Assert.True(Find<Timer>("Run Timer").IsOn);
 
         // The revived player answers the controls, and plays on to a win.
-        Engine.Input.SetKey(Key.Right, true);
-        Advance(0.5f);
-        Engine.Input.SetKey(Key.Right, false);
-        Assert.True(revived.Transform.Position.X > fell.X + 0.5f);
+        Engine.Input.SetKey(Key.Up, true);
+        Advance(1f);
+        Engine.Input.SetKey(Key.Up, false);
+        Assert.True(Vector3.Distance(revived.Transform.Position, fell) > 0.3f, $"revived player still at {revived.Transform.Position}");
         Assert.Equal(fell.X, dead.Transform.Position.X);
         KillWave();
         Assert.Equal(LevelOutcome.Won, Game.Outcome);

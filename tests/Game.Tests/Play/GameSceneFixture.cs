@@ -1,5 +1,4 @@
 using Talvik.Engine;
-using Talvik.Engine.Services.Analytics;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Scenes;

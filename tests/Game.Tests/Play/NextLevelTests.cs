@@ -1,4 +1,3 @@
-using Talvik.Engine.Services.Analytics;
 using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Scenes;

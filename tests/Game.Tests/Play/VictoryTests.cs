@@ -1,5 +1,5 @@
 using Talvik.Engine;
-using Talvik.Engine.Services.Analytics;
+using Talvik.Pellbrook.Content.Actors;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Scenes;
 using Timer = Talvik.Pellbrook.Timer;
@@ -21,8 +21,8 @@ public sealed class VictoryTests : GameSceneFixture
         {
             GameScene.Build(scene);
             var waves = scene.Roots.Single(r => r.Name == nameof(WaveController)).GetComponent<WaveController>()!;
-            var first = StandInEnemy.Template(Engine, 3);
-            var second = StandInEnemy.Template(Engine, 6);
+            var first = ActorTemplates.Enemy(Engine, 3);
+            var second = ActorTemplates.Enemy(Engine, 6);
             waves.waves = [new Wave { enemies = [new Enemy { enemyPrefab = first, amount = 2 }, new Enemy { enemyPrefab = second, amount = 3 }] }];
         });
         Engine.Scenes.Load(SmallWaveScene);

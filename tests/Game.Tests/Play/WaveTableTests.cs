@@ -1,4 +1,5 @@
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Floors;
 using Talvik.Pellbrook.Content.Scenes;
 
@@ -21,10 +22,10 @@ public sealed class WaveTableTests
 
         Assert.All(WaveTable.Waves.SelectMany(w => w), e =>
         {
-            Assert.InRange(e.Kind, 0, StandInEnemy.KindCount - 1);
+            Assert.InRange(e.Kind, 0, CharacterCatalog.Enemies.Length - 1);
             Assert.True(e.Amount > 0);
         });
-        Assert.Equal(StandInEnemy.KindCount, WaveTable.Waves.SelectMany(w => w).Select(e => e.Kind).Distinct().Count());
+        Assert.Equal(CharacterCatalog.Enemies.Length, WaveTable.Waves.SelectMany(w => w).Select(e => e.Kind).Distinct().Count());
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Services.Analytics;
+namespace Talvik.Engine;
 
 /// <summary>
 /// The engine's analytics port. By default events go to <see cref="JsonLinesAnalytics.FileName"/> in the data

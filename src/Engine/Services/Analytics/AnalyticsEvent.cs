@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Services.Analytics;
+namespace Talvik.Engine;
 
 /// <summary>One reported event: its name ("level_started", "level_completed" or "level_failed"), level number and score.</summary>
 public readonly record struct AnalyticsEvent(string Name, int Level, int Score)

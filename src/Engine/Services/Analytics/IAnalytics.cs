@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Services.Analytics;
+namespace Talvik.Engine;
 
 /// <summary>Where the game reports how its levels go: each event carries the 1-based level number and a score.</summary>
 public interface IAnalytics

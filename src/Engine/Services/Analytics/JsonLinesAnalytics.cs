@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Talvik.Engine.Services.Analytics;
+namespace Talvik.Engine;
 
 /// <summary>
 /// Appends each event as one line of JSON to a file on this machine; nothing is sent anywhere. A file that cannot be

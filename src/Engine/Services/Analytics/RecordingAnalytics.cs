@@ -1,4 +1,4 @@
-namespace Talvik.Engine.Services.Analytics;
+namespace Talvik.Engine;
 
 /// <summary>Keeps every event in memory, in order: what a test reads back.</summary>
 public sealed class RecordingAnalytics : IAnalytics
