@@ -218,6 +218,14 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnEnabled()
     {
+        // Room for the particles is made as soon as the effect is first switched on (a pooled effect: when its
+        // pool is built), so playing it later allocates nothing.
+        if (particles.Length != maxParticles)
+        {
+            Array.Resize(ref particles, maxParticles);
+            count = Math.Min(count, maxParticles);
+        }
+
         Context.Subsystem<RenderWorld>().AddParticles(this);
         if (playOnEnable)
         {

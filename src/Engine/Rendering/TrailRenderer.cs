@@ -102,7 +102,16 @@ public sealed class TrailRenderer : Component
         count++;
     }
 
-    protected internal override void OnEnabled() => Context.Subsystem<RenderWorld>().AddTrail(this);
+    protected internal override void OnEnabled()
+    {
+        // The points are made at the first switch-on (a pooled shot: when its pool is built), not in flight.
+        if (points.Length != maxPoints)
+        {
+            Resize();
+        }
+
+        Context.Subsystem<RenderWorld>().AddTrail(this);
+    }
 
     protected internal override void OnDisabled()
     {
