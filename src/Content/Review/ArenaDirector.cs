@@ -84,7 +84,6 @@ public sealed class ArenaDirector : Component
         }
 
         enemies.Clear();
-        GameController.Instance!.TotalEnemies = ArenaScene.Enemies;
         for (var i = 0; i < ArenaScene.Enemies && i < spawns.Count; i++)
         {
             var id = ((wave * ArenaScene.Enemies) + i) % 10;
