@@ -40,7 +40,8 @@ public static class BonusScene
     {
         AddLight(scene);
         BonusRoom.Build(scene);
-        AudioSetup.AddAudioManager(scene.Context);
+        // The voices belong to this scene, so they are built under one of its own objects.
+        AudioSetup.AddAudioManager(scene.CreateObject("Audio").Transform);
 
         var boss = BossSetup.Build(scene);
         boss.Transform.SetPositionAndRotation(BonusRoom.BossSpot, Rotations.Euler(0f, 180f, 0f));
