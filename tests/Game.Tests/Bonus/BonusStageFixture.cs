@@ -22,6 +22,13 @@ public abstract class BonusStageFixture : GameFixture
         PellbrookContent.Start(Engine);
         BonusScene.Register(Engine.Scenes);
         beforeLoad?.Invoke(Engine);
+        Reload(levelIndex);
+    }
+
+    /// <summary>Loads the stage again, as the level flow does before the next boss level.</summary>
+    protected void Reload(int levelIndex)
+    {
+        Prefs.SetInt(PrefsKey.LevelIndex, levelIndex);
         Engine.Scenes.Load(BonusScene.Name);
         Frame();
         Manager = BonusManager.Instance;

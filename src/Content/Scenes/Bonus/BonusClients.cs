@@ -30,20 +30,22 @@ public static class BonusClients
         for (var i = 0; i < Places.Length; i++)
         {
             var look = CharacterCatalog.Clients[i % CharacterCatalog.Clients.Length];
-            var figure = CharacterFactory.Build(scene, look, standing, parent);
-            figure.Name = $"Client {i + 1}";
+            // The figure hangs under the client's own object: a model's limbs are its ragdoll's, and its animation
+            // controller switches every collider below it off, so the client's body sits one level up.
+            var root = scene.Context.CreateObject($"Client {i + 1}", parent);
+            CharacterFactory.Build(scene, look, standing, root.Transform);
             var (bearing, distance) = Places[i];
             var at = playerSpot + Vector3.Transform(new Vector3(0f, 0f, distance), Rotations.Euler(0f, bearing, 0f));
             // Clients face the player, a little off so they seem to be chatting rather than standing in line.
             var facing = Rotations.LookRotation(new Vector3(playerSpot.X - at.X, 0f, playerSpot.Z - at.Z));
-            figure.Transform.SetPositionAndRotation(at, facing * Rotations.Euler(0f, ((i * 37) % 30) - 15f, 0f));
+            root.Transform.SetPositionAndRotation(at, facing * Rotations.Euler(0f, ((i * 37) % 30) - 15f, 0f));
 
-            var body = figure.AddComponent<CapsuleCollider>();
+            var body = root.AddComponent<CapsuleCollider>();
             body.Center = new Vector3(0f, BodyHeight * 0.5f, 0f);
             body.Radius = BodyRadius;
             body.Height = BodyHeight;
-            var client = figure.AddComponent<ClientController>();
-            client.moneyBlast = MoneyPieces.Blast(figure.Transform, i);
+            var client = root.AddComponent<ClientController>();
+            client.moneyBlast = MoneyPieces.Blast(root.Transform, i);
             clients[i] = client;
         }
 

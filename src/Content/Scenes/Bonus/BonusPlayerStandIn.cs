@@ -26,25 +26,26 @@ public static class BonusPlayerStandIn
         var post = Math.Clamp(profile.CharacterIndex, 0, CharacterCatalog.Posts.Length - 1);
         var gun = Math.Clamp(profile.GunIndex, 0, GunModels.Count - 1);
         var animators = CharacterAnimators.In(scene.Context);
-        var figure = CharacterFactory.Build(scene, CharacterCatalog.Posts[post], animators.ForGun(gun));
-        figure.Name = ObjectName;
-        figure.Tag = Tags.Player;
-        figure.Layer = Layers.Player;
-        figure.Transform.SetPositionAndRotation(spot, facing);
+        // As an actor does, the player's object carries the body and the model hangs below it with its animator.
+        var player = scene.CreateObject(ObjectName);
+        player.Tag = Tags.Player;
+        player.Layer = Layers.Player;
+        player.Transform.SetPositionAndRotation(spot, facing);
+        var figure = CharacterFactory.Build(scene, CharacterCatalog.Posts[post], animators.ForGun(gun), player.Transform);
         GunModels.Build(scene, gun, figure.GetComponent<Character>()!.rightHand);
 
-        var body = figure.AddComponent<CapsuleCollider>();
+        var body = player.AddComponent<CapsuleCollider>();
         body.Center = new Vector3(0f, BodyHeight * 0.5f, 0f);
         body.Radius = BodyRadius;
         body.Height = BodyHeight;
 
-        var shot = figure.AddComponent<AudioSource>();
+        var shot = player.AddComponent<AudioSource>();
         shot.playOnAwake = false;
         shot.clip = GunSounds.Shot(scene.Context, ProfileContent.GunNames[gun]);
-        var shooter = figure.AddComponent<StandInShooter>();
+        var shooter = player.AddComponent<StandInShooter>();
         shooter.stick = stick;
         shooter.animator = figure.GetComponent<Animator>();
         shooter.shotSound = shot;
-        return figure;
+        return player;
     }
 }

@@ -14,7 +14,6 @@ namespace Talvik.Pellbrook.Content.Scenes.Bonus;
 public sealed class StandInShooter : Component
 {
     private static readonly int FireId = AnimatorIds.FromName("Fire");
-    private static readonly int SpeedId = AnimatorIds.FromName("Speed");
 
     public Joystick? stick;
     public Animator? animator;
@@ -67,7 +66,6 @@ public sealed class StandInShooter : Component
             Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, wanted, turnDegreesPerSecond * Time.DeltaTime);
         }
 
-        animator?.SetFloat(SpeedId, 0f);
         if (Input.WasKeyPressed(Key.Space))
         {
             Fire();
