@@ -19,6 +19,9 @@ public static class BonusScene
     /// <summary>The camera's place from what it follows, in world axes, framed for a wide window.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 6.4f, -7.6f);
 
+    /// <summary>The camera's place for a 9:16 window: higher and steeper, so the floor fills the tall screen.</summary>
+    public static readonly Vector3 TallCameraOffset = new(0f, 15.5f, -10.5f);
+
     /// <summary>Where the camera looks, above what it follows.</summary>
     public static readonly Vector3 LookOffset = new(0f, 1.1f, 0.6f);
 
@@ -85,6 +88,7 @@ public static class BonusScene
         var lens = go.AddComponent<CoverageLens>();
         lens.follow = follow;
         lens.baseOffset = CameraOffset;
+        lens.tallOffset = TallCameraOffset;
         return follow;
     }
 

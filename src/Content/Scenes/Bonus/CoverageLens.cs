@@ -6,6 +6,8 @@ namespace Talvik.Pellbrook.Content.Scenes.Bonus;
 /// <summary>
 /// Keeps the stage's width in view whatever the window's shape: the vertical field of view follows the aspect so
 /// the horizontal one stays put, and past the widest vertical view the follow camera stands further off instead.
+/// Toward a tall window it also climbs toward <see cref="tallOffset"/>, looking down more steeply, so the floor
+/// fills the height of the screen rather than the empty space above the walls.
 /// </summary>
 public sealed class CoverageLens : Component
 {
@@ -13,6 +15,9 @@ public sealed class CoverageLens : Component
 
     /// <summary>The follow camera's offset as framed for a wide window.</summary>
     public Vector3 baseOffset;
+
+    /// <summary>The offset as framed for a 9:16 window.</summary>
+    public Vector3 tallOffset;
 
     public float horizontalFieldOfView = 80f;
     public float minVerticalFieldOfView = 44f;
@@ -23,6 +28,9 @@ public sealed class CoverageLens : Component
     /// <summary>The vertical field of view that shows <paramref name="horizontal"/> degrees across at <paramref name="aspect"/>.</summary>
     public static float VerticalFor(float horizontal, float aspect) =>
         2f * MathF.Atan(MathF.Tan(horizontal * 0.5f * Rotations.Deg2Rad) / MathF.Max(aspect, 0.05f)) * Rotations.Rad2Deg;
+
+    /// <summary>0 for a 16:9 window or wider, 1 for 9:16 or taller, in between for the shapes between.</summary>
+    public static float Tallness(float aspect) => Math.Clamp(((16f / 9f) - aspect) / ((16f / 9f) - (9f / 16f)), 0f, 1f);
 
     protected override void OnCreate()
     {
@@ -45,7 +53,7 @@ public sealed class CoverageLens : Component
         if (follow != null)
         {
             var backOff = MathF.Tan(wanted * 0.5f * Rotations.Deg2Rad) / MathF.Tan(fov * 0.5f * Rotations.Deg2Rad);
-            follow.offsetPositionSlowMotion = baseOffset * MathF.Max(1f, backOff);
+            follow.offsetPositionSlowMotion = Vector3.Lerp(baseOffset * MathF.Max(1f, backOff), tallOffset, Tallness(view.Aspect));
         }
     }
 }
