@@ -3,10 +3,10 @@ using Raylib_cs;
 using Talvik.Engine;
 using Talvik.Engine.Desktop;
 using Talvik.Engine.UI;
-using Image = Raylib_cs.Image;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Scenes.Bonus;
+using Image = Raylib_cs.Image;
 
 namespace Desktop.Tests.Bonus;
 
