@@ -141,6 +141,24 @@ public sealed class BonusStageTests : BonusStageFixture
     }
 
     [Fact]
+    public void TheSceneTellsTheActorsOnceAtItsFirstFrame()
+    {
+        var heard = new List<int>();
+        Action<int> listener = heard.Add;
+        BonusManager.OnBonusSceneLoaded.Add(listener);
+        try
+        {
+            Open(2);
+            Advance(1f);
+            Assert.Equal([0], heard);
+        }
+        finally
+        {
+            BonusManager.OnBonusSceneLoaded.Remove(listener);
+        }
+    }
+
+    [Fact]
     public void ThePortraitIsTheComingBosses()
     {
         Open(11);

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Engine.Audio;
 using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Office;
+using Talvik.Pellbrook.Content.Sounds;
+using OfficePalette = Talvik.Pellbrook.Content.Office.Palette;
 
 namespace Talvik.Pellbrook.Content.Scenes.Bonus;
 
@@ -36,6 +39,7 @@ public static class MoneyPieces
         blast.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
         var random = new EngineRandom(700 + seed);
         var mesh = ContentCache.Of(context).Get("Money Bundle", static _ => BundleMesh());
+        AddBurstEffect(blast);
         for (var i = 0; i < PiecesPerClient; i++)
         {
             // A loose little heap, each bundle turned its own way, so they tumble apart.
@@ -45,6 +49,30 @@ public static class MoneyPieces
 
         blast.SetActive(false);
         return blast;
+    }
+
+    /// <summary>A pop and a puff of green and gold sparks where the client stood, both starting as the blast comes on.</summary>
+    private static void AddBurstEffect(GameObject blast)
+    {
+        var pop = blast.AddComponent<AudioSource>();
+        pop.playOnAwake = true;
+        pop.clip = EffectSounds.Pop(blast.Context);
+        var puff = blast.AddComponent<ParticleSystem>();
+        puff.Loop = false;
+        puff.Duration = 0.3f;
+        puff.EmissionRate = 0f;
+        puff.Bursts = [new ParticleBurst(0f, 36)];
+        puff.Shape = ParticleShape.Sphere;
+        puff.ShapeRadius = 0.35f;
+        puff.StartSpeed = new FloatRange(1.5f, 3.5f);
+        puff.StartLifetime = new FloatRange(0.4f, 0.8f);
+        puff.StartSize = new FloatRange(0.08f, 0.16f);
+        puff.SizeAtEnd = 0.2f;
+        puff.Drag = 2f;
+        puff.Tints = [NoteGreen, Band, OfficePalette.Gold];
+        puff.EndColor = Color.White.WithAlpha(0f);
+        puff.MaxParticles = 40;
+        puff.PlayOnEnable = true;
     }
 
     private static void Piece(Transform blast, Mesh mesh, Vector3 at, Quaternion turn)
