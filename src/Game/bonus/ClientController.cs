@@ -20,6 +20,13 @@ public sealed class ClientController : Component
         }
 
         isDead = true;
+        // The body goes at once, not with the object at the end of the frame: the money bursts out of the client's
+        // middle, and pieces that started inside a solid body would be flung through the floor.
+        foreach (var body in GameObject.GetComponents<Collider>())
+        {
+            body.Enabled = false;
+        }
+
         // The money stays where the client stood and outlives it.
         moneyBlast!.Transform.SetParent(null, worldPositionStays: true);
         moneyBlast.SetActive(true);

@@ -74,7 +74,13 @@ public sealed class Money : Component
         {
             rb.UseGravity = false;
             box.IsTrigger = true;
-            rb.Velocity = FlightVelocity(Transform.Position, target.Transform.Position);
+            // The collider's change takes effect at the next physics step, which rebuilds the body's shape; the
+            // flight starts once that is done, so a piece that had come to rest does not sleep through it.
+            yield return null;
+            if (target != null)
+            {
+                rb.Velocity = FlightVelocity(Transform.Position, target.Transform.Position);
+            }
         }
 
         yield return new WaitSeconds(FlightSeconds);

@@ -94,6 +94,29 @@ public sealed class BonusStageFlowTests : BonusStageFixture
     }
 
     [Fact]
+    public void NoNoteOfManyBurstsLeavesTheRoom()
+    {
+        // A burst is random; over twenty stages some notes skid into every wall and off the open front.
+        Open(2);
+        var lost = new List<string>();
+        for (var stage = 0; stage < 20; stage++)
+        {
+            Engine.Random.SetSeed(3 + (stage * 17));
+            Reload(2);
+            var pieces = Clients.SelectMany(c => c.moneyBlast!.GetComponentsInChildren<Money>(includeInactive: true)).ToList();
+            for (var i = 0; i < Clients.Count; i++)
+            {
+                Kill(i);
+            }
+
+            Advance(1.9f);
+            lost.AddRange(pieces.Where(p => p.Transform.Position.Y < -0.1f).Select(p => $"stage {stage}: {p.Transform.Position}"));
+        }
+
+        Assert.Empty(lost);
+    }
+
+    [Fact]
     public void TheContinuePanelComesUpOnceAndItsButtonPlaysTheBossLevel()
     {
         OpenWithGameScene(6);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Engine.Animation;
 using Talvik.Pellbrook.Content.Characters;
 
 namespace Talvik.Pellbrook.Content.Scenes.Bonus;
@@ -33,7 +34,7 @@ public static class BonusClients
             // The figure hangs under the client's own object: a model's limbs are its ragdoll's, and its animation
             // controller switches every collider below it off, so the client's body sits one level up.
             var root = scene.Context.CreateObject($"Client {i + 1}", parent);
-            CharacterFactory.Build(scene, look, standing, root.Transform);
+            var figure = CharacterFactory.Build(scene, look, standing, root.Transform);
             var (bearing, distance) = Places[i];
             var at = playerSpot + Vector3.Transform(new Vector3(0f, 0f, distance), Rotations.Euler(0f, bearing, 0f));
             // Clients face the player, a little off so they seem to be chatting rather than standing in line.
@@ -46,6 +47,7 @@ public static class BonusClients
             body.Height = BodyHeight;
             var client = root.AddComponent<ClientController>();
             client.moneyBlast = MoneyPieces.Blast(root.Transform, i);
+            root.AddComponent<ClientChatter>().animator = figure.GetComponent<Animator>();
             clients[i] = client;
         }
 

@@ -32,6 +32,10 @@ public static class BonusRoom
         Architecture.WindowWall(t, Width, WallHeight, Palette.Lavender, 4f).At(new Vector3(0f, 0f, hz + half), 180f);
         Architecture.WindowWall(t, Depth, WallHeight, Palette.Lavender, 3.6f).At(new Vector3(hx + half, 0f, 0f), -90f);
         Architecture.Wall(t, Depth, WallHeight, Palette.Lavender).At(new Vector3(-hx - half, 0f, 0f), 90f);
+        Seal(t, Width, new Vector3(0f, 0f, -hz), 0f);
+        Seal(t, Width, new Vector3(0f, 0f, hz), 180f);
+        Seal(t, Depth, new Vector3(-hx, 0f, 0f), 90f);
+        Seal(t, Depth, new Vector3(hx, 0f, 0f), -90f);
         Decor.Curtain(t, 1, 4f, 1.9f).At(new Vector3(0f, 1.75f, hz), 180f);
         Decor.Curtain(t, 1, 3.6f, 1.9f).At(new Vector3(hx, 1.75f, 0f), -90f);
 
@@ -39,6 +43,19 @@ public static class BonusRoom
         AddLounge(t);
         AddWallSide(t, hx, hz);
         return root;
+    }
+
+    /// <summary>
+    /// An unseen edge along one side of the floor (the room toward its +Z): a slab under the floor's edge and a
+    /// wall outside it that overlap, so the money bouncing about the room can neither slip through the seam where a
+    /// wall meets the floor nor leave by the open front.
+    /// </summary>
+    private static void Seal(Transform t, float length, Vector3 edge, float yaw)
+    {
+        var seal = PropFactory.Root(t, "Room Edge");
+        PropFactory.Block(seal, new Vector3(0f, -0.5f, 0f), new Vector3(length + 1.2f, 1f, 1.2f));
+        PropFactory.Block(seal, new Vector3(0f, (WallHeight - 1f) * 0.5f, -0.3f), new Vector3(length + 1.2f, WallHeight + 1f, 0.6f));
+        seal.At(edge, yaw);
     }
 
     private static void AddBossCorner(Transform t)

@@ -42,13 +42,25 @@ public static class MoneyPieces
         AddBurstEffect(blast);
         for (var i = 0; i < PiecesPerClient; i++)
         {
-            // A loose little heap, each bundle turned its own way, so they tumble apart.
-            var at = new Vector3(random.Range(-0.25f, 0.25f), random.Range(-0.2f, 0.25f), random.Range(-0.25f, 0.25f));
-            Piece(blast.Transform, mesh, at, random.Rotation());
+            Piece(blast.Transform, mesh, HeapPoint(i), random.Rotation());
         }
 
         blast.SetActive(false);
         return blast;
+    }
+
+    /// <summary>
+    /// Where a bundle starts in the heap: four round a ring in each of two layers, the upper turned by half a step.
+    /// Each bundle may be turned any way, so they stand far enough apart that none starts inside another (bodies
+    /// that start overlapping are thrown apart hard enough to go through the floor).
+    /// </summary>
+    public static Vector3 HeapPoint(int i)
+    {
+        const float ring = 0.35f;
+        const float layer = 0.15f;
+        var upper = (i / 4) % 2 == 1;
+        var angle = ((i % 4) + (upper ? 0.5f : 0f)) * MathF.PI * 0.5f;
+        return new Vector3(MathF.Cos(angle) * ring, upper ? layer : -layer, MathF.Sin(angle) * ring);
     }
 
     /// <summary>A pop and a puff of green and gold sparks where the client stood, both starting as the blast comes on.</summary>
@@ -85,9 +97,9 @@ public static class MoneyPieces
         renderer.Material = CharacterFactory.MaterialIn(go.Context);
         var body = go.AddComponent<Rigidbody>();
         body.Mass = BundleMass;
-        body.CollisionDetection = CollisionDetectionMode.ContinuousSpeculative;
         var box = go.AddComponent<BoxCollider>();
-        box.Size = BundleSize;
+        // The body is a little thicker than the bundle looks: a thin slab spinning onto the floor can slip into it.
+        box.Size = BundleSize + new Vector3(0f, 0.04f, 0f);
         go.AddComponent<Money>().forceValue = BurstForce;
     }
 
