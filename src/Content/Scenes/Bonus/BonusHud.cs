@@ -90,15 +90,15 @@ public static class BonusHud
 
         var panel = UiBuilder.Panel(host, "Cleared Panel", new Color(0.11f, 0.12f, 0.18f, 0.82f), 40f);
         panel.raycastTarget = true;
-        UiBuilder.RectOf(panel).Anchor(new Vector2(0.5f, 1f), new Vector2(560f, 250f), new Vector2(0f, -36f), new Vector2(0.5f, 1f));
-        var title = UiBuilder.Text(panel.GameObject, "Title", "CLIENTS CASHED IN!", 48f, UiTheme.Sun);
+        UiBuilder.RectOf(panel).Anchor(new Vector2(0.5f, 1f), new Vector2(560f, 214f), new Vector2(0f, -20f), new Vector2(0.5f, 1f));
+        var title = UiBuilder.Text(panel.GameObject, "Title", "CLIENTS CASHED IN!", 44f, UiTheme.Sun);
         title.shadowOffset = 3f;
-        UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0f), new Vector2(520f, 70f), new Vector2(0f, 22f), new Vector2(0.5f, 0f));
+        UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0f), new Vector2(520f, 60f), new Vector2(0f, 14f), new Vector2(0.5f, 0f));
         var sub = UiBuilder.Text(panel.GameObject, "Subtitle", "The boss is furious. Next up: the boss level.", 24f, new Color(1f, 1f, 1f, 0.85f));
         sub.bold = false;
-        UiBuilder.RectOf(sub).Anchor(new Vector2(0.5f, 0f), new Vector2(520f, 36f), new Vector2(0f, 92f), new Vector2(0.5f, 0f));
+        UiBuilder.RectOf(sub).Anchor(new Vector2(0.5f, 0f), new Vector2(520f, 32f), new Vector2(0f, 74f), new Vector2(0.5f, 0f));
         var button = UiBuilder.Button(panel.GameObject, ContinueButtonName, "CONTINUE", UiTheme.Mint, cleared.Continue);
-        UiBuilder.RectOf(button).Anchor(new Vector2(0.5f, 1f), new Vector2(360f, 96f), new Vector2(0f, -20f), new Vector2(0.5f, 1f));
+        UiBuilder.RectOf(button).Anchor(new Vector2(0.5f, 1f), new Vector2(340f, 86f), new Vector2(0f, -16f), new Vector2(0.5f, 1f));
 
         var pop = new LegacyClip("Pop In")
             .Scale(0f, new Vector3(0.6f, 0.6f, 1f))
