@@ -3,7 +3,7 @@ using Talvik.Engine;
 namespace Talvik.Pellbrook;
 
 /// <summary>A client of the bonus stage: the first shot that hits it bursts it into its money and counts it down.</summary>
-public sealed class ClientController : Component
+public sealed class ClientController : Component, IShootable
 {
     /// <summary>Set by the first death; later ones (two shots in one step) do nothing.</summary>
     [RuntimeOnly]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Controller;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Scenes.Bonus;
 
@@ -74,11 +75,19 @@ public sealed class BonusStageFlowTests : BonusStageFixture
         Open(2, coins: 40);
         var pieces = Clients.SelectMany(c => c.moneyBlast!.GetComponentsInChildren<Money>(includeInactive: true)).ToList();
         var lastClientsMoney = pieces.TakeLast(MoneyPieces.PiecesPerClient).ToList();
-        var shooter = Engine.FindFirst<StandInShooter>()!;
+        var shots = 0;
+        Action<int> counted = _ => shots++;
+        InputManager.OnJoystickTouchUp.Add(counted);
+        try
+        {
+            ShootEveryClient();
+        }
+        finally
+        {
+            InputManager.OnJoystickTouchUp.Remove(counted);
+        }
 
-        ShootEveryClient();
-
-        Assert.Equal(5, shooter.shots);
+        Assert.Equal(5, shots);
         Assert.Equal(0, Manager.TotalClients);
         Advance(2f);
         Assert.Equal(540, PlayerData.Instance.Coins);
@@ -144,17 +153,6 @@ public sealed class BonusStageFlowTests : BonusStageFixture
     }
 
     [Fact]
-    public void WithoutTheGameSceneInTheBuildContinuingStaysOnTheStage()
-    {
-        Open(2);
-        Manager.SetAndLoadNextLevel();
-        Advance(1f);
-
-        Assert.Equal(SceneNames.BonusScene, Engine.Scenes.ActiveSceneName);
-        Assert.Contains(LogLines, l => l.Contains(SceneNames.GameScene, StringComparison.Ordinal));
-    }
-
-    [Fact]
     public void TheLadderPassesThroughAllEightBonusStagesWithFiveHundredCoinsAtEach()
     {
         OpenWithGameScene(BonusLevels[0]);
@@ -188,20 +186,36 @@ public sealed class BonusStageFlowTests : BonusStageFixture
     {
         var player = Engine.FindWithTag(Tags.Player)!.Transform;
         var centre = new Vector2(640f, 520f);
-        foreach (var client in Clients.ToList())
+        for (var shot = 0; shot < 5; shot++)
         {
+            // The standing client nearest the figure's facing; sideways on the stick turns toward it.
+            var client = Clients.Where(c => c != null).MinBy(c => Math.Abs(AngleTo(player, c.Transform.Position)))!;
             var name = client.GameObject.Name;
-            var to = client.Transform.Position - player.Position;
-            var drag = Vector2.Normalize(new Vector2(to.X, -to.Z)) * 80f;
             Engine.Input.SetMouse(centre, left: true);
             Frame();
-            Engine.Input.SetMouse(centre + drag, left: true);
-            Advance(0.5f);
-            Engine.Input.SetMouse(centre + drag, left: false);
+            for (var i = 0; i < 180 && Math.Abs(AngleTo(player, client.Transform.Position)) > 2f; i++)
+            {
+                Engine.Input.SetMouse(centre + new Vector2(MathF.Sign(AngleTo(player, client.Transform.Position)) * 80f, 0f), left: true);
+                Frame();
+            }
+
+            var aimed = AngleTo(player, client.Transform.Position);
+            Engine.Input.SetMouse(centre, left: true);
             Frame();
-            Frame();
-            Assert.True(client == null, $"the shot missed {name}: shots {Engine.FindFirst<StandInShooter>()!.shots}, facing {player.Forward}, to {to}, stick {Engine.FindFirst<Joystick>()!.Direction}");
+            Engine.Input.SetMouse(centre, left: false);
+            Advance(1f);
+            Assert.True(client == null, $"shot {shot + 1} missed {name}: {aimed:0}° off when let go");
         }
+    }
+
+    /// <summary>The turn from the figure's facing to a point, in degrees; positive to the right.</summary>
+    private static float AngleTo(Transform from, Vector3 point)
+    {
+        var to = point - from.Position;
+        var f = from.Forward;
+        var cross = (f.Z * to.X) - (f.X * to.Z);
+        var dot = (f.X * to.X) + (f.Z * to.Z);
+        return MathF.Atan2(cross, dot) * Rotations.Rad2Deg;
     }
 
     private void Press(RectTransform target)

@@ -16,8 +16,10 @@ public sealed class NextLevelTests : GameSceneFixture
         PressNext();
 
         Assert.Equal(2, Engine.Prefs.GetInt(PrefsKey.LevelIndex));
-        // The bonus stage is not in this build yet: the loader says so and plays the boss level.
-        Assert.Contains(LogLines, l => l.Contains(SceneNames.BonusScene, StringComparison.Ordinal));
+        FinishLoading();
+        Assert.Equal(SceneNames.BonusScene, Engine.Scenes.ActiveSceneName);
+        // The bonus stage goes on to the boss level.
+        LevelManager.Instance.LoadGameScene();
         FinishLoading();
         Assert.Equal(GameScene.Name, Engine.Scenes.ActiveSceneName);
         Assert.Equal(2, Level.currentLevelIndex);

@@ -40,6 +40,8 @@ public static class BonusClients
             var facing = Rotations.LookRotation(new Vector3(playerSpot.X - at.X, 0f, playerSpot.Z - at.Z));
             root.Transform.SetPositionAndRotation(at, facing * Rotations.Euler(0f, ((i * 37) % 30) - 15f, 0f));
 
+            // On the enemies' layer, so the player's scanner turns toward a client as it does toward an enemy.
+            root.Layer = Layers.Enemy;
             var body = root.AddComponent<CapsuleCollider>();
             body.Center = new Vector3(0f, BodyHeight * 0.5f, 0f);
             body.Radius = BodyRadius;

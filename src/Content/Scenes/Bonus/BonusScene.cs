@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Actors;
 using Talvik.Pellbrook.Content.Celebration;
 using Talvik.Pellbrook.Content.Sounds;
 
@@ -50,7 +51,14 @@ public static class BonusScene
 
         var manager = AddManager(scene);
         var stick = BonusHud.Build(scene, manager);
-        var player = BonusPlayerStandIn.Build(scene, BonusRoom.PlayerSpot, Quaternion.Identity, stick);
+        FightContent.AddPool(scene);
+        var input = scene.CreateObject(nameof(InputManager)).AddComponent<InputManager>();
+        input.isMobileInput = true;
+        input.joystick = stick;
+        stick.OnTouchUp.Bind(input.JoystickTouchUpEvent);
+        // Under an object of this scene: while it is being built, copies would otherwise go to the scene being left.
+        var player = scene.Context.Instantiate(GameScene.PlayerTemplate(scene.Context), scene.CreateObject("Actors").Transform);
+        player.Transform.SetPositionAndRotation(BonusRoom.PlayerSpot, Quaternion.Identity);
         BonusClients.Build(scene, scene.CreateObject("Clients").Transform, BonusRoom.PlayerSpot);
         manager.cam = AddCamera(scene, player.Transform);
     }
