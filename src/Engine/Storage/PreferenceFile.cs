@@ -107,15 +107,20 @@ internal static class PreferenceFile
 
         foreach (var entry in section.EnumerateObject())
         {
+            if (!TryGetName(entry, skipped, out var name))
+            {
+                continue;
+            }
+
             // Only whole numbers in the int range: "5", 1.0 or 1e10 were not written by this game and read as absent.
             if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var value))
             {
-                ints[entry.Name] = value;
+                ints[name] = value;
             }
             else
             {
-                ints.Remove(entry.Name);
-                skipped.Add($"{Shorten(entry.Name)} ({Shorten(entry.Value.GetRawText())} is not a whole number in range)");
+                ints.Remove(name);
+                skipped.Add($"{Shorten(name)} ({Shorten(entry.Value.GetRawText())} is not a whole number in range)");
             }
         }
     }
@@ -129,14 +134,19 @@ internal static class PreferenceFile
 
         foreach (var entry in section.EnumerateObject())
         {
+            if (!TryGetName(entry, skipped, out var name))
+            {
+                continue;
+            }
+
             if (entry.Value.ValueKind == JsonValueKind.String && TryGetText(entry.Value, out var text))
             {
-                strings[entry.Name] = text;
+                strings[name] = text;
             }
             else
             {
-                strings.Remove(entry.Name);
-                skipped.Add($"{Shorten(entry.Name)} (not a readable text)");
+                strings.Remove(name);
+                skipped.Add($"{Shorten(name)} (not a readable text)");
             }
         }
     }
@@ -157,6 +167,27 @@ internal static class PreferenceFile
         return false;
     }
 
+    /// <summary>The key of an entry; false (and the entry skipped) for one that is no valid Unicode.</summary>
+    private static bool TryGetName(JsonProperty entry, List<string> skipped, out string name)
+    {
+        try
+        {
+            name = entry.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            name = string.Empty;
+        }
+
+        if (name.Length > 0 && IsWholeUnicode(name))
+        {
+            return true;
+        }
+
+        skipped.Add(name.Length == 0 ? "a key with no readable name" : "a key that is no valid text");
+        return false;
+    }
+
     /// <summary>The text of a string value; false for one that is no valid Unicode (a lone surrogate, broken UTF-8).</summary>
     private static bool TryGetText(JsonElement value, out string text)
     {
@@ -170,7 +201,12 @@ internal static class PreferenceFile
             return false;
         }
 
-        // An escaped lone surrogate decodes without complaint but cannot be written back as UTF-8.
+        return IsWholeUnicode(text);
+    }
+
+    /// <summary>False for a lone surrogate: it decodes from an escape without complaint but cannot be written back as UTF-8.</summary>
+    private static bool IsWholeUnicode(string text)
+    {
         for (var i = 0; i < text.Length; i++)
         {
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))

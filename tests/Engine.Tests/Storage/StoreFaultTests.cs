@@ -122,7 +122,7 @@ public sealed class StoreFaultTests : IDisposable
         var store = new PreferenceStore(folder, log);
         var failures = new List<string>();
         store.WriteFailed += failures.Add;
-        var readOnly = new ReadOnlyFolder(folder);
+        using var readOnly = new ReadOnlyFolder(folder);
         for (var coins = 1; coins <= 3; coins++)
         {
             store.SetInt("Coins", coins);

@@ -28,7 +28,7 @@ public sealed class SaveFaultTests : GameFixture
         LoadScenes();
         var profile = PlayerData.Instance;
         profile.LoadData();
-        var readOnly = new ReadOnlyFolder(Folder);
+        using var readOnly = new ReadOnlyFolder(Folder);
         profile.Coins = 100;
         profile.CharacterIndex = 2;
         profile.SaveGunData();
