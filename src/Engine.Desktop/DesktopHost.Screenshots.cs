@@ -42,7 +42,7 @@ public sealed partial class DesktopHost
         else
         {
             // A screenshot taken while playing is a nicety: say why it failed and play on.
-            context.Log.Warning($"The screenshot could not be saved to {path}: {problem}");
+            context.Log.Warning($"The screenshot could not be saved to {path}: {problem?.TrimEnd('.')}; play goes on.");
         }
     }
 }
