@@ -7,13 +7,21 @@ namespace Talvik.Pellbrook;
 /// saves; the store keeps trying at every save) and what was wrong with the save found at start. Only the surviving
 /// manager's copy speaks, so a later scene's manager, which removes itself, never doubles a toast.
 /// </summary>
+/// <remarks>
+/// A save usually fails in the middle of something that shows its own toast ("New Item Unlocked" after a purchase),
+/// and toasts show in one place: these wait until no toast is playing, so neither hides the other.
+/// </remarks>
 [Requires(typeof(AlertManager))]
 public sealed class SaveProblemAlert : Component
 {
     public const string CannotSave = "Progress cannot be saved: ";
 
+    private readonly Queue<string> waiting = new();
     private PreferenceStore? store;
     private bool announced;
+
+    /// <summary>Messages not shown yet.</summary>
+    public int Waiting => waiting.Count;
 
     protected override void OnEnabled()
     {
@@ -40,12 +48,20 @@ public sealed class SaveProblemAlert : Component
 
         if (Prefs.LoadNotice is { } notice)
         {
-            GetComponent<AlertManager>()!.Alert(notice);
+            waiting.Enqueue(notice);
         }
 
         if (!announced && Prefs.WriteError is { } error)
         {
             OnWriteFailed(error);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (waiting.Count > 0 && GetComponent<AlertManager>() is { AnyPlaying: false } manager)
+        {
+            manager.Alert(waiting.Dequeue());
         }
     }
 
@@ -59,6 +75,6 @@ public sealed class SaveProblemAlert : Component
         }
 
         announced = true;
-        GetComponent<AlertManager>()!.Alert(CannotSave + reason);
+        waiting.Enqueue(CannotSave + reason);
     }
 }

@@ -28,23 +28,48 @@ public sealed class SaveFaultTests : GameFixture
         LoadScenes();
         var profile = PlayerData.Instance;
         profile.LoadData();
-        using var readOnly = new ReadOnlyFolder(Folder);
-        profile.Coins = 100;
-        profile.CharacterIndex = 2;
-        profile.SaveGunData();
-        Frame();
+        var saveAlert = AlertManager.Instance.GetComponent<SaveProblemAlert>()!;
+        using (new ReadOnlyFolder(Folder))
+        {
+            profile.Coins = 100;
+            profile.CharacterIndex = 2;
+            profile.SaveGunData();
+            Frame();
+        }
 
         Assert.Equal(["Progress cannot be saved: the data folder is read-only"], ToastTexts());
         Assert.Equal((100, 2), (profile.Coins, profile.CharacterIndex));
         Assert.Single(LogLines, line => line.Contains("cannot be saved", StringComparison.Ordinal));
 
+        // The folder takes writes again, then refuses them while another toast plays: the save's toast waits for it.
+        profile.Coins = 110;
+        Advance(ToastUi.Duration + 0.5f);
+        using (new ReadOnlyFolder(Folder))
+        {
+            AlertManager.Instance.Alert("New Item Unlocked");
+            profile.Coins = 120;
+        }
+
+        Frame();
+        Assert.True(AlertManager.Instance.AnyPlaying);
+        Assert.Equal(1, saveAlert.Waiting);
+        Advance(ToastUi.Duration + 0.5f);
+        Assert.Equal(0, saveAlert.Waiting);
+        Assert.Contains("Progress cannot be saved: the data folder is read-only", ToastTexts());
+        Assert.Equal(2, LogLines.Count(line => line.Contains("cannot be saved", StringComparison.Ordinal)));
+
         // A later scene's manager removes itself and must not double the toast.
+        profile.Coins = 125;
         Engine.Scenes.Load("Second");
         Advance(0.5f);
-        profile.Coins = 150;
-        Assert.Single(ToastTexts());
+        using (new ReadOnlyFolder(Folder))
+        {
+            profile.Coins = 150;
+        }
 
-        readOnly.Undo();
+        Assert.Single(Engine.FindAll<SaveProblemAlert>());
+        Assert.Equal(1, saveAlert.Waiting);
+
         profile.Coins = 200;
         Restart();
         PlayerData.Instance.LoadData();
@@ -62,7 +87,11 @@ public sealed class SaveFaultTests : GameFixture
         }
 
         LoadScenes();
-        Assert.Equal(["Saved progress could not be read; starting afresh", "Progress cannot be saved: the data folder is read-only"], ToastTexts());
+        Frame();
+        Assert.Equal(["Saved progress could not be read; starting afresh"], ToastTexts());
+        Advance(ToastUi.Duration + 0.5f);
+        // One after the other, in the one toast, which is reused once the first message has gone.
+        Assert.Equal(["Progress cannot be saved: the data folder is read-only"], ToastTexts());
     }
 
     [Fact]
@@ -71,6 +100,7 @@ public sealed class SaveFaultTests : GameFixture
         File.WriteAllText(Path.Combine(Folder, PreferenceStore.FileName), """{"version": 7, "ints": {"Coins": 900}}""");
         Restart();
         LoadScenes();
+        Frame();
         Assert.Equal(["Progress saved by a newer version is kept aside"], ToastTexts());
         PlayerData.Instance.LoadData();
         Assert.Equal(0, PlayerData.Instance.Coins);
