@@ -135,7 +135,7 @@ public sealed class PreferenceStore
             return;
         }
 
-        log.Warning($"Progress cannot be saved to {path}: {e.Message} The game goes on with the values in memory and tries again at the next save.");
+        log.Warning($"Progress cannot be saved to {path}: {e.Message.TrimEnd('.', ' ')}. The game goes on with the values in memory and tries again at the next save.");
         WriteFailed?.Invoke(WriteError);
     }
 
