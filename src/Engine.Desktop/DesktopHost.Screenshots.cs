@@ -6,6 +6,7 @@ public sealed partial class DesktopHost
 {
     private string? pendingScreenshot;
     private bool screenshotFailed;
+    private string? screenshotProblem;
 
     /// <summary>Where the last screenshot went.</summary>
     public string? LastScreenshot { get; private set; }
@@ -28,7 +29,7 @@ public sealed partial class DesktopHost
         }
 
         pendingScreenshot = null;
-        if (ScreenCapture.Save(path))
+        if (ScreenCapture.Save(path, out var problem))
         {
             LastScreenshot = Path.GetFullPath(path);
             context.Log.Info($"Screenshot saved to {LastScreenshot}");
@@ -36,6 +37,12 @@ public sealed partial class DesktopHost
         else if (path == Options.ScreenshotPath)
         {
             screenshotFailed = true;
+            screenshotProblem = problem;
+        }
+        else
+        {
+            // A screenshot taken while playing is a nicety: say why it failed and play on.
+            context.Log.Warning($"The screenshot could not be saved to {path}: {problem?.TrimEnd('.')}; play goes on.");
         }
     }
 }

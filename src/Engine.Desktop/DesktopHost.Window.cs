@@ -36,8 +36,17 @@ public sealed partial class DesktopHost
         // folder of ours, so the player's working folder never fills with stray files. Ours go to the data folder.
         var working = Directory.GetCurrentDirectory();
         scratchFolder = Path.Combine(Path.GetTempPath(), $"pellbrook-{Environment.ProcessId}");
-        Directory.CreateDirectory(scratchFolder);
-        Directory.SetCurrentDirectory(scratchFolder);
+        try
+        {
+            Directory.CreateDirectory(scratchFolder);
+            Directory.SetCurrentDirectory(scratchFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary folder that cannot be written only means raylib's stray picture lands where it would anyway.
+            scratchFolder = null;
+        }
+
         try
         {
             Raylib.InitWindow(Math.Max(MinWidth, Options.Width), Math.Max(MinHeight, Options.Height), Options.Title);
@@ -74,7 +83,7 @@ public sealed partial class DesktopHost
             {
                 Directory.Delete(scratchFolder, recursive: true);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Left for the system's temporary-file cleaning.
             }

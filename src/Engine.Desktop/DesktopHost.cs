@@ -87,7 +87,7 @@ public sealed partial class DesktopHost
 
         if (screenshotFailed)
         {
-            errors.WriteLine($"The screenshot could not be written to '{Options.ScreenshotPath}'.");
+            errors.WriteLine($"The screenshot could not be written to '{Options.ScreenshotPath}': {screenshotProblem?.TrimEnd('.')}.");
             return ExitScreenshotFailed;
         }
 

@@ -5,14 +5,29 @@ namespace Talvik.Engine.Desktop;
 /// <summary>Writes what has been drawn this frame to a PNG file, before the frame is shown.</summary>
 public static class ScreenCapture
 {
-    /// <summary>Saves the frame drawn so far; returns false (with the reason logged by raylib) if it could not be written.</summary>
-    public static bool Save(string path)
+    /// <summary>Saves the frame drawn so far; returns false if it could not be written.</summary>
+    public static bool Save(string path) => Save(path, out _);
+
+    /// <summary>
+    /// Saves the frame drawn so far; returns false with the reason in <paramref name="problem"/> if the folder could not
+    /// be made or the file could not be written (then raylib has logged its own line too).
+    /// </summary>
+    public static bool Save(string path, out string? problem)
     {
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
+        string full;
+        try
         {
-            Directory.CreateDirectory(folder);
+            full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+            return false;
         }
 
         // Anything still queued in raylib's 2D batch must reach the screen before it is read back.
@@ -20,7 +35,9 @@ public static class ScreenCapture
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            return Raylib.ExportImage(image, full);
+            var saved = Raylib.ExportImage(image, full);
+            problem = saved ? null : "the file could not be written";
+            return saved;
         }
         finally
         {

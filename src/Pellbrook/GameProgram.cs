@@ -11,6 +11,9 @@ public static class GameProgram
     public const string Application = "Pellbrook";
     public const int ExitBadArguments = 2;
 
+    /// <summary>The exit code when the data folder cannot be made or is not a folder (3 to 5 are the window's).</summary>
+    public const int ExitNoDataFolder = 6;
+
     /// <summary>The scenes tried in order when none is asked for.</summary>
     private static readonly string[] FirstScenes = [SceneNames.MenuScene, SceneNames.GameScene, ShowroomScene.Name];
 
@@ -36,17 +39,23 @@ public static class GameProgram
 
         var configFolder = DataFolders.UserConfig(Application);
         var settings = GameSettings.Load(configFolder, errors.WriteLine);
-        var dataFolder = launch.DataFolder ?? DataFolders.UserData(Application);
-        Directory.CreateDirectory(dataFolder);
+        if (DataFolder.Prepare(launch.DataFolder, Application, out var dataFolder) is { } problem)
+        {
+            errors.WriteLine(problem);
+            return ExitNoDataFolder;
+        }
 
+        // The console joins the log before the store loads, so whatever it finds wrong with the save is said.
+        var log = new DebugLog();
+        log.AddSink((level, line) => (level == LogLevel.Info ? output : errors).WriteLine(line));
         using var context = new EngineContext(new EngineOptions
         {
             Seed = launch.Seed,
             PreferencesFolder = dataFolder,
             DataFolder = dataFolder,
             RethrowErrors = false,
+            Log = log,
         });
-        context.Log.AddSink((level, line) => (level == LogLevel.Info ? output : errors).WriteLine(line));
         PellbrookContent.Start(context);
 
         var scene = launch.Scene ?? FirstScenes.First(context.Scenes.IsRegistered);

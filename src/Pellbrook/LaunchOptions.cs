@@ -64,10 +64,10 @@ public sealed record LaunchOptions
                 "--no-msaa" => options with { Msaa = false },
                 "--shadows" => options with { Shadows = true },
                 "--no-shadows" => options with { Shadows = false },
-                "--data" => options with { DataFolder = Path.GetFullPath(Value(args, ref i)) },
+                "--data" => options with { DataFolder = FullPath(arg, Value(args, ref i)) },
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--frames" => options with { Frames = Number(arg, Value(args, ref i), 1, int.MaxValue) },
-                "--screenshot" => options with { Screenshot = Path.GetFullPath(Value(args, ref i)) },
+                "--screenshot" => options with { Screenshot = FullPath(arg, Value(args, ref i)) },
                 "--seed" => options with { Seed = Number(arg, Value(args, ref i), int.MinValue, int.MaxValue) },
                 "--autoplay" => options with { Autoplay = true },
                 "--help" or "-h" or "-?" => options with { Help = true },
@@ -91,6 +91,24 @@ public sealed record LaunchOptions
         }
 
         return args[++i];
+    }
+
+    /// <summary>The full path of a value that names a file or folder; an empty or impossible one is a bad argument.</summary>
+    private static string FullPath(string option, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            throw new FormatException($"{option} needs a path, not an empty text.");
+        }
+
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException($"{option} takes a path, and '{text}' is not one ({e.Message}).");
+        }
     }
 
     private static int Number(string option, string text, int min, int max)

@@ -25,6 +25,8 @@ public class LaunchOptionsTests
     [InlineData("--frames", "--seed")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--colour", "teal")]
+    [InlineData("--data", "")]
+    [InlineData("--data", "a\0b")]
     public void Bad_options_name_themselves(params string[] args)
     {
         var error = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args));

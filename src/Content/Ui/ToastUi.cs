@@ -5,7 +5,7 @@ namespace Talvik.Pellbrook.Content.Ui;
 
 /// <summary>
 /// The toast template (a dark rounded pill with a message that pops in, holds, then fades up and hides itself) and
-/// the surviving alert manager that shows it near the top of the screen.
+/// the surviving alert manager that shows it near the top of the screen, with the toasts for saves that fail.
 /// </summary>
 public static class ToastUi
 {
@@ -29,6 +29,7 @@ public static class ToastUi
         var manager = root.AddComponent<AlertManager>();
         manager.alertPrefab = scene.Context.Resources.Load<GameObject>(TemplatePath);
         manager.spawnPoint = spawn.Transform;
+        root.AddComponent<SaveProblemAlert>();
         return manager;
     }
 

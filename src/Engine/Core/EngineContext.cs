@@ -24,7 +24,7 @@ public sealed partial class EngineContext : IDisposable
     {
         options ??= new EngineOptions();
         Options = options;
-        Log = new DebugLog();
+        Log = options.Log ?? new DebugLog();
         Time = new GameTime { FixedDeltaTime = options.FixedDeltaTime };
         Random = new EngineRandom(options.Seed ?? Environment.TickCount);
         Input = new InputState();

@@ -14,6 +14,12 @@ public sealed class EngineOptions
     /// <summary>The folder for files the game writes, or null.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>
+    /// The log to use, or null for a fresh one. A program passes its own with the console attached, so what the
+    /// preference store says while it loads (in the context's constructor) reaches the player.
+    /// </summary>
+    public DebugLog? Log { get; init; }
+
     /// <summary>Rethrow errors of component steps (tests) instead of logging them and going on (the game).</summary>
     public bool RethrowErrors { get; init; } = true;
 }

@@ -1,12 +1,17 @@
-using System.Text.Json;
-
 namespace Talvik.Engine;
 
 /// <summary>
 /// The persistent store of ints and strings by key. Values live in memory until <see cref="Flush"/>, which writes a
-/// temporary file, syncs it to disk and renames it over the old one: a crash at any moment leaves either the old or
-/// the new file whole. A file that cannot be read is set aside and the store starts from its defaults.
+/// temporary file, syncs it to disk, renames it over the old one and syncs the folder: a crash at any moment leaves
+/// either the old or the new file whole, and a flush that returned survives a power cut.
 /// </summary>
+/// <remarks>
+/// Reading forgives what it can: a value that cannot be read falls back to its key's default and every other key is
+/// kept. Only a file that cannot be read at all is set aside, and a file from a newer version of the game is set
+/// aside untouched, so going back to an older build never writes over newer progress. A flush that cannot reach the
+/// disk says so once, keeps the values in memory and tries again at the next flush. The file format is in
+/// <c>PreferenceFile.cs</c>; the folder sync in <c>FolderSync.cs</c>.
+/// </remarks>
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
@@ -15,6 +20,9 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly DebugLog log;
     private bool dirty;
+
+    // Set while an unreadable file still sits where the store writes: it must be set aside before anything replaces it.
+    private string? unreadableReason;
 
     /// <summary>A store kept only in memory (nothing is ever written).</summary>
     public PreferenceStore(DebugLog log)
@@ -30,6 +38,9 @@ public sealed class PreferenceStore
         Load();
     }
 
+    /// <summary>Raised with a short reason when a flush fails after the last one succeeded (once per run of failures).</summary>
+    public event Action<string>? WriteFailed;
+
     /// <summary>The folder of the file, or null for a store in memory only.</summary>
     public string? Folder { get; }
 
@@ -37,6 +48,12 @@ public sealed class PreferenceStore
 
     /// <summary>Number of flushes that reached the disk.</summary>
     public int FlushCount { get; private set; }
+
+    /// <summary>Why the last flush failed, in a few words for the player, or null while flushes succeed.</summary>
+    public string? WriteError { get; private set; }
+
+    /// <summary>What the player should be told about the saved file found at start (set aside, newer), or null.</summary>
+    public string? LoadNotice { get; private set; }
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
@@ -58,114 +75,194 @@ public sealed class PreferenceStore
         dirty = true;
     }
 
-    /// <summary>Makes every value set so far durable.</summary>
-    public void Flush()
+    /// <summary>
+    /// Makes every value set so far durable. Returns false when the disk refused: the values stay in memory and the
+    /// next flush tries again. Never throws for a fault of the disk.
+    /// </summary>
+    public bool Flush()
     {
         if (Folder is null || !dirty)
+        {
+            return true;
+        }
+
+        var path = FilePath!;
+        var temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            if (unreadableReason is not null && File.Exists(path))
+            {
+                SetAside(path, unreadableReason);
+            }
+
+            unreadableReason = null;
+            WriteTemporary(temp, PreferenceFile.Serialize(ints, strings));
+            File.Move(temp, path, overwrite: true);
+            FolderSync.Flush(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            ReportWriteFailure(path, e);
+            return false;
+        }
+
+        dirty = false;
+        FlushCount++;
+        if (WriteError is not null)
+        {
+            WriteError = null;
+            log.Info($"Progress is being saved to {path} again.");
+        }
+
+        return true;
+    }
+
+    private static void WriteTemporary(string temp, byte[] bytes)
+    {
+        using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    private void ReportWriteFailure(string path, Exception e)
+    {
+        var first = WriteError is null;
+        WriteError = ShortReason(path, e);
+        if (!first)
         {
             return;
         }
 
-        Directory.CreateDirectory(Folder);
-        var path = FilePath!;
-        var temp = path + ".tmp";
-        var bytes = Serialize();
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-
-        File.Move(temp, path, overwrite: true);
-        dirty = false;
-        FlushCount++;
+        log.Warning($"Progress cannot be saved to {path}: {e.Message.TrimEnd('.', ' ')}. The game goes on with the values in memory and tries again at the next save.");
+        WriteFailed?.Invoke(WriteError);
     }
 
-    private byte[] Serialize()
+    private static string ShortReason(string path, Exception e)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        if (Directory.Exists(path))
         {
-            writer.WriteStartObject();
-            writer.WriteNumber("version", 1);
-            writer.WriteStartObject("ints");
-            foreach (var (key, value) in ints)
-            {
-                writer.WriteNumber(key, value);
-            }
-
-            writer.WriteEndObject();
-            writer.WriteStartObject("strings");
-            foreach (var (key, value) in strings)
-            {
-                writer.WriteString(key, value);
-            }
-
-            writer.WriteEndObject();
-            writer.WriteEndObject();
+            return $"{FileName} in the data folder is a folder";
         }
 
-        return buffer.ToArray();
+        // The low word carries the system's code: ENOSPC on Linux, the disk-full errors on Windows.
+        if (e is IOException && (e.HResult & 0xFFFF) is 28 or 0x27 or 0x70)
+        {
+            return "the disk is full";
+        }
+
+        return e is UnauthorizedAccessException ? "the data folder is read-only" : "the data folder cannot be written";
     }
 
     private void Load()
     {
         var path = FilePath!;
+        RemoveStaleTemporary(path + ".tmp");
+        if (Directory.Exists(path))
+        {
+            log.Warning($"{path} is a folder, not a preferences file: the defaults are used and progress cannot be saved until it is moved away.");
+            return;
+        }
+
         if (!File.Exists(path))
         {
             return;
         }
 
+        PreferenceFile.Result result;
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            Parse(bytes);
+            result = PreferenceFile.Parse(File.ReadAllBytes(path), ints, strings);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException or FormatException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ints.Clear();
-            strings.Clear();
-            SetAside(path, e.Message);
+            result = PreferenceFile.Result.Unreadable(e.Message);
+        }
+
+        switch (result.Outcome)
+        {
+            case PreferenceFile.Outcome.Read when result.SkippedKeys.Count > 0:
+                log.Warning($"Some saved preferences could not be read and use their defaults: {string.Join(", ", result.SkippedKeys)}.");
+                break;
+            case PreferenceFile.Outcome.Newer:
+                ints.Clear();
+                strings.Clear();
+                SetAsideNewer(path, result.Version);
+                break;
+            case PreferenceFile.Outcome.Unreadable:
+                ints.Clear();
+                strings.Clear();
+                SetAsideUnreadable(path, result.Reason!);
+                break;
         }
     }
 
-    private void Parse(byte[] bytes)
+    private void RemoveStaleTemporary(string temp)
     {
-        using var document = JsonDocument.Parse(bytes);
-        var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object)
+        try
         {
-            throw new InvalidDataException("the file is not an object");
-        }
-
-        if (root.TryGetProperty("ints", out var intSection))
-        {
-            foreach (var entry in intSection.EnumerateObject())
+            // A flush that was cut short leaves its half-written file; the saved one beside it is whole.
+            if (File.Exists(temp))
             {
-                ints[entry.Name] = entry.Value.GetInt32();
+                File.Delete(temp);
             }
         }
-
-        if (root.TryGetProperty("strings", out var stringSection))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            foreach (var entry in stringSection.EnumerateObject())
-            {
-                strings[entry.Name] = entry.Value.GetString() ?? string.Empty;
-            }
+            log.Info($"The leftover {temp} of an interrupted save could not be removed ({e.Message}); it is harmless.");
         }
     }
 
-    private void SetAside(string path, string reason)
+    private void SetAsideUnreadable(string path, string reason)
     {
-        var aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
         try
         {
-            File.Move(path, aside, overwrite: true);
+            var aside = SetAside(path, "unreadable");
+            LoadNotice = "Saved progress could not be read; starting afresh";
             log.Warning($"The saved preferences could not be read ({reason}); they were kept as {Path.GetFileName(aside)} and the defaults are used.");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"The saved preferences could not be read ({reason}) nor set aside ({e.Message}); the defaults are used.");
+            // Left where it is: the next flush sets it aside first, and writes nothing over it while that fails.
+            unreadableReason = "unreadable";
+            LoadNotice = "Saved progress could not be read; starting afresh";
+            log.Warning($"The saved preferences could not be read ({reason}) nor set aside ({e.Message}); the defaults are used and {path} is left as it is.");
+        }
+    }
+
+    private void SetAsideNewer(string path, int version)
+    {
+        LoadNotice = "Progress saved by a newer version is kept aside";
+        try
+        {
+            var aside = SetAside(path, $"version{version}");
+            log.Warning($"The saved preferences come from a newer version of the game (format {version}, this one reads {PreferenceFile.Version}); they were kept untouched as {Path.GetFileName(aside)} and this version starts from the defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unreadableReason = $"version{version}";
+            log.Warning($"The saved preferences come from a newer version of the game (format {version}) and could not be set aside ({e.Message}); this version starts from the defaults and writes nothing over them.");
+        }
+    }
+
+    /// <summary>Renames the file beside itself with the reason and a time stamp; returns the new path.</summary>
+    private static string SetAside(string path, string reason)
+    {
+        var aside = $"{path}.{reason}-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
+        File.Move(path, aside, overwrite: false);
+        return aside;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing was written, or it is removed at the next start.
         }
     }
 }

@@ -38,6 +38,23 @@ public sealed class AlertManager : Component
     /// <summary>The toasts made so far, oldest first.</summary>
     public int ToastCount => alerts.Count;
 
+    /// <summary>True while any toast is still playing its animation (toasts show in one place, over each other).</summary>
+    public bool AnyPlaying
+    {
+        get
+        {
+            foreach (var toast in alerts)
+            {
+                if (toast != null && toast.IsPlaying)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     protected override void OnCreate()
     {
         // A manager that was found through Instance before its own creation step is the survivor, not a copy.

@@ -23,14 +23,22 @@ public static class FlagList
     /// </summary>
     public static void Read(string stored, IReadOnlyList<Item> items)
     {
-        var pieces = stored.Split('|');
-        var count = Math.Min(pieces.Length, items.Count);
-        for (var i = 0; i < count; i++)
+        // Walks the pieces in place and stops at the last item: a damaged save of millions of "|" costs nothing.
+        var i = 0;
+        foreach (var range in stored.AsSpan().Split('|'))
         {
-            items[i].IsUnlocked = ParseFlag(pieces[i]);
+            if (i >= items.Count)
+            {
+                return;
+            }
+
+            items[i++].IsUnlocked = ParseFlag(stored.AsSpan()[range]);
         }
     }
 
     /// <summary>True for "true", false for "false" and for anything unreadable.</summary>
-    public static bool ParseFlag(string text) => bool.TryParse(text.Trim(), out var value) && value;
+    public static bool ParseFlag(ReadOnlySpan<char> text) => bool.TryParse(text.Trim(), out var value) && value;
+
+    /// <inheritdoc cref="ParseFlag(ReadOnlySpan{char})"/>
+    public static bool ParseFlag(string text) => ParseFlag(text.AsSpan());
 }

@@ -107,7 +107,22 @@ public sealed class PlayerData : DataAsset
         }
     }
 
+    /// <summary>The current post as an index for the post tables: <see cref="characterIndex"/> brought into 0 to 8.</summary>
+    public int PostIndex => SavedIndex.Within(characterIndex, positions.Count);
+
+    /// <summary>The selected gun as an index into <see cref="allGuns"/> (0 when the saved one is out of range).</summary>
+    public int SelectedGun => gunIndex >= 0 && gunIndex < allGuns.Count ? gunIndex : 0;
+
     private static PreferenceStore Store => EngineContext.Current.Prefs;
+
+    /// <summary>The worn shoes among <paramref name="shoeCount"/> shoes, or −1 for none (also for a saved index past them).</summary>
+    public int WornShoe(int shoeCount) => SavedIndex.OrNone(selectedShoeIndex, shoeCount);
+
+    /// <summary>The worn glasses among <paramref name="specCount"/> glasses, or −1 for none.</summary>
+    public int WornSpec(int specCount) => SavedIndex.OrNone(selectedSpecIndex, specCount);
+
+    /// <summary>The stored level index brought into the <paramref name="levelCount"/> levels there are.</summary>
+    public static int SavedLevelIndex(int levelCount) => SavedIndex.Within(Store.GetInt(PrefsKey.LevelIndex, 0), levelCount);
 
     /// <summary>Loads the profile before the first scene.</summary>
     [RunAtStartup]
@@ -139,9 +154,10 @@ public sealed class PlayerData : DataAsset
     public void UnlockGun()
     {
         var c = characterIndex;
-        if (c is >= 1 and <= 8)
+        var gun = (c / 2) + 1;
+        if (c is >= 1 and <= 8 && gun < allGuns.Count)
         {
-            allGuns[(c / 2) + 1].IsUnlocked = true;
+            allGuns[gun].IsUnlocked = true;
         }
 
         SaveGunData();

@@ -8,5 +8,6 @@ public static class Posts
         "Trainee", "Junior", "Senior", "TeamLeader", "ProjectManager", "AssistantManager", "Manager", "CEO", "BoardOfDirector",
     ];
 
-    public static string GetPostNameByIndex(int postIndex) => allPosts[postIndex];
+    /// <summary>The identifier of the post; an index from outside 0 to 8 gets the nearest post's.</summary>
+    public static string GetPostNameByIndex(int postIndex) => allPosts[SavedIndex.Within(postIndex, allPosts.Count)];
 }

@@ -46,7 +46,6 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{\"ints\": {\"Coins\": 12")]
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": {\"Coins\": \"twelve\"}}")]
     public void UnreadableFileIsSetAsideAndTheDefaultsAreUsed(string content)
     {
         File.WriteAllText(FilePath, content);
