@@ -3,7 +3,7 @@ using Talvik.Engine.Audio;
 using Talvik.Engine.Audio.Synthesis;
 using Talvik.Engine.Desktop;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Audio;
 
 /// <summary>Sound in a real window: played on the device when there is one, silent and harmless when there is none.</summary>
 [Collection("Ui window")]

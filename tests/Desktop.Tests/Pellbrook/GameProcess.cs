@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Pellbrook;
 
 /// <summary>
 /// Runs the built game as a child process, so a crash in native code fails a test instead of taking the test run

@@ -1,6 +1,6 @@
 using Talvik.Pellbrook.App;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Pellbrook;
 
 public class LaunchOptionsTests
 {

@@ -1,4 +1,4 @@
-namespace Desktop.Tests;
+namespace Desktop.Tests.Pellbrook;
 
 /// <summary>The game as a player starts it: a real window on a (virtual) screen, run as a child process.</summary>
 public class ProgramWindowTests : TempFolder

@@ -3,7 +3,7 @@ using Raylib_cs;
 using Talvik.Engine;
 using Talvik.Engine.Desktop;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Rendering;
 
 /// <summary>Our row-vector matrices handed to raylib must mean the same to raylib's own math.</summary>
 public class MatrixConversionTests

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Talvik.Engine.Desktop;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.UI;
 
 /// <summary>
 /// Moves and presses the real pointer of the X display at chosen frames, through the XTest extension, so the

@@ -7,7 +7,7 @@ using Talvik.Engine.UI;
 using Color = Talvik.Engine.Color;
 using Image = Talvik.Engine.UI.Image;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.UI;
 
 [CollectionDefinition("Ui window", DisableParallelization = true)]
 public sealed class UiWindowCollection;

@@ -1,6 +1,6 @@
 using Talvik.Engine;
 
-namespace Engine.Tests.Core;
+namespace Engine.Tests.Storage;
 
 public sealed class PreferenceStoreTests : IDisposable
 {

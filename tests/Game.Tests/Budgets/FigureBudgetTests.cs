@@ -4,7 +4,7 @@ using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Guns;
 using Xunit.Abstractions;
 
-namespace Game.Tests.Actors;
+namespace Game.Tests.Budgets;
 
 /// <summary>
 /// Moving vertices and triangles are what a frame pays for under software rendering, so every figure the game draws,

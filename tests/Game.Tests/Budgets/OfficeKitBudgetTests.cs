@@ -2,7 +2,7 @@ using Talvik.Engine;
 using Talvik.Pellbrook.Content.Office;
 using Xunit.Abstractions;
 
-namespace Game.Tests.OfficeKit;
+namespace Game.Tests.Budgets;
 
 /// <summary>
 /// Software rendering pays for every triangle sent, so a generated floor's baked furniture and the kit as a whole each

@@ -5,7 +5,7 @@ using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Showroom;
 using Xunit.Abstractions;
 
-namespace Game.Tests.Showroom;
+namespace Game.Tests.Budgets;
 
 /// <summary>
 /// Software rendering pays for every triangle sent, so the showroom's baked furniture and its moving props (everything

@@ -3,7 +3,7 @@ using Talvik.Engine.Animation.Legacy;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Ui;
 
-namespace Game.Tests.Ui;
+namespace Game.Tests.Foundation;
 
 public sealed class AlertToastTests : GameFixture
 {

@@ -4,7 +4,7 @@ using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Profile;
 using Talvik.Pellbrook.Content.Ui;
 
-namespace Game.Tests.Ui;
+namespace Game.Tests.Play;
 
 public sealed class LevelProgressTests : GameFixture
 {

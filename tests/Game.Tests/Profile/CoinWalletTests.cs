@@ -2,7 +2,7 @@ using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Ui;
 
-namespace Game.Tests.Ui;
+namespace Game.Tests.Profile;
 
 public sealed class CoinWalletTests : GameFixture
 {

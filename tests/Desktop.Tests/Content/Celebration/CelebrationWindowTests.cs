@@ -7,9 +7,9 @@ using Talvik.Pellbrook.Content.Celebration;
 using Talvik.Pellbrook.Content.Office;
 using Talvik.Pellbrook.Content.Profile;
 
-namespace Desktop.Tests.Celebration;
+namespace Desktop.Tests.Content.Celebration;
 
-[Collection(Desktop.Tests.Office.KitWindowCollection.Name)]
+[Collection(Desktop.Tests.Content.Office.KitWindowCollection.Name)]
 public sealed class CelebrationWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-party-").FullName;

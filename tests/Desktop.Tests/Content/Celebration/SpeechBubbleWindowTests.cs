@@ -8,9 +8,9 @@ using Talvik.Pellbrook.Content.Office;
 using Talvik.Pellbrook.Content.Profile;
 using Talvik.Pellbrook.Content.Sounds;
 
-namespace Desktop.Tests.Celebration;
+namespace Desktop.Tests.Content.Celebration;
 
-[Collection(Desktop.Tests.Office.KitWindowCollection.Name)]
+[Collection(Desktop.Tests.Content.Office.KitWindowCollection.Name)]
 public sealed class SpeechBubbleWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-speech-").FullName;

@@ -6,14 +6,14 @@ using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Guns;
 
-namespace Desktop.Tests.Characters;
+namespace Desktop.Tests.Content.Characters;
 
 /// <summary>
 /// Seen as small as the game shows them, armed figures in low detail must read as the same figures in full detail:
 /// the same outline and the same colours. Two rows of the same cast face a distant narrow camera, the lower one held
 /// at full detail, the upper one left to drop to low, and each figure is compared with its twin.
 /// </summary>
-[Collection(Desktop.Tests.Office.KitWindowCollection.Name)]
+[Collection(Desktop.Tests.Content.Office.KitWindowCollection.Name)]
 public sealed class FigureDetailWindowTests : IDisposable
 {
     private const int Width = 1280;

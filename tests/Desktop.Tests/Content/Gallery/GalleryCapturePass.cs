@@ -1,7 +1,7 @@
 using Talvik.Engine.Desktop;
 using Talvik.Pellbrook.Content.Gallery;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Content.Gallery;
 
 /// <summary>
 /// Turns the gallery's pages in one window and saves a picture of each page once its figures have settled. It does

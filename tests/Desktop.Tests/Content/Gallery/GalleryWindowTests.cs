@@ -4,7 +4,7 @@ using Talvik.Engine.Desktop;
 using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Gallery;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Content.Gallery;
 
 /// <summary>
 /// Opens the gallery in a real window, one page at a time, and looks at each picture: the figures must be there,

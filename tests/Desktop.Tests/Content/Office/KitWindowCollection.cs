@@ -1,4 +1,4 @@
-namespace Desktop.Tests.Office;
+namespace Desktop.Tests.Content.Office;
 
 /// <summary>One window at a time: raylib keeps a single window per process, so these tests never run beside another.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -4,7 +4,7 @@ using Talvik.Engine;
 using Talvik.Engine.Desktop;
 using Talvik.Pellbrook.Content.Office;
 
-namespace Desktop.Tests.Office;
+namespace Desktop.Tests.Content.Office;
 
 [Collection(KitWindowCollection.Name)]
 public sealed class OfficeKitWindowTests : IDisposable

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Desktop.Tests.UI;
 using Raylib_cs;
 using Talvik.Engine;
 using Talvik.Engine.Desktop;
@@ -7,7 +8,7 @@ using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Ui;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Content.Ui;
 
 /// <summary>The game's own screens in a real window, at landscape and portrait sizes.</summary>
 [Collection("Ui window")]

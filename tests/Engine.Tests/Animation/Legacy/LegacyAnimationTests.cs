@@ -1,9 +1,10 @@
 using System.Numerics;
+using Engine.Tests.UI;
 using Talvik.Engine;
 using Talvik.Engine.Animation.Legacy;
 using Talvik.Engine.UI;
 
-namespace Engine.Tests.UI;
+namespace Engine.Tests.Animation.Legacy;
 
 public sealed class LegacyAnimationTests : UiFixture
 {

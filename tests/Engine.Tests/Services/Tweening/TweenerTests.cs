@@ -1,7 +1,7 @@
 using Talvik.Engine;
 using Talvik.Engine.Services.Tweening;
 
-namespace Engine.Tests.UI;
+namespace Engine.Tests.Services.Tweening;
 
 public sealed class TweenerTests : EngineFixture
 {

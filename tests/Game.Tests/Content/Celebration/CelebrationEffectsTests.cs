@@ -3,7 +3,7 @@ using Talvik.Engine.Audio;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Celebration;
 
-namespace Game.Tests.Bonus;
+namespace Game.Tests.Content.Celebration;
 
 public sealed class CelebrationEffectsTests : GameFixture
 {

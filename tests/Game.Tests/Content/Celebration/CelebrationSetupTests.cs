@@ -2,7 +2,7 @@ using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Celebration;
 
-namespace Game.Tests.Bonus;
+namespace Game.Tests.Content.Celebration;
 
 public sealed class CelebrationSetupTests : GameFixture
 {

@@ -3,7 +3,7 @@ using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Characters;
 
-namespace Game.Tests.Actors;
+namespace Game.Tests.Content.Characters;
 
 public sealed class AnimationSetTests : GameFixture
 {

@@ -8,7 +8,7 @@ using Talvik.Pellbrook.Content.Gallery;
 using Talvik.Pellbrook.Content.Guns;
 using Talvik.Pellbrook.Content.Showroom;
 
-namespace Game.Tests.Actors;
+namespace Game.Tests.Content.Characters;
 
 /// <summary>
 /// Which detail the figures are drawn with where the game shows them: small under the showroom's overview camera and

@@ -2,7 +2,7 @@ using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Characters;
 
-namespace Game.Tests.Actors;
+namespace Game.Tests.Content.Characters;
 
 /// <summary>The figures' lean shapes must still be whole solids the renderer can cull: closed, facing outward, of the size asked.</summary>
 public sealed class FigureShapesTests

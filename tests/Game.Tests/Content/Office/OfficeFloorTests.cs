@@ -3,7 +3,7 @@ using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Office;
 
-namespace Game.Tests.OfficeKit;
+namespace Game.Tests.Content.Office;
 
 public sealed class OfficeFloorTests : GameFixture
 {

@@ -4,7 +4,7 @@ using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Showroom;
 
-namespace Game.Tests.Showroom;
+namespace Game.Tests.Content.Showroom;
 
 public sealed class ShowroomTests : GameFixture
 {

@@ -2,7 +2,7 @@ using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Sounds;
 
-namespace Game.Tests.Sounds;
+namespace Game.Tests.Content.Sounds;
 
 public sealed class EffectSoundTests
 {

@@ -1,4 +1,4 @@
-namespace Game.Tests.Sounds;
+namespace Game.Tests.Content.Sounds;
 
 /// <summary>A plain autocorrelation pitch tracker: good enough to tell a low voice from a high one and a rise from a fall.</summary>
 internal static class PitchTrack

@@ -1,6 +1,6 @@
 using Talvik.Engine;
 
-namespace Game.Tests.Sounds;
+namespace Game.Tests.Content.Sounds;
 
 /// <summary>What every synthesised clip must be: finite, inside full scale, never pinned at it, and clearly audible.</summary>
 internal static class SoundChecks

@@ -3,7 +3,7 @@ using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Profile;
 using Talvik.Pellbrook.Content.Sounds;
 
-namespace Game.Tests.Sounds;
+namespace Game.Tests.Content.Sounds;
 
 public sealed class SpeechLookTests : GameFixture
 {
