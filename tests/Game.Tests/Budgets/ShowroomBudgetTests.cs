@@ -1,8 +1,8 @@
 using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook;
-using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Showroom;
+using Tests.Shared;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Budgets;
@@ -21,9 +21,7 @@ public sealed class ShowroomBudgetTests(ITestOutputHelper output) : GameFixture
 
     private RenderWorld Open()
     {
-        PellbrookContent.Start(Engine);
-        ShowroomScene.Register(Engine.Scenes);
-        Engine.Scenes.Load(ShowroomScene.Name);
+        Engine.OpenContentScene(ShowroomScene.Name);
         Engine.Input.ScreenSize = new Vector2(1280, 720);
         Advance(0.2f);
         return Engine.GetSubsystem<RenderWorld>()!;

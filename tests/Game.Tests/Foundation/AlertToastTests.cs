@@ -2,6 +2,7 @@ using Talvik.Engine;
 using Talvik.Engine.Animation.Legacy;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Ui;
+using Tests.Shared;
 
 namespace Game.Tests.Foundation;
 
@@ -10,9 +11,8 @@ public sealed class AlertToastTests : GameFixture
     public AlertToastTests()
     {
         UiContent.Register(Engine);
-        Engine.Scenes.Register("First", scene => ToastUi.BuildManager(scene));
         Engine.Scenes.Register("Second", scene => ToastUi.BuildManager(scene));
-        Engine.Scenes.Load("First");
+        Engine.OpenScene("First", scene => ToastUi.BuildManager(scene));
     }
 
     private List<LegacyAnimation> Toasts() => [.. AlertManager.Instance.spawnPoint!.GetComponentsInChildren<LegacyAnimation>(includeInactive: true)];

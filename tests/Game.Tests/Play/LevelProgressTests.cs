@@ -3,6 +3,7 @@ using Talvik.Engine.UI;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Profile;
 using Talvik.Pellbrook.Content.Ui;
+using Tests.Shared;
 
 namespace Game.Tests.Play;
 
@@ -14,10 +15,7 @@ public sealed class LevelProgressTests : GameFixture
     {
         Engine.Resources.Register(PlayerData.ResourcePath, () => ProfileContent.Build());
         UiContent.Register(Engine);
-        LevelProgress? built = null;
-        Engine.Scenes.Register(SceneNames.GameScene, scene => built = ProgressStripUi.Build(UiBuilder.Canvas(scene, "Canvas")));
-        Engine.Scenes.Load(SceneNames.GameScene);
-        strip = built!;
+        strip = Engine.OpenScene(SceneNames.GameScene, scene => ProgressStripUi.Build(UiBuilder.Canvas(scene, "Canvas")));
         Frame();
     }
 

@@ -1,6 +1,7 @@
 using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Ui;
+using Tests.Shared;
 
 namespace Game.Tests.Profile;
 
@@ -13,14 +14,9 @@ public sealed class CoinWalletTests : GameFixture
         Prefs.SetInt(PrefsKey.Coins, balance);
         PlayerData.Instance.LoadData();
         UiContent.Register(Engine);
-        CoinManager? wallet = null;
-        Engine.Scenes.Register("Shop", scene =>
-        {
-            wallet = CoinUi.Build(UiBuilder.Canvas(scene, "Canvas"), removeOnStart);
-            label = wallet.GetComponentInChildren<Coins>(includeInactive: true);
-        });
-        Engine.Scenes.Load("Shop");
-        return wallet!;
+        var wallet = Engine.OpenScene("Shop", scene => CoinUi.Build(UiBuilder.Canvas(scene, "Canvas"), removeOnStart));
+        label = wallet.GetComponentInChildren<Coins>(includeInactive: true);
+        return wallet;
     }
 
     [Theory]

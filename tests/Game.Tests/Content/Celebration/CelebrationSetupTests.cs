@@ -1,6 +1,7 @@
 using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Celebration;
+using Tests.Shared;
 
 namespace Game.Tests.Content.Celebration;
 
@@ -10,12 +11,9 @@ public sealed class CelebrationSetupTests : GameFixture
     public void TheFinalPlayerSitsHiddenAndDancesAsTheNextPostAfterAPromotion()
     {
         PlayerData.Instance.characterIndex = 2;
-        FinalPlayer? finalPlayer = null;
-        Engine.Scenes.Register("Game", s => finalPlayer = FinalPlayerSetup.Build(s));
-        Engine.Scenes.Load("Game");
+        var finalPlayer = Engine.OpenScene("Game", s => FinalPlayerSetup.Build(s));
         Frame();
 
-        Assert.NotNull(finalPlayer);
         Assert.False(finalPlayer.GameObject.ActiveSelf);
         Assert.Equal(2, finalPlayer.CharacterIndex);
         Assert.True(finalPlayer.characters[2].ActiveSelf);
@@ -36,12 +34,9 @@ public sealed class CelebrationSetupTests : GameFixture
     public void TheBossOfTheStageTalksAndItsAngerShowsAboveIt()
     {
         Prefs.SetInt(PrefsKey.LevelIndex, 17);
-        BossAnimController? boss = null;
-        Engine.Scenes.Register("Bonus", s => boss = BossSetup.Build(s));
-        Engine.Scenes.Load("Bonus");
+        var boss = Engine.OpenScene("Bonus", s => BossSetup.Build(s));
         Frame();
 
-        Assert.NotNull(boss);
         Assert.Equal(4, boss.NextBossIndex);
         var animator = boss.bosses[4].GetComponent<Animator>()!;
         Advance(3.4f);

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook;
-using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Celebration;
 using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Gallery;
 using Talvik.Pellbrook.Content.Guns;
 using Talvik.Pellbrook.Content.Showroom;
+using Tests.Shared;
 
 namespace Game.Tests.Content.Characters;
 
@@ -23,9 +23,7 @@ public sealed class FigureDetailTests : GameFixture
     [Fact]
     public void An_armed_cast_under_the_showroom_camera_is_drawn_in_low_detail_at_under_half_the_triangles()
     {
-        PellbrookContent.Start(Engine);
-        ShowroomScene.Register(Engine.Scenes);
-        Engine.Scenes.Load(ShowroomScene.Name);
+        Engine.OpenContentScene(ShowroomScene.Name);
         Frame();
         var scene = Engine.Scenes.Active;
         foreach (var stroller in Engine.FindAll<Stroller>())
@@ -62,10 +60,8 @@ public sealed class FigureDetailTests : GameFixture
     [Fact]
     public void Every_page_of_the_gallery_shows_its_figures_in_full_detail()
     {
-        PellbrookContent.Start(Engine);
-        GalleryScene.Register(Engine.Scenes);
         GalleryScene.Page = 0;
-        Engine.Scenes.Load(GalleryScene.Name);
+        Engine.OpenContentScene(GalleryScene.Name);
         Frame();
         var pager = Engine.FindFirst<GalleryPager>()!;
         for (var page = 0; page < GalleryScene.PageCount; page++)
@@ -87,17 +83,16 @@ public sealed class FigureDetailTests : GameFixture
         string framing, float x, float y, float z, float lookX, float lookY, float lookZ, bool drawsLow)
     {
         PlayerData.Instance.characterIndex = 4;
-        FinalPlayer? finalPlayer = null;
-        Engine.Scenes.Register("Victory", scene =>
+        var finalPlayer = Engine.OpenScene("Victory", scene =>
         {
-            finalPlayer = FinalPlayerSetup.Build(scene);
+            var built = FinalPlayerSetup.Build(scene);
             var camera = scene.CreateObject("Camera").AddComponent<Camera>();
             camera.Transform.Position = new Vector3(x, y, z);
             camera.Transform.LookAt(new Vector3(lookX, lookY, lookZ));
+            return built;
         });
-        Engine.Scenes.Load("Victory");
         Frame();
-        finalPlayer!.GameObject.SetActive(true);
+        finalPlayer.GameObject.SetActive(true);
         Advance(0.5f);
 
         batcher.Build(Engine, list);
