@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Builds everything and runs every test project. Window tests run under a virtual screen, one test class per
-# process: raylib keeps one window per process, so a crash or a stuck window cannot spill into the next class.
+# Builds everything and runs every test project. The headless projects and the desktop tests that open no window
+# run one process each; the window tests (the classes named ...WindowTests) run under a virtual screen, one class
+# per process: raylib keeps one window per process, so a crash or a stuck window cannot spill into the next class.
 # Prints the totals as one line at the end: "N passed, N failed".
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -23,6 +24,8 @@ for project in tests/Engine.Tests tests/Game.Tests; do
   dotnet test "$project" -c Release --no-build 2>&1 | tee -a "$log" | summary
   [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
 done
+dotnet test tests/Desktop.Tests -c Release --no-build --filter "FullyQualifiedName!~WindowTests." 2>&1 | tee -a "$log" | summary
+[ "${PIPESTATUS[0]}" -eq 0 ] || status=1
 
 # One virtual screen for all window tests, started here and waited for, so no test races a screen coming up.
 xvfb_pid=""
@@ -39,7 +42,7 @@ trap 'rm -f "$log"; [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2> /dev/null' EXIT
 
 classes=$(dotnet test tests/Desktop.Tests -c Release --no-build --list-tests 2>/dev/null |
   sed -n '/The following Tests are available/,$p' | tail -n +2 | sed -E 's/^ *//; s/\(.*//' |
-  awk -F. 'NF > 1 {NF--; print}' OFS=. | sort -u)
+  awk -F. 'NF > 1 {NF--; print}' OFS=. | grep -E 'WindowTests$' | sort -u)
 for class in $classes; do
   echo "window tests: $class"
   dotnet test tests/Desktop.Tests -c Release --no-build --filter "FullyQualifiedName~$class." > "$log.class" 2>&1

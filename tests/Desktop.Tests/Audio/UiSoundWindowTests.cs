@@ -6,8 +6,7 @@ using Talvik.Engine.Desktop;
 namespace Desktop.Tests.Audio;
 
 /// <summary>Sound in a real window: played on the device when there is one, silent and harmless when there is none.</summary>
-[Collection("Ui window")]
-public sealed class UiSoundWindowTests
+public sealed class UiSoundWindowTests : WindowTest
 {
     [Fact]
     public void Sources_play_and_end_in_a_window_with_or_without_an_audio_device()
@@ -24,8 +23,7 @@ public sealed class UiSoundWindowTests
         music.Play();
         Assert.True(speaker.IsPlaying);
 
-        var host = new DesktopHost(new DesktopOptions { Frames = 40, Hidden = true, ShadowMapSize = 0, Volume = 0.5f, FixedFrameTime = 1f / 60f });
-        Assert.Equal(0, host.Run(engine));
+        Run(engine, new DesktopOptions { Frames = 40, Hidden = true, ShadowMapSize = 0, Volume = 0.5f, FixedFrameTime = 1f / 60f });
 
         Assert.False(speaker.IsPlaying);
         Assert.True(music.IsPlaying);

@@ -1,7 +1,7 @@
 namespace Desktop.Tests.Pellbrook;
 
 /// <summary>The game as a player starts it: a real window on a (virtual) screen, run as a child process.</summary>
-public class ProgramWindowTests : TempFolder
+public class ProgramWindowTests : WindowTest
 {
     [Fact]
     public void The_showroom_draws_a_bright_lit_and_shadowed_office()
@@ -10,6 +10,7 @@ public class ProgramWindowTests : TempFolder
         var result = GameProcess.Run(Folder, withDisplay: true, "--frames", "300", "--screenshot", shot, "--data", Path.Combine(Folder, "data"), "--seed", "3");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        Keep(shot);
         var image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
 
@@ -41,6 +42,7 @@ public class ProgramWindowTests : TempFolder
         var flatShot = Path.Combine(Folder, "flat.png");
         var flat = GameProcess.Run(Folder, withDisplay: true, "--frames", "300", "--screenshot", flatShot, "--data", Path.Combine(Folder, "data"), "--seed", "3", "--no-shadows");
         Assert.True(flat.ExitCode == 0, $"exit {flat.ExitCode}: {flat.Errors}");
+        Keep(flatShot);
         var unshadowed = PngImage.Load(flatShot);
         int darker = 0, lighter = 0, total = 0;
         for (var y = 0; y < image.Height; y += 2)

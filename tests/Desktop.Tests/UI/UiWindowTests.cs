@@ -9,22 +9,16 @@ using Image = Talvik.Engine.UI.Image;
 
 namespace Desktop.Tests.UI;
 
-[CollectionDefinition("Ui window", DisableParallelization = true)]
-public sealed class UiWindowCollection;
-
 /// <summary>A real window under the virtual screen: pointer input reaches the controls and text is drawn.</summary>
-[Collection("Ui window")]
-public sealed class UiWindowTests : IDisposable
+public sealed class UiWindowTests : WindowTest
 {
     private static readonly Vector2 ButtonCentre = new(300f, 360f);
     private static readonly Vector2 StickStart = new(900f, 420f);
 
-    private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-ui-").FullName;
-
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
         UiPointerScript.Steps = null;
-        Directory.Delete(folder, recursive: true);
+        base.Dispose(disposing);
     }
 
     private sealed record Scene(Button Button, Joystick Stick, Label Label, List<string> Events);
@@ -98,12 +92,8 @@ public sealed class UiWindowTests : IDisposable
             [36] = p => p.Release(),
         };
 
-        var shot = Path.Combine(folder, "ui.png");
-        var host = new DesktopHost(
-            new DesktopOptions { Width = 1280, Height = 720, Frames = 45, ScreenshotPath = shot, ShadowMapSize = 0 },
-            typeof(UiWindowTests).Assembly);
-        Assert.Equal(0, host.Run(engine));
-        KeepShot(shot);
+        var shot = Shot("ui.png");
+        Run(engine, new DesktopOptions { Width = 1280, Height = 720, Frames = 45, ScreenshotPath = shot, ShadowMapSize = 0 }, typeof(UiPointerScript).Assembly);
 
         Assert.Equal(["click", "stick up 0.00"], scene.Events);
         Assert.True(held);
@@ -130,16 +120,6 @@ public sealed class UiWindowTests : IDisposable
         finally
         {
             Raylib.UnloadImage(image);
-        }
-    }
-
-    /// <summary>Copies a capture to the folder named by PELLBROOK_TEST_SHOTS, for a person to look at.</summary>
-    internal static void KeepShot(string path)
-    {
-        if (Environment.GetEnvironmentVariable("PELLBROOK_TEST_SHOTS") is { Length: > 0 } keep && File.Exists(path))
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(path, Path.Combine(keep, Path.GetFileName(path)), overwrite: true);
         }
     }
 
@@ -173,9 +153,8 @@ public sealed class UiWindowTests : IDisposable
         // cannot take less than the eleven intervals between them, however fast the drawing is.
         using var engine = new EngineContext(new EngineOptions { Seed = 5 });
         Build(engine);
-        var host = new DesktopHost(new DesktopOptions { Frames = 12, TargetFps = 30, Hidden = true, ShadowMapSize = 0 });
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        Assert.Equal(0, host.Run(engine));
+        Run(engine, new DesktopOptions { Frames = 12, TargetFps = 30, Hidden = true, ShadowMapSize = 0 });
         Assert.True(watch.Elapsed.TotalSeconds >= 11.0 / 30.0 * 0.98, $"12 frames took {watch.Elapsed.TotalSeconds:F3} s");
     }
 
@@ -184,8 +163,7 @@ public sealed class UiWindowTests : IDisposable
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 5 });
         Build(engine);
-        var host = new DesktopHost(new DesktopOptions { Frames = 2, Hidden = true, ShadowMapSize = 0 });
-        Assert.Equal(0, host.Run(engine));
+        Run(engine, new DesktopOptions { Frames = 2, Hidden = true, ShadowMapSize = 0 });
         var fonts = Assert.IsType<UiFonts>(engine.Subsystem<UiSystem>().Measurer);
         if (File.Exists("/usr/bin/fc-match"))
         {

@@ -6,49 +6,43 @@ using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Celebration;
 using Talvik.Pellbrook.Content.Office;
 using Talvik.Pellbrook.Content.Profile;
+using Tests.Shared;
 
 namespace Desktop.Tests.Content.Celebration;
 
-[Collection(Desktop.Tests.Content.Office.KitWindowCollection.Name)]
-public sealed class CelebrationWindowTests : IDisposable
+public sealed class CelebrationWindowTests : WindowTest
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-party-").FullName;
-
     [Fact]
     public void ThePromotedFigureDancesOnTheThroneUnderAShowerOfConfetti()
     {
-        using var engine = new EngineContext(new EngineOptions { Seed = 11, PreferencesFolder = folder });
+        using var engine = new EngineContext(new EngineOptions { Seed = 11, PreferencesFolder = Folder });
         engine.Resources.Register(PlayerData.ResourcePath, () => ProfileContent.Build());
         PlayerData.Instance.characterIndex = 7;
-        FinalPlayer? finalPlayer = null;
-        ConfettiBlast? blast = null;
-        engine.Scenes.Register("Party", s =>
+        var (finalPlayer, blast) = engine.OpenScene("Party", s =>
         {
             var room = s.CreateObject("Room").Transform;
             Architecture.CarpetFloor(room, 8f, 8f, Palette.CarpetTeal);
             Architecture.Wall(room, 8f, 3f, Palette.Lavender).At(new Vector3(0f, 0f, -3f));
-            finalPlayer = FinalPlayerSetup.Build(s);
-            blast = CelebrationEffects.ConfettiBlast(room, CelebrationEffects.ConfettiBurstTemplate(engine));
-            blast.Transform.Position = new Vector3(0f, 1f, 0f);
+            var seated = FinalPlayerSetup.Build(s);
+            var confetti = CelebrationEffects.ConfettiBlast(room, CelebrationEffects.ConfettiBurstTemplate(engine));
+            confetti.Transform.Position = new Vector3(0f, 1f, 0f);
             var light = s.CreateObject("Sun").AddComponent<DirectionalLight>();
             light.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
             var camera = s.CreateObject("Camera").AddComponent<Camera>();
             camera.Transform.Position = new Vector3(0f, 2.6f, 4f);
             camera.Transform.LookAt(new Vector3(0f, 0.9f, 0f));
+            return (seated, confetti);
         });
-        engine.Scenes.Load("Party");
         engine.Step(1f / 60f);
-        finalPlayer!.isPromoted = true;
+        finalPlayer.isPromoted = true;
         finalPlayer.GameObject.SetActive(true);
-        blast!.Enabled = true;
+        blast.Enabled = true;
         engine.Advance(2.2f);
         Assert.True(finalPlayer.characters[8].ActiveSelf);
         Assert.True(finalPlayer.chairs[4].ActiveSelf);
 
-        var shot = Path.Combine(folder, "party.png");
-        var host = new DesktopHost(new DesktopOptions { Width = 960, Height = 540, Frames = 2, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
-        Assert.Equal(0, host.Run(engine));
-        File.Copy(shot, Path.Combine(Path.GetTempPath(), "pellbrook-party.png"), overwrite: true);
+        var shot = Shot("party.png");
+        Run(engine, new DesktopOptions { Width = 960, Height = 540, Frames = 2, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
 
         var image = Raylib.LoadImage(shot);
         try
@@ -76,6 +70,4 @@ public sealed class CelebrationWindowTests : IDisposable
             Raylib.UnloadImage(image);
         }
     }
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
 }

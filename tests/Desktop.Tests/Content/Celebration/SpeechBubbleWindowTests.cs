@@ -7,41 +7,36 @@ using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Office;
 using Talvik.Pellbrook.Content.Profile;
 using Talvik.Pellbrook.Content.Sounds;
+using Tests.Shared;
 
 namespace Desktop.Tests.Content.Celebration;
 
-[Collection(Desktop.Tests.Content.Office.KitWindowCollection.Name)]
-public sealed class SpeechBubbleWindowTests : IDisposable
+public sealed class SpeechBubbleWindowTests : WindowTest
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-speech-").FullName;
-
     [Fact]
     public void AnAngryLineShowsARedBubbleAboveTheSpeakersHead()
     {
-        using var engine = new EngineContext(new EngineOptions { Seed = 5, PreferencesFolder = folder });
+        using var engine = new EngineContext(new EngineOptions { Seed = 5, PreferencesFolder = Folder });
         engine.Resources.Register(PlayerData.ResourcePath, () => ProfileContent.Build());
-        GameObject? bubble = null;
-        engine.Scenes.Register("Talk", s =>
+        var bubble = engine.OpenScene("Talk", s =>
         {
             Architecture.CarpetFloor(s.CreateObject("Room").Transform, 6f, 6f, Talvik.Pellbrook.Content.Office.Palette.CarpetSand);
             var speaker = CharacterFactory.Build(s, CharacterCatalog.Bosses[3], CharacterAnimators.Standing);
             speaker.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
-            bubble = SpeechEffect.AddTo(speaker.Transform);
+            var effect = SpeechEffect.AddTo(speaker.Transform);
             s.CreateObject("Sun").AddComponent<DirectionalLight>().Transform.Rotation = Rotations.Euler(50f, 150f, 0f);
             var camera = s.CreateObject("Camera").AddComponent<Camera>();
             camera.Transform.Position = new Vector3(0f, 2.2f, -4.5f);
             camera.Transform.LookAt(new Vector3(0f, 1.6f, 0f));
+            return effect;
         });
-        engine.Scenes.Load("Talk");
         engine.Step(1f / 60f);
-        bubble!.GetComponent<SoundEffectOnParticles>()!.ChangeParticle(SoundEffectOnParticles.Male, AudioManager.maleAngrySoundEffects[0]);
+        bubble.GetComponent<SoundEffectOnParticles>()!.ChangeParticle(SoundEffectOnParticles.Male, AudioManager.maleAngrySoundEffects[0]);
         bubble.SetActive(true);
         engine.Advance(0.25f);
 
-        var shot = Path.Combine(folder, "speech.png");
-        var host = new DesktopHost(new DesktopOptions { Width = 960, Height = 540, Frames = 2, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
-        Assert.Equal(0, host.Run(engine));
-        File.Copy(shot, Path.Combine(Path.GetTempPath(), "pellbrook-speech.png"), overwrite: true);
+        var shot = Shot("speech.png");
+        Run(engine, new DesktopOptions { Width = 960, Height = 540, Frames = 2, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
 
         var image = Raylib.LoadImage(shot);
         try
@@ -67,6 +62,4 @@ public sealed class SpeechBubbleWindowTests : IDisposable
             Raylib.UnloadImage(image);
         }
     }
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
 }

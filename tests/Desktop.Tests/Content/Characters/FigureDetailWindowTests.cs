@@ -5,6 +5,7 @@ using Talvik.Engine.Desktop;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Guns;
+using Tests.Shared;
 
 namespace Desktop.Tests.Content.Characters;
 
@@ -13,8 +14,7 @@ namespace Desktop.Tests.Content.Characters;
 /// the same outline and the same colours. Two rows of the same cast face a distant narrow camera, the lower one held
 /// at full detail, the upper one left to drop to low, and each figure is compared with its twin.
 /// </summary>
-[Collection(Desktop.Tests.Content.Office.KitWindowCollection.Name)]
-public sealed class FigureDetailWindowTests : IDisposable
+public sealed class FigureDetailWindowTests : WindowTest
 {
     private const int Width = 1280;
     private const int Height = 720;
@@ -35,15 +35,11 @@ public sealed class FigureDetailWindowTests : IDisposable
     private static readonly Talvik.Engine.Color Backdrop = new(1f, 0f, 1f);
     private static readonly int[] Cast = [0, 2, 4, 5, 6, 9];
 
-    private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-detail-").FullName;
-
     [Fact]
     public void Figures_in_low_detail_keep_the_outline_and_colours_of_their_full_detail_twins()
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 5 });
-        Camera? camera = null;
-        engine.Scenes.Register("Rows", scene => camera = BuildRows(scene));
-        engine.Scenes.Load("Rows");
+        var camera = engine.OpenScene("Rows", BuildRows);
         engine.Advance(0.5f);
 
         // The upper row really is drawn in low detail, the lower one in full.
@@ -52,10 +48,8 @@ public sealed class FigureDetailWindowTests : IDisposable
         var figureRenderers = engine.FindAll<MeshRenderer>().Count(r => r.LowDetailMesh is not null);
         Assert.Equal(figureRenderers / 2, batcher.LowDetailRenderers);
 
-        var shot = Path.Combine(folder, "rows.png");
-        var host = new DesktopHost(new DesktopOptions { Width = Width, Height = Height, Frames = 2, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
-        Assert.Equal(0, host.Run(engine));
-        File.Copy(shot, Path.Combine(Path.GetTempPath(), "pellbrook-figure-detail.png"), overwrite: true);
+        var shot = Shot("figure-detail.png");
+        Run(engine, new DesktopOptions { Width = Width, Height = Height, Frames = 2, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
 
         var image = Raylib.LoadImage(shot);
         try
@@ -65,8 +59,8 @@ public sealed class FigureDetailWindowTests : IDisposable
             for (var i = 0; i < Cast.Length; i++)
             {
                 var name = CharacterCatalog.Enemies[Cast[i]].Name;
-                var full = Figure(image, CellOf(camera!, i, 0f));
-                var low = Figure(image, CellOf(camera!, i, UpperRow));
+                var full = Figure(image, CellOf(camera, i, 0f));
+                var low = Figure(image, CellOf(camera, i, UpperRow));
                 var (overlap, worstBlock) = Compare(full.Mask, low.Mask);
                 var shift = Vector3.Abs(full.MeanColour - low.MeanColour);
                 var worstShift = MathF.Max(shift.X, MathF.Max(shift.Y, shift.Z));
@@ -195,6 +189,4 @@ public sealed class FigureDetailWindowTests : IDisposable
 
         return (bestShared / (float)(a.Count + b.Count - bestShared), worst);
     }
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
 }

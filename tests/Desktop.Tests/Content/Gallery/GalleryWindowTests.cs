@@ -1,16 +1,16 @@
 using Raylib_cs;
 using Talvik.Engine;
 using Talvik.Engine.Desktop;
-using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Gallery;
+using Tests.Shared;
 
 namespace Desktop.Tests.Content.Gallery;
 
 /// <summary>
 /// Opens the gallery in a real window, one page at a time, and looks at each picture: the figures must be there,
-/// in many colours, not a blank room or grey blocks. The pictures stay in the output folder for review.
+/// in many colours, not a blank room or grey blocks. The pictures are kept for review.
 /// </summary>
-public sealed class GalleryWindowTests
+public sealed class GalleryWindowTests : WindowTest
 {
     private const int Width = 1280;
     private const int Height = 720;
@@ -18,9 +18,7 @@ public sealed class GalleryWindowTests
     [Fact]
     public void Every_page_shows_colourful_figures()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "gallery");
-        Directory.CreateDirectory(folder);
-        CaptureAllPages(folder);
+        CaptureAllPages(Folder);
 
         Assert.Equal(GalleryScene.PageCount, GalleryCapturePass.Saved.Count);
         for (var page = 0; page < GalleryScene.PageCount; page++)
@@ -34,14 +32,14 @@ public sealed class GalleryWindowTests
     private static void CaptureAllPages(string folder)
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 7 });
-        PellbrookContent.Start(engine);
         GalleryScene.Page = 0;
-        engine.Scenes.Load(GalleryScene.Name);
+        engine.OpenContentScene(GalleryScene.Name);
         GalleryCapturePass.Folder = folder;
         GalleryCapturePass.Saved.Clear();
         try
         {
-            var host = new DesktopHost(
+            Run(
+                engine,
                 new DesktopOptions
                 {
                     Width = Width,
@@ -51,8 +49,10 @@ public sealed class GalleryWindowTests
                     FixedFrameTime = 1f / 30f,
                 },
                 typeof(GalleryCapturePass).Assembly);
-            // Without a display the host gives up with its no-display code: run under a virtual screen (scripts/test.sh does).
-            Assert.Equal(0, host.Run(engine));
+            foreach (var picture in GalleryCapturePass.Saved)
+            {
+                Keep(picture);
+            }
         }
         finally
         {

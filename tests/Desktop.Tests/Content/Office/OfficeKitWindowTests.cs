@@ -6,21 +6,15 @@ using Talvik.Pellbrook.Content.Office;
 
 namespace Desktop.Tests.Content.Office;
 
-[Collection(KitWindowCollection.Name)]
-public sealed class OfficeKitWindowTests : IDisposable
+public sealed class OfficeKitWindowTests : WindowTest
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-kit-").FullName;
-
     [Fact]
     public void TheShowroomDrawsEveryPieceInItsOwnColours()
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 7 });
         var camera = KitShowroom.Build(engine);
-        var shot = Path.Combine(folder, "showroom.png");
-        var host = new DesktopHost(new DesktopOptions { Width = 1280, Height = 720, Frames = 3, ScreenshotPath = shot, Hidden = true });
-
-        Assert.Equal(0, host.Run(engine));
-        File.Copy(shot, Path.Combine(Path.GetTempPath(), "pellbrook-showroom.png"), overwrite: true);
+        var shot = Shot("showroom.png");
+        Run(engine, new DesktopOptions { Width = 1280, Height = 720, Frames = 3, ScreenshotPath = shot, Hidden = true });
 
         var image = Raylib.LoadImage(shot);
         try
@@ -63,11 +57,8 @@ public sealed class OfficeKitWindowTests : IDisposable
         camera.FieldOfView = 50f;
         camera.Transform.Position = new Vector3(-4f, 2.6f, -7.5f);
         camera.Transform.LookAt(new Vector3(-1.5f, 0f, -3f));
-        var shot = Path.Combine(folder, "floor.png");
-        var host = new DesktopHost(new DesktopOptions { Width = 1280, Height = 720, Frames = 3, ScreenshotPath = shot, Hidden = true });
-
-        Assert.Equal(0, host.Run(engine));
-        File.Copy(shot, Path.Combine(Path.GetTempPath(), "pellbrook-office-floor.png"), overwrite: true);
+        var shot = Shot("office-floor.png");
+        Run(engine, new DesktopOptions { Width = 1280, Height = 720, Frames = 3, ScreenshotPath = shot, Hidden = true });
 
         var image = Raylib.LoadImage(shot);
         try
@@ -92,6 +83,4 @@ public sealed class OfficeKitWindowTests : IDisposable
             Raylib.UnloadImage(image);
         }
     }
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
 }

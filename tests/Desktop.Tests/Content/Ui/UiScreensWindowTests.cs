@@ -1,5 +1,4 @@
 using System.Numerics;
-using Desktop.Tests.UI;
 using Raylib_cs;
 using Talvik.Engine;
 using Talvik.Engine.Desktop;
@@ -11,13 +10,8 @@ using Talvik.Pellbrook.Content.Ui;
 namespace Desktop.Tests.Content.Ui;
 
 /// <summary>The game's own screens in a real window, at landscape and portrait sizes.</summary>
-[Collection("Ui window")]
-public sealed class UiScreensWindowTests : IDisposable
+public sealed class UiScreensWindowTests : WindowTest
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-screens-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     private static EngineContext NewEngine()
     {
         var engine = new EngineContext(new EngineOptions { Seed = 11 });
@@ -29,10 +23,8 @@ public sealed class UiScreensWindowTests : IDisposable
 
     private string Run(EngineContext engine, int width, int height, string name, int frames = 20)
     {
-        var shot = Path.Combine(folder, name);
-        var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Frames = frames, ScreenshotPath = shot, ShadowMapSize = 0, Hidden = true });
-        Assert.Equal(0, host.Run(engine));
-        UiWindowTests.KeepShot(shot);
+        var shot = Shot(name);
+        Run(engine, new DesktopOptions { Width = width, Height = height, Frames = frames, ScreenshotPath = shot, ShadowMapSize = 0, Hidden = true });
         return shot;
     }
 
