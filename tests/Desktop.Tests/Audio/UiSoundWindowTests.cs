@@ -9,7 +9,7 @@ namespace Desktop.Tests.Audio;
 public sealed class UiSoundWindowTests : WindowTest
 {
     [Fact]
-    public void Sources_play_and_end_in_a_window_with_or_without_an_audio_device()
+    public void SourcesPlayAndEndInAWindowWithOrWithoutAnAudioDevice()
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 3 });
         var beep = Synth.ToClip("beep", Oscillator.Tone(Waveform.Sine, 660f, 440f, 0.2f));

@@ -5,7 +5,7 @@ namespace Desktop.Tests.Pellbrook;
 public class LaunchOptionsTests
 {
     [Fact]
-    public void Every_option_is_read()
+    public void EveryOptionIsRead()
     {
         var o = LaunchOptions.Parse(["--width", "1600", "--height", "900", "--fullscreen", "--data", "d", "--scene", "OfficeScene",
             "--frames", "300", "--screenshot", "out.png", "--seed", "-4", "--msaa"]);
@@ -24,7 +24,7 @@ public class LaunchOptionsTests
     [InlineData("--frames", "--seed")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--colour", "teal")]
-    public void Bad_options_name_themselves(params string[] args)
+    public void BadOptionsNameThemselves(params string[] args)
     {
         var error = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args));
         Assert.Contains(args[0] == "--screenshot" ? "--frames" : args[0], error.Message, StringComparison.Ordinal);

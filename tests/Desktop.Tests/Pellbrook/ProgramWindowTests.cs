@@ -4,7 +4,7 @@ namespace Desktop.Tests.Pellbrook;
 public class ProgramWindowTests : WindowTest
 {
     [Fact]
-    public void The_showroom_draws_a_bright_lit_and_shadowed_office()
+    public void TheShowroomDrawsABrightLitAndShadowedOffice()
     {
         var shot = Path.Combine(Folder, "shot.png");
         var result = GameProcess.Run(Folder, withDisplay: true, "--frames", "300", "--screenshot", shot, "--data", Path.Combine(Folder, "data"), "--seed", "3");
@@ -66,7 +66,7 @@ public class ProgramWindowTests : WindowTest
     [Theory]
     [InlineData(null, "DISPLAY")]
     [InlineData(":4711", "cannot be reached")]
-    public void Without_a_display_it_says_so_and_exits_instead_of_crashing(string? display, string says)
+    public void WithoutADisplayItSaysSoAndExitsInsteadOfCrashing(string? display, string says)
     {
         var result = GameProcess.RunWithoutScreen(Folder, display, "--frames", "5", "--data", Path.Combine(Folder, "data"));
 
@@ -80,7 +80,7 @@ public class ProgramWindowTests : WindowTest
     [InlineData("--scene", "NoSuchScene")]
     [InlineData("--screenshot", "x.png")]
     [InlineData("--bogus", "1")]
-    public void Bad_command_lines_are_refused_with_a_message(string option, string value)
+    public void BadCommandLinesAreRefusedWithAMessage(string option, string value)
     {
         var result = GameProcess.Run(Folder, withDisplay: false, option, value, "--data", Path.Combine(Folder, "data"));
 

@@ -12,7 +12,7 @@ public class SettingsTests : TempFolder
     [InlineData("null")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"Width\": \"wide\"}")]
-    public void A_broken_file_gives_the_defaults_and_is_kept_aside(string content)
+    public void ABrokenFileGivesTheDefaultsAndIsKeptAside(string content)
     {
         File.WriteAllText(SettingsPath, content);
         var reports = new List<string>();
@@ -26,7 +26,7 @@ public class SettingsTests : TempFolder
     }
 
     [Fact]
-    public void Values_out_of_range_are_brought_back_and_unknown_fields_ignored()
+    public void ValuesOutOfRangeAreBroughtBackAndUnknownFieldsIgnored()
     {
         File.WriteAllText(SettingsPath, "{\"Width\": 10, \"Height\": 99999, \"Volume\": 7.5, \"Fullscreen\": true, \"Colour\": \"teal\"}");
 
@@ -36,7 +36,7 @@ public class SettingsTests : TempFolder
     }
 
     [Fact]
-    public void Saved_settings_come_back_and_leave_no_temporary_file()
+    public void SavedSettingsComeBackAndLeaveNoTemporaryFile()
     {
         new GameSettings { Width = 1600, Height = 900, Fullscreen = true, Volume = 0.25f, Msaa = true }.Save(Folder);
 
@@ -47,7 +47,7 @@ public class SettingsTests : TempFolder
     }
 
     [Fact]
-    public void A_missing_folder_is_no_problem()
+    public void AMissingFolderIsNoProblem()
     {
         var settings = GameSettings.Load(Path.Combine(Folder, "not", "there"));
         Assert.Equal(1280, settings.Width);

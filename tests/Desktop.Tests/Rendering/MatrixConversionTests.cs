@@ -9,7 +9,7 @@ namespace Desktop.Tests.Rendering;
 public class MatrixConversionTests
 {
     [Fact]
-    public void A_translation_lands_where_raylib_keeps_it()
+    public void ATranslationLandsWhereRaylibKeepsIt()
     {
         var converted = MatrixConversion.ToRaylib(Matrix4x4.CreateTranslation(1f, 2f, 3f));
         Assert.Equal(Raymath.MatrixTranslate(1f, 2f, 3f), converted);
@@ -17,7 +17,7 @@ public class MatrixConversionTests
     }
 
     [Fact]
-    public void Raylib_transforms_and_composes_as_we_do()
+    public void RaylibTransformsAndComposesAsWeDo()
     {
         var model = Matrix4x4.CreateScale(2f, 1f, 0.5f) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(20f, 35f, -10f))
             * Matrix4x4.CreateTranslation(4f, -1f, 2.5f);

@@ -69,7 +69,7 @@ public sealed class UiWindowTests : WindowTest
     }
 
     [Fact]
-    public void Mouse_presses_reach_the_button_and_the_stick_and_text_is_drawn()
+    public void MousePressesReachTheButtonAndTheStickAndTextIsDrawn()
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 5 });
         var scene = Build(engine);
@@ -147,7 +147,7 @@ public sealed class UiWindowTests : WindowTest
     }
 
     [Fact]
-    public void The_frame_rate_cap_paces_the_shown_frames()
+    public void TheFrameRateCapPacesTheShownFrames()
     {
         // The host shows each frame during the next one and paces the showing itself: twelve frames at a cap of 30
         // cannot take less than the eleven intervals between them, however fast the drawing is.
@@ -159,7 +159,7 @@ public sealed class UiWindowTests : WindowTest
     }
 
     [Fact]
-    public void Fonts_come_from_the_system_through_fontconfig()
+    public void FontsComeFromTheSystemThroughFontconfig()
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 5 });
         Build(engine);

@@ -28,7 +28,7 @@ public sealed class FigureBudgetTests(ITestOutputHelper output) : GameFixture
 
     [Theory]
     [MemberData(nameof(Casts))]
-    public void Every_armed_figure_of_the_cast_stays_within_the_vertex_budget(string cast)
+    public void EveryArmedFigureOfTheCastStaysWithinTheVertexBudget(string cast)
     {
         var heaviestGun = Enumerable.Range(0, GunModels.Count).Max(g => GunModels.Mesh(g).VertexCount);
         var heaviestShopShoe = Enumerable.Range(0, ClothingFactory.ShoeCount).Max(s => AccessoryMeshes.Shoe(s, Palette.ShoeBlack).VertexCount);
@@ -55,7 +55,7 @@ public sealed class FigureBudgetTests(ITestOutputHelper output) : GameFixture
 
     [Theory]
     [MemberData(nameof(Casts))]
-    public void Every_armed_figure_seen_small_costs_at_most_half_its_triangles(string cast)
+    public void EveryArmedFigureSeenSmallCostsAtMostHalfItsTriangles(string cast)
     {
         var over = new List<string>();
         foreach (var look in CastOf(cast))

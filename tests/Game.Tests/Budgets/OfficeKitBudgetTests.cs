@@ -18,7 +18,7 @@ public sealed class OfficeKitBudgetTests(ITestOutputHelper output) : GameFixture
     [InlineData(24f, 18f, 0, 20_500)]
     [InlineData(30f, 22f, 3, 24_000)]
     [InlineData(16f, 14f, 7, 10_800)]
-    public void A_generated_floor_bakes_within_the_triangle_budget(float width, float depth, int seed, int budget)
+    public void AGeneratedFloorBakesWithinTheTriangleBudget(float width, float depth, int seed, int budget)
     {
         var floor = OfficeFloor.Build(Engine.CreateObject("Level").Transform, width, depth, seed);
         var list = new DrawList();
@@ -33,7 +33,7 @@ public sealed class OfficeKitBudgetTests(ITestOutputHelper output) : GameFixture
     }
 
     [Fact]
-    public void One_of_every_piece_stays_within_the_kit_budget()
+    public void OneOfEveryPieceStaysWithinTheKitBudget()
     {
         var pieces = KitShowroom.Pieces(Engine.CreateObject("Kit").Transform);
         var renderers = pieces.SelectMany(p => p.GetComponentsInChildren<MeshRenderer>(includeInactive: true)).ToList();
@@ -45,7 +45,7 @@ public sealed class OfficeKitBudgetTests(ITestOutputHelper output) : GameFixture
 
     /// <summary>Every mesh the kit makes: each showroom piece, every decoration alternative, both floors and a generated floor.</summary>
     [Fact]
-    public void Every_kit_triangle_faces_along_its_normals_and_every_vertex_is_used()
+    public void EveryKitTriangleFacesAlongItsNormalsAndEveryVertexIsUsed()
     {
         var root = Engine.CreateObject("Kit").Transform;
         KitShowroom.Pieces(root);

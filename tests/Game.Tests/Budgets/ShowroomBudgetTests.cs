@@ -28,7 +28,7 @@ public sealed class ShowroomBudgetTests(ITestOutputHelper output) : GameFixture
     }
 
     [Fact]
-    public void The_baked_furniture_stays_within_the_triangle_budget()
+    public void TheBakedFurnitureStaysWithinTheTriangleBudget()
     {
         var world = Open();
         var list = new DrawList();
@@ -44,7 +44,7 @@ public sealed class ShowroomBudgetTests(ITestOutputHelper output) : GameFixture
     }
 
     [Fact]
-    public void The_moving_props_stay_within_the_triangle_budget()
+    public void TheMovingPropsStayWithinTheTriangleBudget()
     {
         var world = Open();
         var props = world.DynamicRenderers.Where(r => r.Mesh is not null && !IsFigure(r)).ToList();
@@ -61,7 +61,7 @@ public sealed class ShowroomBudgetTests(ITestOutputHelper output) : GameFixture
     /// vertex carried is used by a triangle and has a normal to light it by.
     /// </summary>
     [Fact]
-    public void Every_drawn_triangle_faces_along_its_normals_and_every_vertex_is_used()
+    public void EveryDrawnTriangleFacesAlongItsNormalsAndEveryVertexIsUsed()
     {
         var world = Open();
         var faults = MeshFaults.Of(world.StaticRenderers.Concat(world.DynamicRenderers.Where(r => !IsFigure(r))).Select(r => r.Mesh!));

@@ -20,7 +20,7 @@ public sealed class AlertToastTests : GameFixture
     private static string Text(LegacyAnimation toast) => toast.GetComponent<Alert>()!.alertText!.Text;
 
     [Fact]
-    public void The_oldest_toast_is_reused_only_once_it_has_finished()
+    public void TheOldestToastIsReusedOnlyOnceItHasFinished()
     {
         var manager = AlertManager.Instance;
         manager.Alert("Not Enough Coins");
@@ -51,7 +51,7 @@ public sealed class AlertToastTests : GameFixture
     }
 
     [Fact]
-    public void Only_the_head_is_tested_so_a_playing_oldest_toast_means_a_new_one()
+    public void OnlyTheHeadIsTestedSoAPlayingOldestToastMeansANewOne()
     {
         var manager = AlertManager.Instance;
         manager.Alert("one");
@@ -68,7 +68,7 @@ public sealed class AlertToastTests : GameFixture
     }
 
     [Fact]
-    public void The_manager_and_its_toasts_survive_scene_changes_and_later_managers_remove_themselves()
+    public void TheManagerAndItsToastsSurviveSceneChangesAndLaterManagersRemoveThemselves()
     {
         var manager = AlertManager.Instance;
         manager.Alert("kept");

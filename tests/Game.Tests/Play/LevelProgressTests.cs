@@ -28,7 +28,7 @@ public sealed class LevelProgressTests : GameFixture
     [InlineData(4, 3, "XXXX")]
     [InlineData(4, -1, "oooo")]
     [InlineData(0, -1, "----")]
-    public void Slots_show_the_stretch_and_fill_up_to_the_level(int max, int level, string expected)
+    public void SlotsShowTheStretchAndFillUpToTheLevel(int max, int level, string expected)
     {
         strip.SetMaxLevel(max);
         strip.SetLevel(level);
@@ -36,7 +36,7 @@ public sealed class LevelProgressTests : GameFixture
     }
 
     [Fact]
-    public void Shown_slots_sit_centred_between_the_two_posts()
+    public void ShownSlotsSitCentredBetweenTheTwoPosts()
     {
         strip.SetMaxLevel(1);
         Frame();
@@ -46,7 +46,7 @@ public sealed class LevelProgressTests : GameFixture
     }
 
     [Fact]
-    public void Posts_show_their_portrait_and_name()
+    public void PostsShowTheirPortraitAndName()
     {
         strip.CurrentCharacter(0);
         strip.NextCharacter(1);

@@ -30,7 +30,7 @@ public sealed class SceneLoaderTests : GameFixture
     private static Label Title(LevelManager loader) => loader.loadingScreen!.GetComponentInChildren<LoadingTitle>()!.label!;
 
     [Fact]
-    public void A_loader_starts_idle_and_on_top_of_its_siblings()
+    public void ALoaderStartsIdleAndOnTopOfItsSiblings()
     {
         Assert.False(Loader.loadingScreen!.ActiveSelf);
         Assert.Equal("LevelManager", Loader.GameObject.Name);
@@ -39,7 +39,7 @@ public sealed class SceneLoaderTests : GameFixture
     }
 
     [Fact]
-    public void The_bar_shows_progress_over_point_nine_then_the_continue_button_waits_for_a_tap()
+    public void TheBarShowsProgressOverPointNineThenTheContinueButtonWaitsForATap()
     {
         var loader = Loader;
         loader.LoadGameScene();
@@ -82,7 +82,7 @@ public sealed class SceneLoaderTests : GameFixture
     }
 
     [Fact]
-    public void A_tap_before_the_bar_is_full_is_remembered()
+    public void ATapBeforeTheBarIsFullIsRemembered()
     {
         var loader = Loader;
         loader.LoadGameScene();
@@ -92,7 +92,7 @@ public sealed class SceneLoaderTests : GameFixture
     }
 
     [Fact]
-    public void Restarting_builds_the_active_scene_again_from_the_start()
+    public void RestartingBuildsTheActiveSceneAgainFromTheStart()
     {
         Loader.LoadGameScene();
         Loader.TapToContinue();
@@ -110,7 +110,7 @@ public sealed class SceneLoaderTests : GameFixture
     }
 
     [Fact]
-    public void The_menu_announces_its_start_at_its_first_frame()
+    public void TheMenuAnnouncesItsStartAtItsFirstFrame()
     {
         var started = 0;
         Engine.Scenes.Register("Menu2", scene => scene.CreateObject("Menu").AddComponent<MenuController>().OnGameStart.Bind(() => started++));

@@ -27,7 +27,7 @@ public sealed class CoinWalletTests : GameFixture
     [InlineData(300, 2, 100, 300)]
     [InlineData(300, 1, -50, 250)]
     [InlineData(int.MaxValue - 10, 1, 100, int.MaxValue)]
-    public void Each_operation_code_stores_the_new_balance_and_notifies_once(int balance, int operation, int coins, int expected)
+    public void EachOperationCodeStoresTheNewBalanceAndNotifiesOnce(int balance, int operation, int coins, int expected)
     {
         var wallet = Wallet(balance);
         Frame();
@@ -44,7 +44,7 @@ public sealed class CoinWalletTests : GameFixture
     }
 
     [Fact]
-    public void The_bound_label_shows_the_saved_balance_at_scene_start_and_every_update()
+    public void TheBoundLabelShowsTheSavedBalanceAtSceneStartAndEveryUpdate()
     {
         Wallet(1234);
         Assert.Equal("0", label!.coinsText!.Text);
@@ -55,7 +55,7 @@ public sealed class CoinWalletTests : GameFixture
     }
 
     [Fact]
-    public void Remove_on_start_drops_run_time_listeners_but_keeps_the_bound_label()
+    public void RemoveOnStartDropsRunTimeListenersButKeepsTheBoundLabel()
     {
         var wallet = Wallet(10, removeOnStart: true);
         var runtime = 0;

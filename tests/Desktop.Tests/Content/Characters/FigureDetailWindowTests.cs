@@ -36,7 +36,7 @@ public sealed class FigureDetailWindowTests : WindowTest
     private static readonly int[] Cast = [0, 2, 4, 5, 6, 9];
 
     [Fact]
-    public void Figures_in_low_detail_keep_the_outline_and_colours_of_their_full_detail_twins()
+    public void FiguresInLowDetailKeepTheOutlineAndColoursOfTheirFullDetailTwins()
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 5 });
         var camera = engine.OpenScene("Rows", BuildRows);

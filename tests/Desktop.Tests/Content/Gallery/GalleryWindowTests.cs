@@ -16,7 +16,7 @@ public sealed class GalleryWindowTests : WindowTest
     private const int Height = 720;
 
     [Fact]
-    public void Every_page_shows_colourful_figures()
+    public void EveryPageShowsColourfulFigures()
     {
         CaptureAllPages(Folder);
 

@@ -31,7 +31,7 @@ public sealed class UiScreensWindowTests : WindowTest
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
-    public void The_fight_overlay_shows_posts_slots_coins_and_a_toast_inside_the_window(int width, int height)
+    public void TheFightOverlayShowsPostsSlotsCoinsAndAToastInsideTheWindow(int width, int height)
     {
         using var engine = NewEngine();
         var canvas = UiBuilder.Canvas(engine.Scenes.Active, "Canvas");
@@ -89,7 +89,7 @@ public sealed class UiScreensWindowTests : WindowTest
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
-    public void The_loading_screen_shows_a_filling_bar_inside_the_window(int width, int height)
+    public void TheLoadingScreenShowsAFillingBarInsideTheWindow(int width, int height)
     {
         using var engine = NewEngine();
         var loader = Loading(engine);
@@ -113,7 +113,7 @@ public sealed class UiScreensWindowTests : WindowTest
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
-    public void Once_loaded_the_continue_button_stands_where_the_bar_was(int width, int height)
+    public void OnceLoadedTheContinueButtonStandsWhereTheBarWas(int width, int height)
     {
         using var engine = NewEngine();
         var loader = Loading(engine);

@@ -35,7 +35,7 @@ public sealed class LegacyAnimationTests : UiFixture
     }
 
     [Fact]
-    public void A_copy_plays_its_default_clip_by_itself_and_poses_children_by_path()
+    public void ACopyPlaysItsDefaultClipByItselfAndPosesChildrenByPath()
     {
         var (go, animation) = Animated(Toast());
         Assert.True(animation.IsPlaying);
@@ -48,7 +48,7 @@ public sealed class LegacyAnimationTests : UiFixture
     }
 
     [Fact]
-    public void A_clip_played_once_ends_on_its_last_pose_and_stops()
+    public void AClipPlayedOnceEndsOnItsLastPoseAndStops()
     {
         var (go, animation) = Animated(Toast());
         Engine.Advance(1.1f);
@@ -58,7 +58,7 @@ public sealed class LegacyAnimationTests : UiFixture
     }
 
     [Fact]
-    public void Restarting_with_speed_one_and_time_zero_plays_the_clip_again_from_the_start()
+    public void RestartingWithSpeedOneAndTimeZeroPlaysTheClipAgainFromTheStart()
     {
         var (go, animation) = Animated(Toast());
         Engine.Advance(1.1f);
@@ -78,7 +78,7 @@ public sealed class LegacyAnimationTests : UiFixture
     [InlineData(LegacyWrapMode.Loop, 1.25f, true, 0.25f)]
     [InlineData(LegacyWrapMode.ClampForever, 3f, true, 1f)]
     [InlineData(LegacyWrapMode.PingPong, 1.25f, true, 1.25f)]
-    public void Wrap_modes_decide_what_follows_the_end(LegacyWrapMode wrap, float after, bool playing, float stateTime)
+    public void WrapModesDecideWhatFollowsTheEnd(LegacyWrapMode wrap, float after, bool playing, float stateTime)
     {
         var clip = new LegacyClip("Pulse") { WrapMode = wrap }.Scale(0f, Vector3.Zero).Scale(1f, Vector3.One);
         var (go, animation) = Animated(clip);
@@ -92,7 +92,7 @@ public sealed class LegacyAnimationTests : UiFixture
     }
 
     [Fact]
-    public void Play_by_name_stops_the_other_clips_and_speed_scales_time()
+    public void PlayByNameStopsTheOtherClipsAndSpeedScalesTime()
     {
         var idle = new LegacyClip("Idle") { WrapMode = LegacyWrapMode.Loop }.Scale(0f, Vector3.One).Scale(1f, Vector3.One);
         var pop = new LegacyClip("Pop").Scale(0f, Vector3.Zero).Scale(1f, new Vector3(2f));
@@ -107,7 +107,7 @@ public sealed class LegacyAnimationTests : UiFixture
     }
 
     [Fact]
-    public void Without_play_automatically_nothing_moves_until_played_and_an_inactive_object_reports_not_playing()
+    public void WithoutPlayAutomaticallyNothingMovesUntilPlayedAndAnInactiveObjectReportsNotPlaying()
     {
         var (go, animation) = Animated(Toast(), auto: false);
         Assert.False(animation.IsPlaying);

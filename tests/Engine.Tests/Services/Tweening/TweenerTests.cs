@@ -13,7 +13,7 @@ public sealed class TweenerTests : EngineFixture
     }
 
     [Fact]
-    public void A_tween_by_name_reports_each_frame_easing_out_and_ends_on_the_exact_value()
+    public void ATweenByNameReportsEachFrameEasingOutAndEndsOnTheExactValue()
     {
         var go = Engine.CreateObject("Manager");
         var counter = go.AddComponent<Counter>();
@@ -30,7 +30,7 @@ public sealed class TweenerTests : EngineFixture
     }
 
     [Fact]
-    public void A_tween_waits_while_its_object_is_inactive_and_ends_with_it()
+    public void ATweenWaitsWhileItsObjectIsInactiveAndEndsWithIt()
     {
         var go = Engine.CreateObject("Manager");
         var counter = go.AddComponent<Counter>();
@@ -47,7 +47,7 @@ public sealed class TweenerTests : EngineFixture
     }
 
     [Fact]
-    public void A_method_no_component_has_fails_at_once()
+    public void AMethodNoComponentHasFailsAtOnce()
     {
         var go = Engine.CreateObject("Manager");
         Assert.Throws<MissingMethodException>(() => Tweener.Value(go, 0f, 1f, 1f, "Nope"));
@@ -61,7 +61,7 @@ public sealed class TweenerTests : EngineFixture
     [InlineData(Ease.OutQuad)]
     [InlineData(Ease.InOutSine)]
     [InlineData(Ease.OutBack)]
-    public void Every_curve_starts_at_zero_and_ends_at_one(Ease ease)
+    public void EveryCurveStartsAtZeroAndEndsAtOne(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f), 3);
         Assert.Equal(1f, Easing.Evaluate(ease, 1f), 5);

@@ -8,7 +8,7 @@ namespace Game.Tests.Content.Characters;
 public sealed class AnimationSetTests : GameFixture
 {
     [Fact]
-    public void The_animation_sets_hold_one_override_per_gun_in_gun_order_with_the_figures_skeleton()
+    public void TheAnimationSetsHoldOneOverridePerGunInGunOrderWithTheFiguresSkeleton()
     {
         PellbrookContent.Register(Engine);
 
@@ -21,13 +21,13 @@ public sealed class AnimationSetTests : GameFixture
     }
 
     [Fact]
-    public void Without_the_resource_the_instance_is_unset()
+    public void WithoutTheResourceTheInstanceIsUnset()
     {
         Assert.Null(Anim.Instance);
     }
 
     [Fact]
-    public void Every_post_model_offers_its_attachment_points_and_own_footwear_and_stays_cheap_to_draw()
+    public void EveryPostModelOffersItsAttachmentPointsAndOwnFootwearAndStaysCheapToDraw()
     {
         foreach (var look in CharacterCatalog.Posts)
         {
@@ -46,7 +46,7 @@ public sealed class AnimationSetTests : GameFixture
     [InlineData(2)]
     [InlineData(5)]
     [InlineData(8)]
-    public void Clothing_placed_on_one_post_sits_the_same_on_every_other_post(int post)
+    public void ClothingPlacedOnOnePostSitsTheSameOnEveryOtherPost(int post)
     {
         var first = CharacterFactory.Build(Engine.Scenes.Active, CharacterCatalog.Posts[0], CharacterAnimators.Standing).GetComponent<Character>()!;
         var other = CharacterFactory.Build(Engine.Scenes.Active, CharacterCatalog.Posts[post], CharacterAnimators.Standing).GetComponent<Character>()!;
@@ -63,7 +63,7 @@ public sealed class AnimationSetTests : GameFixture
     }
 
     [Fact]
-    public void The_own_shoes_follow_both_feet_through_the_run()
+    public void TheOwnShoesFollowBothFeetThroughTheRun()
     {
         var model = CharacterFactory.Build(Engine.Scenes.Active, CharacterCatalog.Posts[0], CharacterAnimators.Standing);
         var animator = model.GetComponent<Animator>()!;

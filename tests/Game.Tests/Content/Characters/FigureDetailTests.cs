@@ -21,7 +21,7 @@ public sealed class FigureDetailTests : GameFixture
     private readonly DrawList list = new();
 
     [Fact]
-    public void An_armed_cast_under_the_showroom_camera_is_drawn_in_low_detail_at_under_half_the_triangles()
+    public void AnArmedCastUnderTheShowroomCameraIsDrawnInLowDetailAtUnderHalfTheTriangles()
     {
         Engine.OpenContentScene(ShowroomScene.Name);
         Frame();
@@ -58,7 +58,7 @@ public sealed class FigureDetailTests : GameFixture
     }
 
     [Fact]
-    public void Every_page_of_the_gallery_shows_its_figures_in_full_detail()
+    public void EveryPageOfTheGalleryShowsItsFiguresInFullDetail()
     {
         GalleryScene.Page = 0;
         Engine.OpenContentScene(GalleryScene.Name);
@@ -79,7 +79,7 @@ public sealed class FigureDetailTests : GameFixture
     [Theory]
     [InlineData("victory close-up", 0f, 2.6f, 4f, 0f, 0.9f, 0f, false)]
     [InlineData("play camera", 0f, 10f, -9f, 0f, 0.9f, 0f, true)]
-    public void The_promoted_figure_is_drawn_in_full_under_the_victory_camera_and_low_under_the_play_camera(
+    public void ThePromotedFigureIsDrawnInFullUnderTheVictoryCameraAndLowUnderThePlayCamera(
         string framing, float x, float y, float z, float lookX, float lookY, float lookZ, bool drawsLow)
     {
         PlayerData.Instance.characterIndex = 4;

@@ -14,7 +14,7 @@ public sealed class FigureShapesTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_shape_is_closed_faces_outward_and_fills_its_size(string shape)
+    public void EveryShapeIsClosedFacesOutwardAndFillsItsSize(string shape)
     {
         var (mesh, half) = Make(shape);
 
@@ -49,7 +49,7 @@ public sealed class FigureShapesTests
     }
 
     [Fact]
-    public void A_buried_cylinder_leaves_only_its_ends_open()
+    public void ABuriedCylinderLeavesOnlyItsEndsOpen()
     {
         var open = FigureShapes.Frustum(0.1f, 0.1f, 0.2f, 6, Color.White, caps: false);
         var closed = FigureShapes.Frustum(0.1f, 0.1f, 0.2f, 6, Color.White);
