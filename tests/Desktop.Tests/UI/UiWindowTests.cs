@@ -2,14 +2,16 @@ using System.Numerics;
 using Raylib_cs;
 using Talvik.Engine;
 using Talvik.Engine.Desktop;
-using Talvik.Engine.Desktop.UI;
 using Talvik.Engine.UI;
 using Color = Talvik.Engine.Color;
 using Image = Talvik.Engine.UI.Image;
 
 namespace Desktop.Tests.UI;
 
-/// <summary>A real window under the virtual screen: pointer input reaches the controls and text is drawn.</summary>
+/// <summary>
+/// A real window under the virtual screen: pointer input reaches the controls and text is drawn. The pointer test
+/// keeps a process to itself: a window opened after another one in the same process gets no pointer events.
+/// </summary>
 public sealed class UiWindowTests : WindowTest
 {
     private static readonly Vector2 ButtonCentre = new(300f, 360f);
@@ -21,9 +23,9 @@ public sealed class UiWindowTests : WindowTest
         base.Dispose(disposing);
     }
 
-    private sealed record Scene(Button Button, Joystick Stick, Label Label, List<string> Events);
+    internal sealed record Scene(Button Button, Joystick Stick, Label Label, List<string> Events);
 
-    private static Scene Build(EngineContext engine)
+    internal static Scene Build(EngineContext engine)
     {
         var canvasObject = engine.CreateObject("Canvas");
         canvasObject.AddComponent<Canvas>();
@@ -144,31 +146,5 @@ public sealed class UiWindowTests : WindowTest
         }
 
         return (red, white);
-    }
-
-    [Fact]
-    public void TheFrameRateCapPacesTheShownFrames()
-    {
-        // The host shows each frame during the next one and paces the showing itself: twelve frames at a cap of 30
-        // cannot take less than the eleven intervals between them, however fast the drawing is.
-        using var engine = new EngineContext(new EngineOptions { Seed = 5 });
-        Build(engine);
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        Run(engine, new DesktopOptions { Frames = 12, TargetFps = 30, Hidden = true, ShadowMapSize = 0 });
-        Assert.True(watch.Elapsed.TotalSeconds >= 11.0 / 30.0 * 0.98, $"12 frames took {watch.Elapsed.TotalSeconds:F3} s");
-    }
-
-    [Fact]
-    public void FontsComeFromTheSystemThroughFontconfig()
-    {
-        using var engine = new EngineContext(new EngineOptions { Seed = 5 });
-        Build(engine);
-        Run(engine, new DesktopOptions { Frames = 2, Hidden = true, ShadowMapSize = 0 });
-        var fonts = Assert.IsType<UiFonts>(engine.Subsystem<UiSystem>().Measurer);
-        if (File.Exists("/usr/bin/fc-match"))
-        {
-            Assert.NotEmpty(fonts.SourceFiles);
-            Assert.All(fonts.SourceFiles, f => Assert.EndsWith(".ttf", f, StringComparison.OrdinalIgnoreCase));
-        }
     }
 }
