@@ -1,56 +1,116 @@
 #!/usr/bin/env bash
-# Builds everything and runs every test project. Window tests run under a virtual screen, one test class per
-# process: raylib keeps one window per process, so a crash or a stuck window cannot spill into the next class.
-# Prints the totals as one line at the end: "N passed, N failed".
+# Builds everything and runs every test project. The headless projects and the desktop tests that open no window
+# run one process each; the window tests (the classes named ...WindowTests) run under virtual screens, one class
+# per process: raylib keeps one window per process, so a crash or a stuck window cannot spill into the next class.
+# Window classes run side by side in a few lanes, each lane on a virtual screen of its own, so one lane's pointer
+# and windows never meet another's; PELLBROOK_TEST_LANES sets how many (one when a real display is set).
+# Prints each run's summary in a fixed order, then the totals as one line at the end: "N passed, N failed".
 set -uo pipefail
 cd "$(dirname "$0")/.."
 bash scripts/install-deps.sh || exit 1
-log=$(mktemp)
-trap 'rm -f "$log"' EXIT
+work=$(mktemp -d)
+screens=()
+cleanup() {
+  for pid in "${screens[@]}"; do kill "$pid" 2> /dev/null; done
+  rm -rf "$work"
+}
+trap cleanup EXIT
 
-if ! dotnet build Pellbrook.slnx -c Release -warnaserror > "$log.build" 2>&1; then
-  grep -E "error|warning" "$log.build" | sort -u | head -50
-  rm -f "$log.build"
+if ! dotnet build Pellbrook.slnx -c Release -warnaserror > "$work/build" 2>&1; then
+  grep -E "error|warning" "$work/build" | sort -u | head -50
   echo "0 passed, 1 failed"
   exit 1
 fi
-rm -f "$log.build"
 
-status=0
 summary() { grep -E -A4 "^\s*(Failed|Passed|Skipped)[!]|^\s*Failed |Error Message|Test Run Aborted|crashed" | grep -v -E "^\s*at |^--$" | head -80; }
 
-for project in tests/Engine.Tests tests/Game.Tests; do
-  dotnet test "$project" -c Release --no-build 2>&1 | tee -a "$log" | summary
-  [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
-done
+# Runs one test process into $work/NAME.out and its exit code into $work/NAME.code.
+run() {
+  local name=$1
+  shift
+  dotnet test "$@" -c Release --no-build 2>&1 | grep -v '^ALSA' > "$work/$name.out"
+  echo "${PIPESTATUS[0]}" > "$work/$name.code"
+}
 
-# One virtual screen for all window tests, started here and waited for, so no test races a screen coming up.
-xvfb_pid=""
-if [ -z "${DISPLAY:-}" ]; then
-  for n in $(seq 91 140); do
-    [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] || { display_number=$n; break; }
+# Starts a virtual screen on a free display number and waits until it takes connections; sets $screen to it. A
+# number another run took in the meantime makes that server give up at once, and the next number is tried.
+start_screen() {
+  local n pid
+  for n in $(seq 91 160); do
+    [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] && continue
+    Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp > /dev/null 2>&1 &
+    pid=$!
+    for _ in $(seq 1 100); do
+      { [ -e "/tmp/.X11-unix/X$n" ] || ! kill -0 "$pid" 2> /dev/null; } && break
+      sleep 0.1
+    done
+    if kill -0 "$pid" 2> /dev/null; then
+      screens+=("$pid")
+      screen=":$n"
+      return 0
+    fi
   done
-  Xvfb ":$display_number" -screen 0 1920x1080x24 -nolisten tcp > /dev/null 2>&1 &
-  xvfb_pid=$!
-  for _ in $(seq 1 100); do [ -e "/tmp/.X11-unix/X$display_number" ] && break; sleep 0.1; done
-  export DISPLAY=":$display_number"
-fi
-trap 'rm -f "$log"; [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2> /dev/null' EXIT
+  echo "No virtual screen could be started." >&2
+  return 1
+}
 
-classes=$(dotnet test tests/Desktop.Tests -c Release --no-build --list-tests 2>/dev/null |
+classes=($(dotnet test tests/Desktop.Tests -c Release --no-build --list-tests 2> /dev/null |
   sed -n '/The following Tests are available/,$p' | tail -n +2 | sed -E 's/^ *//; s/\(.*//' |
-  awk -F. 'NF > 1 {NF--; print}' OFS=. | sort -u)
-for class in $classes; do
-  echo "window tests: $class"
-  dotnet test tests/Desktop.Tests -c Release --no-build --filter "FullyQualifiedName~$class." > "$log.class" 2>&1
-  code=$?
-  grep -v '^ALSA' "$log.class" | tee -a "$log" | summary
-  if [ "$code" -ne 0 ]; then
+  awk -F. 'NF > 1 {NF--; print}' OFS=. | grep -E 'WindowTests$' | sort | uniq -c | sort -k1,1nr -k2 | awk '{print $2}'))
+
+# The headless runs go alongside the window lanes.
+jobs=()
+run engine tests/Engine.Tests &
+jobs+=($!)
+run game tests/Game.Tests &
+jobs+=($!)
+run desktop tests/Desktop.Tests --filter "FullyQualifiedName!~WindowTests." &
+jobs+=($!)
+
+if [ -n "${DISPLAY:-}" ]; then
+  lanes=1
+  displays=("$DISPLAY")
+else
+  lanes=${PELLBROOK_TEST_LANES:-3}
+  displays=()
+  for _ in $(seq 1 "$lanes"); do start_screen && displays+=("$screen"); done
+fi
+
+# Each lane takes the next class nobody has claimed yet (classes with more tests first), until none is left.
+lane() {
+  local display=$1
+  for i in "${!classes[@]}"; do
+    mkdir "$work/claim-$i" 2> /dev/null || continue
+    DISPLAY=$display run "window-$i" tests/Desktop.Tests --filter "FullyQualifiedName~${classes[$i]}."
+  done
+}
+for display in "${displays[@]}"; do
+  lane "$display" &
+  jobs+=($!)
+done
+wait "${jobs[@]}"
+
+status=0
+log="$work/all"
+: > "$log"
+report() {
+  local name=$1
+  touch "$work/$name.out"
+  summary < "$work/$name.out"
+  cat "$work/$name.out" >> "$log"
+  # A run that never happened (no screen for it) has no exit code and counts as failed.
+  if [ "$(cat "$work/$name.code" 2> /dev/null || echo 1)" -ne 0 ]; then
     status=1
     # A test process that died before its summary still counts as one failure.
-    grep -q "Test Run Aborted" "$log.class" && echo "Failed:     1" >> "$log"
+    grep -q "Test Run Aborted" "$work/$name.out" && echo "Failed:     1" >> "$log"
   fi
-  rm -f "$log.class"
+}
+report engine
+report game
+report desktop
+for i in "${!classes[@]}"; do
+  echo "window tests: ${classes[$i]}"
+  report "window-$i"
 done
 
 passed=$(grep -oE "Passed: +[0-9]+" "$log" | awk '{s+=$2} END {print s+0}')

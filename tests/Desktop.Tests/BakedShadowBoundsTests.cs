@@ -11,7 +11,7 @@ namespace Desktop.Tests;
 public class BakedShadowBoundsTests
 {
     [Fact]
-    public void The_box_round_the_baked_batches_does_not_depend_on_their_order()
+    public void TheBoxRoundTheBakedBatchesDoesNotDependOnTheirOrder()
     {
         var random = new Random(3);
         var batches = Enumerable.Range(0, 40).Select(_ => Batch(random)).ToList();

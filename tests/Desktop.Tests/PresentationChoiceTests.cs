@@ -16,7 +16,7 @@ public class PresentationChoiceTests
     }
 
     [Fact]
-    public void Light_frames_are_shown_at_once_and_heavy_ones_overlapped()
+    public void LightFramesAreShownAtOnceAndHeavyOnesOverlapped()
     {
         var choice = new PresentationChoice();
         Run(choice, 8, 200);
@@ -26,7 +26,7 @@ public class PresentationChoiceTests
     }
 
     [Fact]
-    public void Going_back_waits_until_the_work_without_the_overlap_would_fit()
+    public void GoingBackWaitsUntilTheWorkWithoutTheOverlapWouldFit()
     {
         var choice = new PresentationChoice();
         Run(choice, 16, 1);

@@ -7,7 +7,7 @@ namespace Desktop.Tests;
 public class RaylibLogTests
 {
     [Fact]
-    public void Messages_are_filled_in_by_the_C_library_and_keep_their_level()
+    public void MessagesAreFilledInByTheCLibraryAndKeepTheirLevel()
     {
         var captured = new StringWriter();
         var previous = Console.Out;

@@ -1,3 +1,4 @@
+using Desktop.Tests.UI;
 using System.Runtime.Versioning;
 using Raylib_cs;
 using Talvik.Engine;
@@ -23,7 +24,7 @@ public sealed class SaveToastWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_save_shows_its_toast_on_screen_and_play_goes_on_with_the_new_balance()
+    public void ARefusedSaveShowsItsToastOnScreenAndPlayGoesOnWithTheNewBalance()
     {
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
         using var readOnly = new ReadOnlyFolder(data);
@@ -44,7 +45,7 @@ public sealed class SaveToastWindowTests : IDisposable
         var shot = Path.Combine(folder, "toast.png");
         var host = new DesktopHost(new DesktopOptions { Width = 1280, Height = 720, Frames = 205, ScreenshotPath = shot, ShadowMapSize = 0, TargetFps = 0, FixedFrameTime = 1f / 60f }, typeof(UiPointerScript).Assembly);
         Assert.Equal(0, host.Run(engine));
-        UiWindowTests.KeepShot(shot);
+        WindowTest.Keep(shot);
 
         Assert.Equal(ShowroomUi.CoinsPerPress, PlayerData.Instance.Coins);
         Assert.Single(lines, line => line.Contains("Progress cannot be saved", StringComparison.Ordinal));

@@ -13,6 +13,17 @@ public abstract class TempFolder : IDisposable
 
     public void Dispose()
     {
+        Dispose(disposing: true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(Folder, recursive: true);
@@ -20,7 +31,5 @@ public abstract class TempFolder : IDisposable
         catch (IOException)
         {
         }
-
-        GC.SuppressFinalize(this);
     }
 }

@@ -1,3 +1,4 @@
+using Desktop.Tests.UI;
 using System.Numerics;
 using Raylib_cs;
 using Talvik.Engine;
@@ -10,7 +11,6 @@ using Image = Raylib_cs.Image;
 namespace Desktop.Tests.Bonus;
 
 /// <summary>The bonus stage in a real window: what a player sees at its start, in the money burst and at its end.</summary>
-[Collection(Desktop.Tests.Office.KitWindowCollection.Name)]
 public sealed class BonusStageWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-bonus-").FullName;
@@ -35,7 +35,7 @@ public sealed class BonusStageWindowTests : IDisposable
         var shot = Path.Combine(folder, name);
         var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Frames = 2, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
         Assert.Equal(0, host.Run(engine));
-        UiWindowTests.KeepShot(shot);
+        WindowTest.Keep(shot);
         return Raylib.LoadImage(shot);
     }
 

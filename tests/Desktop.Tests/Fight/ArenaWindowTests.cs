@@ -8,13 +8,12 @@ using Talvik.Pellbrook.Content.Review;
 namespace Desktop.Tests.Fight;
 
 /// <summary>The arena in a real window on a boss level: the floor, the fighters and a red bar over each enemy.</summary>
-[Collection(Desktop.Tests.Office.KitWindowCollection.Name)]
 public sealed class ArenaWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-arena-").FullName;
 
     [Fact]
-    public void On_a_boss_level_the_enemies_show_their_health_bars_over_their_heads()
+    public void OnABossLevelTheEnemiesShowTheirHealthBarsOverTheirHeads()
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 3, PreferencesFolder = folder });
         PellbrookContent.Register(engine);

@@ -23,7 +23,7 @@ public sealed class FloorWindowTests
     private static readonly Talvik.Engine.Color Gap = new(1f, 0f, 1f);
 
     [Fact]
-    public void Every_floor_is_drawn_whole_in_its_own_colours()
+    public void EveryFloorIsDrawnWholeInItsOwnColours()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "floors");
         Directory.CreateDirectory(folder);

@@ -1,3 +1,4 @@
+using Desktop.Tests.UI;
 using Raylib_cs;
 using Talvik.Engine;
 using Talvik.Engine.Desktop;
@@ -32,7 +33,7 @@ public sealed class GameSceneWindowTests : IDisposable
     [InlineData(2, Moment.Victory, 720, 1280)]
     [InlineData(5, Moment.GameOver, 1280, 720)]
     [InlineData(5, Moment.GameOver, 720, 1280)]
-    public void The_game_scene_draws_its_floor_and_its_screen(int levelIndex, Moment moment, int width, int height)
+    public void TheGameSceneDrawsItsFloorAndItsScreen(int levelIndex, Moment moment, int width, int height)
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 5, PreferencesFolder = folder, DataFolder = folder });
         PellbrookContent.Start(engine);
@@ -67,7 +68,7 @@ public sealed class GameSceneWindowTests : IDisposable
             TargetFps = 0,
         });
         Assert.Equal(0, host.Run(engine));
-        UiWindowTests.KeepShot(shot);
+        WindowTest.Keep(shot);
 
         var image = Raylib.LoadImage(shot);
         try

@@ -5,7 +5,7 @@ namespace Engine.Tests.Animation;
 public sealed class AnimatorTests : EngineFixture
 {
     [Fact]
-    public void Starts_in_the_default_state_and_poses_the_skeleton_each_frame()
+    public void StartsInTheDefaultStateAndPosesTheSkeletonEachFrame()
     {
         var rig = new AnimationRig(Engine);
 
@@ -17,7 +17,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void A_trigger_starts_its_transition_once_and_is_consumed()
+    public void ATriggerStartsItsTransitionOnceAndIsConsumed()
     {
         var rig = new AnimationRig(Engine);
         Frame();
@@ -31,7 +31,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void A_trigger_no_transition_can_use_waits_until_one_can()
+    public void ATriggerNoTransitionCanUseWaitsUntilOneCan()
     {
         var rig = new AnimationRig(Engine);
         rig.Animator.SetTrigger("Inspect");
@@ -48,7 +48,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void A_one_shot_fires_its_event_once_then_fades_back_to_the_default_state()
+    public void AOneShotFiresItsEventOnceThenFadesBackToTheDefaultState()
     {
         var rig = new AnimationRig(Engine);
         rig.Animator.SetTrigger(AnimatorIds.FromName("Fire"));
@@ -61,7 +61,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void A_one_shot_that_holds_its_last_frame_stays_there()
+    public void AOneShotThatHoldsItsLastFrameStaysThere()
     {
         var rig = new AnimationRig(Engine);
         rig.Controller.FindState("Fire")!.HoldLastFrame = true;
@@ -75,7 +75,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void Loop_events_fire_once_per_pass_even_when_one_step_spans_several_passes()
+    public void LoopEventsFireOncePerPassEvenWhenOneStepSpansSeveralPasses()
     {
         var rig = new AnimationRig(Engine);
         rig.Idle.AddEvent(0f, nameof(EventRecorder.Step));
@@ -88,7 +88,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void A_large_step_over_a_one_shot_still_fires_its_event_once()
+    public void ALargeStepOverAOneShotStillFiresItsEventOnce()
     {
         var rig = new AnimationRig(Engine);
         rig.Animator.Play("Fire");
@@ -100,7 +100,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void Events_reach_every_component_with_the_method_and_pass_the_matching_argument()
+    public void EventsReachEveryComponentWithTheMethodAndPassTheMatchingArgument()
     {
         var rig = new AnimationRig(Engine);
         var second = rig.Root.AddComponent<SecondRecorder>();
@@ -119,7 +119,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void An_event_nobody_receives_is_reported_once()
+    public void AnEventNobodyReceivesIsReportedOnce()
     {
         var rig = new AnimationRig(Engine);
         rig.Idle.AddEvent(0.5f, "Nobody");
@@ -130,7 +130,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void A_disabled_animator_freezes_the_pose_and_resumes_where_it_stopped()
+    public void ADisabledAnimatorFreezesThePoseAndResumesWhereItStopped()
     {
         var rig = new AnimationRig(Engine);
         Engine.Advance(0.2f);
@@ -149,7 +149,7 @@ public sealed class AnimatorTests : EngineFixture
     [InlineData(2f, 0.5f)]
     [InlineData(0f, 0f)]
     [InlineData(0.5f, 0.125f)]
-    public void Speed_scales_playback(float speed, float expectedTime)
+    public void SpeedScalesPlayback(float speed, float expectedTime)
     {
         var rig = new AnimationRig(Engine);
         rig.Animator.Speed = speed;
@@ -160,7 +160,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void A_cross_fade_blends_the_two_poses_and_ends_in_the_new_state()
+    public void ACrossFadeBlendsTheTwoPosesAndEndsInTheNewState()
     {
         var rig = new AnimationRig(Engine);
         rig.Animator.Update(0.5f); // arm at 90
@@ -181,7 +181,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void Position_keys_move_a_bone_from_its_rest_position()
+    public void PositionKeysMoveABoneFromItsRestPosition()
     {
         var rig = new AnimationRig(Engine);
         rig.Animator.Play("Fire");
@@ -197,7 +197,7 @@ public sealed class AnimatorTests : EngineFixture
     [InlineData(AnimatorConditionMode.Less, 0.5f, 0.1f, true)]
     [InlineData(AnimatorConditionMode.Equals, 3f, 3f, true)]
     [InlineData(AnimatorConditionMode.NotEqual, 3f, 3f, false)]
-    public void Number_conditions_gate_transitions(AnimatorConditionMode mode, float threshold, float value, bool taken)
+    public void NumberConditionsGateTransitions(AnimatorConditionMode mode, float threshold, float value, bool taken)
     {
         var rig = new AnimationRig(Engine);
         rig.Controller.AddParameter("Speed", AnimatorControllerParameterType.Float);
@@ -214,7 +214,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void Exit_time_and_bool_conditions_combine()
+    public void ExitTimeAndBoolConditionsCombine()
     {
         var rig = new AnimationRig(Engine);
         rig.Controller.AddParameter("Seated", AnimatorControllerParameterType.Bool);
@@ -231,7 +231,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void Any_state_transitions_interrupt_and_may_restart_the_same_state()
+    public void AnyStateTransitionsInterruptAndMayRestartTheSameState()
     {
         var rig = new AnimationRig(Engine);
         rig.Controller.AddAnyStateTransition("Fire").If("Fire").Fade(0f);
@@ -247,7 +247,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void An_override_controller_runs_the_same_machine_with_its_own_clips()
+    public void AnOverrideControllerRunsTheSameMachineWithItsOwnClips()
     {
         var rig = new AnimationRig(Engine);
         var shotgunFire = new AnimationClip("ShotgunFire", 0.6f);
@@ -266,7 +266,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void An_avatar_maps_bone_names_to_paths_below_the_animator()
+    public void AnAvatarMapsBoneNamesToPathsBelowTheAnimator()
     {
         var rig = new AnimationRig(Engine);
         var hand = Engine.CreateObject("mixamo_hand", rig.Arm).Transform;
@@ -283,7 +283,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void Animation_runs_after_routines_so_a_trigger_set_in_one_is_seen_the_same_frame()
+    public void AnimationRunsAfterRoutinesSoATriggerSetInOneIsSeenTheSameFrame()
     {
         var rig = new AnimationRig(Engine);
         rig.Recorder.StartRoutine(FireNextFrame(rig.Animator));
@@ -295,7 +295,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void Animators_on_inactive_objects_are_not_advanced()
+    public void AnimatorsOnInactiveObjectsAreNotAdvanced()
     {
         var rig = new AnimationRig(Engine);
         Engine.Advance(0.1f);
@@ -309,7 +309,7 @@ public sealed class AnimatorTests : EngineFixture
     [Theory]
     [InlineData("Nowhere", "does not exist")]
     [InlineData("Idle", "neither conditions nor an exit time")]
-    public void A_broken_machine_fails_naming_the_transition(string destination, string message)
+    public void ABrokenMachineFailsNamingTheTransition(string destination, string message)
     {
         var rig = new AnimationRig(Engine);
         rig.Controller.FindState("Fire")!.AddTransition(destination);
@@ -321,7 +321,7 @@ public sealed class AnimatorTests : EngineFixture
     }
 
     [Fact]
-    public void Copies_of_a_template_animate_their_own_bones()
+    public void CopiesOfATemplateAnimateTheirOwnBones()
     {
         var template = Engine.CreateTemplate("Figure");
         var arm = Engine.CreateObject("Arm", template.Transform);

@@ -11,7 +11,7 @@ public sealed class ClipSamplingTests
     [InlineData(0.5f, true, 90f)]
     [InlineData(0.75f, true, 45f)] // a loop blends from its last key back to the first
     [InlineData(0.75f, false, 90f)] // a one-shot holds its last key
-    public void Rotation_keys_slerp_and_wrap_in_a_loop(float time, bool loop, float expected)
+    public void RotationKeysSlerpAndWrapInALoop(float time, bool loop, float expected)
     {
         var clip = new AnimationClip("Wave", 1f, loop);
         var curve = clip.Bone("Arm").Rotation(0f, 0f, 0f, 0f).Rotation(0.5f, 0f, 0f, 90f);
@@ -20,7 +20,7 @@ public sealed class ClipSamplingTests
     }
 
     [Fact]
-    public void Positions_interpolate_linearly_and_keys_stay_sorted_whatever_the_order_added()
+    public void PositionsInterpolateLinearlyAndKeysStaySortedWhateverTheOrderAdded()
     {
         var clip = new AnimationClip("Bob", 2f);
         var curve = clip.Bone("Hips").Position(2f, new Vector3(0f, 2f, 0f)).Position(0f, Vector3.Zero).Position(1f, new Vector3(4f, 1f, 0f));
@@ -31,7 +31,7 @@ public sealed class ClipSamplingTests
     }
 
     [Fact]
-    public void Events_are_kept_in_time_order_and_must_lie_inside_the_clip()
+    public void EventsAreKeptInTimeOrderAndMustLieInsideTheClip()
     {
         var clip = new AnimationClip("Shots", 1f);
         clip.AddEvent(0.6f, "B").AddEvent(0.2f, "A").AddEvent(0.6f, "C");

@@ -32,7 +32,7 @@ public sealed class AudioTests : EngineFixture
     }
 
     [Fact]
-    public void A_clip_plays_for_its_length_at_its_pitch()
+    public void AClipPlaysForItsLengthAtItsPitch()
     {
         var source = Source(Clip("shot", 0.5f));
         source.pitch = 2f;
@@ -45,7 +45,7 @@ public sealed class AudioTests : EngineFixture
     }
 
     [Fact]
-    public void Play_on_awake_starts_with_the_object_and_deactivation_stops()
+    public void PlayOnAwakeStartsWithTheObjectAndDeactivationStops()
     {
         var source = Source(Clip("music", 1f), playOnAwake: true, loop: true);
         Assert.True(source.IsPlaying);
@@ -57,7 +57,7 @@ public sealed class AudioTests : EngineFixture
     }
 
     [Fact]
-    public void One_shots_overlap_and_stop_ends_them_all()
+    public void OneShotsOverlapAndStopEndsThemAll()
     {
         var backend = new RecordingBackend();
         Engine.Subsystem<AudioSystem>().Backend = backend;
@@ -71,7 +71,7 @@ public sealed class AudioTests : EngineFixture
     }
 
     [Fact]
-    public void The_global_pause_holds_every_sound_where_it_is()
+    public void TheGlobalPauseHoldsEverySoundWhereItIs()
     {
         var audio = Engine.Subsystem<AudioSystem>();
         var source = Source(Clip("voice", 0.5f));
@@ -87,7 +87,7 @@ public sealed class AudioTests : EngineFixture
     }
 
     [Fact]
-    public void Master_volume_and_mute_set_what_is_heard()
+    public void MasterVolumeAndMuteSetWhatIsHeard()
     {
         var audio = Engine.Subsystem<AudioSystem>();
         audio.MasterVolume = 0.5f;
@@ -102,7 +102,7 @@ public sealed class AudioTests : EngineFixture
     }
 
     [Fact]
-    public void Synthesis_is_repeatable_from_its_seed_and_stays_in_range()
+    public void SynthesisIsRepeatableFromItsSeedAndStaysInRange()
     {
         static float[] Thud(int seed)
         {
@@ -124,7 +124,7 @@ public sealed class AudioTests : EngineFixture
     }
 
     [Fact]
-    public void Tones_have_their_frequency_and_filters_and_envelopes_shape_them()
+    public void TonesHaveTheirFrequencyAndFiltersAndEnvelopesShapeThem()
     {
         var tone = Oscillator.Tone(Waveform.Square, 441f, 441f, 1f);
         var crossings = 0;
@@ -150,7 +150,7 @@ public sealed class AudioTests : EngineFixture
     }
 
     [Fact]
-    public void A_clip_writes_as_a_wav_file()
+    public void AClipWritesAsAWavFile()
     {
         var clip = Synth.Click();
         var wav = clip.ToWav();

@@ -6,7 +6,7 @@ namespace Engine.Tests.Core;
 public sealed class InputEdgeTests : EngineFixture
 {
     [Fact]
-    public void A_key_held_reads_as_pressed_in_its_first_frame_only()
+    public void AKeyHeldReadsAsPressedInItsFirstFrameOnly()
     {
         Engine.Input.SetKey(Key.Space, true);
         Frame();
@@ -17,7 +17,7 @@ public sealed class InputEdgeTests : EngineFixture
     }
 
     [Fact]
-    public void A_tap_between_two_frames_reads_as_pressed_for_one_frame()
+    public void ATapBetweenTwoFramesReadsAsPressedForOneFrame()
     {
         Engine.Input.NoteKeyPressed(Key.E);
         Engine.Input.NoteGamepadButtonPressed(GamepadButton.South);
@@ -31,7 +31,7 @@ public sealed class InputEdgeTests : EngineFixture
     }
 
     [Fact]
-    public void A_pad_button_goes_down_and_up_with_the_device()
+    public void APadButtonGoesDownAndUpWithTheDevice()
     {
         Engine.Input.SetGamepadButton(GamepadButton.RightTrigger, true);
         Frame();

@@ -163,7 +163,7 @@ public sealed class RoutineAndScheduleTests : EngineFixture
     }
 
     [Fact]
-    public void Calls_made_again_and_again_keep_their_own_times_and_owners()
+    public void CallsMadeAgainAndAgainKeepTheirOwnTimesAndOwners()
     {
         var a = MakeWorker();
         var b = MakeWorker();

@@ -16,7 +16,7 @@ public class CameraTests : EngineFixture
     [InlineData(0f, 0f, 640f, 360f)]
     [InlineData(1f, 0f, 1000f, 360f)]
     [InlineData(0f, 1f, 640f, 0f)]
-    public void World_points_land_where_a_player_expects_on_screen(float x, float y, float expectX, float expectY)
+    public void WorldPointsLandWhereAPlayerExpectsOnScreen(float x, float y, float expectX, float expectY)
     {
         var camera = MakeCamera("Cam", Vector3.Zero);
         camera.FieldOfView = 90f;
@@ -36,7 +36,7 @@ public class CameraTests : EngineFixture
     }
 
     [Fact]
-    public void A_screen_ray_passes_back_through_the_point_it_came_from()
+    public void AScreenRayPassesBackThroughThePointItCameFrom()
     {
         var camera = MakeCamera("Cam", new Vector3(2f, 8f, -6f));
         camera.Transform.LookAt(new Vector3(0f, 0f, 3f));
@@ -49,7 +49,7 @@ public class CameraTests : EngineFixture
     }
 
     [Fact]
-    public void Main_is_the_first_enabled_camera()
+    public void MainIsTheFirstEnabledCamera()
     {
         Assert.Null(Camera.Main);
         var first = MakeCamera("First", Vector3.Zero);

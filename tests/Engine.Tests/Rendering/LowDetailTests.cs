@@ -45,7 +45,7 @@ public class LowDetailTests : EngineFixture
     [InlineData(4f, false, true)]
     [InlineData(0.98f, true, false)]
     [InlineData(1.02f, true, true)]
-    public void A_moving_renderer_draws_its_low_detail_mesh_once_it_covers_less_than_its_share_of_the_view(float depthOverThreshold, bool seeThrough, bool drawsLow)
+    public void AMovingRendererDrawsItsLowDetailMeshOnceItCoversLessThanItsShareOfTheView(float depthOverThreshold, bool seeThrough, bool drawsLow)
     {
         // The unit box's bounding sphere is √3 across.
         var threshold = DepthAt(MathF.Sqrt(3f), MeshRenderer.DefaultLowDetailBelow);
@@ -63,7 +63,7 @@ public class LowDetailTests : EngineFixture
     }
 
     [Fact]
-    public void The_batches_follow_the_choice_as_the_camera_comes_and_goes()
+    public void TheBatchesFollowTheChoiceAsTheCameraComesAndGoes()
     {
         var threshold = DepthAt(MathF.Sqrt(3f), MeshRenderer.DefaultLowDetailBelow);
         var tint = new Color(0.5f, 1f, 1f);
@@ -89,7 +89,7 @@ public class LowDetailTests : EngineFixture
     }
 
     [Fact]
-    public void Once_down_a_renderer_comes_back_to_full_detail_only_clear_of_its_threshold()
+    public void OnceDownARendererComesBackToFullDetailOnlyClearOfItsThreshold()
     {
         var threshold = DepthAt(MathF.Sqrt(3f), MeshRenderer.DefaultLowDetailBelow);
         var r = Place(new Vector3(0f, 0f, threshold * 1.02f));
@@ -110,7 +110,7 @@ public class LowDetailTests : EngineFixture
     [InlineData(1f, 1.05f, true)]
     [InlineData(2f, 1.9f, false)]
     [InlineData(2f, 2.1f, true)]
-    public void Renderers_that_share_an_anchor_change_detail_together_at_the_anchors_scaled_size(float scale, float depthOverThreshold, bool drawsLow)
+    public void RenderersThatShareAnAnchorChangeDetailTogetherAtTheAnchorsScaledSize(float scale, float depthOverThreshold, bool drawsLow)
     {
         const float Height = 1.8f;
         var figure = Engine.CreateObject("Figure");
@@ -134,7 +134,7 @@ public class LowDetailTests : EngineFixture
     }
 
     [Fact]
-    public void Without_an_anchor_or_a_camera_or_when_static_the_full_mesh_is_drawn()
+    public void WithoutAnAnchorOrACameraOrWhenStaticTheFullMeshIsDrawn()
     {
         var far = DepthAt(MathF.Sqrt(3f), MeshRenderer.DefaultLowDetailBelow) * 3f;
         var anchorless = Place(new Vector3(0f, 0f, far));
@@ -155,7 +155,7 @@ public class LowDetailTests : EngineFixture
     }
 
     [Fact]
-    public void Copies_of_a_template_carry_the_low_detail_mesh_and_anchor_on_their_own_root()
+    public void CopiesOfATemplateCarryTheLowDetailMeshAndAnchorOnTheirOwnRoot()
     {
         var template = Engine.CreateTemplate("Figure");
         var limb = Engine.CreateObject("Limb", template.Transform).AddComponent<MeshRenderer>();
@@ -181,7 +181,7 @@ public class LowDetailTests : EngineFixture
     [InlineData(true, 10f, 1f, 0.125f)]
     [InlineData(true, 40f, 2f, 0.25f)]
     [InlineData(false, 0f, 1f, float.PositiveInfinity)]
-    public void The_share_of_the_view_follows_depth_in_perspective_and_not_in_orthographic_and_is_whole_at_the_eye(bool orthographic, float depth, float size, float share)
+    public void TheShareOfTheViewFollowsDepthInPerspectiveAndNotInOrthographicAndIsWholeAtTheEye(bool orthographic, float depth, float size, float share)
     {
         var view = RenderMath.View(new Vector3(3f, 1f, 0f), Quaternion.Identity);
         var projection = orthographic

@@ -20,7 +20,7 @@ public class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_triangle_faces_outward_and_agrees_with_its_normals(string shape)
+    public void EveryTriangleFacesOutwardAndAgreesWithItsNormals(string shape)
     {
         var mesh = Make(shape);
         Assert.True(mesh.TriangleCount > 0);
@@ -48,7 +48,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Sizes_come_out_as_asked()
+    public void SizesComeOutAsAsked()
     {
         Assert.Equal(new Vector3(2f, 1f, 3f), MeshBuilder.Box(new Vector3(2f, 1f, 3f), Color.White).Bounds.Size);
         var rounded = MeshBuilder.RoundedBox(new Vector3(2f, 1f, 3f), 5f, Color.White).Bounds.Size;
@@ -59,7 +59,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Combine_places_tints_and_keeps_mirrored_parts_facing_out()
+    public void CombinePlacesTintsAndKeepsMirroredPartsFacingOut()
     {
         var cube = MeshBuilder.Box(Vector3.One, Color.White);
         var combined = MeshBuilder.Combine(

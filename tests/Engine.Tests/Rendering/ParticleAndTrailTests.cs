@@ -22,7 +22,7 @@ public class ParticleAndTrailTests : EngineFixture
     [InlineData(20f, 0, 1f, 20)]
     [InlineData(0f, 15, 0.5f, 15)]
     [InlineData(100f, 0, 1f, 30)]
-    public void Emission_and_bursts_fill_up_to_the_cap(float rate, int burst, float seconds, int expected)
+    public void EmissionAndBurstsFillUpToTheCap(float rate, int burst, float seconds, int expected)
     {
         var system = MakeSystem(s =>
         {
@@ -36,7 +36,7 @@ public class ParticleAndTrailTests : EngineFixture
     }
 
     [Fact]
-    public void A_one_shot_effect_stops_playing_when_its_last_particle_dies()
+    public void AOneShotEffectStopsPlayingWhenItsLastParticleDies()
     {
         var system = MakeSystem(s =>
         {
@@ -52,7 +52,7 @@ public class ParticleAndTrailTests : EngineFixture
     }
 
     [Fact]
-    public void A_looping_burst_fires_once_a_cycle_and_stop_lets_particles_live_out()
+    public void ALoopingBurstFiresOnceACycleAndStopLetsParticlesLiveOut()
     {
         var system = MakeSystem(s => s.Bursts = [new ParticleBurst(0f, 5)]);
         Advance(2.5f);
@@ -66,7 +66,7 @@ public class ParticleAndTrailTests : EngineFixture
     }
 
     [Fact]
-    public void Switching_the_object_off_and_on_restarts_the_effect()
+    public void SwitchingTheObjectOffAndOnRestartsTheEffect()
     {
         var system = MakeSystem(s => s.Bursts = [new ParticleBurst(0f, 4)]);
         for (var i = 0; i < 3; i++)
@@ -81,7 +81,7 @@ public class ParticleAndTrailTests : EngineFixture
     }
 
     [Fact]
-    public void Gravity_pulls_world_particles_and_local_ones_ride_with_the_object()
+    public void GravityPullsWorldParticlesAndLocalOnesRideWithTheObject()
     {
         var world = MakeSystem(s =>
         {
@@ -104,7 +104,7 @@ public class ParticleAndTrailTests : EngineFixture
     }
 
     [Fact]
-    public void Copies_carry_the_settings_and_the_same_seed_repeats_the_effect()
+    public void CopiesCarryTheSettingsAndTheSameSeedRepeatsTheEffect()
     {
         float[] Run()
         {
@@ -125,7 +125,7 @@ public class ParticleAndTrailTests : EngineFixture
     }
 
     [Fact]
-    public void A_trail_records_movement_forgets_old_points_and_clears_when_hidden()
+    public void ATrailRecordsMovementForgetsOldPointsAndClearsWhenHidden()
     {
         var go = Engine.CreateObject("Shot");
         var trail = go.AddComponent<TrailRenderer>();

@@ -26,7 +26,7 @@ public class SceneBatcherTests : EngineFixture
     }
 
     [Fact]
-    public void A_floor_of_many_static_objects_bakes_into_few_chunks_once()
+    public void AFloorOfManyStaticObjectsBakesIntoFewChunksOnce()
     {
         AddCamera();
         var desk = MeshBuilder.RoundedBox(new Vector3(1.6f, 0.8f, 0.8f), 0.05f, Color.White);
@@ -54,7 +54,7 @@ public class SceneBatcherTests : EngineFixture
     }
 
     [Fact]
-    public void Moving_or_hiding_a_static_object_bakes_only_the_areas_it_touches()
+    public void MovingOrHidingAStaticObjectBakesOnlyTheAreasItTouches()
     {
         AddCamera();
         var box = MeshBuilder.Box(Vector3.One, Color.White);
@@ -76,7 +76,7 @@ public class SceneBatcherTests : EngineFixture
     }
 
     [Fact]
-    public void Moving_renderers_are_drawn_where_they_are_this_frame_in_their_colours()
+    public void MovingRenderersAreDrawnWhereTheyAreThisFrameInTheirColours()
     {
         AddCamera();
         var red = new Material("Red", Color.Red);
@@ -95,7 +95,7 @@ public class SceneBatcherTests : EngineFixture
     }
 
     [Fact]
-    public void Moving_renderers_out_of_view_are_left_out_unless_their_shadow_reaches_in()
+    public void MovingRenderersOutOfViewAreLeftOutUnlessTheirShadowReachesIn()
     {
         AddCamera();
         var sun = Engine.CreateObject("Sun").AddComponent<DirectionalLight>();
@@ -132,7 +132,7 @@ public class SceneBatcherTests : EngineFixture
     }
 
     [Fact]
-    public void See_through_and_glowing_surfaces_are_kept_apart_and_flagged()
+    public void SeeThroughAndGlowingSurfacesAreKeptApartAndFlagged()
     {
         AddCamera();
         var glass = new Material("Glass", new Color(0.8f, 0.9f, 1f, 0.3f));
@@ -151,7 +151,7 @@ public class SceneBatcherTests : EngineFixture
     }
 
     [Fact]
-    public void A_mesh_beyond_sixteen_bit_indices_is_split_across_chunks()
+    public void AMeshBeyondSixteenBitIndicesIsSplitAcrossChunks()
     {
         AddCamera();
         var sphere = MeshBuilder.Sphere(1f, 16, Color.White);
@@ -168,7 +168,7 @@ public class SceneBatcherTests : EngineFixture
     }
 
     [Fact]
-    public void Particles_and_trails_become_camera_facing_quads_drawn_last()
+    public void ParticlesAndTrailsBecomeCameraFacingQuadsDrawnLast()
     {
         AddCamera();
         Place(MeshBuilder.Box(Vector3.One, Color.White), Vector3.Zero, isStatic: false, new Material("Ghost", Color.White.WithAlpha(0.5f)));

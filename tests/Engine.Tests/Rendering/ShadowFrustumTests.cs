@@ -27,7 +27,7 @@ public class ShadowFrustumTests : EngineFixture
     }
 
     [Fact]
-    public void The_light_sees_everything_the_camera_sees_up_to_the_shadow_distance()
+    public void TheLightSeesEverythingTheCameraSeesUpToTheShadowDistance()
     {
         var list = ViewFrom(new Vector3(0f, 12f, -15f), Vector3.Zero);
         var frustum = ShadowFrustum.Fit(list, 1024);
@@ -44,7 +44,7 @@ public class ShadowFrustumTests : EngineFixture
     }
 
     [Fact]
-    public void Small_camera_moves_shift_the_map_by_whole_texels_so_edges_do_not_crawl()
+    public void SmallCameraMovesShiftTheMapByWholeTexelsSoEdgesDoNotCrawl()
     {
         var first = ShadowFrustum.Fit(ViewFrom(new Vector3(0f, 12f, -15f), Vector3.Zero), 1024);
         var moved = ShadowFrustum.Fit(ViewFrom(new Vector3(0.013f, 12f, -15.021f), new Vector3(0.013f, 0f, -0.021f)), 1024);
@@ -57,7 +57,7 @@ public class ShadowFrustumTests : EngineFixture
     }
 
     [Fact]
-    public void A_baked_box_fits_inside_its_own_light_view()
+    public void ABakedBoxFitsInsideItsOwnLightView()
     {
         var box = new Bounds(new Vector3(3f, 1.5f, -2f), new Vector3(12f, 1.6f, 8f));
         var frustum = ShadowFrustum.FitBox(box, new Vector3(0.4f, -0.8f, -0.7f), 1024);

@@ -24,7 +24,7 @@ public sealed class CrashTests(ITestOutputHelper output)
         int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : fallback;
 
     [Fact]
-    public void A_killed_writer_never_leaves_a_torn_file_nor_loses_an_acknowledged_save()
+    public void AKilledWriterNeverLeavesATornFileNorLosesAnAcknowledgedSave()
     {
         var kills = Setting("PELLBROOK_CRASH_KILLS", DefaultKills);
         var seed = Setting("PELLBROOK_CRASH_SEED", DefaultSeed);

@@ -63,7 +63,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_section_of_the_wrong_shape_costs_only_its_own_keys()
+    public void ASectionOfTheWrongShapeCostsOnlyItsOwnKeys()
     {
         File.WriteAllText(FilePath, """{"ints": [1, 2], "strings": {"UnlockedGuns": "True"}}""");
         var store = new PreferenceStore(folder, log);
@@ -75,7 +75,7 @@ public sealed class StoreFaultTests : IDisposable
     [InlineData("\"two\"")]
     [InlineData("1.5")]
     [InlineData("0")]
-    public void A_version_that_is_no_format_number_makes_the_file_unreadable(string version)
+    public void AVersionThatIsNoFormatNumberMakesTheFileUnreadable(string version)
     {
         File.WriteAllText(FilePath, "{\"version\": " + version + ", \"ints\": {\"Coins\": 3}}");
         var store = new PreferenceStore(folder, log);
@@ -85,7 +85,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_save_from_a_newer_version_is_kept_aside_untouched_and_never_written_over()
+    public void ASaveFromANewerVersionIsKeptAsideUntouchedAndNeverWrittenOver()
     {
         var newer = """{"version": 999, "ints": {"Coins": 123456}, "strings": {"Future": "x"}}""";
         File.WriteAllText(FilePath, newer);
@@ -103,7 +103,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_newer_save_in_a_folder_that_cannot_be_written_stays_where_it_is_and_nothing_goes_over_it()
+    public void ANewerSaveInAFolderThatCannotBeWrittenStaysWhereItIsAndNothingGoesOverIt()
     {
         var newer = """{"version": 2, "ints": {"Coins": 77}}""";
         File.WriteAllText(FilePath, newer);
@@ -117,7 +117,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_read_only_folder_fails_saves_once_with_one_line_keeps_the_values_and_recovers()
+    public void AReadOnlyFolderFailsSavesOnceWithOneLineKeepsTheValuesAndRecovers()
     {
         var store = new PreferenceStore(folder, log);
         var failures = new List<string>();
@@ -154,7 +154,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_preferences_file_that_is_a_folder_is_said_once_at_start_and_once_at_the_first_save()
+    public void APreferencesFileThatIsAFolderIsSaidOnceAtStartAndOnceAtTheFirstSave()
     {
         Directory.CreateDirectory(FilePath);
         var store = new PreferenceStore(folder, log);
@@ -170,7 +170,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_data_folder_below_a_file_fails_the_save_without_throwing()
+    public void ADataFolderBelowAFileFailsTheSaveWithoutThrowing()
     {
         var file = Path.Combine(folder, "file");
         File.WriteAllText(file, "x");
@@ -181,7 +181,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_save_in_a_read_only_folder_is_left_alone_until_it_can_be_set_aside()
+    public void AnUnreadableSaveInAReadOnlyFolderIsLeftAloneUntilItCanBeSetAside()
     {
         File.WriteAllText(FilePath, "{\"ints\": {\"Coi");
         PreferenceStore store;
@@ -201,7 +201,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void The_half_written_file_of_an_interrupted_flush_is_removed_at_the_next_start()
+    public void TheHalfWrittenFileOfAnInterruptedFlushIsRemovedAtTheNextStart()
     {
         File.WriteAllText(FilePath + ".tmp", "{\"ints\": {\"Coi");
         _ = new PreferenceStore(folder, log);

@@ -21,7 +21,7 @@ public sealed class ControlTests : UiFixture
     private static readonly Vector2 OffButton = new(100f, 100f);
 
     [Fact]
-    public void A_press_and_release_on_the_button_clicks_once_and_tints_it_while_held()
+    public void APressAndReleaseOnTheButtonClicksOnceAndTintsItWhileHeld()
     {
         Press(OnButton);
         Assert.True(button.IsPressed);
@@ -37,7 +37,7 @@ public sealed class ControlTests : UiFixture
     }
 
     [Fact]
-    public void The_mouse_over_a_button_highlights_it_until_it_leaves_and_a_click_plays_its_sound()
+    public void TheMouseOverAButtonHighlightsItUntilItLeavesAndAClickPlaysItsSound()
     {
         button.clickSound = new AudioClip("click", new float[44100], 44100);
         Release(OnButton);
@@ -53,7 +53,7 @@ public sealed class ControlTests : UiFixture
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void Pressing_or_releasing_off_the_button_does_not_click(bool pressOn, bool releaseOn)
+    public void PressingOrReleasingOffTheButtonDoesNotClick(bool pressOn, bool releaseOn)
     {
         Press(pressOn ? OnButton : OffButton);
         Release(releaseOn ? OnButton : OffButton);
@@ -61,7 +61,7 @@ public sealed class ControlTests : UiFixture
     }
 
     [Fact]
-    public void A_button_that_is_not_interactable_ignores_the_pointer_and_shows_the_disabled_tint()
+    public void AButtonThatIsNotInteractableIgnoresThePointerAndShowsTheDisabledTint()
     {
         button.Interactable = false;
         Tap(OnButton);
@@ -73,7 +73,7 @@ public sealed class ControlTests : UiFixture
     }
 
     [Fact]
-    public void The_top_most_raycast_target_takes_the_press()
+    public void TheTopMostRaycastTargetTakesThePress()
     {
         var cover = Element("Cover");
         Rect(cover).Fill();
@@ -88,7 +88,7 @@ public sealed class ControlTests : UiFixture
     }
 
     [Fact]
-    public void A_label_on_the_button_passes_the_press_to_it()
+    public void ALabelOnTheButtonPassesThePressToIt()
     {
         var label = Element("Caption", button.GameObject);
         Rect(label).Fill();
@@ -98,7 +98,7 @@ public sealed class ControlTests : UiFixture
     }
 
     [Fact]
-    public void Fingers_click_as_the_mouse_does()
+    public void FingersClickAsTheMouseDoes()
     {
         Engine.Input.SetTouches([new Touch(3, OnButton, TouchPhase.Began)]);
         Frame();
@@ -114,7 +114,7 @@ public sealed class ControlTests : UiFixture
     [InlineData(0f, 10f, false, -3f, 0f)]
     [InlineData(0f, 10f, true, 4.6f, 5f)]
     [InlineData(0f, 5f, false, 2.5f, 2.5f)]
-    public void Slider_keeps_its_value_in_range(float min, float max, bool whole, float set, float expected)
+    public void SliderKeepsItsValueInRange(float min, float max, bool whole, float set, float expected)
     {
         var slider = Element("Slider").AddComponent<Slider>();
         slider.MinValue = min;
@@ -125,7 +125,7 @@ public sealed class ControlTests : UiFixture
     }
 
     [Fact]
-    public void Slider_reports_changes_only_and_moves_its_fill()
+    public void SliderReportsChangesOnlyAndMovesItsFill()
     {
         var go = Element("Slider");
         var slider = go.AddComponent<Slider>();
@@ -143,7 +143,7 @@ public sealed class ControlTests : UiFixture
     }
 
     [Fact]
-    public void An_interactable_slider_follows_the_pointer_and_a_group_can_switch_controls_off()
+    public void AnInteractableSliderFollowsThePointerAndAGroupCanSwitchControlsOff()
     {
         var go = Element("Volume");
         Rect(go).Anchor(new Vector2(0.5f, 0.8f), new Vector2(400f, 40f));
@@ -166,7 +166,7 @@ public sealed class ControlTests : UiFixture
     }
 
     [Fact]
-    public void Lowering_the_maximum_below_the_value_pulls_the_value_down()
+    public void LoweringTheMaximumBelowTheValuePullsTheValueDown()
     {
         var slider = Element("Slider").AddComponent<Slider>();
         slider.MaxValue = 10f;

@@ -25,7 +25,7 @@ public sealed class JoystickTests : UiFixture
     [InlineData(0f, 40f, 0f, -0.4f)]
     [InlineData(60f, -80f, 0.6f, 0.8f)]
     [InlineData(5f, 5f, 0f, 0f)]
-    public void Dragging_from_the_press_point_gives_axes_within_the_range(float dx, float dy, float h, float v)
+    public void DraggingFromThePressPointGivesAxesWithinTheRange(float dx, float dy, float h, float v)
     {
         var start = new Vector2(500f, 550f);
         Press(start);
@@ -39,7 +39,7 @@ public sealed class JoystickTests : UiFixture
     }
 
     [Fact]
-    public void Releasing_returns_to_rest_and_raises_the_release_event_once()
+    public void ReleasingReturnsToRestAndRaisesTheReleaseEventOnce()
     {
         Press(new Vector2(400f, 500f));
         Move(new Vector2(500f, 500f));
@@ -54,7 +54,7 @@ public sealed class JoystickTests : UiFixture
     }
 
     [Fact]
-    public void A_press_outside_the_zone_does_nothing_and_unknown_axes_read_zero()
+    public void APressOutsideTheZoneDoesNothingAndUnknownAxesReadZero()
     {
         Press(new Vector2(400f, 100f));
         Move(new Vector2(600f, 100f));
@@ -64,7 +64,7 @@ public sealed class JoystickTests : UiFixture
     }
 
     [Fact]
-    public void The_stick_keeps_following_a_drag_that_leaves_its_zone()
+    public void TheStickKeepsFollowingADragThatLeavesItsZone()
     {
         Press(new Vector2(400f, 400f));
         Move(new Vector2(400f, 100f));
@@ -74,7 +74,7 @@ public sealed class JoystickTests : UiFixture
     }
 
     [Fact]
-    public void A_finger_that_vanishes_counts_as_lifted()
+    public void AFingerThatVanishesCountsAsLifted()
     {
         Engine.Input.SetTouches([new Touch(1, new Vector2(300f, 600f), TouchPhase.Began)]);
         Frame();
@@ -89,7 +89,7 @@ public sealed class JoystickTests : UiFixture
     }
 
     [Fact]
-    public void Deactivating_the_stick_while_held_zeroes_it()
+    public void DeactivatingTheStickWhileHeldZeroesIt()
     {
         Press(new Vector2(400f, 500f));
         Move(new Vector2(480f, 500f));

@@ -12,7 +12,7 @@ public sealed class LayoutTests : UiFixture
     [InlineData(720, 1280, 1f, 1280f / 720f)]
     [InlineData(720, 1280, 0f, 720f / 1280f)]
     [InlineData(720, 1280, 0.5f, 1f)]
-    public void Canvas_scales_from_its_reference_by_width_height_or_a_blend(int w, int h, float match, float expected)
+    public void CanvasScalesFromItsReferenceByWidthHeightOrABlend(int w, int h, float match, float expected)
     {
         Canvas.matchWidthOrHeight = match;
         Assert.Equal(expected, Canvas.ScaleFor(new Vector2(w, h)), 3);
@@ -23,7 +23,7 @@ public sealed class LayoutTests : UiFixture
     [InlineData(1920, 1080)]
     [InlineData(720, 1280)]
     [InlineData(1080, 1920)]
-    public void Corner_anchored_controls_stay_on_screen_at_landscape_and_portrait(int w, int h)
+    public void CornerAnchoredControlsStayOnScreenAtLandscapeAndPortrait(int w, int h)
     {
         Engine.Input.ScreenSize = new Vector2(w, h);
         var corner = Element("Corner");
@@ -46,7 +46,7 @@ public sealed class LayoutTests : UiFixture
     }
 
     [Fact]
-    public void Children_follow_the_parent_rectangle_and_its_scale_about_the_pivot()
+    public void ChildrenFollowTheParentRectangleAndItsScaleAboutThePivot()
     {
         var panel = Element("Panel");
         Rect(panel).Anchor(new Vector2(0.5f, 0.5f), new Vector2(400f, 200f));
@@ -62,7 +62,7 @@ public sealed class LayoutTests : UiFixture
     }
 
     [Fact]
-    public void Draw_order_is_canvas_sort_order_then_depth_first_and_skips_inactive_objects()
+    public void DrawOrderIsCanvasSortOrderThenDepthFirstAndSkipsInactiveObjects()
     {
         var back = Element("Back").AddComponent<Image>();
         var hidden = Element("Hidden");
@@ -80,7 +80,7 @@ public sealed class LayoutTests : UiFixture
     }
 
     [Fact]
-    public void A_canvas_group_fades_everything_below_it()
+    public void ACanvasGroupFadesEverythingBelowIt()
     {
         var panel = Element("Panel");
         var group = panel.AddComponent<CanvasGroup>();
@@ -93,7 +93,7 @@ public sealed class LayoutTests : UiFixture
     }
 
     [Fact]
-    public void A_row_centres_its_active_children_and_skips_hidden_ones()
+    public void ARowCentresItsActiveChildrenAndSkipsHiddenOnes()
     {
         var row = Element("Row");
         Rect(row).Anchor(new Vector2(0.5f, 0.5f), new Vector2(400f, 50f));
@@ -114,7 +114,7 @@ public sealed class LayoutTests : UiFixture
     }
 
     [Fact]
-    public void A_portrait_placement_applies_on_tall_screens_and_the_own_placement_returns_on_wide_ones()
+    public void APortraitPlacementAppliesOnTallScreensAndTheOwnPlacementReturnsOnWideOnes()
     {
         var wallet = Element("Wallet");
         var rect = Rect(wallet).Anchor(new Vector2(1f, 0f), new Vector2(200f, 60f), new Vector2(-20f, 200f));

@@ -20,7 +20,7 @@ public sealed class TextTests : UiFixture
 
     [Theory]
     [MemberData(nameof(Markup))]
-    public void Markup_becomes_runs_of_colour_and_weight(string source, string visible, string expected)
+    public void MarkupBecomesRunsOfColourAndWeight(string source, string visible, string expected)
     {
         var sb = new StringBuilder();
         var runs = new List<TextRun>();
@@ -46,7 +46,7 @@ public sealed class TextTests : UiFixture
     }
 
     [Fact]
-    public void Wrapping_breaks_at_spaces_and_keeps_every_line_inside_the_width()
+    public void WrappingBreaksAtSpacesAndKeepsEveryLineInsideTheWidth()
     {
         var label = MakeLabel("500 coins has been successfully added to your account", 200f, 300f);
         Frame();
@@ -57,7 +57,7 @@ public sealed class TextTests : UiFixture
     }
 
     [Fact]
-    public void Without_wrapping_only_line_breaks_start_new_lines()
+    public void WithoutWrappingOnlyLineBreaksStartNewLines()
     {
         var label = MakeLabel("one line that is far too long\nsecond", 50f, 300f);
         label.wrap = false;
@@ -67,7 +67,7 @@ public sealed class TextTests : UiFixture
     }
 
     [Fact]
-    public void Best_fit_shrinks_text_until_it_fits_and_grows_it_back()
+    public void BestFitShrinksTextUntilItFitsAndGrowsItBack()
     {
         var label = MakeLabel("BOARD OF DIRECTOR", 160f, 40f);
         label.bestFit = true;
@@ -84,7 +84,7 @@ public sealed class TextTests : UiFixture
     }
 
     [Fact]
-    public void Alignment_places_lines_in_the_rectangle()
+    public void AlignmentPlacesLinesInTheRectangle()
     {
         var label = MakeLabel("hi", 200f, 100f);
         label.alignment = TextAnchor.LowerRight;
@@ -95,7 +95,7 @@ public sealed class TextTests : UiFixture
     }
 
     [Fact]
-    public void Each_character_takes_the_colour_of_its_run()
+    public void EachCharacterTakesTheColourOfItsRun()
     {
         var label = MakeLabel("<color=red>A</color>B", 200f, 50f);
         label.Color = Talvik.Engine.Color.Blue;
@@ -108,7 +108,7 @@ public sealed class TextTests : UiFixture
     [InlineData(-200, "-200")]
     [InlineData(12500, "12500")]
     [InlineData(int.MinValue, "-2147483648")]
-    public void Numbers_show_as_plain_decimals_and_recurring_ones_share_their_text(int value, string expected)
+    public void NumbersShowAsPlainDecimalsAndRecurringOnesShareTheirText(int value, string expected)
     {
         var label = MakeLabel(string.Empty, 100f, 40f);
         label.SetNumber(value);

@@ -23,7 +23,7 @@ public sealed class WorldCanvasTests : UiFixture
     }
 
     [Fact]
-    public void It_is_centred_where_its_object_stands_on_the_screen_and_keeps_its_size()
+    public void ItIsCentredWhereItsObjectStandsOnTheScreenAndKeepsItsSize()
     {
         holder.Transform.Position = new Vector3(2f, 1f, 0f);
         Frame();
@@ -39,7 +39,7 @@ public sealed class WorldCanvasTests : UiFixture
     }
 
     [Fact]
-    public void Behind_the_camera_it_is_not_drawn()
+    public void BehindTheCameraItIsNotDrawn()
     {
         holder.Transform.Position = new Vector3(0f, 0f, -20f);
         Frame();

@@ -35,7 +35,7 @@ public sealed class AnimControllerTests : GameFixture
     }
 
     [Fact]
-    public void A_living_figure_has_inert_limbs_that_shots_pass_through()
+    public void ALivingFigureHasInertLimbsThatShotsPassThrough()
     {
         var (_, _, ragdoll, _) = Actor();
         Engine.Advance(0.5f, Dt);
@@ -50,7 +50,7 @@ public sealed class AnimControllerTests : GameFixture
     [Theory]
     [InlineData(0)]
     [InlineData(8)]
-    public void No_two_limbs_of_a_ragdoll_start_inside_each_other(int boss)
+    public void NoTwoLimbsOfARagdollStartInsideEachOther(int boss)
     {
         var model = CharacterFactory.Build(Engine.Scenes.Active, CharacterCatalog.Bosses[boss], CharacterAnimators.Standing, ragdoll: true);
         var colliders = model.GetComponentsInChildren<Collider>();
@@ -74,7 +74,7 @@ public sealed class AnimControllerTests : GameFixture
     [InlineData(3, 1)]
     [InlineData(4, 1)]
     [InlineData(5, 1)]
-    public void Each_fire_event_of_a_gun_clip_fires_the_holder_once(int gun, int shots)
+    public void EachFireEventOfAGunClipFiresTheHolderOnce(int gun, int shots)
     {
         var (_, model, _, holder) = Actor(gun);
 
@@ -85,7 +85,7 @@ public sealed class AnimControllerTests : GameFixture
     }
 
     [Fact]
-    public void Dying_keeps_the_last_pose_then_pushes_the_limbs_apart_and_lets_them_fall()
+    public void DyingKeepsTheLastPoseThenPushesTheLimbsApartAndLetsThemFall()
     {
         var (actor, model, ragdoll, _) = Actor();
         model.GetComponent<Animator>()!.Play("Fire", 0.3f); // arm raised, gun forward
@@ -117,7 +117,7 @@ public sealed class AnimControllerTests : GameFixture
     }
 
     [Fact]
-    public void A_limb_inactive_when_the_actor_starts_is_left_out_of_the_ragdoll()
+    public void ALimbInactiveWhenTheActorStartsIsLeftOutOfTheRagdoll()
     {
         Transform? arm = null;
         var (_, _, ragdoll, _) = Actor(beforeStart: model =>
@@ -139,7 +139,7 @@ public sealed class AnimControllerTests : GameFixture
     }
 
     [Fact]
-    public void The_ragdoll_is_gone_three_seconds_after_death()
+    public void TheRagdollIsGoneThreeSecondsAfterDeath()
     {
         var (_, model, ragdoll, _) = Actor();
 
@@ -152,7 +152,7 @@ public sealed class AnimControllerTests : GameFixture
     }
 
     [Fact]
-    public void A_moving_figure_runs_and_stops_when_it_stands_still()
+    public void AMovingFigureRunsAndStopsWhenItStandsStill()
     {
         var (actor, model, _, _) = Actor();
         var animator = model.GetComponent<Animator>()!;

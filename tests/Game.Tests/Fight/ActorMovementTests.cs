@@ -23,7 +23,7 @@ public sealed class ActorMovementTests : FightFixture
     [InlineData(7, 7)]
     [InlineData(1, 1)]
     [InlineData(10, 10)]
-    public void The_turn_multiplier_is_clamped_to_one_to_ten(int given, int kept)
+    public void TheTurnMultiplierIsClampedToOneToTen(int given, int kept)
     {
         var player = PlainPlayer(Vector3.Zero, p => p.TurnMultiplier = given);
         Assert.Equal(kept, player.TurnMultiplier);
@@ -33,7 +33,7 @@ public sealed class ActorMovementTests : FightFixture
     [InlineData(1f / 60f)]
     [InlineData(1f / 120f)]
     [InlineData(1f / 30f)]
-    public void The_stick_turns_the_player_right_at_the_same_rate_at_any_frame_rate(float frame)
+    public void TheStickTurnsThePlayerRightAtTheSameRateAtAnyFrameRate(float frame)
     {
         var player = PlainPlayer(Vector3.Zero);
         Stick(1f, 0f);
@@ -52,7 +52,7 @@ public sealed class ActorMovementTests : FightFixture
     }
 
     [Fact]
-    public void With_a_target_in_sight_the_stick_no_longer_turns_but_still_drives()
+    public void WithATargetInSightTheStickNoLongerTurnsButStillDrives()
     {
         var player = PlainPlayer(Vector3.Zero);
         var target = Engine.CreateObject("Target");
@@ -71,7 +71,7 @@ public sealed class ActorMovementTests : FightFixture
     }
 
     [Fact]
-    public void At_rest_the_stick_neither_turns_nor_moves_the_player()
+    public void AtRestTheStickNeitherTurnsNorMovesThePlayer()
     {
         var player = PlainPlayer(Vector3.Zero);
         Seconds(1f);
@@ -82,7 +82,7 @@ public sealed class ActorMovementTests : FightFixture
     }
 
     [Fact]
-    public void A_body_pushed_past_the_speed_limit_is_slowed_to_it_at_the_next_step()
+    public void ABodyPushedPastTheSpeedLimitIsSlowedToItAtTheNextStep()
     {
         var player = PlainPlayer(new Vector3(0f, 0.02f, 0f));
         Steps(2);
@@ -95,7 +95,7 @@ public sealed class ActorMovementTests : FightFixture
     }
 
     [Fact]
-    public void A_shot_zeroes_the_velocity_and_kicks_the_actor_straight_back()
+    public void AShotZeroesTheVelocityAndKicksTheActorStraightBack()
     {
         var player = PlainPlayer(Vector3.Zero, p => p.ThrustForce = 4);
         Steps(2);
@@ -111,7 +111,7 @@ public sealed class ActorMovementTests : FightFixture
     }
 
     [Fact]
-    public void In_the_bonus_scene_nobody_is_kicked_and_the_kick_stays_pending()
+    public void InTheBonusSceneNobodyIsKickedAndTheKickStaysPending()
     {
         var player = PlainPlayer(Vector3.Zero);
         Engine.CreateObject("BonusManager").AddComponent<BonusManager>();
@@ -127,7 +127,7 @@ public sealed class ActorMovementTests : FightFixture
     }
 
     [Fact]
-    public void The_kick_is_the_same_at_any_frame_rate()
+    public void TheKickIsTheSameAtAnyFrameRate()
     {
         float Kick(float frame)
         {

@@ -9,7 +9,7 @@ namespace Game.Tests.Fight;
 public sealed class CameraPunchTests : FightFixture
 {
     [Fact]
-    public void A_kill_shakes_the_camera_for_a_moment_and_then_it_settles_back_on_its_target()
+    public void AKillShakesTheCameraForAMomentAndThenItSettlesBackOnItsTarget()
     {
         SetPatrolPoints(new Vector3(5f, 0f, 5f));
         var camera = Engine.CreateObject("Camera");
@@ -36,7 +36,7 @@ public sealed class CameraPunchTests : FightFixture
     [Theory]
     [InlineData(16f / 9f)]
     [InlineData(9f / 16f)]
-    public void The_camera_keeps_the_floors_width_in_view_at_any_shape(float aspect)
+    public void TheCameraKeepsTheFloorsWidthInViewAtAnyShape(float aspect)
     {
         var wanted = FightCamera.VerticalFor(74f, aspect);
         var halfWidth = MathF.Tan(wanted * 0.5f * Rotations.Deg2Rad) * aspect;

@@ -20,7 +20,7 @@ public sealed class EnemyTests : FightFixture
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     [Fact]
-    public void With_nothing_in_sight_an_enemy_walks_from_patrol_point_to_patrol_point()
+    public void WithNothingInSightAnEnemyWalksFromPatrolPointToPatrolPoint()
     {
         var enemy = PlainEnemy(Vector3.Zero);
         Steps(2);
@@ -47,7 +47,7 @@ public sealed class EnemyTests : FightFixture
     }
 
     [Fact]
-    public void An_enemy_that_sees_the_player_eight_away_fires_and_closes_in_to_its_look_radius()
+    public void AnEnemyThatSeesThePlayerEightAwayFiresAndClosesInToItsLookRadius()
     {
         var player = PlainPlayer(new Vector3(0f, 0f, 8f));
         var enemy = PlainEnemy(Vector3.Zero, setup: e => e.LookRadius = 5f);
@@ -63,7 +63,7 @@ public sealed class EnemyTests : FightFixture
     }
 
     [Fact]
-    public void Within_its_look_radius_an_enemy_turns_a_fifth_of_a_step_times_the_rest_of_the_way()
+    public void WithinItsLookRadiusAnEnemyTurnsAFifthOfAStepTimesTheRestOfTheWay()
     {
         var player = PlainPlayer(new Vector3(3f, 0f, 0f));
         var enemy = PlainEnemy(Vector3.Zero);
@@ -87,7 +87,7 @@ public sealed class EnemyTests : FightFixture
     }
 
     [Fact]
-    public void A_target_straight_above_leaves_the_heading_as_it_is()
+    public void ATargetStraightAboveLeavesTheHeadingAsItIs()
     {
         var enemy = PlainEnemy(Vector3.Zero);
         Engine.DestroyImmediate(enemy.GetComponent<FieldOfView>());
@@ -106,7 +106,7 @@ public sealed class EnemyTests : FightFixture
     }
 
     [Fact]
-    public void An_enemy_that_loses_sight_stops_firing_and_heads_for_a_new_patrol_point()
+    public void AnEnemyThatLosesSightStopsFiringAndHeadsForANewPatrolPoint()
     {
         var player = PlainPlayer(new Vector3(0f, 0f, 4f));
         var enemy = PlainEnemy(Vector3.Zero);
@@ -134,7 +134,7 @@ public sealed class EnemyTests : FightFixture
     [InlineData(37, 5)]
     [InlineData(7, 1)]
     [InlineData(0, 1)]
-    public void Every_enemy_of_a_boss_level_takes_its_hits_and_shows_them_on_its_bar(int level, int hits)
+    public void EveryEnemyOfABossLevelTakesItsHitsAndShowsThemOnItsBar(int level, int hits)
     {
         Prefs.SetInt(PrefsKey.LevelIndex, level);
         var enemy = Copy(ActorTemplates.Enemy(Engine, 2), Vector3.Zero).GetComponent<EnemyController>()!;
@@ -176,7 +176,7 @@ public sealed class EnemyTests : FightFixture
     }
 
     [Fact]
-    public void A_male_kind_taunts_five_to_seven_seconds_apart_and_shows_its_bubble_for_half_a_second()
+    public void AMaleKindTauntsFiveToSevenSecondsApartAndShowsItsBubbleForHalfASecond()
     {
         var enemy = PlainEnemy(Vector3.Zero, id: 5);
         Steps(1);
@@ -198,7 +198,7 @@ public sealed class EnemyTests : FightFixture
     }
 
     [Fact]
-    public void A_female_kind_taunts_with_a_female_line_and_no_bubble()
+    public void AFemaleKindTauntsWithAFemaleLineAndNoBubble()
     {
         var enemy = PlainEnemy(Vector3.Zero, id: 4);
         Steps(1);
@@ -213,7 +213,7 @@ public sealed class EnemyTests : FightFixture
     }
 
     [Fact]
-    public void A_kind_without_a_voice_stays_silent_but_keeps_its_turn()
+    public void AKindWithoutAVoiceStaysSilentButKeepsItsTurn()
     {
         var enemy = PlainEnemy(Vector3.Zero, id: 12);
         Seconds(15f);
@@ -223,7 +223,7 @@ public sealed class EnemyTests : FightFixture
     }
 
     [Fact]
-    public void A_dead_enemy_taunts_no_more()
+    public void ADeadEnemyTauntsNoMore()
     {
         var enemy = PlainEnemy(Vector3.Zero, id: 1);
         Steps(2);

@@ -46,7 +46,7 @@ public sealed class FieldOfViewTests : FightFixture
     }
 
     [Fact]
-    public void A_target_behind_an_obstacle_is_not_seen()
+    public void ATargetBehindAnObstacleIsNotSeen()
     {
         var target = Target(new Vector3(0f, 0f, 6f));
         Wall(new Vector3(0f, 1.5f, 3f), new Vector3(4f, 3f, 0.3f));
@@ -57,7 +57,7 @@ public sealed class FieldOfViewTests : FightFixture
     }
 
     [Fact]
-    public void With_two_in_sight_the_first_the_query_returns_becomes_the_target_every_scan()
+    public void WithTwoInSightTheFirstTheQueryReturnsBecomesTheTargetEveryScan()
     {
         var first = Target(new Vector3(2f, 0f, 6f));
         var second = Target(new Vector3(-2f, 0f, 3f));
@@ -68,7 +68,7 @@ public sealed class FieldOfViewTests : FightFixture
     }
 
     [Fact]
-    public void The_compass_direction_of_an_angle_is_global_or_turned_by_the_heading()
+    public void TheCompassDirectionOfAnAngleIsGlobalOrTurnedByTheHeading()
     {
         scanner.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
         Assert.Equal(1f, scanner.DirFromAngle(90f, true).X, 4);

@@ -12,7 +12,7 @@ namespace Game.Tests.Fight;
 public sealed class FightContentTests : FightFixture
 {
     [Fact]
-    public void Each_enemy_kind_has_its_own_figure_a_gun_in_hand_a_hidden_bar_and_the_bubble_last()
+    public void EachEnemyKindHasItsOwnFigureAGunInHandAHiddenBarAndTheBubbleLast()
     {
         var looks = new HashSet<string>();
         for (var id = 0; id < 10; id++)
@@ -37,7 +37,7 @@ public sealed class FightContentTests : FightFixture
     }
 
     [Fact]
-    public void The_players_template_carries_the_six_guns_in_the_profiles_order_and_holds_one()
+    public void ThePlayersTemplateCarriesTheSixGunsInTheProfilesOrderAndHoldsOne()
     {
         var template = ActorTemplates.Player(Engine, 4);
         var holder = template.GetComponent<WeaponMaster>()!;
@@ -64,7 +64,7 @@ public sealed class FightContentTests : FightFixture
     [InlineData(3, FightContent.PlayerPellet, 12)]
     [InlineData(4, FightContent.PlayerGrenade, 1)]
     [InlineData(5, FightContent.PlayerRocket, 1)]
-    public void Letting_go_of_the_stick_fires_each_gun_of_the_player_through_its_animation(int gun, int kind, int shots)
+    public void LettingGoOfTheStickFiresEachGunOfThePlayerThroughItsAnimation(int gun, int kind, int shots)
     {
         SetPatrolPoints(new Vector3(8f, 0f, 8f));
         var pool = AddPool();
@@ -89,7 +89,7 @@ public sealed class FightContentTests : FightFixture
     }
 
     [Fact]
-    public void A_full_wave_fights_the_player_without_growing_the_pool()
+    public void AFullWaveFightsThePlayerWithoutGrowingThePool()
     {
         SetPatrolPoints([.. Enumerable.Range(0, 8).Select(i => new Vector3(MathF.Cos(i * 0.785f) * 7f, 0f, MathF.Sin(i * 0.785f) * 7f))]);
         var pool = AddPool();

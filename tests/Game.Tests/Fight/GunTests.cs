@@ -31,7 +31,7 @@ public sealed class GunTests : FightFixture
     }
 
     [Fact]
-    public void A_gun_with_the_defaults_fires_once_then_refuses_for_two_seconds()
+    public void AGunWithTheDefaultsFiresOnceThenRefusesForTwoSeconds()
     {
         var gun = GunOnPlayer<SingleShotGun>();
 
@@ -45,7 +45,7 @@ public sealed class GunTests : FightFixture
     }
 
     [Fact]
-    public void A_gun_of_three_shots_and_half_a_second_takes_three_calls_then_locks_for_half_a_second()
+    public void AGunOfThreeShotsAndHalfASecondTakesThreeCallsThenLocksForHalfASecond()
     {
         var gun = GunOnPlayer<BurstFireGun>(g =>
         {
@@ -63,7 +63,7 @@ public sealed class GunTests : FightFixture
     }
 
     [Fact]
-    public void A_shotgun_places_fifteen_pellets_at_the_muzzle_and_counts_one_shot()
+    public void AShotgunPlacesFifteenPelletsAtTheMuzzleAndCountsOneShot()
     {
         var gun = GunOnPlayer<Shotgun>(g =>
         {
@@ -83,7 +83,7 @@ public sealed class GunTests : FightFixture
     }
 
     [Fact]
-    public void A_scattered_shot_strays_by_the_spread_and_a_single_shot_not_at_all()
+    public void AScatteredShotStraysByTheSpreadAndASingleShotNotAtAll()
     {
         var burst = GunOnPlayer<BurstFireGun>(g =>
         {
@@ -100,7 +100,7 @@ public sealed class GunTests : FightFixture
     }
 
     [Fact]
-    public void When_the_pool_has_no_copy_left_a_shot_fires_what_it_could_and_counts_nothing()
+    public void WhenThePoolHasNoCopyLeftAShotFiresWhatItCouldAndCountsNothing()
     {
         var dry = pool.AddObject(FightContent.Template(Engine, FightContent.PlayerPellet), 4, expand: false);
         var gun = GunOnPlayer<Shotgun>(g =>
@@ -116,7 +116,7 @@ public sealed class GunTests : FightFixture
     }
 
     [Fact]
-    public void A_locked_gun_sets_no_fire_trigger()
+    public void ALockedGunSetsNoFireTrigger()
     {
         var player = Copy(ActorTemplates.Player(Engine, 1), Vector3.Zero);
         Steps(2);
@@ -137,7 +137,7 @@ public sealed class GunTests : FightFixture
     [Theory]
     [InlineData(0, 3f, 4f)]
     [InlineData(2, 1f, 1f)]
-    public void An_enemy_holder_repeats_the_fire_animation_at_its_kinds_cadence(int id, float first, float every)
+    public void AnEnemyHolderRepeatsTheFireAnimationAtItsKindsCadence(int id, float first, float every)
     {
         // Both kinds carry a pistol, whose fire clip shoots once: each shot marks one run of the fire animation.
         var enemy = Copy(ActorTemplates.Enemy(Engine, id), new Vector3(5f, 0f, 5f));
@@ -165,7 +165,7 @@ public sealed class GunTests : FightFixture
     }
 
     [Fact]
-    public void The_players_holder_schedules_nothing_and_fires_on_release_only_while_enabled()
+    public void ThePlayersHolderSchedulesNothingAndFiresOnReleaseOnlyWhileEnabled()
     {
         var player = Copy(ActorTemplates.Player(Engine, 0), Vector3.Zero);
         Steps(2);

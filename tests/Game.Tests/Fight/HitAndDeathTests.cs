@@ -15,7 +15,7 @@ public sealed class HitAndDeathTests : FightFixture
     }
 
     [Fact]
-    public void A_boss_hit_three_times_within_a_second_loses_one_hit_and_dies_at_the_third_counted_one()
+    public void ABossHitThreeTimesWithinASecondLosesOneHitAndDiesAtTheThirdCountedOne()
     {
         var boss = PlainEnemy(Vector3.Zero, setup: e =>
         {
@@ -44,7 +44,7 @@ public sealed class HitAndDeathTests : FightFixture
     }
 
     [Fact]
-    public void An_enemy_that_is_no_boss_dies_at_its_first_hit_whatever_its_hit_count()
+    public void AnEnemyThatIsNoBossDiesAtItsFirstHitWhateverItsHitCount()
     {
         var enemy = PlainEnemy(Vector3.Zero, setup: e => e.HitCount = 5);
         Steps(2);
@@ -53,7 +53,7 @@ public sealed class HitAndDeathTests : FightFixture
     }
 
     [Fact]
-    public void A_dying_enemy_is_reported_once_goes_to_layer_0_loses_its_box_and_is_removed_after_three_seconds()
+    public void ADyingEnemyIsReportedOnceGoesToLayer0LosesItsBoxAndIsRemovedAfterThreeSeconds()
     {
         Game.TotalEnemies = 2;
         var enemy = PlainEnemy(Vector3.Zero);
@@ -80,7 +80,7 @@ public sealed class HitAndDeathTests : FightFixture
     }
 
     [Fact]
-    public void A_real_enemy_falls_as_a_ragdoll_that_is_gone_with_it_three_seconds_later()
+    public void ARealEnemyFallsAsARagdollThatIsGoneWithItThreeSecondsLater()
     {
         var enemy = Copy(ActorTemplates.Enemy(Engine, 3), Vector3.Zero);
         Seconds(0.5f);
@@ -97,7 +97,7 @@ public sealed class HitAndDeathTests : FightFixture
     }
 
     [Fact]
-    public void Many_pellets_landing_in_one_step_kill_an_enemy_once()
+    public void ManyPelletsLandingInOneStepKillAnEnemyOnce()
     {
         AddPool();
         Game.TotalEnemies = 3;
@@ -114,7 +114,7 @@ public sealed class HitAndDeathTests : FightFixture
     }
 
     [Fact]
-    public void The_player_reports_game_over_three_seconds_after_the_fatal_hit_however_often_it_is_hit_after()
+    public void ThePlayerReportsGameOverThreeSecondsAfterTheFatalHitHoweverOftenItIsHitAfter()
     {
         var player = PlainPlayer(Vector3.Zero);
         Steps(2);
@@ -138,7 +138,7 @@ public sealed class HitAndDeathTests : FightFixture
     [InlineData(3, true, false)]
     [InlineData(0, true, false)]
     [InlineData(10, false, false)]
-    public void The_player_speaks_the_negative_line_of_its_posts_voice(int post, bool male, bool female)
+    public void ThePlayerSpeaksTheNegativeLineOfItsPostsVoice(int post, bool male, bool female)
     {
         PlayerData.Instance.CharacterIndex = post;
         var player = PlainPlayer(Vector3.Zero);
@@ -154,7 +154,7 @@ public sealed class HitAndDeathTests : FightFixture
     }
 
     [Fact]
-    public void A_struck_boss_flinches()
+    public void AStruckBossFlinches()
     {
         var boss = Copy(ActorTemplates.Enemy(Engine, 5), Vector3.Zero);
         var controller = boss.GetComponent<AbstractController>()!;

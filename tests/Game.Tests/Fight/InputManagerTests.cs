@@ -24,7 +24,7 @@ public sealed class InputManagerTests : GameFixture, IDisposable
     }
 
     [Fact]
-    public void Letting_go_of_every_movement_key_counts_as_one_release()
+    public void LettingGoOfEveryMovementKeyCountsAsOneRelease()
     {
         Engine.Input.SetKey(Key.W, true);
         Frame();
@@ -46,7 +46,7 @@ public sealed class InputManagerTests : GameFixture, IDisposable
     }
 
     [Fact]
-    public void Space_fires_and_a_tap_shorter_than_a_frame_still_counts()
+    public void SpaceFiresAndATapShorterThanAFrameStillCounts()
     {
         Engine.Input.SetKey(Key.Space, true);
         Frame();
@@ -62,7 +62,7 @@ public sealed class InputManagerTests : GameFixture, IDisposable
     }
 
     [Fact]
-    public void The_pads_stick_drives_the_axes_and_letting_it_go_fires_as_do_A_and_the_trigger()
+    public void ThePadsStickDrivesTheAxesAndLettingItGoFiresAsDoAAndTheTrigger()
     {
         var horizontal = Engine.Input.Axis(Axis.Horizontal)!;
         var vertical = Engine.Input.Axis(Axis.Vertical)!;
@@ -87,7 +87,7 @@ public sealed class InputManagerTests : GameFixture, IDisposable
     }
 
     [Fact]
-    public void The_on_screen_stick_is_read_first_and_its_release_is_raised_once_with_zero()
+    public void TheOnScreenStickIsReadFirstAndItsReleaseIsRaisedOnceWithZero()
     {
         var canvas = Engine.CreateObject("Canvas");
         canvas.AddComponent<Talvik.Engine.Canvas>();
@@ -111,7 +111,7 @@ public sealed class InputManagerTests : GameFixture, IDisposable
     }
 
     [Fact]
-    public void A_second_input_manager_becomes_the_instance()
+    public void ASecondInputManagerBecomesTheInstance()
     {
         Frame();
         var second = Engine.CreateObject("Second").AddComponent<InputManager>();

@@ -29,7 +29,7 @@ public sealed class PoolTests : GameFixture
     private static int Slot(ObjectPooler pool, GameObject? copy) => pool.GetAllPooledObjects(0).IndexOf(copy!);
 
     [Fact]
-    public void Free_copies_are_handed_out_in_ring_order_starting_after_the_first()
+    public void FreeCopiesAreHandedOutInRingOrderStartingAfterTheFirst()
     {
         var pool = Pool((5, true));
         var slots = Enumerable.Range(0, 6).Select(_ => Slot(pool, pool.GetPooledObject(0))).ToArray();
@@ -40,7 +40,7 @@ public sealed class PoolTests : GameFixture
     }
 
     [Fact]
-    public void A_copy_still_in_use_is_skipped()
+    public void ACopyStillInUseIsSkipped()
     {
         var pool = Pool((5, true));
         pool.GetPooledObject(0);
@@ -52,7 +52,7 @@ public sealed class PoolTests : GameFixture
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_last_free_copy_is_always_found_even_in_a_list_of_one(bool expand)
+    public void TheLastFreeCopyIsAlwaysFoundEvenInAListOfOne(bool expand)
     {
         var pool = Pool((1, expand));
         var only = pool.GetAllPooledObjects(0)[0];
@@ -68,7 +68,7 @@ public sealed class PoolTests : GameFixture
     }
 
     [Fact]
-    public void An_empty_list_grows_on_demand_and_a_grown_copy_joins_the_end_of_the_ring()
+    public void AnEmptyListGrowsOnDemandAndAGrownCopyJoinsTheEndOfTheRing()
     {
         var pool = Pool((0, true), (3, true));
         var first = pool.GetPooledObject(0);
@@ -92,7 +92,7 @@ public sealed class PoolTests : GameFixture
     }
 
     [Fact]
-    public void Adding_a_kind_makes_at_least_two_copies_and_gives_its_index()
+    public void AddingAKindMakesAtLeastTwoCopiesAndGivesItsIndex()
     {
         var pool = Pool((2, true), (2, true), (2, true));
 

@@ -41,7 +41,7 @@ public sealed class ProjectileTests : FightFixture
     private List<GameObject> Blasts(int index) => pool.GetAllPooledObjects(index).Where(b => b.ActiveSelf).ToList();
 
     [Fact]
-    public void A_shot_with_the_defaults_flies_twenty_five_a_second_along_its_forward_and_ends_after_ten_seconds()
+    public void AShotWithTheDefaultsFliesTwentyFiveASecondAlongItsForwardAndEndsAfterTenSeconds()
     {
         var go = Engine.CreateObject("Shot");
         go.SetActive(false);
@@ -62,7 +62,7 @@ public sealed class ProjectileTests : FightFixture
     }
 
     [Fact]
-    public void A_grenade_falls_in_an_arc_from_its_launch_velocity()
+    public void AGrenadeFallsInAnArcFromItsLaunchVelocity()
     {
         var grenade = Launch(FightContent.PlayerGrenade, new Vector3(-8f, 1.3f, -8f), Vector3.Normalize(new Vector3(0f, 0.42f, 1f)));
         var v0 = grenade.Transform.Forward * grenade.speed;
@@ -81,7 +81,7 @@ public sealed class ProjectileTests : FightFixture
     }
 
     [Fact]
-    public void A_rocket_that_meets_a_wall_is_gone_at_once_and_leaves_one_blast_where_it_was()
+    public void ARocketThatMeetsAWallIsGoneAtOnceAndLeavesOneBlastWhereItWas()
     {
         Wall(new Vector3(0f, 1.5f, 4f), new Vector3(6f, 3f, 0.4f));
         var rocket = Launch(FightContent.PlayerRocket, new Vector3(0f, 1.3f, 0f), Vector3.UnitZ);
@@ -103,7 +103,7 @@ public sealed class ProjectileTests : FightFixture
     }
 
     [Fact]
-    public void A_shot_that_meets_an_enemy_hits_it_once_and_is_gone_in_the_same_step()
+    public void AShotThatMeetsAnEnemyHitsItOnceAndIsGoneInTheSameStep()
     {
         Game.TotalEnemies = 2;
         var enemy = PlainEnemy(new Vector3(0f, 0f, 5f));
@@ -120,7 +120,7 @@ public sealed class ProjectileTests : FightFixture
     }
 
     [Fact]
-    public void Shots_pass_through_their_own_side()
+    public void ShotsPassThroughTheirOwnSide()
     {
         var enemy = PlainEnemy(new Vector3(0f, 0f, 4f));
         var player = PlainPlayer(new Vector3(0f, 0f, -4f));
@@ -137,7 +137,7 @@ public sealed class ProjectileTests : FightFixture
     }
 
     [Fact]
-    public void A_copy_back_from_an_earlier_flight_is_not_ended_by_that_flights_lifetime_and_starts_its_trail_afresh()
+    public void ACopyBackFromAnEarlierFlightIsNotEndedByThatFlightsLifetimeAndStartsItsTrailAfresh()
     {
         Wall(new Vector3(0f, 1.5f, 3f), new Vector3(6f, 3f, 0.4f));
         var shot = Launch(FightContent.EnemyBullet, new Vector3(0f, 1.2f, 0f), Vector3.UnitZ);
@@ -164,7 +164,7 @@ public sealed class ProjectileTests : FightFixture
     }
 
     [Fact]
-    public void A_blast_pushes_only_bodies_in_its_radius_and_on_its_layers()
+    public void ABlastPushesOnlyBodiesInItsRadiusAndOnItsLayers()
     {
         Body Crate(Vector3 at, int layer, bool withBody = true)
         {

@@ -23,7 +23,7 @@ public sealed class FloorBudgetTests(ITestOutputHelper output) : GameFixture
     [InlineData(4, 17_000)]
     [InlineData(5, 33_000)]
     [InlineData(6, 23_500)]
-    public void A_floor_bakes_within_its_triangle_budget(int index, int budget)
+    public void AFloorBakesWithinItsTriangleBudget(int index, int budget)
     {
         var site = FloorCatalog.Build(Engine.CreateObject("Level").Transform, index);
         site.Root.SetActive(true);
@@ -39,7 +39,7 @@ public sealed class FloorBudgetTests(ITestOutputHelper output) : GameFixture
     }
 
     [Fact]
-    public void Every_floor_triangle_faces_along_its_normals_and_every_vertex_is_used()
+    public void EveryFloorTriangleFacesAlongItsNormalsAndEveryVertexIsUsed()
     {
         var root = Engine.CreateObject("Floors").Transform;
         for (var i = 0; i < FloorCatalog.Count; i++)

@@ -9,7 +9,7 @@ namespace Game.Tests.Floors;
 public sealed class FloorsSceneTests : GameFixture
 {
     [Fact]
-    public void The_keys_page_through_the_floors_one_at_a_time_wrap_round_and_switch_the_view()
+    public void TheKeysPageThroughTheFloorsOneAtATimeWrapRoundAndSwitchTheView()
     {
         FloorsScene.Register(Engine.Scenes);
         Engine.Scenes.Load(FloorsScene.Name);
@@ -45,7 +45,7 @@ public sealed class FloorsSceneTests : GameFixture
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
     [InlineData(1920, 1080)]
-    public void Every_floor_fits_the_view_from_behind_its_players_end_and_the_width_seen_stays_the_same(int width, int height)
+    public void EveryFloorFitsTheViewFromBehindItsPlayersEndAndTheWidthSeenStaysTheSame(int width, int height)
     {
         Engine.Input.ScreenSize = new Vector2(width, height);
         FloorsScene.Register(Engine.Scenes);

@@ -16,7 +16,7 @@ public sealed class ContentCacheTests : IDisposable
     private readonly EngineContext second = new(new EngineOptions { Seed = 2 });
 
     [Fact]
-    public void Each_engine_gets_its_own_content_objects_and_keeps_them_when_the_other_ends()
+    public void EachEngineGetsItsOwnContentObjectsAndKeepsThemWhenTheOtherEnds()
     {
         var firsts = ContentOf(first);
         var seconds = ContentOf(second);
@@ -40,7 +40,7 @@ public sealed class ContentCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_look_built_twice_shares_its_meshes_and_a_destroyed_mesh_is_built_again()
+    public void ALookBuiltTwiceSharesItsMeshesAndADestroyedMeshIsBuiltAgain()
     {
         var look = CharacterCatalog.Enemies[3];
         var once = MeshesOf(CharacterFactory.Build(first.Scenes.Active, look, null));

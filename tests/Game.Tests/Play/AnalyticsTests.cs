@@ -8,7 +8,7 @@ public sealed class AnalyticsTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-analytics-").FullName;
 
     [Fact]
-    public void Events_go_to_a_file_of_json_lines_in_the_data_folder()
+    public void EventsGoToAFileOfJsonLinesInTheDataFolder()
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 1, DataFolder = folder });
         var sink = Analytics.Of(engine);
@@ -24,7 +24,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void A_file_that_cannot_be_written_is_reported_once_and_play_goes_on()
+    public void AFileThatCannotBeWrittenIsReportedOnceAndPlayGoesOn()
     {
         var lines = new List<string>();
         var log = new DebugLog();
@@ -42,7 +42,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_data_folder_events_go_nowhere()
+    public void WithoutADataFolderEventsGoNowhere()
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 1 });
         Analytics.Of(engine).LevelStarted(1, 0);

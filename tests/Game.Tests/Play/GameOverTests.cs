@@ -12,7 +12,7 @@ public sealed class GameOverTests : GameSceneFixture
     private GameOver Panel => Object(GameHud.GameOverPanelObject).GetComponent<GameOver>()!;
 
     [Fact]
-    public void The_countdown_reads_four_at_once_and_stops_at_zero()
+    public void TheCountdownReadsFourAtOnceAndStopsAtZero()
     {
         StartLevel(0);
         Game.GameOver();
@@ -36,7 +36,7 @@ public sealed class GameOverTests : GameSceneFixture
     }
 
     [Fact]
-    public void The_home_button_shows_three_seconds_after_the_first_showing()
+    public void TheHomeButtonShowsThreeSecondsAfterTheFirstShowing()
     {
         StartLevel(0);
         Game.GameOver();
@@ -56,7 +56,7 @@ public sealed class GameOverTests : GameSceneFixture
     }
 
     [Fact]
-    public void A_quick_revive_does_not_lose_the_home_button()
+    public void AQuickReviveDoesNotLoseTheHomeButton()
     {
         StartLevel(0);
         Game.GameOver();
@@ -71,7 +71,7 @@ public sealed class GameOverTests : GameSceneFixture
     }
 
     [Fact]
-    public void A_revived_player_stands_where_the_dead_one_fell_and_the_camera_follows_it()
+    public void ARevivedPlayerStandsWhereTheDeadOneFellAndTheCameraFollowsIt()
     {
         StartLevel(0);
         var dead = Game.player!;
@@ -115,7 +115,7 @@ public sealed class GameOverTests : GameSceneFixture
     }
 
     [Fact]
-    public void A_revive_after_the_last_enemy_fell_wins_the_level_at_once()
+    public void AReviveAfterTheLastEnemyFellWinsTheLevelAtOnce()
     {
         StartLevel(0);
         Game.GameOver();
@@ -129,7 +129,7 @@ public sealed class GameOverTests : GameSceneFixture
     }
 
     [Fact]
-    public void Nothing_revives_a_player_who_is_still_up()
+    public void NothingRevivesAPlayerWhoIsStillUp()
     {
         StartLevel(0);
         var player = Game.player;

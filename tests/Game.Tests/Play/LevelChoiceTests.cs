@@ -31,7 +31,7 @@ public sealed class LevelChoiceTests : GameSceneFixture
 
     [Theory]
     [MemberData(nameof(Indices))]
-    public void An_index_plays_its_floor_label_wave_and_progress(int index, int wave, int lowFloor, int highFloor, int slots, int filled)
+    public void AnIndexPlaysItsFloorLabelWaveAndProgress(int index, int wave, int lowFloor, int highFloor, int slots, int filled)
     {
         Assert.Equal(N, WaveTable.Count);
         // The post a player holds on reaching the index: one per boss level behind them.
@@ -64,7 +64,7 @@ public sealed class LevelChoiceTests : GameSceneFixture
     }
 
     [Fact]
-    public void A_fresh_profile_plays_the_first_floor_and_wave_and_reports_level_one()
+    public void AFreshProfilePlaysTheFirstFloorAndWaveAndReportsLevelOne()
     {
         Engine.Scenes.Load(GameScene.Name);
         Frame();
@@ -81,7 +81,7 @@ public sealed class LevelChoiceTests : GameSceneFixture
     }
 
     [Fact]
-    public void At_the_last_post_the_strip_shows_it_on_both_sides()
+    public void AtTheLastPostTheStripShowsItOnBothSides()
     {
         StartLevel(20, post: 8);
 
@@ -90,7 +90,7 @@ public sealed class LevelChoiceTests : GameSceneFixture
     }
 
     [Fact]
-    public void A_negative_saved_index_plays_the_first_level()
+    public void ANegativeSavedIndexPlaysTheFirstLevel()
     {
         StartLevel(-3);
 

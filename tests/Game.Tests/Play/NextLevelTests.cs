@@ -8,7 +8,7 @@ namespace Game.Tests.Play;
 public sealed class NextLevelTests : GameSceneFixture
 {
     [Fact]
-    public void Winning_the_level_before_a_boss_saves_it_and_goes_by_the_bonus_stage()
+    public void WinningTheLevelBeforeABossSavesItAndGoesByTheBonusStage()
     {
         StartLevel(1);
         KillWave();
@@ -29,7 +29,7 @@ public sealed class NextLevelTests : GameSceneFixture
     }
 
     [Fact]
-    public void Winning_a_boss_level_reloads_the_game_scene_for_the_next_index()
+    public void WinningABossLevelReloadsTheGameSceneForTheNextIndex()
     {
         StartLevel(2, post: 0);
         KillWave();
@@ -46,7 +46,7 @@ public sealed class NextLevelTests : GameSceneFixture
     }
 
     [Fact]
-    public void A_double_press_on_next_moves_on_one_level()
+    public void ADoublePressOnNextMovesOnOneLevel()
     {
         StartLevel(4);
         KillWave();
@@ -61,7 +61,7 @@ public sealed class NextLevelTests : GameSceneFixture
     }
 
     [Fact]
-    public void The_double_reward_pays_once_and_goes_away()
+    public void TheDoubleRewardPaysOnceAndGoesAway()
     {
         StartLevel(0);
         KillWave();
@@ -79,7 +79,7 @@ public sealed class NextLevelTests : GameSceneFixture
     }
 
     [Fact]
-    public void Home_goes_to_the_game_scene_until_the_menu_is_in_the_build()
+    public void HomeGoesToTheGameSceneUntilTheMenuIsInTheBuild()
     {
         StartLevel(3);
         KillWave();

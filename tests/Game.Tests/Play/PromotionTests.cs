@@ -21,7 +21,7 @@ public sealed class PromotionTests : GameSceneFixture
 
     [Theory]
     [MemberData(nameof(Schedule))]
-    public void Winning_a_boss_level_promotes_to_the_next_post(int level, int post, int gun, int gunAfter, int unlocked)
+    public void WinningABossLevelPromotesToTheNextPost(int level, int post, int gun, int gunAfter, int unlocked)
     {
         StartLevel(level, post, gun);
         WinAndCelebrate();
@@ -46,7 +46,7 @@ public sealed class PromotionTests : GameSceneFixture
     [InlineData(3, 1, 1)]
     [InlineData(38, 8, 5)]
     [InlineData(45, 8, 5)]
-    public void A_level_that_is_not_a_boss_level_promotes_nobody(int level, int post, int gun)
+    public void ALevelThatIsNotABossLevelPromotesNobody(int level, int post, int gun)
     {
         StartLevel(level, post, gun);
         WinAndCelebrate();
@@ -59,7 +59,7 @@ public sealed class PromotionTests : GameSceneFixture
     }
 
     [Fact]
-    public void A_boss_level_won_again_before_going_on_promotes_nobody()
+    public void ABossLevelWonAgainBeforeGoingOnPromotesNobody()
     {
         // Won index 2 once (post 1, gun 1 saved), quit before "Next", and won it again.
         StartLevel(2, post: 1, gun: 1);
@@ -79,7 +79,7 @@ public sealed class PromotionTests : GameSceneFixture
     }
 
     [Fact]
-    public void The_gun_never_rises_past_the_last_gun()
+    public void TheGunNeverRisesPastTheLastGun()
     {
         StartLevel(37, post: 7, gun: 5);
         WinAndCelebrate();

@@ -32,7 +32,7 @@ public sealed class SpawnPointTests : GameFixture
     }
 
     [Fact]
-    public void Enemies_appear_on_distinct_spawn_points_not_on_patrol_points()
+    public void EnemiesAppearOnDistinctSpawnPointsNotOnPatrolPoints()
     {
         for (var round = 0; round < 20; round++)
         {
@@ -44,7 +44,7 @@ public sealed class SpawnPointTests : GameFixture
     }
 
     [Fact]
-    public void A_wave_larger_than_the_spawn_points_is_refused_instead_of_drawing_for_ever()
+    public void AWaveLargerThanTheSpawnPointsIsRefusedInsteadOfDrawingForEver()
     {
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => level.GetUniqueRandomPoints(4));
         Assert.Contains("4", error.Message, StringComparison.Ordinal);
@@ -52,7 +52,7 @@ public sealed class SpawnPointTests : GameFixture
     }
 
     [Fact]
-    public void Wandering_targets_come_from_the_patrol_points_all_of_them()
+    public void WanderingTargetsComeFromThePatrolPointsAllOfThem()
     {
         var drawn = Enumerable.Range(0, 400).Select(_ => level.GetRandomPoint()).ToHashSet();
         Assert.Equal(patrols.ToHashSet(), drawn);

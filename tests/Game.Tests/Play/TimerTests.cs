@@ -25,7 +25,7 @@ public sealed class TimerTests : GameFixture
     [InlineData(3599.5f, "59 : 59")]
     [InlineData(3600.5f, "00 : 00")]
     [InlineData(3725f, "02 : 05")]
-    public void The_label_reads_minutes_and_seconds_with_minutes_wrapping_at_the_hour(float seconds, string text)
+    public void TheLabelReadsMinutesAndSecondsWithMinutesWrappingAtTheHour(float seconds, string text)
     {
         Engine.Advance(seconds, 0.125f);
         Assert.Equal(text, timer.GetTimeString);
@@ -33,7 +33,7 @@ public sealed class TimerTests : GameFixture
     }
 
     [Fact]
-    public void Switching_the_clock_off_freezes_the_label_and_on_again_resumes()
+    public void SwitchingTheClockOffFreezesTheLabelAndOnAgainResumes()
     {
         Engine.Advance(10f, 0.125f);
         timer.IsOn = false;
@@ -49,13 +49,13 @@ public sealed class TimerTests : GameFixture
     [InlineData(" 01 : 05 ", 65)]
     [InlineData("1:5", 65)]
     [InlineData("59 : 59", 3599)]
-    public void A_time_text_converts_back_to_its_seconds(string text, int seconds) =>
+    public void ATimeTextConvertsBackToItsSeconds(string text, int seconds) =>
         Assert.Equal(seconds, Timer.ConvertToSeconds(text));
 
     [Theory]
     [InlineData("12 34")]
     [InlineData("ab : 10")]
-    public void A_text_that_is_not_a_time_is_refused(string text) =>
+    public void ATextThatIsNotATimeIsRefused(string text) =>
         Assert.Throws<FormatException>(() => Timer.ConvertToSeconds(text));
 
     [Theory]
@@ -63,7 +63,7 @@ public sealed class TimerTests : GameFixture
     [InlineData("01 : 10", "01 : 20", "01 : 10")]
     [InlineData("01 : 10", "01 : 10", "01 : 10")]
     [InlineData("02 : 00", "01 : 20", "01 : 20")]
-    public void The_better_time_is_the_shorter_and_no_best_time_yet_is_zero(string old, string now, string best)
+    public void TheBetterTimeIsTheShorterAndNoBestTimeYetIsZero(string old, string now, string best)
     {
         timer.IsOn = false;
         timer.timerText!.Text = now;

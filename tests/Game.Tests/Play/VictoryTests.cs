@@ -14,7 +14,7 @@ public sealed class VictoryTests : GameSceneFixture
     private static readonly AnalyticsEvent Completed = new(AnalyticsEvent.Completed, 1, 0);
 
     [Fact]
-    public void A_wave_of_two_and_three_spawns_in_order_on_five_points_and_the_fifth_kill_wins()
+    public void AWaveOfTwoAndThreeSpawnsInOrderOnFivePointsAndTheFifthKillWins()
     {
         // The game scene with one wave of two of one template and three of another.
         Engine.Scenes.Register(SmallWaveScene, scene =>
@@ -45,7 +45,7 @@ public sealed class VictoryTests : GameSceneFixture
     }
 
     [Fact]
-    public void The_victory_fades_then_swaps_the_player_for_the_seated_figure_and_frames_it()
+    public void TheVictoryFadesThenSwapsThePlayerForTheSeatedFigureAndFramesIt()
     {
         StartLevel(0);
         var player = Game.player!;
@@ -87,7 +87,7 @@ public sealed class VictoryTests : GameSceneFixture
     }
 
     [Fact]
-    public void A_win_and_a_loss_are_one_outcome_whichever_comes_first()
+    public void AWinAndALossAreOneOutcomeWhicheverComesFirst()
     {
         StartLevel(0);
         KillWave();

@@ -9,7 +9,7 @@ namespace Game.Tests.Play;
 public sealed class WaveTableTests
 {
     [Fact]
-    public void Waves_grow_from_two_to_a_dozen_of_known_kinds()
+    public void WavesGrowFromTwoToADozenOfKnownKinds()
     {
         var sizes = Enumerable.Range(0, WaveTable.Count).Select(WaveTable.Size).ToArray();
         Assert.Equal(42, sizes.Length);
@@ -29,7 +29,7 @@ public sealed class WaveTableTests
     }
 
     [Fact]
-    public void Every_floor_has_a_spawn_point_for_each_enemy_of_the_largest_wave()
+    public void EveryFloorHasASpawnPointForEachEnemyOfTheLargestWave()
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 1 });
         var largest = Enumerable.Range(0, WaveTable.Count).Max(WaveTable.Size);
@@ -47,7 +47,7 @@ public sealed class WaveTableTests
     [InlineData(21f / 9f, 50f)]
     [InlineData(9f / 16f, 0f)]
     [InlineData(1f, 0f)]
-    public void A_narrow_window_sees_the_same_width_as_the_wide_one(float aspect, float expected)
+    public void ANarrowWindowSeesTheSameWidthAsTheWideOne(float aspect, float expected)
     {
         var fov = HorizontalFraming.FieldOfViewFor(50f, 16f / 9f, aspect);
         if (expected > 0f)

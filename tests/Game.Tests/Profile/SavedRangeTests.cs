@@ -10,7 +10,7 @@ public sealed class SavedRangeTests : GameFixture
     [InlineData(9, 6, 5, 9, 50, 8, 0, -1, -1, 45)]
     [InlineData(-1, -1, -2, -5, -3, 0, 0, -1, -1, 0)]
     [InlineData(int.MaxValue, int.MinValue, int.MaxValue, int.MinValue, int.MaxValue, 8, 0, -1, -1, 45)]
-    public void Saved_indices_are_brought_into_their_tables(
+    public void SavedIndicesAreBroughtIntoTheirTables(
         int post, int gun, int shoe, int spec, int level, int expectedPost, int expectedGun, int expectedShoe, int expectedSpec, int expectedLevel)
     {
         Prefs.SetInt(PrefsKey.CharacterIndex, post);
@@ -31,7 +31,7 @@ public sealed class SavedRangeTests : GameFixture
     }
 
     [Fact]
-    public void A_promotion_with_a_short_gun_list_unlocks_nothing_past_it()
+    public void APromotionWithAShortGunListUnlocksNothingPastIt()
     {
         var data = PlayerData.Instance;
         data.LoadData();
@@ -42,7 +42,7 @@ public sealed class SavedRangeTests : GameFixture
     }
 
     [Fact]
-    public void A_flag_list_of_millions_of_pieces_reads_only_the_pieces_it_needs()
+    public void AFlagListOfMillionsOfPiecesReadsOnlyThePiecesItNeeds()
     {
         var data = PlayerData.Instance;
         Prefs.SetString(PrefsKey.UnlockedGuns, "true| TRUE|x" + new string('|', 20_000_000));

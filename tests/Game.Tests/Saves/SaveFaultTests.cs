@@ -23,7 +23,7 @@ public sealed class SaveFaultTests : GameFixture
         [.. AlertManager.Instance.spawnPoint!.GetComponentsInChildren<Alert>(includeInactive: true).Select(a => a.alertText!.Text)];
 
     [Fact]
-    public void A_read_only_folder_shows_one_toast_per_run_of_failed_saves_and_play_goes_on()
+    public void AReadOnlyFolderShowsOneToastPerRunOfFailedSavesAndPlayGoesOn()
     {
         LoadScenes();
         var profile = PlayerData.Instance;
@@ -77,7 +77,7 @@ public sealed class SaveFaultTests : GameFixture
     }
 
     [Fact]
-    public void A_fault_found_before_any_toast_manager_exists_is_shown_at_its_first_frame()
+    public void AFaultFoundBeforeAnyToastManagerExistsIsShownAtItsFirstFrame()
     {
         File.WriteAllText(Path.Combine(Folder, PreferenceStore.FileName), "{\"ints\": {\"Coins\": 12");
         Restart();
@@ -95,7 +95,7 @@ public sealed class SaveFaultTests : GameFixture
     }
 
     [Fact]
-    public void A_newer_save_is_told_at_start()
+    public void ANewerSaveIsToldAtStart()
     {
         File.WriteAllText(Path.Combine(Folder, PreferenceStore.FileName), """{"version": 7, "ints": {"Coins": 900}}""");
         Restart();

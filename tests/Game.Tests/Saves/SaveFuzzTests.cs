@@ -30,7 +30,7 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
         int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : fallback;
 
     [Fact]
-    public async Task Damaged_saves_load_without_a_fault_and_read_in_range()
+    public async Task DamagedSavesLoadWithoutAFaultAndReadInRange()
     {
         var files = Setting("PELLBROOK_FUZZ_FILES", DefaultFiles);
         var first = Setting("PELLBROOK_FUZZ_SEED", DefaultSeed);

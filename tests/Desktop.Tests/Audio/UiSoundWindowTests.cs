@@ -1,0 +1,31 @@
+using Talvik.Engine;
+using Talvik.Engine.Desktop;
+
+namespace Desktop.Tests.Audio;
+
+/// <summary>Sound in a real window: played on the device when there is one, silent and harmless when there is none.</summary>
+public sealed class UiSoundWindowTests : WindowTest
+{
+    [Fact]
+    public void SourcesPlayAndEndInAWindowWithOrWithoutAnAudioDevice()
+    {
+        using var engine = new EngineContext(new EngineOptions { Seed = 3 });
+        var beep = Synth.ToClip("beep", Oscillator.Tone(Waveform.Sine, 660f, 440f, 0.2f));
+        var template = engine.CreateTemplate("Speaker");
+        var source = template.AddComponent<AudioSource>();
+        source.clip = beep;
+        var speaker = engine.Instantiate(template).GetComponent<AudioSource>()!;
+        var music = engine.CreateObject("Music").AddComponent<AudioSource>();
+        music.clip = Synth.ToClip("hum", Oscillator.Tone(Waveform.Triangle, 110f, 110f, 0.1f));
+        music.loop = true;
+        music.Play();
+        Assert.True(speaker.IsPlaying);
+
+        Run(engine, new DesktopOptions { Frames = 40, Hidden = true, ShadowMapSize = 0, Volume = 0.5f, FixedFrameTime = 1f / 60f });
+
+        Assert.False(speaker.IsPlaying);
+        Assert.True(music.IsPlaying);
+        var audio = engine.Subsystem<AudioSystem>();
+        Assert.Equal(0.5f, audio.MasterVolume);
+    }
+}

@@ -1,0 +1,35 @@
+using Talvik.Pellbrook.App;
+
+namespace Desktop.Tests.Pellbrook;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = LaunchOptions.Parse(["--width", "1600", "--height", "900", "--fullscreen", "--data", "d", "--scene", "OfficeScene",
+            "--frames", "300", "--screenshot", "out.png", "--seed", "-4", "--msaa", "--autoplay"]);
+
+        Assert.Equal((1600, 900, true, true, "OfficeScene", 300, -4, true), (o.Width, o.Height, o.Fullscreen, o.Msaa, o.Scene, o.Frames, o.Seed, o.Autoplay));
+        Assert.Equal(Path.GetFullPath("d"), o.DataFolder);
+        Assert.Equal(Path.GetFullPath("out.png"), o.Screenshot);
+        Assert.Null(LaunchOptions.Parse([]).Width);
+        Assert.False(LaunchOptions.Parse([]).Autoplay);
+    }
+
+    [Theory]
+    [InlineData("--width")]
+    [InlineData("--width", "100")]
+    [InlineData("--height", "1e3")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "--seed")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--colour", "teal")]
+    [InlineData("--data", "")]
+    [InlineData("--data", "a\0b")]
+    public void BadOptionsNameThemselves(params string[] args)
+    {
+        var error = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args));
+        Assert.Contains(args[0] == "--screenshot" ? "--frames" : args[0], error.Message, StringComparison.Ordinal);
+    }
+}
