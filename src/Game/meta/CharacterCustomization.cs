@@ -279,9 +279,11 @@ public sealed class CharacterCustomization : Component
             DefaultFootwear?.SetActive(true);
         }
 
+        // Our shoes are cut for the left foot and follow it as it moves, so they hang there rather than on the model's root.
+        var shoePoint = currentCharacter.leftFoot ?? currentCharacter.Transform;
         foreach (var s in _items.allShoes)
         {
-            s.Transform.SetParent(currentCharacter.Transform, worldPositionStays: true);
+            s.Transform.SetParent(shoePoint, worldPositionStays: true);
         }
 
         for (var i = 0; i < allItemsShoes.Count; i++)
