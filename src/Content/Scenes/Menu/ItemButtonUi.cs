@@ -28,6 +28,7 @@ public static class ItemButtonUi
         button.clickSound = parent.Context.Resources.Load<AudioClip>(UiContent.ClickSoundPath);
         var text = UiBuilder.Text(tile.GameObject, "Caption", caption, 26f, UiTheme.Paper);
         text.shadowOffset = 2f;
+        text.wrap = caption.Contains(' ', StringComparison.Ordinal);
         UiBuilder.RectOf(text).Stretch(Vector2.Zero, Vector2.One, new Vector2(8f, isGun ? 26f : 6f), new Vector2(8f, isGun ? 6f : 40f));
 
         var item = cell.AddComponent<ItemButton>();

@@ -71,7 +71,7 @@ public static class MenuUi
         var panel = UiBuilder.Panel(canvas, name, new Color(0.11f, 0.13f, 0.2f, 0.82f));
         var rect = UiBuilder.RectOf(panel).Anchor(new Vector2(0.5f, 1f), portraitSize, new Vector2(0f, -20f), new Vector2(0.5f, 1f));
         panel.GameObject.AddComponent<PortraitLayout>().From(rect);
-        rect.Anchor(new Vector2(1f, 0.5f), size, new Vector2(-32f, 36f), new Vector2(1f, 0.5f));
+        rect.Anchor(new Vector2(1f, 0.5f), size, new Vector2(-32f, 50f), new Vector2(1f, 0.5f));
         var heading = UiBuilder.Text(panel.GameObject, "Heading", $"<b>{title}</b>", 44f, UiTheme.Paper);
         heading.shadowOffset = 2f;
         UiBuilder.RectOf(heading).Anchor(new Vector2(0.5f, 0f), new Vector2(400f, 60f), new Vector2(0f, 14f), new Vector2(0.5f, 0f));

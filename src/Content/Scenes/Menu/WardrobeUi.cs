@@ -14,10 +14,10 @@ public static class WardrobeUi
 {
     public static GameObject Build(GameObject canvas, PlayerAvatar avatar, MenuViews views)
     {
-        var (panel, content) = MenuUi.SidePanel(canvas, "Wardrobe Panel", "WARDROBE", new Vector2(500f, 640f), new Vector2(700f, 600f));
+        var (panel, content) = MenuUi.SidePanel(canvas, "Wardrobe Panel", "WARDROBE", new Vector2(500f, 600f), new Vector2(700f, 560f));
         var grid = content.AddComponent<PagedGrid>();
         (grid.columns, grid.rows, grid.portraitColumns, grid.portraitRows) = (3, 4, 5, 2);
-        grid.cellSize = new Vector2(144f, 100f);
+        grid.cellSize = new Vector2(144f, 92f);
         grid.spacing = new Vector2(12f, 12f);
 
         // The wardrobe dresses the very figure the menu shows; it lives beside the panel so it sets up with the scene.
