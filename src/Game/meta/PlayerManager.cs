@@ -148,8 +148,10 @@ public sealed class PlayerManager : Component
         anim.GameObject.SetActive(true);
         allGuns[gun].SetActive(true);
 
-        var spawn = LevelController.Instance?.PlayerSpawnPoint();
-        if (spawn is not null && Transform.Parent is { } figure)
+        // The level flow of a game scene left behind stays referenced after its scene has gone: only a live one counts.
+        var level = LevelController.Instance;
+        var spawn = level == null ? null : level.PlayerSpawnPoint();
+        if (spawn != null && Transform.Parent is { } figure)
         {
             figure.Position = spawn.Position;
             figure.Rotation = spawn.Rotation;
