@@ -1,3 +1,4 @@
+using System.Numerics;
 using Talvik.Engine;
 
 namespace Talvik.Pellbrook.Content.Scenes.Menu;
@@ -13,7 +14,11 @@ public sealed class CoverageLens : Component
     /// <summary>The vertical field of view in a 16:9 window, in degrees.</summary>
     public float fieldOfView = 45f;
 
+    /// <summary>How far the camera moves while the window is taller than wide (a narrow view needs to stand closer).</summary>
+    public Vector3 portraitShift;
+
     private float framedAspect;
+    private Vector3 shifted;
 
     protected override void OnFrame()
     {
@@ -25,6 +30,9 @@ public sealed class CoverageLens : Component
 
         framedAspect = camera.Aspect;
         camera.FieldOfView = FieldOfViewFor(fieldOfView, framedAspect);
+        var shift = framedAspect < 1f ? portraitShift : Vector3.Zero;
+        Transform.Position += shift - shifted;
+        shifted = shift;
     }
 
     /// <summary>The vertical field of view that shows at <paramref name="aspect"/> the width <paramref name="referenceFov"/> shows at 16:9.</summary>

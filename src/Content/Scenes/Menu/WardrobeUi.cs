@@ -16,7 +16,7 @@ public static class WardrobeUi
     {
         var (panel, content) = MenuUi.SidePanel(canvas, "Wardrobe Panel", "WARDROBE", new Vector2(500f, 600f), new Vector2(700f, 560f));
         var grid = content.AddComponent<PagedGrid>();
-        (grid.columns, grid.rows, grid.portraitColumns, grid.portraitRows) = (3, 4, 5, 2);
+        (grid.columns, grid.rows, grid.portraitColumns, grid.portraitRows) = (3, 4, 4, 3);
         grid.cellSize = new Vector2(144f, 92f);
         grid.spacing = new Vector2(12f, 12f);
 

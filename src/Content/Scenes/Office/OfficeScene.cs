@@ -45,7 +45,9 @@ public static class OfficeScene
         camera.Transform.Position = new Vector3(0f, 1.9f, -4.9f);
         camera.ClearColor = Color.FromHex("#EFE6DA");
         camera.Far = 60f;
-        camera.GameObject.AddComponent<CoverageLens>().fieldOfView = 50f;
+        var lens = camera.GameObject.AddComponent<CoverageLens>();
+        lens.fieldOfView = 50f;
+        lens.portraitShift = new Vector3(0f, -0.1f, 2.2f);
         return camera.GameObject.AddComponent<OfficeCam>();
     }
 

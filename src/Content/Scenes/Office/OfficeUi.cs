@@ -45,14 +45,14 @@ public static class OfficeUi
     private static void AddPanel(GameObject canvas, IReadOnlyList<OfficeProps> objects, PropPicker picker)
     {
         var panel = UiBuilder.Panel(canvas, "Prop Panel", new Color(0.11f, 0.13f, 0.2f, 0.82f));
-        var rect = UiBuilder.RectOf(panel).Anchor(new Vector2(0.5f, 1f), new Vector2(700f, 420f), new Vector2(0f, -12f), new Vector2(0.5f, 1f));
+        var rect = UiBuilder.RectOf(panel).Anchor(new Vector2(0.5f, 1f), new Vector2(700f, 210f), new Vector2(0f, -12f), new Vector2(0.5f, 1f));
         panel.GameObject.AddComponent<PortraitLayout>().From(rect);
         rect.Anchor(new Vector2(0.5f, 1f), new Vector2(1240f, 200f), new Vector2(0f, -12f), new Vector2(0.5f, 1f));
 
         var cards = UiBuilder.Node(panel.GameObject, "Cards");
         UiBuilder.RectOf(cards).Stretch(Vector2.Zero, Vector2.One, new Vector2(70f, 8f), new Vector2(70f, 8f));
         var grid = cards.AddComponent<PagedGrid>();
-        (grid.columns, grid.rows, grid.portraitColumns, grid.portraitRows) = (5, 1, 2, 2);
+        (grid.columns, grid.rows, grid.portraitColumns, grid.portraitRows) = (5, 1, 2, 1);
         grid.cellSize = new Vector2(212f, 184f);
         grid.spacing = new Vector2(10f, 10f);
 
@@ -144,7 +144,7 @@ public static class OfficeUi
     {
         var offer = UiBuilder.Panel(canvas, "Unlock Panel", new Color(0.11f, 0.13f, 0.2f, 0.88f));
         // Above the panel on a tall screen; under the title on a wide one, where it hides only the wall.
-        var rect = UiBuilder.RectOf(offer).Anchor(new Vector2(0.5f, 1f), new Vector2(640f, 150f), new Vector2(0f, -446f), new Vector2(0.5f, 1f));
+        var rect = UiBuilder.RectOf(offer).Anchor(new Vector2(0.5f, 1f), new Vector2(640f, 150f), new Vector2(0f, -250f), new Vector2(0.5f, 1f));
         offer.GameObject.AddComponent<PortraitLayout>().From(rect);
         rect.Anchor(new Vector2(0.5f, 0f), new Vector2(640f, 150f), new Vector2(0f, 104f), new Vector2(0.5f, 0f));
         var title = UiBuilder.Text(offer.GameObject, "Offer", string.Empty, 30f, UiTheme.Paper);
