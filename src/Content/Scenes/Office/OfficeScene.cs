@@ -42,7 +42,7 @@ public static class OfficeScene
     private static OfficeCam AddCamera(Scene scene)
     {
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 1.9f, -4.9f);
+        camera.Transform.Position = new Vector3(0f, 1.4f, -5.3f);
         camera.ClearColor = Color.FromHex("#EFE6DA");
         camera.Far = 60f;
         var lens = camera.GameObject.AddComponent<CoverageLens>();
