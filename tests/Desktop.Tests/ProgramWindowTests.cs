@@ -7,7 +7,7 @@ public class ProgramWindowTests : TempFolder
     public void The_showroom_draws_a_bright_lit_and_shadowed_office()
     {
         var shot = Path.Combine(Folder, "shot.png");
-        var result = GameProcess.Run(Folder, withDisplay: true, "--frames", "300", "--screenshot", shot, "--data", Path.Combine(Folder, "data"), "--seed", "3");
+        var result = GameProcess.Run(Folder, withDisplay: true, "--scene", "Showroom", "--frames", "300", "--screenshot", shot, "--data", Path.Combine(Folder, "data"), "--seed", "3");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
         var image = PngImage.Load(shot);
@@ -39,7 +39,7 @@ public class ProgramWindowTests : TempFolder
 
         // The same frames drawn without shadows: shadows may only darken, and they must darken a fair share.
         var flatShot = Path.Combine(Folder, "flat.png");
-        var flat = GameProcess.Run(Folder, withDisplay: true, "--frames", "300", "--screenshot", flatShot, "--data", Path.Combine(Folder, "data"), "--seed", "3", "--no-shadows");
+        var flat = GameProcess.Run(Folder, withDisplay: true, "--scene", "Showroom", "--frames", "300", "--screenshot", flatShot, "--data", Path.Combine(Folder, "data"), "--seed", "3", "--no-shadows");
         Assert.True(flat.ExitCode == 0, $"exit {flat.ExitCode}: {flat.Errors}");
         var unshadowed = PngImage.Load(flatShot);
         int darker = 0, lighter = 0, total = 0;

@@ -5,13 +5,13 @@ namespace Talvik.Pellbrook.Content.Scenes.Office;
 /// <summary>
 /// The office's tuning table: nineteen categories, three alternatives each, priced so the first piece of a category
 /// comes within reach after a level or two and the finest after a bonus stage. The room runs from x = -5 to 5 and
-/// z = -2.5 to the back wall at 3.5; the camera looks in from the front.
+/// z = -6 to the back wall at 3.5; the camera looks in from the front half.
 /// </summary>
 public static class OfficeCatalog
 {
     public const float HalfWidth = 5f;
     public const float BackWall = 3.5f;
-    public const float FrontEdge = -2.5f;
+    public const float FrontEdge = -6f;
 
     /// <summary>The height of the low table's top, where the laptop and the books stand.</summary>
     public const float TableTop = 0.48f;
