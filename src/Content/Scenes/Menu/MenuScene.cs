@@ -31,6 +31,7 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         var views = scene.CreateObject("Menu Views").AddComponent<MenuViews>();
+        views.GameObject.AddComponent<SoundWarmUp>();
         AddCamera(scene, views);
         AddLight(scene);
         AddCorner(scene);
