@@ -72,6 +72,13 @@ public sealed class MenuFlowTests : MetaFixture
         Engine.Input.ScreenSize = new Vector2(720, 1280);
         Advance(3f);
         Assert.True(Vector3.Distance(views.portraitTargets[1]!.Position, camera.Transform.Position) < 0.01f);
+
+        Engine.Input.SetKey(Key.Escape, true);
+        Frame();
+        Engine.Input.SetKey(Key.Escape, false);
+        Frame();
+        Assert.Equal(MenuView.Home, views.Current);
+        Assert.Null(Engine.FindByName("Gun Panel"));
     }
 
     [Fact]

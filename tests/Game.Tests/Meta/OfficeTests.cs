@@ -145,6 +145,18 @@ public sealed class OfficeTests : MetaFixture
         Assert.True(ButtonOf(Props.Table, 1).IsSelected);
         Assert.False(ButtonOf(Props.Table, 2).IsSelected);
         Assert.False(Offer.ActiveSelf);
+
+        // Esc closes an open offer first, and only then leaves for the menu.
+        Press(Props.Table, 0);
+        Engine.Input.SetKey(Key.Escape, true);
+        Frame();
+        Engine.Input.SetKey(Key.Escape, false);
+        Frame();
+        Assert.False(Offer.ActiveSelf);
+        Assert.False(Find("LevelManager").GetComponent<LevelManager>()!.loadingScreen!.ActiveSelf);
+        Engine.Input.SetKey(Key.Escape, true);
+        Frame();
+        Assert.True(Find("Loading Screen").ActiveSelf);
     }
 
     [Fact]

@@ -162,6 +162,8 @@ public sealed class WardrobeTests : MetaFixture
         OpenWardrobe(p => p.Coins = 650);
         Find("Shoes 1").GetComponentInChildren<Button>()!.Click();
         Find("Unlock Button").GetComponent<Button>()!.Click();
+        Frame();
+        Assert.Contains("New Item Unlocked", ShownTexts());
         Find("Done Button").GetComponent<Button>()!.Click();
         Frame();
         Assert.Equal(150, Profile.Coins);

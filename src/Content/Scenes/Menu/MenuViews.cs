@@ -52,6 +52,11 @@ public sealed class MenuViews : Component
 
     protected override void OnFrame()
     {
+        if (view != MenuView.Home && Input.WasKeyPressed(Key.Escape))
+        {
+            ShowHome();
+        }
+
         var wantPortrait = Input.ScreenSize.Y > Input.ScreenSize.X;
         if (wantPortrait != portrait || !framed)
         {

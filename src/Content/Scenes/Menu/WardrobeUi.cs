@@ -51,11 +51,24 @@ public static class WardrobeUi
         badge.thisBtn!.OnClick.Bind(wardrobe.SelectId);
         wardrobe.id = badge;
 
-        var buy = MenuUi.BottomButton(panel, "Unlock Button", $"BUY {CharacterCustomization.ItemPrice}", UiTheme.Mint, wardrobe.UnlockItem, x: -110f, width: 230f);
+        var buy = MenuUi.BottomButton(panel, "Unlock Button", $"BUY {CharacterCustomization.ItemPrice}", UiTheme.Mint, () => Buy(wardrobe), x: -110f, width: 230f);
         buy.GameObject.SetActive(false);
         wardrobe.unlockButton = buy;
         MenuUi.BottomButton(panel, "Done Button", "DONE", UiTheme.Sky, views.ShowHome, x: 110f, width: 200f);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
+
+    /// <summary>Buys what is tried on, and cheers when the coins went.</summary>
+    private static void Buy(CharacterCustomization wardrobe)
+    {
+        var before = PlayerData.Instance.Coins;
+        wardrobe.UnlockItem();
+        if (PlayerData.Instance.Coins < before)
+        {
+            AlertManager.Instance.Alert(NewItem);
+        }
+    }
+
+    public const string NewItem = "New Item Unlocked";
 }

@@ -58,6 +58,24 @@ public sealed class PropPicker : Component
         manager.unlockPanel?.SetActive(false);
     }
 
+    /// <summary>Esc closes the offer when one is open, and otherwise leaves for the menu.</summary>
+    protected override void OnFrame()
+    {
+        if (!Input.WasKeyPressed(Key.Escape))
+        {
+            return;
+        }
+
+        if (OfficeManager.Instance.unlockPanel is { ActiveSelf: true })
+        {
+            CloseOffer();
+        }
+        else if (LevelManager.Instance.loadingScreen is { ActiveSelf: false })
+        {
+            LevelManager.Instance.LoadMenuScene();
+        }
+    }
+
     private void Describe(PropButton pressed)
     {
         var category = OfficeCatalog.All[(int)pressed.propCategory];
