@@ -1,3 +1,5 @@
 using Talvik.Pellbrook.FrameBench;
 
-return FrameBenchmark.Run(args);
+return Array.IndexOf(args, "--bare-window") >= 0 ? BareWindow.Run()
+    : Array.IndexOf(args, "--startup") >= 0 ? StartupBenchmark.Run(args)
+    : FrameBenchmark.Run(args);

@@ -4,21 +4,25 @@ using Raylib_cs;
 namespace Talvik.Engine.Desktop;
 
 /// <summary>
-/// The interface's font, regular and bold, loaded at a few sizes with mipmapped filtering; text of any size is drawn
-/// from the nearest size at or above it. Its glyph advances are the metrics labels are laid out with, so what is
-/// measured is what is drawn.
+/// The interface's font, regular and bold, at a few sizes with mipmapped filtering; text of any size is drawn from the
+/// nearest size at or above it. Its glyph advances are the metrics labels are laid out with, so what is measured is
+/// what is drawn. Each face and size is baked the first time text needs it: baking all six up front cost the first
+/// screen about 0.2 s, most of it for sizes and weights that screen never shows.
 /// </summary>
 internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
 {
     private static readonly int[] Sizes = [24, 48, 96];
 
-    private readonly Face[] regular;
-    private readonly Face[] bold;
+    private readonly Face?[] regular;
+    private readonly Face?[] bold;
+    private readonly string? regularPath;
+    private readonly string? boldPath;
+    private readonly int[] codepoints;
     private readonly bool owned;
 
     public UiFonts()
     {
-        var codepoints = Codepoints();
+        codepoints = Codepoints();
         var boldPath = FontLocator.Find("sans:bold");
         var regularPath = FontLocator.Find("sans") ?? boldPath;
         boldPath ??= regularPath;
@@ -31,8 +35,10 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
         }
 
         owned = true;
-        regular = Load(regularPath, codepoints);
-        bold = ReferenceEquals(regularPath, boldPath) || regularPath == boldPath ? regular : Load(boldPath, codepoints);
+        this.regularPath = regularPath;
+        this.boldPath = boldPath;
+        regular = new Face?[Sizes.Length];
+        bold = regularPath == boldPath ? regular : new Face?[Sizes.Length];
         SourceFiles = regularPath == boldPath ? [regularPath] : [regularPath, boldPath];
     }
 
@@ -81,15 +87,18 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     {
         var faces = isBold ? bold : regular;
         var index = 0;
-        for (; index < faces.Length - 1; index++)
+        if (owned)
         {
-            if (faces[index].Font.BaseSize >= pixelSize * 0.9f)
+            // The sizes are known without loading them: the first one big enough, or the biggest.
+            while (index < Sizes.Length - 1 && Sizes[index] < pixelSize * 0.9f)
             {
-                return faces[index];
+                index++;
             }
+
+            return faces[index] ??= Load(isBold ? boldPath! : regularPath!, Sizes[index]);
         }
 
-        return faces[index];
+        return faces[0]!;
     }
 
     public void Dispose()
@@ -99,32 +108,31 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
             return;
         }
 
-        foreach (var face in regular)
-        {
-            Raylib.UnloadFont(face.Font);
-        }
-
+        Unload(regular);
         if (!ReferenceEquals(bold, regular))
         {
-            foreach (var face in bold)
+            Unload(bold);
+        }
+    }
+
+    private static void Unload(Face?[] faces)
+    {
+        for (var i = 0; i < faces.Length; i++)
+        {
+            if (faces[i] is { } face)
             {
                 Raylib.UnloadFont(face.Font);
+                faces[i] = null;
             }
         }
     }
 
-    private static Face[] Load(string path, int[] codepoints)
+    private Face Load(string path, int size)
     {
-        var faces = new Face[Sizes.Length];
-        for (var i = 0; i < Sizes.Length; i++)
-        {
-            var font = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            faces[i] = new Face(font, owned: true);
-        }
-
-        return faces;
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new Face(font, owned: true);
     }
 
     /// <summary>Printable ASCII, Latin-1 and a few signs the game's texts use.</summary>

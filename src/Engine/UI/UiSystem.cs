@@ -113,6 +113,11 @@ public sealed class UiSystem : EngineSubsystem
             row.Arrange(rect);
         }
 
+        if (rect is not null && go.GetComponent<PagedGrid>() is { } grid && grid.IsActiveAndEnabled)
+        {
+            grid.Arrange(rect);
+        }
+
         var groupComponent = go.GetComponent<CanvasGroup>();
         if (groupComponent is not null && groupComponent.IsActiveAndEnabled)
         {

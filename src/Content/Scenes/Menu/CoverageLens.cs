@@ -1,0 +1,44 @@
+using System.Numerics;
+using Talvik.Engine;
+
+namespace Talvik.Pellbrook.Content.Scenes.Menu;
+
+/// <summary>
+/// Keeps a camera's horizontal coverage whatever the window's shape: framed for 16:9, a portrait window sees the same
+/// width of the room and more above and below it.
+/// </summary>
+public sealed class CoverageLens : Component
+{
+    public const float ReferenceAspect = 16f / 9f;
+
+    /// <summary>The vertical field of view in a 16:9 window, in degrees.</summary>
+    public float fieldOfView = 45f;
+
+    /// <summary>How far the camera moves while the window is taller than wide (a narrow view needs to stand closer).</summary>
+    public Vector3 portraitShift;
+
+    private float framedAspect;
+    private Vector3 shifted;
+
+    protected override void OnFrame()
+    {
+        var camera = GetComponent<Camera>();
+        if (camera is null || camera.Aspect == framedAspect)
+        {
+            return;
+        }
+
+        framedAspect = camera.Aspect;
+        camera.FieldOfView = FieldOfViewFor(fieldOfView, framedAspect);
+        var shift = framedAspect < 1f ? portraitShift : Vector3.Zero;
+        Transform.Position += shift - shifted;
+        shifted = shift;
+    }
+
+    /// <summary>The vertical field of view that shows at <paramref name="aspect"/> the width <paramref name="referenceFov"/> shows at 16:9.</summary>
+    public static float FieldOfViewFor(float referenceFov, float aspect)
+    {
+        var halfWidth = MathF.Tan(referenceFov * 0.5f * Rotations.Deg2Rad) * ReferenceAspect;
+        return 2f * MathF.Atan(halfWidth / MathF.Max(0.1f, aspect)) * Rotations.Rad2Deg;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Talvik.Engine;
+using Talvik.Pellbrook.Content.Profile;
+using Talvik.Pellbrook.Content.Ui;
+
+namespace Talvik.Pellbrook.Content.Scenes.Menu;
+
+/// <summary>
+/// The wardrobe's panel: a tile per pair of shoes, per pair of glasses and for the badge, each with its price until it
+/// is bought; the buy button that appears while something not yet owned is tried on; and done, which keeps what is
+/// owned and returns to the menu.
+/// </summary>
+public static class WardrobeUi
+{
+    public static GameObject Build(GameObject canvas, PlayerAvatar avatar, MenuViews views)
+    {
+        var (panel, content) = MenuUi.SidePanel(canvas, "Wardrobe Panel", "WARDROBE", new Vector2(500f, 600f), new Vector2(700f, 560f));
+        var grid = content.AddComponent<PagedGrid>();
+        (grid.columns, grid.rows, grid.portraitColumns, grid.portraitRows) = (3, 4, 4, 3);
+        grid.cellSize = new Vector2(144f, 92f);
+        grid.spacing = new Vector2(12f, 12f);
+
+        // The wardrobe dresses the very figure the menu shows; it lives beside the panel so it sets up with the scene.
+        var holder = canvas.Context.CreateObject("Wardrobe", canvas.Transform);
+        var wardrobe = holder.AddComponent<CharacterCustomization>();
+        views.wardrobe = wardrobe;
+        var setup = avatar.Setup;
+        wardrobe.characters.AddRange(setup._characters);
+        wardrobe.allGuns.AddRange(setup.allGuns);
+        wardrobe._items.allShoes.AddRange(setup.allShoes);
+        wardrobe._items.allSpecs.AddRange(setup.allSpecs);
+        wardrobe._items.id = setup.id;
+
+        for (var i = 0; i < ProfileContent.ShoeNames.Length; i++)
+        {
+            var item = ItemButtonUi.Build(content, $"Shoes {i}", ProfileContent.ShoeNames[i].ToUpperInvariant(), isGun: false);
+            var index = i;
+            item.thisBtn!.OnClick.Bind(() => wardrobe.SelectShoes(index));
+            wardrobe.allItemsShoes.Add(item);
+        }
+
+        for (var j = 0; j < ProfileContent.GlassesNames.Length; j++)
+        {
+            var item = ItemButtonUi.Build(content, $"Glasses {j}", ProfileContent.GlassesNames[j].ToUpperInvariant(), isGun: false);
+            var index = j;
+            item.thisBtn!.OnClick.Bind(() => wardrobe.SelectSpecs(index));
+            wardrobe.allItemsSpecs.Add(item);
+        }
+
+        var badge = ItemButtonUi.Build(content, "Badge", ProfileContent.BadgeName.ToUpperInvariant(), isGun: false);
+        badge.thisBtn!.OnClick.Bind(wardrobe.SelectId);
+        wardrobe.id = badge;
+
+        var buy = MenuUi.BottomButton(panel, "Unlock Button", $"BUY {CharacterCustomization.ItemPrice}", UiTheme.Mint, () => Buy(wardrobe), x: -110f, width: 230f);
+        buy.GameObject.SetActive(false);
+        wardrobe.unlockButton = buy;
+        MenuUi.BottomButton(panel, "Done Button", "DONE", UiTheme.Sky, views.ShowHome, x: 110f, width: 200f);
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    /// <summary>Buys what is tried on, and cheers when the coins went.</summary>
+    private static void Buy(CharacterCustomization wardrobe)
+    {
+        var before = PlayerData.Instance.Coins;
+        wardrobe.UnlockItem();
+        if (PlayerData.Instance.Coins < before)
+        {
+            AlertManager.Instance.Alert(NewItem);
+        }
+    }
+
+    public const string NewItem = "New Item Unlocked";
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Talvik.Engine;
+using Talvik.Pellbrook.Content.Office;
+using Talvik.Pellbrook.Content.Scenes.Menu;
+
+namespace Talvik.Pellbrook.Content.Scenes.Office;
+
+/// <summary>
+/// The player's own office: a bright room with a window, where nineteen spots wait for the pieces the player buys
+/// (books and a laptop on the low table, four couches, the air conditioner, the table, an armchair, curtains, two
+/// rugs, three trophies on the shelf, three frames and a clock). The camera turns a little under the stick.
+/// </summary>
+public static class OfficeScene
+{
+    public const string Name = SceneNames.OfficeScene;
+
+    [RunAtStartup]
+    public static void RegisterWithCurrent() => Register(EngineContext.Current.Scenes);
+
+    public static void Register(SceneManager scenes)
+    {
+        if (!scenes.IsRegistered(Name))
+        {
+            scenes.Register(Name, Build);
+        }
+    }
+
+    public static void Build(Scene scene)
+    {
+        var camera = AddCamera(scene);
+        AddLight(scene);
+        AddRoom(scene);
+        var (records, objects) = AddProps(scene);
+        var ui = OfficeUi.Build(scene, objects, camera);
+        // The manager loads at its creation, after the buttons' own creation has cleared their rings.
+        var manager = scene.CreateObject("OfficeManager").AddComponent<OfficeManager>();
+        manager.allOfficeProps.AddRange(records);
+        manager.allObjects.AddRange(objects);
+        manager.unlockPanel = ui;
+    }
+
+    private static OfficeCam AddCamera(Scene scene)
+    {
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 1.4f, -5.3f);
+        camera.ClearColor = Color.FromHex("#EFE6DA");
+        camera.Far = 60f;
+        var lens = camera.GameObject.AddComponent<CoverageLens>();
+        lens.fieldOfView = 50f;
+        lens.portraitShift = new Vector3(0f, -0.1f, 2.2f);
+        return camera.GameObject.AddComponent<OfficeCam>();
+    }
+
+    private static void AddLight(Scene scene)
+    {
+        var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
+        sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.35f, -0.8f, -0.55f));
+        sun.Color = Color.FromHex("#FFEBD2");
+        sun.Intensity = 0.95f;
+        sun.ShadowStrength = 0.55f;
+        sun.Ambient = Color.FromHex("#A0A8C2");
+        var settings = scene.Context.Subsystem<RenderSettings>();
+        settings.FogColor = Color.FromHex("#EFE6DA");
+        settings.FogStart = 16f;
+        settings.FogEnd = 45f;
+        settings.Ambient = Color.FromHex("#1A1820");
+        settings.ShadowDistance = 14f;
+    }
+
+    private static void AddRoom(Scene scene)
+    {
+        var room = scene.CreateObject("Office Room").Transform;
+        const float w = OfficeCatalog.HalfWidth * 2f;
+        var depth = OfficeCatalog.BackWall - OfficeCatalog.FrontEdge;
+        var midZ = (OfficeCatalog.BackWall + OfficeCatalog.FrontEdge) * 0.5f;
+        var half = Architecture.WallThickness * 0.5f;
+        Architecture.CarpetFloor(room, w, depth, Palette.CarpetSand).At(new Vector3(0f, 0f, midZ));
+        Architecture.WindowWall(room, w, OfficeFloor.WallHeight, Palette.Lavender, 2.4f).At(new Vector3(0f, 0f, OfficeCatalog.BackWall + half), 180f);
+        Architecture.Wall(room, depth, OfficeFloor.WallHeight, Palette.Sky).At(new Vector3(-OfficeCatalog.HalfWidth - half, 0f, midZ), 90f);
+        Architecture.Wall(room, depth, OfficeFloor.WallHeight, Palette.Sky).At(new Vector3(OfficeCatalog.HalfWidth + half, 0f, midZ), -90f);
+        Ceiling.Build(room, w, depth).At(new Vector3(0f, OfficeFloor.WallHeight, midZ));
+        TrophyShelf.Build(room).At(new Vector3(-OfficeCatalog.HalfWidth, 0f, 0.6f), 90f);
+        Plants.Plant(room, 0).At(new Vector3(-4.5f, 0f, 3.05f));
+        Plants.Plant(room, 3).At(new Vector3(4.5f, 0f, -1.9f));
+        Plants.Plant(room, 1).At(new Vector3(-4.5f, 0f, -1.9f));
+        Decor.Lamp(room, 1).At(new Vector3(-1.75f, 0f, 3.1f));
+        Storage.FilingCabinet(room, 1).At(new Vector3(1.45f, 0f, 3.2f), 180f);
+    }
+
+    /// <summary>Every category's record and objects: its alternatives (hidden), a stand-in where it has one, and its effects.</summary>
+    private static (List<OfficeProp> Records, List<OfficeProps> Objects) AddProps(Scene scene)
+    {
+        var records = new List<OfficeProp>();
+        var objects = new List<OfficeProps>();
+        var holder = scene.CreateObject("Office Props").Transform;
+        foreach (var category in OfficeCatalog.All)
+        {
+            var name = category.Category.ToString();
+            var spot = scene.Context.CreateObject(name, holder);
+            spot.Transform.SetLocalPositionAndRotation(category.Spot, Rotations.Euler(0f, category.Yaw, 0f));
+            var record = new OfficeProp { Name = name, propCategory = category.Category };
+            var props = new OfficeProps { defaultProp = StandIn(category.Category, spot.Transform) };
+            var sparkles = EffectBurst.Build(scene.Context, spot.Transform, confetti: false);
+            var confetti = EffectBurst.Build(scene.Context, spot.Transform, confetti: true);
+            for (var a = 0; a < category.Names.Length; a++)
+            {
+                var piece = OfficeDecorations.Build(name, a, holder);
+                var (at, yaw) = category.PlaceOf(a);
+                piece.At(at, yaw);
+                piece.SetActive(false);
+                record.propIndex.Add(new PropIndex { index = a });
+                props.propData.Add(new PropData { price = category.Prices[a], propObject = piece, spawnParticles = sparkles, unlockParticles = confetti });
+            }
+
+            records.Add(record);
+            objects.Add(props);
+        }
+
+        return (records, objects);
+    }
+
+    /// <summary>A fresh office is not bare: a plain swivel chair waits where the armchair goes.</summary>
+    private static GameObject? StandIn(Props category, Transform spot) => category switch
+    {
+        Props.Chair => Chairs.OfficeChair(spot, 0),
+        _ => null,
+    };
+}

@@ -1,0 +1,34 @@
+using Talvik.Engine;
+
+namespace Talvik.Pellbrook;
+
+/// <summary>
+/// The office camera: turns a few degrees left and right under the stick (or the arrow keys, or a drag across the
+/// room), looking slightly down. The step is per frame, as the stick's feel was tuned that way.
+/// </summary>
+public sealed class OfficeCam : Component
+{
+    public const float Tilt = 7f;
+
+    private float rotY;
+
+    public float rotationSpeed = 1f;
+
+    public float minRotation = -5f;
+
+    public float maxRotation = 5f;
+
+    /// <summary>The on-screen stick; the keyboard's axis steers when it is not held.</summary>
+    public Joystick? joystick;
+
+    /// <summary>The current turn about the vertical axis, in degrees.</summary>
+    public float RotY => rotY;
+
+    protected override void OnFrame()
+    {
+        var axis = joystick is not null && joystick.IsHeld ? joystick.GetAxis(Axis.Horizontal) : Input.GetAxis(Axis.Horizontal);
+        rotY += Math.Clamp(axis, -1f, 1f) * rotationSpeed;
+        rotY = Math.Clamp(rotY, minRotation, maxRotation);
+        Transform.Rotation = Rotations.Euler(Tilt, rotY, 0f);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Talvik.Pellbrook;
+
+/// <summary>One alternative of a prop category: its number and whether it has been bought.</summary>
+[Serializable]
+public sealed class PropIndex
+{
+    public int index;
+
+    public bool isUnlocked;
+}
