@@ -79,7 +79,7 @@ public sealed class NextLevelTests : GameSceneFixture
     }
 
     [Fact]
-    public void HomeGoesToTheGameSceneUntilTheMenuIsInTheBuild()
+    public void HomeGoesToTheMenuAndKeepsTheLevelIndex()
     {
         StartLevel(3);
         KillWave();
@@ -87,9 +87,9 @@ public sealed class NextLevelTests : GameSceneFixture
         Object(GameHud.VictoryScreenObject).GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Home Button").Click();
         FinishLoading();
 
-        Assert.Contains(LogLines, l => l.Contains(SceneNames.MenuScene, StringComparison.Ordinal));
-        Assert.Equal(GameScene.Name, Engine.Scenes.ActiveSceneName);
-        Assert.Equal(3, Level.currentLevelIndex);
+        Assert.Equal(SceneNames.MenuScene, Engine.Scenes.ActiveSceneName);
+        // Home before Next leaves the won level to be played again.
+        Assert.Equal(3, Engine.Prefs.GetInt(PrefsKey.LevelIndex));
     }
 
     private void PressNext()
