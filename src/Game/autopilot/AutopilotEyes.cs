@@ -59,7 +59,7 @@ internal sealed class AutopilotEyes(AutopilotSettings settings)
 
     /// <summary>An enemy is down once its object is gone, switched off or moved off the enemies' layer.</summary>
     public bool IsStanding(GameObject? enemy) =>
-        enemy is not null && !enemy.IsDestroyed && enemy.ActiveInHierarchy && enemy.Layer == settings.EnemyLayer;
+        enemy is not null && !enemy.IsDestroyed && enemy.ActiveInHierarchy && LayerMask.Contains(settings.TargetLayers, enemy.Layer);
 
     public int CountStanding()
     {
@@ -147,7 +147,7 @@ internal sealed class AutopilotEyes(AutopilotSettings settings)
         for (; t is not null; t = t.Parent)
         {
             var tag = t.GameObject.Tag;
-            if (tag == settings.PlayerTag || tag == settings.EnemyTag)
+            if (tag == settings.PlayerTag || settings.TargetTags.Contains(tag))
             {
                 return true;
             }
@@ -171,9 +171,12 @@ internal sealed class AutopilotEyes(AutopilotSettings settings)
             return;
         }
 
-        if (go.Tag == settings.EnemyTag)
+        if (settings.TargetTags.Contains(go.Tag) ||
+            (LayerMask.Contains(settings.TargetLayers, go.Layer) && go.GetComponent<Collider>() is { Enabled: true }))
         {
+            // A target's own parts are no further targets.
             enemies.Add(go);
+            return;
         }
 
         var children = go.Transform.Children;

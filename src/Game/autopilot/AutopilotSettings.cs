@@ -28,10 +28,14 @@ public sealed class AutopilotSettings
 
     public string PlayerTag { get; set; } = Tags.Player;
 
-    public string EnemyTag { get; set; } = Tags.Enemy;
+    /// <summary>Tags of the things to shoot (the enemies of a floor); a tagged object counts while it is on <see cref="TargetLayers"/>.</summary>
+    public List<string> TargetTags { get; } = [Tags.Enemy];
 
-    /// <summary>The layer a standing enemy is on; a dead actor moves off it.</summary>
-    public int EnemyLayer { get; set; } = Layers.Enemy;
+    /// <summary>
+    /// The physics layers standing targets are on: a dead actor moves off them. An untagged object with a collider
+    /// on one of them counts too (the clients of the bonus stage, who are shot like enemies but are not tagged so).
+    /// </summary>
+    public int TargetLayers { get; set; } = LayerMask.Of(Layers.Enemy);
 
     /// <summary>How the player answers the axes.</summary>
     public AutopilotSteering Steering { get; set; } = AutopilotSteering.Auto;
