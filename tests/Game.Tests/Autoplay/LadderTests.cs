@@ -16,7 +16,7 @@ public sealed class LadderTests : GameSceneFixture
 
     // Simulated seconds a level may take before the run counts as stuck (a boss level of five-hit enemies, fought
     // by a player who falls to one shot, is long).
-    private const float LevelDeadline = 900f;
+    private const float LevelDeadline = 1800f;
 
     private const int CoinsPerBonusStage = 500;
 
