@@ -3,6 +3,7 @@ using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Scenes;
 using Talvik.Pellbrook.Content.Scenes.Bonus;
+using Xunit.Abstractions;
 
 namespace Game.Tests.Autoplay;
 
@@ -10,7 +11,7 @@ namespace Game.Tests.Autoplay;
 /// The autopilot plays a fresh profile up the whole ladder in the real game scene, with the real fight: every level
 /// is won, every boss level promotes on schedule, and the scene between levels is the one the ladder asks for.
 /// </summary>
-public sealed class LadderTests : GameSceneFixture
+public sealed class LadderTests(ITestOutputHelper output) : GameSceneFixture
 {
     private const int LastIndex = 46;
 
@@ -19,6 +20,9 @@ public sealed class LadderTests : GameSceneFixture
     private const float LevelDeadline = 1800f;
 
     private const int CoinsPerBonusStage = 500;
+
+    // Levels played before the soak's figures count: every floor, a bonus stage and a few promotions seen.
+    private const int WarmUpLevels = 10;
 
     [Fact]
     public void AFreshProfileClimbsTheLadderPastItsEndWithThePromotionsAndBonusStagesOnSchedule()
@@ -34,9 +38,12 @@ public sealed class LadderTests : GameSceneFixture
         var revives = 0;
         var simulated = 0f;
         var gunAt = new Dictionary<int, int>();
+        var samples = new List<Sample>();
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         StartLevel(0);
         for (var index = 0; index < LastIndex; index++)
         {
+            samples.Add(TakeSample(index));
             postAt[index] = Profile.CharacterIndex;
             gunAt[index] = Profile.GunIndex;
             var played = 0f;
@@ -83,6 +90,28 @@ public sealed class LadderTests : GameSceneFixture
             simulated += played + between;
         }
 
+        samples.Add(TakeSample(LastIndex));
+        output.WriteLine($"{LastIndex} levels won, {revives} revives, {simulated:F0} simulated seconds, {wall.Elapsed.TotalSeconds:F1} s of wall time");
+        foreach (var sample in samples)
+        {
+            output.WriteLine(sample.ToString());
+        }
+
+        // Nothing piles up from level to level, bonus stage to bonus stage: once warm, every level starts with the
+        // same listeners on the static notifications (one per living actor on the kick's), the same pool, and about
+        // the same managed memory (the middle of the late levels against the middle of the early ones; a single
+        // sample swings with the wave on the floor).
+        var warm = samples.Skip(WarmUpLevels).ToList();
+        var first = warm[0];
+        Assert.All(warm, s => Assert.Equal(first.TouchUp, s.TouchUp));
+        Assert.All(warm, s => Assert.Equal(first.Collision, s.Collision));
+        Assert.All(warm, s => Assert.Equal(first.BonusLoaded - first.Actors, s.BonusLoaded - s.Actors));
+        Assert.All(warm, s => Assert.Equal(first.Pooled, s.Pooled));
+        var early = Median(warm.Take(warm.Count / 2));
+        var late = Median(warm.Skip(warm.Count / 2));
+        output.WriteLine($"managed memory: {early / 1e6:F1} MB early, {late / 1e6:F1} MB late");
+        Assert.True(late <= early * 1.05, $"managed memory grew from {early} to {late} bytes");
+
         int[] bossLevels = [2, 6, 11, 17, 22, 27, 32, 37];
 
         // The bonus stage comes before each boss level and only then, and pays 100 coins a client.
@@ -107,6 +136,24 @@ public sealed class LadderTests : GameSceneFixture
         Assert.Equal(8, Profile.CharacterIndex);
         Assert.Equal(5, Profile.GunIndex);
         Assert.Equal(LastIndex, Recorded.Events.Count(e => e.Name == "level_completed"));
+    }
+
+    /// <summary>What the run holds as a level starts: listeners of the game's static notifications, pool, memory.</summary>
+    private sealed record Sample(int Index, int TouchUp, int BonusLoaded, int Collision, int Actors, int Pooled, long Memory);
+
+    private static double Median(IEnumerable<Sample> samples)
+    {
+        var sorted = samples.Select(s => (double)s.Memory).Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) * 0.5;
+    }
+
+    private Sample TakeSample(int index)
+    {
+        var actors = Engine.FindAll<Talvik.Pellbrook.Controller.AbstractController>().Count(a => a.IsActiveAndEnabled);
+        var pool = ObjectPooler.SharedInstance;
+        var pooled = pool == null ? 0 : pool.pooledObjectsList.Sum(list => list.Count);
+        return new Sample(index, InputManager.OnJoystickTouchUp.Count, BonusManager.OnBonusSceneLoaded.Count, PlaySoundOnCollision.OnCollision.Count,
+            actors, pooled, GC.GetTotalMemory(forceFullCollection: true));
     }
 
     private string Describe(Autopilot pilot)
