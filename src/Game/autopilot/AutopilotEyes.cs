@@ -58,7 +58,7 @@ internal sealed class AutopilotEyes(AutopilotSettings settings, ShotWatch shots)
             nextEnemySearch = now + EnemySearchInterval;
         }
 
-        shots.Observe(dt);
+        shots.Observe(dt, player);
     }
 
     /// <summary>An enemy is down once its object is gone, switched off or moved off the enemies' layer.</summary>

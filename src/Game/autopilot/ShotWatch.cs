@@ -68,8 +68,11 @@ internal sealed class ShotWatch(AutopilotSettings settings)
         }
     }
 
-    /// <summary>Once a frame: follows the shot it watches, or picks up one that has just left the gun.</summary>
-    public void Observe(float dt)
+    /// <summary>
+    /// Once a frame: follows the shot it watches, or picks up one that has just left the gun. Distances are taken
+    /// from where the player stood as it fired, as the distances to targets are.
+    /// </summary>
+    public void Observe(float dt, GameObject? player)
     {
         if (tracked is not null)
         {
@@ -81,7 +84,7 @@ internal sealed class ShotWatch(AutopilotSettings settings)
             var flying = IsFlying(shots[i]);
             if (flying && !wasActive[i] && tracked is null)
             {
-                Start(shots[i]);
+                Start(shots[i], player);
             }
 
             wasActive[i] = flying;
@@ -108,12 +111,12 @@ internal sealed class ShotWatch(AutopilotSettings settings)
 
     private static bool IsFlying(GameObject shot) => !shot.IsDestroyed && shot.ActiveInHierarchy;
 
-    private void Start(GameObject shot)
+    private void Start(GameObject shot, GameObject? player)
     {
         tracked = shot;
-        from = shot.Transform.Position;
-        last = from;
-        highest = from.Y;
+        last = shot.Transform.Position;
+        from = player is not null ? player.Transform.Position : last;
+        highest = last.Y;
         frames = 0;
         falling = false;
         sunk = false;
