@@ -36,6 +36,7 @@ public sealed class LadderTests(ITestOutputHelper output) : GameSceneFixture
         var postAt = new Dictionary<int, int>();
         var bonusCoins = new Dictionary<int, int>();
         var revives = 0;
+        var perLevel = new List<string>();
         var simulated = 0f;
         var gunAt = new Dictionary<int, int>();
         var samples = new List<Sample>();
@@ -88,10 +89,12 @@ public sealed class LadderTests(ITestOutputHelper output) : GameSceneFixture
             }
 
             simulated += played + between;
+            perLevel.Add($"{index}: {played:F0} s, {revives} revives so far");
         }
 
         samples.Add(TakeSample(LastIndex));
         output.WriteLine($"{LastIndex} levels won, {revives} revives, {simulated:F0} simulated seconds, {wall.Elapsed.TotalSeconds:F1} s of wall time");
+        output.WriteLine(string.Join("; ", perLevel));
         foreach (var sample in samples)
         {
             output.WriteLine(sample.ToString());
