@@ -24,8 +24,15 @@ public static class ActorTemplates
     /// <summary>Where shots leave from: level with the gun in the fire pose, a little ahead of the figure.</summary>
     public static readonly Vector3 AimPoint = new(0.16f, 1.32f, 0.62f);
 
-    /// <summary>How far a grenade is lobbed upward from the level aim, in degrees.</summary>
+    /// <summary>How far an enemy's grenade is lobbed upward from the level aim, in degrees.</summary>
     public const float LobAngle = 24f;
+
+    /// <summary>
+    /// How far the player's grenade is lobbed upward: low enough that its arc stays below a standing figure's head
+    /// until it comes down, so it hits whoever it is aimed at on the way to its landing point (about 8 m off) rather
+    /// than sailing over everyone nearer than that.
+    /// </summary>
+    public const float PlayerLobAngle = 10f;
 
     /// <summary>The player's template for <paramref name="post"/> (0 to 8), built once per engine.</summary>
     public static GameObject Player(EngineContext context, int post)
@@ -92,7 +99,7 @@ public static class ActorTemplates
 
         var holder = root.AddComponent<WeaponMaster>();
         var hand = figure.GetComponent<Character>()!.rightHand!;
-        var (aim, lob) = Aims(context, root);
+        var (aim, lob) = Aims(context, root, PlayerLobAngle);
         holder.allGuns = new Gun[GunModels.Count];
         for (var i = 0; i < GunModels.Count; i++)
         {
@@ -127,7 +134,7 @@ public static class ActorTemplates
 
         var holder = root.AddComponent<WeaponMaster>();
         var hand = figure.GetComponent<Character>()!.rightHand!;
-        var (aim, lob) = Aims(context, root);
+        var (aim, lob) = Aims(context, root, LobAngle);
         var gun = MountGun(context, hand, kind.Gun, GunSetup.Enemy[kind.Gun], player: false, kind.Gun == 4 ? lob : aim);
         holder.allGuns = [gun];
         holder.equippedGun = gun;
@@ -162,13 +169,13 @@ public static class ActorTemplates
         return figure;
     }
 
-    private static (Transform Aim, Transform Lob) Aims(EngineContext context, GameObject root)
+    private static (Transform Aim, Transform Lob) Aims(EngineContext context, GameObject root, float lobAngle)
     {
         var aim = context.CreateObject(AimName, root.Transform).Transform;
         aim.LocalPosition = AimPoint;
         var lob = context.CreateObject(LobName, root.Transform).Transform;
         lob.LocalPosition = AimPoint;
-        lob.LocalRotation = Rotations.Euler(-LobAngle, 0f, 0f);
+        lob.LocalRotation = Rotations.Euler(-lobAngle, 0f, 0f);
         return (aim, lob);
     }
 

@@ -41,6 +41,7 @@ public sealed partial class Autopilot
     private int releaseLeft;
     private float cooldownUntil;
     private GameObject? spotTarget;
+    private float spotTargetHealth;
     private int shotsAtSpot;
     private GameObject? refusedTarget;
     private Vector3 refusedFrom;
@@ -55,7 +56,7 @@ public sealed partial class Autopilot
 
     private void Think()
     {
-        eyes.Look(Context, clock);
+        eyes.Look(Context, clock, Context.Time.DeltaTime);
         var player = eyes.Player;
         if (player is null || eyes.CountStanding() == 0)
         {
@@ -125,7 +126,7 @@ public sealed partial class Autopilot
             return;
         }
 
-        if (InSight(target) && Flat(target.Transform.Position - position).Length() <= Settings.FireRange && !Refused(target, position))
+        if (InSight(target) && InRange(Flat(target.Transform.Position - position).Length()) && !Refused(target, position))
         {
             phase = AutopilotPhase.Aiming;
             if (aimingAt != target)
@@ -246,7 +247,7 @@ public sealed partial class Autopilot
 
             var to = Flat(enemy.Transform.Position - position);
             var along = Vector3.Dot(to, forward);
-            if (along <= 0f || to.Length() > Settings.FireRange)
+            if (along <= 0f || !InRange(to.Length()))
             {
                 continue;
             }
@@ -275,12 +276,15 @@ public sealed partial class Autopilot
         releaseLeft = Math.Max(1, Settings.ReleaseFrames) - 1;
         Releases++;
         progress.Hold(position, clock);
-        if (shot != spotTarget)
+        var health = AutopilotEyes.Health(shot);
+        if (shot != spotTarget || health < spotTargetHealth)
         {
+            // A new target, or the bar over this one went down since the last shot: the shots from here land.
             spotTarget = shot;
             shotsAtSpot = 0;
         }
 
+        spotTargetHealth = health;
         shotsAtSpot++;
         aimingFor = 0f;
         if (shotsAtSpot >= Settings.ShotsPerSpot)
@@ -368,7 +372,7 @@ public sealed partial class Autopilot
     private void Plan(NavigationArea? area, PhysicsWorld? physics, Vector3 position)
     {
         var previous = spot;
-        spot = finder.Plan(area, physics, position, target!, path);
+        spot = finder.Plan(area, physics, position, target!, path, shots.Range());
         hasPlan = true;
         if (Flat(spot - previous).Length() > Settings.CornerReach)
         {
@@ -384,6 +388,12 @@ public sealed partial class Autopilot
     private bool NeedsPlan() =>
         !hasPlan || clock >= replanAt || plannedTarget != target ||
         Flat(target!.Transform.Position - plannedTargetAt).Length() > TargetMovedReplan;
+
+    private bool InRange(float distance)
+    {
+        var (min, max) = shots.Range();
+        return distance >= min && distance <= max;
+    }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 

@@ -19,6 +19,7 @@ namespace Talvik.Pellbrook;
 public sealed partial class Autopilot : EngineSubsystem, IInputFeed
 {
     private readonly AutopilotEyes eyes;
+    private readonly ShotWatch shots;
     private readonly FiringSpotFinder finder;
     private readonly ContinuePresser presser;
     private readonly SteeringGuess guess = new();
@@ -29,7 +30,8 @@ public sealed partial class Autopilot : EngineSubsystem, IInputFeed
     public Autopilot(AutopilotSettings? settings = null)
     {
         Settings = settings ?? new AutopilotSettings();
-        eyes = new AutopilotEyes(Settings);
+        shots = new ShotWatch(Settings);
+        eyes = new AutopilotEyes(Settings, shots);
         finder = new FiringSpotFinder(Settings, eyes);
         presser = new ContinuePresser(Settings);
     }
@@ -68,6 +70,12 @@ public sealed partial class Autopilot : EngineSubsystem, IInputFeed
 
     /// <summary>How many times it pressed on through a screen.</summary>
     public int ContinuePresses => presser.Presses;
+
+    /// <summary>The nearest and farthest it shoots from with the gun in hand, as its shots so far have shown.</summary>
+    public (float Min, float Max) ShotRange => shots.Range();
+
+    /// <summary>True once it saw the gun in hand lob its shots.</summary>
+    public bool GunLobs => shots.Lobbed;
 
     /// <summary>The enemy it is going for, or null.</summary>
     public GameObject? Target => target;
@@ -132,6 +140,7 @@ public sealed partial class Autopilot : EngineSubsystem, IInputFeed
     protected override void SceneChanged(Scene scene)
     {
         eyes.Forget();
+        shots.Forget();
         presser.Forget();
         finder.ForgetBadSpots();
         guess.Reset();

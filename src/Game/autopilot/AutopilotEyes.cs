@@ -9,7 +9,7 @@ namespace Talvik.Pellbrook;
 /// tags, layers, activity and positions, and asks the physics world about sight lines; nothing of the game's own
 /// state.
 /// </summary>
-internal sealed class AutopilotEyes(AutopilotSettings settings)
+internal sealed class AutopilotEyes(AutopilotSettings settings, ShotWatch shots)
 {
     private const float PlayerSearchInterval = 0.25f;
     private const float EnemySearchInterval = 0.2f;
@@ -35,7 +35,7 @@ internal sealed class AutopilotEyes(AutopilotSettings settings)
     }
 
     /// <summary>Looks for the player (now and then while there is none) and for the enemies, at most a few times a second.</summary>
-    public void Look(EngineContext context, float now)
+    public void Look(EngineContext context, float now, float dt)
     {
         if ((player is null || player.IsDestroyed || !player.ActiveInHierarchy) && now >= nextPlayerSearch)
         {
@@ -51,15 +51,29 @@ internal sealed class AutopilotEyes(AutopilotSettings settings)
         if (now >= nextEnemySearch)
         {
             enemies.Clear();
+            shots.Shots.Clear();
             Collect(context.Scenes.Active.Roots);
             Collect(context.Scenes.Survivors.Roots);
+            shots.Searched();
             nextEnemySearch = now + EnemySearchInterval;
         }
+
+        shots.Observe(dt, player);
     }
 
     /// <summary>An enemy is down once its object is gone, switched off or moved off the enemies' layer.</summary>
     public bool IsStanding(GameObject? enemy) =>
-        enemy is not null && !enemy.IsDestroyed && enemy.ActiveInHierarchy && enemy.Layer == settings.EnemyLayer;
+        enemy is not null && !enemy.IsDestroyed && enemy.ActiveInHierarchy && LayerMask.Contains(settings.TargetLayers, enemy.Layer);
+
+    /// <summary>
+    /// How much of the target's health bar is left (0 to 1), for a target that shows one over its head; 1 for the
+    /// others, whom one hit fells.
+    /// </summary>
+    public static float Health(GameObject target)
+    {
+        var bar = target.GetComponentInChildren<Slider>();
+        return bar is null ? 1f : bar.NormalizedValue;
+    }
 
     public int CountStanding()
     {
@@ -147,7 +161,7 @@ internal sealed class AutopilotEyes(AutopilotSettings settings)
         for (; t is not null; t = t.Parent)
         {
             var tag = t.GameObject.Tag;
-            if (tag == settings.PlayerTag || tag == settings.EnemyTag)
+            if (tag == settings.PlayerTag || settings.TargetTags.Contains(tag))
             {
                 return true;
             }
@@ -166,14 +180,29 @@ internal sealed class AutopilotEyes(AutopilotSettings settings)
 
     private void Collect(GameObject go)
     {
-        if (go.IsDestroyed || !go.ActiveInHierarchy)
+        if (go.IsDestroyed)
         {
             return;
         }
 
-        if (go.Tag == settings.EnemyTag)
+        if (LayerMask.Contains(settings.ShotLayers, go.Layer))
         {
+            // Shots waiting in the pool are switched off: keep them too, to see them leave the gun.
+            shots.Shots.Add(go);
+            return;
+        }
+
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (settings.TargetTags.Contains(go.Tag) ||
+            (LayerMask.Contains(settings.TargetLayers, go.Layer) && go.GetComponent<Collider>() is { Enabled: true }))
+        {
+            // A target's own parts are no further targets.
             enemies.Add(go);
+            return;
         }
 
         var children = go.Transform.Children;

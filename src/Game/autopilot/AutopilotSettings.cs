@@ -11,6 +11,15 @@ public sealed class AutopilotSettings
     /// <summary>The distance from the target the firing spots are looked for at first.</summary>
     public float PreferredRange { get; set; } = 6.5f;
 
+    /// <summary>The top of a standing target above its feet: a falling shot lower than this meets it.</summary>
+    public float TargetHeight { get; set; } = 1.7f;
+
+    /// <summary>How far inside the reach of a lobbed shot it is taken from, at either end.</summary>
+    public float LobMargin { get; set; } = 0.5f;
+
+    /// <summary>The physics layers of the player's shots, watched to learn how the gun in hand reaches.</summary>
+    public int ShotLayers { get; set; } = LayerMask.Of(Layers.PlayerProjectile);
+
     /// <summary>An enemy nearer than this is backed away from.</summary>
     public float TooClose { get; set; } = 2.2f;
 
@@ -28,10 +37,14 @@ public sealed class AutopilotSettings
 
     public string PlayerTag { get; set; } = Tags.Player;
 
-    public string EnemyTag { get; set; } = Tags.Enemy;
+    /// <summary>Tags of the things to shoot (the enemies of a floor); a tagged object counts while it is on <see cref="TargetLayers"/>.</summary>
+    public List<string> TargetTags { get; } = [Tags.Enemy];
 
-    /// <summary>The layer a standing enemy is on; a dead actor moves off it.</summary>
-    public int EnemyLayer { get; set; } = Layers.Enemy;
+    /// <summary>
+    /// The physics layers standing targets are on: a dead actor moves off them. An untagged object with a collider
+    /// on one of them counts too (the clients of the bonus stage, who are shot like enemies but are not tagged so).
+    /// </summary>
+    public int TargetLayers { get; set; } = LayerMask.Of(Layers.Enemy);
 
     /// <summary>How the player answers the axes.</summary>
     public AutopilotSteering Steering { get; set; } = AutopilotSteering.Auto;
@@ -72,8 +85,12 @@ public sealed class AutopilotSettings
     /// <summary>Press on through screens by clicking the buttons named in <see cref="ContinueButtons"/>.</summary>
     public bool PlayOn { get; set; } = true;
 
-    /// <summary>Names of button objects that mean "go on" (the victory screen's next level, a menu's play).</summary>
-    public List<string> ContinueButtons { get; } = ["Next Button", "Continue Button", "Play Button"];
+    /// <summary>
+    /// Names of button objects that mean "go on", the most wanted first: the victory screen's next level, the
+    /// bonus stage's and the loading screen's continue, the game-over panel's revive while its countdown runs, a
+    /// menu's play, and home once nothing else is left (the game-over panel after the countdown).
+    /// </summary>
+    public List<string> ContinueButtons { get; } = ["Next Button", "Continue Button", "Revive Button", "Play Button", "Home Button"];
 
     /// <summary>Seconds a continue button stays on screen before it is pressed, so the screen can be seen.</summary>
     public float ContinueDelay { get; set; } = 1.2f;

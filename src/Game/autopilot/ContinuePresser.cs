@@ -109,11 +109,16 @@ internal sealed class ContinuePresser(AutopilotSettings settings)
         Collect(context.Scenes.Active.Roots);
         Collect(context.Scenes.Survivors.Roots);
         var ui = context.GetSubsystem<UiSystem>();
-        foreach (var button in buttons)
+        // The list is in order of preference: on a screen with several ways on, the first name wins.
+        foreach (var name in settings.ContinueButtons)
         {
-            if (button.Interactable && button.GameObject.GetComponent<RectTransform>() is { } rect && IsUncovered(ui, button, rect.ScreenRect.Center))
+            foreach (var button in buttons)
             {
-                return button;
+                if (button.GameObject.Name == name && button.Interactable && button.GameObject.GetComponent<RectTransform>() is { } rect &&
+                    IsUncovered(ui, button, rect.ScreenRect.Center))
+                {
+                    return button;
+                }
             }
         }
 

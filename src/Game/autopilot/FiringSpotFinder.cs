@@ -55,20 +55,23 @@ internal sealed class FiringSpotFinder(AutopilotSettings settings, AutopilotEyes
     /// Fills <paramref name="path"/> with the walk from the player to the best spot for shooting the target and
     /// returns the spot; without a walkable area the path is the straight line to the target's side.
     /// </summary>
-    public Vector3 Plan(NavigationArea? area, PhysicsWorld? physics, Vector3 player, GameObject target, List<Vector3> path)
+    public Vector3 Plan(NavigationArea? area, PhysicsWorld? physics, Vector3 player, GameObject target, List<Vector3> path, (float Min, float Max) range)
     {
+        // A gun that reaches from near at hand is best used from a middling distance; one that lobs from the middle
+        // of its reach.
+        var preferred = range.Min > 0f ? (range.Min + range.Max) * 0.5f : MathF.Min(settings.PreferredRange, range.Max);
         var at = target.Transform.Position;
         path.Clear();
         if (area is null)
         {
             var toward = Flat(player - at);
-            var spot = toward.LengthSquared() > 1e-6f ? at + (Vector3.Normalize(toward) * settings.PreferredRange) : at;
+            var spot = toward.LengthSquared() > 1e-6f ? at + (Vector3.Normalize(toward) * preferred) : at;
             path.Add(player);
             path.Add(spot);
             return spot;
         }
 
-        var count = CollectFinalists(area, physics, player, target, at);
+        var count = CollectFinalists(area, physics, player, target, at, preferred, range);
         if (count == 0)
         {
             // Nowhere in sight: close in on the target and look again from nearer.
@@ -105,11 +108,16 @@ internal sealed class FiringSpotFinder(AutopilotSettings settings, AutopilotEyes
         return best;
     }
 
-    private int CollectFinalists(NavigationArea area, PhysicsWorld? physics, Vector3 player, GameObject target, Vector3 at)
+    private int CollectFinalists(NavigationArea area, PhysicsWorld? physics, Vector3 player, GameObject target, Vector3 at, float preferred, (float Min, float Max) range)
     {
         var count = 0;
-        var preferred = MathF.Min(settings.PreferredRange, settings.FireRange);
-        Span<float> radii = [preferred * 0.55f, preferred, MathF.Max(preferred, settings.FireRange * 0.9f)];
+        var width = range.Max - range.Min;
+        Span<float> radii =
+        [
+            MathF.Max(preferred * 0.55f, range.Min + (width * 0.15f)),
+            preferred,
+            MathF.Max(preferred, range.Max - (width * 0.1f)),
+        ];
         for (var ring = 0; ring < radii.Length; ring++)
         {
             var radius = radii[ring];

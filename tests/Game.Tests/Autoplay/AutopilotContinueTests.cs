@@ -19,7 +19,7 @@ public sealed class AutopilotContinueTests : GameFixture
     public void PressesANamedButtonOnceItHasBeenOnScreenAMomentAndLeavesOthersAlone()
     {
         var next = AddButton("Next Button", new Vector2(0.5f, 0.3f), out var nextClicks);
-        AddButton("Home Button", new Vector2(0.5f, 0.7f), out var homeClicks);
+        AddButton("Shop Button", new Vector2(0.5f, 0.7f), out var homeClicks);
         var pilot = Autopilot.Attach(Engine);
 
         Advance(pilot.Settings.ContinueDelay * 0.5f);
@@ -35,6 +35,23 @@ public sealed class AutopilotContinueTests : GameFixture
         Advance(pilot.Settings.ContinueDelay * 3f);
         Assert.Equal(1, nextClicks());
         Assert.Equal(0, homeClicks());
+    }
+
+    [Fact]
+    public void OfSeveralWaysOnPressesTheMostWantedAndHomeOnlyWhenNothingElseIsLeft()
+    {
+        var revive = AddButton("Revive Button", new Vector2(0.5f, 0.3f), out var reviveClicks);
+        AddButton("Home Button", new Vector2(0.5f, 0.7f), out var homeClicks);
+        var pilot = Autopilot.Attach(Engine);
+
+        Advance(pilot.Settings.ContinueDelay * 1.9f);
+        Assert.Equal(1, reviveClicks());
+        Assert.Equal(0, homeClicks());
+
+        revive.GameObject.SetActive(false);
+        Advance(pilot.Settings.ContinueDelay * 3f);
+        Assert.Equal(1, reviveClicks());
+        Assert.True(homeClicks() >= 1);
     }
 
     [Fact]
