@@ -1,5 +1,5 @@
-using Desktop.Tests.UI;
 using System.Runtime.Versioning;
+using Desktop.Tests.UI;
 using Raylib_cs;
 using Talvik.Engine;
 using Talvik.Engine.Desktop;

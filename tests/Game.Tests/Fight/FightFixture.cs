@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Reflection;
 using Talvik.Engine;
-using Talvik.Pellbrook.Content.Scenes;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Actors;
+using Talvik.Pellbrook.Content.Scenes;
 using Talvik.Pellbrook.Content.Sounds;
 using EnemyController = Talvik.Pellbrook.Controller.Enemy.Controller;
 using PlayerController = Talvik.Pellbrook.Controller.Player.Controller;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Talvik.Engine;
-using Talvik.Pellbrook.Content.Scenes;
 using Talvik.Pellbrook;
+using Talvik.Pellbrook.Content.Scenes;
 using Talvik.Pellbrook.Content.Scenes.Menu;
 
 namespace Game.Tests.Meta;

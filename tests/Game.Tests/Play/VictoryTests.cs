@@ -1,6 +1,6 @@
 using Talvik.Engine;
-using Talvik.Pellbrook.Content.Actors;
 using Talvik.Pellbrook;
+using Talvik.Pellbrook.Content.Actors;
 using Talvik.Pellbrook.Content.Scenes;
 using Timer = Talvik.Pellbrook.Timer;
 

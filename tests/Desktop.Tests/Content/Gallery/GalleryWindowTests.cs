@@ -3,8 +3,8 @@ using Talvik.Engine;
 using Talvik.Engine.Desktop;
 using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Review;
-using Image = Raylib_cs.Image;
 using Tests.Shared;
+using Image = Raylib_cs.Image;
 
 namespace Desktop.Tests.Content.Gallery;
 
