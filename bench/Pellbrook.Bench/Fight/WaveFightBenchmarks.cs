@@ -1,11 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Talvik.Engine;
-using Talvik.Pellbrook.Content.Scenes;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Actors;
 using Talvik.Pellbrook.Content.Floors;
+using Talvik.Pellbrook.Content.Scenes;
 using Talvik.Pellbrook.Content.Sounds;
 using Talvik.Pellbrook.Controller;
 
