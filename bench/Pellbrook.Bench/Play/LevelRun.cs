@@ -35,13 +35,20 @@ internal static class LevelRun
         var split = Array.IndexOf(args, "--split") >= 0;
         Console.WriteLine($"Level index {level} (wave of {WaveTable.Size(Math.Min(level, WaveTable.Count - 1))}), seed {seed}, "
             + $"{Environment.ProcessorCount} processors visible, server GC {System.Runtime.GCSettings.IsServerGC}");
+        using var sampler = Array.IndexOf(args, "--allocations") >= 0 ? new AllocationSampler() : null;
         for (var i = 0; i < runs; i++)
         {
-            Console.WriteLine(PlayOnce(level, seed, i == 0 ? "cold" : "warm", split && i == runs - 1));
+
+            Console.WriteLine(PlayOnce(level, seed, i == 0 ? "cold" : "warm", split && i == runs - 1, i > 0 ? sampler : null));
+        }
+
+        if (sampler is not null)
+        {
+            Console.WriteLine(sampler.Report());
         }
     }
 
-    private static string PlayOnce(int levelIndex, int seed, string label, bool split)
+    private static string PlayOnce(int levelIndex, int seed, string label, bool split, AllocationSampler? sampler)
     {
         using var engine = new EngineContext(new EngineOptions { Seed = seed });
         PellbrookContent.Start(engine);
@@ -80,11 +87,14 @@ internal static class LevelRun
             if (warmAt == 0 && simulated >= WarmSeconds)
             {
                 warmAt = Stopwatch.GetTimestamp();
+                // Only the steady part of warm runs is sampled.
+                sampler?.Listening = true;
                 warmBytes = GC.GetAllocatedBytesForCurrentThread();
             }
         }
 
         var end = Stopwatch.GetTimestamp();
+        sampler?.Listening = false;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
         var wall = Stopwatch.GetElapsedTime(start, end).TotalSeconds;
         var text = string.Create(CultureInfo.InvariantCulture,
