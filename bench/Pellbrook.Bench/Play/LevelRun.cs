@@ -8,12 +8,16 @@ using Talvik.Pellbrook.Content.Scenes;
 namespace Pellbrook.Bench.Play;
 
 /// <summary>
-/// One whole level of the game scene played by the autopilot without drawing, from the scene's load to the level
-/// won or lost, stepped at 60 Hz as fast as the machine goes: how many simulated seconds a wall second covers and
-/// how many bytes a simulated second allocates. The first level of a process pays for the JIT, so the same level
-/// is played again on a fresh engine and both are printed; so is the part of each level after its first ten
-/// simulated seconds, when every template has been copied and every path of the fight has run.
+/// One whole level of the game scene played by the autopilot without drawing, from the scene's load to the win
+/// (the autopilot presses REVIVE when it falls), stepped at 60 Hz as fast as the machine goes: how many simulated
+/// seconds a wall second covers and how many bytes a simulated second allocates. The first level of a process pays
+/// for the JIT, so the same level is played again on a fresh engine and both are printed; so is the part of each
+/// level after its first ten simulated seconds, once the wave is out and the fight is on.
 /// </summary>
+/// <remarks>
+/// Pinned to one processor, tiered compilation takes many levels to bring the hot code up to full optimisation;
+/// run it with DOTNET_TieredCompilation=0 as well to see the steady figure (the header says which it was).
+/// </remarks>
 internal static class LevelRun
 {
     private const float Frame = 1f / 60f;
@@ -34,7 +38,8 @@ internal static class LevelRun
         var runs = Option(args, "--runs", 3);
         var split = Array.IndexOf(args, "--split") >= 0;
         Console.WriteLine($"Level index {level} (wave of {WaveTable.Size(Math.Min(level, WaveTable.Count - 1))}), seed {seed}, "
-            + $"{Environment.ProcessorCount} processors visible, server GC {System.Runtime.GCSettings.IsServerGC}");
+            + $"{Environment.ProcessorCount} processors visible, server GC {System.Runtime.GCSettings.IsServerGC}, "
+            + $"DOTNET_TieredCompilation={Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") ?? "(unset)"}");
         using var sampler = Array.IndexOf(args, "--allocations") >= 0 ? new AllocationSampler() : null;
         for (var i = 0; i < runs; i++)
         {
