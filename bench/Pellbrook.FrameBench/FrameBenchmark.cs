@@ -34,11 +34,12 @@ internal static class FrameBenchmark
         var shadowMap = Option(args, "--shadow-map", SceneRenderer.DefaultShadowMapSize);
         var game = Array.IndexOf(args, "--game") >= 0;
         var warmup = Option(args, "--warmup", game ? GameWarmup : Warmup);
-        using var context = new EngineContext(new EngineOptions { Seed = game ? GameFight.Seed : 42, RethrowErrors = true });
+        var seed = Option(args, "--seed", game ? GameFight.Seed : 42);
+        using var context = new EngineContext(new EngineOptions { Seed = seed, RethrowErrors = true });
         Autopilot? autopilot = null;
         if (game)
         {
-            autopilot = GameFight.Start(context);
+            autopilot = GameFight.Start(context, seed);
         }
         else
         {

@@ -24,7 +24,11 @@ internal static class GameFight
 
     private const string ReviveButton = "Revive Button";
 
-    public static Autopilot Start(EngineContext context)
+    /// <summary>
+    /// Loads the level and attaches the autopilot. With the default seed the floor must be the reception floor;
+    /// another seed (to compare the floors) takes whichever floor it draws.
+    /// </summary>
+    public static Autopilot Start(EngineContext context, int seed)
     {
         PellbrookContent.Start(context);
         context.Prefs.SetInt(PrefsKey.LevelIndex, LevelIndex);
@@ -34,7 +38,7 @@ internal static class GameFight
         var autopilot = Autopilot.Attach(context, settings);
         context.Scenes.Load(GameScene.Name);
         var chosen = LevelController.Instance?.CurrentLevel?.levelObject?.Name;
-        if (chosen != $"Floor {Floor + 1}")
+        if (seed == Seed && chosen != $"Floor {Floor + 1}")
         {
             throw new InvalidOperationException(
                 $"Seed {Seed} at level index {LevelIndex} opened '{chosen}', not the {FloorCatalog.Names[Floor]} floor: the draws before the floor's choice have changed; find the seed again.");
@@ -48,7 +52,11 @@ internal static class GameFight
     {
         var game = GameController.Instance;
         var wave = WaveController.Instance;
-        return $"{FloorCatalog.Names[Floor]} floor, wave of {wave?.Spawned.Count}, {game?.StandingEnemies} standing, {game?.Outcome}; "
+        var slot = LevelController.Instance?.CurrentLevel?.levelObject?.Name;
+        var floor = slot is not null && int.TryParse(slot.AsSpan("Floor ".Length), out var n) && n >= 1 && n <= FloorCatalog.Count
+            ? FloorCatalog.Names[n - 1]
+            : slot;
+        return $"{floor} floor, wave of {wave?.Spawned.Count}, {game?.StandingEnemies} standing, {game?.Outcome}; "
             + $"the autopilot fired {autopilot.Releases} times and revived {autopilot.ContinuePresses} times";
     }
 }
