@@ -7,7 +7,7 @@ namespace Talvik.Pellbrook.FrameBench;
 
 /// <summary>
 /// The game scene in combat, as heavy as a level gets: a late level whose wave is a full twelve, on the reception
-/// floor (the largest, with the most furniture), played by the autopilot through the engine's input. When the player
+/// floor (the last of the four large ones), played by the autopilot through the engine's input. When the player
 /// falls the autopilot presses REVIVE, as a player keen to finish would, so the fight goes on for the whole run:
 /// shots, grenades and rockets, hits, blasts and ragdolls.
 /// </summary>

@@ -24,7 +24,7 @@ internal static class LevelRun
     private const float WarmSeconds = 10f;
     private const float MaxSeconds = 600f;
 
-    /// <summary>A late level with a full wave of twelve; the seed puts it on the largest floor.</summary>
+    /// <summary>A late level with a full wave of twelve; the seed puts it on the reception floor.</summary>
     public const int DefaultLevel = 39;
 
     public const int DefaultSeed = 6;
