@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Pellbrook.Bench.Fight;
+using Pellbrook.Bench.Play;
 
 if (args.Length == 1 && args[0] == "--wave")
 {
@@ -13,6 +14,13 @@ if (args.Length == 1 && args[0] == "--wave")
     }
 
     fight.Cleanup();
+    return;
+}
+
+if (args.Length >= 1 && args[0] == "--level")
+{
+    // One whole level played by the autopilot without drawing: simulated seconds per wall second.
+    LevelRun.Run(args);
     return;
 }
 

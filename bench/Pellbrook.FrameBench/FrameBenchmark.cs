@@ -13,11 +13,16 @@ namespace Talvik.Pellbrook.FrameBench;
 /// <summary>
 /// Runs the showroom (about 500 static objects) with 15 of the game's animated, armed figures at 1280x720 for a number of frames through
 /// the real host, then draws the last frame's draw list with a bare raylib loop, and prints frame-time
-/// percentiles, bytes allocated per frame and the ratio between the two.
+/// percentiles, bytes allocated per frame and the ratio between the two. With <c>--game</c> it runs the game scene
+/// in combat instead (<see cref="GameFight"/>); the fight changes every frame, so the replay and the bare loop take
+/// a fresh copy of the frame the host has just drawn at the start of each block.
 /// </summary>
 internal static class FrameBenchmark
 {
     private const int Warmup = 180;
+
+    /// <summary>The fight's first seconds copy templates and fill pools; its steady state starts later.</summary>
+    private const int GameWarmup = 600;
     private const int Characters = 15;
     private const int Block = 50;
 
@@ -27,16 +32,27 @@ internal static class FrameBenchmark
         var width = Option(args, "--width", 1280);
         var height = Option(args, "--height", 720);
         var shadowMap = Option(args, "--shadow-map", SceneRenderer.DefaultShadowMapSize);
-        using var context = new EngineContext(new EngineOptions { Seed = 42, RethrowErrors = true });
-        PellbrookContent.Start(context);
-        context.Scenes.Load(ShowroomScene.Name);
-        if (Array.IndexOf(args, "--showroom-figures") >= 0)
+        var game = Array.IndexOf(args, "--game") >= 0;
+        var warmup = Option(args, "--warmup", game ? GameWarmup : Warmup);
+        var seed = Option(args, "--seed", game ? GameFight.Seed : 42);
+        using var context = new EngineContext(new EngineOptions { Seed = seed, RethrowErrors = true });
+        Autopilot? autopilot = null;
+        if (game)
         {
-            AddShowroomFigures(context);
+            autopilot = GameFight.Start(context, seed);
         }
         else
         {
-            AddColleagues(context);
+            PellbrookContent.Start(context);
+            context.Scenes.Load(ShowroomScene.Name);
+            if (Array.IndexOf(args, "--showroom-figures") >= 0)
+            {
+                AddShowroomFigures(context);
+            }
+            else
+            {
+                AddColleagues(context);
+            }
         }
 
         var shotAt = Array.IndexOf(args, "--screenshot");
@@ -49,7 +65,7 @@ internal static class FrameBenchmark
             TargetFps = 0,
             FixedFrameTime = 1f / 60f,
             ShadowMapSize = shadowMap,
-            Frames = shot is null ? 0 : Warmup,
+            Frames = shot is null ? 0 : warmup,
             ScreenshotPath = shot,
         });
         var opened = host.Open(context);
@@ -60,7 +76,7 @@ internal static class FrameBenchmark
 
         try
         {
-            for (var i = 0; i < Warmup; i++)
+            for (var i = 0; i < warmup; i++)
             {
                 host.RunFrame(context);
             }
@@ -71,14 +87,20 @@ internal static class FrameBenchmark
             }
 
             var world = context.GetSubsystem<RenderWorld>()!;
-            Console.WriteLine($"Showroom at {width}x{height}: {world.StaticRenderers.Count} static and {world.DynamicRenderers.Count} moving renderers, "
+            Console.WriteLine($"{(game ? "Game scene" : "Showroom")} at {width}x{height}: {world.StaticRenderers.Count} static and {world.DynamicRenderers.Count} moving renderers, "
                 + $"{world.ParticleSystems.Count} particle systems");
             var renderer = host.Renderer!;
             var list = renderer.LastDrawList;
+            if (autopilot is not null)
+            {
+                Console.WriteLine($"After {warmup} frames: {GameFight.Describe(autopilot)}");
+            }
+
             var engine = new FrameTimes("engine + renderer (host)", frames);
             var replay = new FrameTimes("renderer replaying 1 list", frames);
             var bare = new FrameTimes("bare raylib loop", frames);
-            using (var bareLoop = new BareLoop(renderer, list, host.Width, host.Height))
+            var bareLoop = new BareLoop(renderer, list, host.Width, host.Height);
+            try
             {
                 // The three loops take turns in short blocks, so a spell of load from elsewhere on the machine falls
                 // on all three alike and the ratio between them holds.
@@ -86,6 +108,14 @@ internal static class FrameBenchmark
                 {
                     var n = Math.Min(Block, frames - done);
                     Measure(engine, n, () => host.RunFrame(context));
+                    if (game)
+                    {
+                        // The frame the host drew last, for the other two to draw over and over.
+                        list = renderer.LastDrawList;
+                        bareLoop.Dispose();
+                        bareLoop = new BareLoop(renderer, list, host.Width, host.Height);
+                    }
+
                     Measure(replay, n, () =>
                     {
                         Raylib_cs.Raylib.BeginDrawing();
@@ -94,6 +124,15 @@ internal static class FrameBenchmark
                     });
                     Measure(bare, n, bareLoop.Frame);
                 }
+            }
+            finally
+            {
+                bareLoop.Dispose();
+            }
+
+            if (autopilot is not null)
+            {
+                Console.WriteLine($"At the end: {GameFight.Describe(autopilot)}");
             }
 
             Console.WriteLine($"Draw calls per frame: {renderer.DrawCalls} ({list.DrawCount} batches, shadow pass included); "
@@ -136,6 +175,7 @@ internal static class FrameBenchmark
             frame();
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            times.AllocatingFrames += allocated > 0 ? 1 : 0;
             if (allocated > 0 && times.AllocationReports++ < 5 && Environment.GetEnvironmentVariable("FRAMEBENCH_TRACE") is not null)
             {
                 Console.WriteLine($"{times.Name}: frame {times.Count - 1} allocated {allocated} B");

@@ -13,6 +13,9 @@ internal sealed class FrameTimes(string name, int capacity)
     /// <summary>How many allocating frames have been reported (the trace names the first few only).</summary>
     public int AllocationReports { get; set; }
 
+    /// <summary>How many frames allocated anything: a few copies at a death or a revive, against a leak every frame.</summary>
+    public int AllocatingFrames { get; set; }
+
     public int Count => count;
 
     public void Add(double milliseconds) => times[count++] = milliseconds;
@@ -33,5 +36,5 @@ internal sealed class FrameTimes(string name, int capacity)
 
     public string Summary() =>
         $"{Name,-26} p50 {Percentile(50),6:F2} ms   p99 {Percentile(99),6:F2} ms   mean {Mean,6:F2} ms   max {Percentile(100),6:F2} ms   "
-        + $"{(count == 0 ? 0 : AllocatedBytes / (double)count),8:F1} B/frame";
+        + $"{(count == 0 ? 0 : AllocatedBytes / (double)count),8:F1} B/frame ({AllocatingFrames} frames allocating)";
 }
