@@ -1,8 +1,8 @@
 using System.Numerics;
 using Talvik.Engine;
-using Talvik.Pellbrook.Content.Scenes;
 using Talvik.Pellbrook.Content.Actors;
 using Talvik.Pellbrook.Content.Floors;
+using Talvik.Pellbrook.Content.Scenes;
 using Talvik.Pellbrook.Content.Sounds;
 using Talvik.Pellbrook.Content.Ui;
 
