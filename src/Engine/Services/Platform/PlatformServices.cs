@@ -2,8 +2,9 @@ namespace Talvik.Engine;
 
 /// <summary>
 /// The platform around the game: the ad network, internet reachability, the browser, the share sheet and the
-/// screen's picture. Headless it holds the house ad network, the machine's reachability and recording stand-ins; the
-/// desktop program and tests put in their own before the first scene.
+/// screen's picture. Headless it holds the house ad network, a connection that is always there (so a run does not
+/// depend on the machine it runs on) and recording stand-ins; the desktop program puts in the machine's own, and
+/// tests their scripted ones, before the first scene.
 /// </summary>
 public sealed class PlatformServices : EngineSubsystem
 {
@@ -15,7 +16,7 @@ public sealed class PlatformServices : EngineSubsystem
 
     public IReachability Reachability
     {
-        get => reachability ??= new SystemReachability();
+        get => reachability ??= new FixedReachability(true);
         set
         {
             reachability = value;
