@@ -29,10 +29,14 @@ public sealed class InterstitialAds : Component
             if (interstitial?.IsLoaded == true)
             {
                 interstitial.Show();
-                return;
+                // A shown ad is used up; one still loaded could not be shown (another ad is on screen), and the
+                // player must not be left waiting for a close that never comes.
+                if (!interstitial.IsLoaded)
+                {
+                    return;
+                }
             }
-
-            if (!isRequested)
+            else if (!isRequested)
             {
                 isRequested = true;
                 RequestInterstitial();
