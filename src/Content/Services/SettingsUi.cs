@@ -14,7 +14,7 @@ public static class SettingsUi
     public const string RootObject = "Settings";
     public const string SettingsPanelObject = "Settings Panel";
     public const string PausePanelObject = "Pause Panel";
-    public const string GearButtonObject = "Settings Button";
+    public const string GearButtonObject = "Gear Button";
     public const string PauseButtonObject = "Pause Button";
     public const int SortOrder = 100;
 
