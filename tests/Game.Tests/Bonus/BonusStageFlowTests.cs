@@ -1,8 +1,8 @@
 using System.Numerics;
 using Talvik.Engine;
-using Talvik.Pellbrook.Controller;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Scenes.Bonus;
+using Talvik.Pellbrook.Controller;
 
 namespace Game.Tests.Bonus;
 
