@@ -44,14 +44,7 @@ public sealed class SettingsManager : Component
     /// <summary>The text a share carries: the message, then the two store links under their headings.</summary>
     public string ShareText => shareMessage + string.Format(CultureInfo.InvariantCulture, ShareFormat, url_share_android, url_share_iOS);
 
-    public void ToggleSound(bool isPause)
-    {
-        GamePause.Of(Context).Muted = isPause;
-        soundOnButton?.GameObject.SetActive(!isPause);
-        soundOffButton?.GameObject.SetActive(isPause);
-        Prefs.SetString(PrefsKey.Sound, isPause ? "True" : "False");
-        Prefs.Flush();
-    }
+    public void ToggleSound(bool isPause) => ApplySound(isPause, store: true);
 
     public void MoreGames() => Open(platform switch
     {
@@ -99,8 +92,26 @@ public sealed class SettingsManager : Component
 
     protected override void OnCreate()
     {
-        var stored = Prefs.GetString(PrefsKey.Sound, "false");
-        ToggleSound(bool.TryParse(stored, out var muted) && muted);
+        // A setting already in its own form is not written again: opening a scene must not rewrite a save (a
+        // damaged one keeps what could not be read until the player changes something). A missing key reads as
+        // sound on; text that is not a boolean also does, and is put right at once.
+        var stored = Prefs.GetString(PrefsKey.Sound, "False");
+        var muted = bool.TryParse(stored, out var parsed) && parsed;
+        ApplySound(muted, store: Prefs.HasKey(PrefsKey.Sound) && stored != Stored(muted));
+    }
+
+    private static string Stored(bool muted) => muted ? "True" : "False";
+
+    private void ApplySound(bool isPause, bool store)
+    {
+        GamePause.Of(Context).Muted = isPause;
+        soundOnButton?.GameObject.SetActive(!isPause);
+        soundOffButton?.GameObject.SetActive(isPause);
+        if (store)
+        {
+            Prefs.SetString(PrefsKey.Sound, Stored(isPause));
+            Prefs.Flush();
+        }
     }
 
     private void ShareWith(PixelImage? picture)

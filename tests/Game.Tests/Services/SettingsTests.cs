@@ -18,25 +18,27 @@ public sealed class SettingsTests : GameSceneFixture
         [.. AlertManager.Instance.spawnPoint!.GetComponentsInChildren<Alert>(includeInactive: true).Select(a => a.alertText!.Text)];
 
     [Theory]
-    [InlineData(null, false)]
-    [InlineData("True", true)]
-    [InlineData("  tRuE ", true)]
-    [InlineData("False", false)]
-    [InlineData("yes", false)]
-    [InlineData("1", false)]
-    [InlineData("", false)]
-    public void TheStoredSoundSettingIsAppliedAsTheLevelOpensAndWrittenBackInItsOwnForm(string? stored, bool muted)
+    [InlineData(null, false, null)]
+    [InlineData("True", true, "True")]
+    [InlineData("  tRuE ", true, "True")]
+    [InlineData("False", false, "False")]
+    [InlineData("yes", false, "False")]
+    [InlineData("1", false, "False")]
+    [InlineData("", false, "False")]
+    public void TheStoredSoundSettingIsAppliedAsTheLevelOpensAndPutRightWhenItIsNotABoolean(string? stored, bool muted, string? onDisk)
     {
         if (stored is not null)
         {
             Engine.Prefs.SetString(PrefsKey.Sound, stored);
+            Engine.Prefs.Flush();
         }
 
         StartLevel(0);
 
         Assert.Equal(muted, Settings.IsMuted);
         Assert.Equal(muted, AudioPaused);
-        Assert.Equal(muted ? "True" : "False", new PreferenceStore(Folder, new DebugLog()).GetString(PrefsKey.Sound));
+        var disk = new PreferenceStore(Folder, new DebugLog());
+        Assert.Equal(onDisk, disk.HasKey(PrefsKey.Sound) ? disk.GetString(PrefsKey.Sound) : null);
         Assert.Equal(!muted, Settings.soundOnButton!.GameObject.ActiveSelf);
         Assert.Equal(muted, Settings.soundOffButton!.GameObject.ActiveSelf);
     }
