@@ -63,29 +63,57 @@ public static class SettingsUi
     {
         var shade = Shade(root, SettingsPanelObject);
         var card = Card(shade, "SETTINGS", new Vector2(640f, 640f));
-        var on = Row(card, "Sound On Button", "SOUND: ON", UiTheme.Mint, 118f, () => settings.ToggleSound(true));
-        var off = Row(card, "Sound Off Button", "SOUND: OFF", UiTheme.Coral, 118f, () => settings.ToggleSound(false));
+        var switches = Row(card, "Switches", 118f, 88f);
+        var on = UiBuilder.Button(switches, "Sound On Button", "SOUND: ON", UiTheme.Mint, () => settings.ToggleSound(true));
+        var off = UiBuilder.Button(switches, "Sound Off Button", "SOUND: OFF", UiTheme.Coral, () => settings.ToggleSound(false));
+        UiBuilder.RectOf(on).Stretch(Vector2.Zero, new Vector2(0.49f, 1f));
+        UiBuilder.RectOf(off).Stretch(Vector2.Zero, new Vector2(0.49f, 1f));
         settings.soundOnButton = on;
         settings.soundOffButton = off;
-        Row(card, "Share Button", "SHARE", UiTheme.Sky, 222f, settings.Share);
+        var fullscreen = UiBuilder.Button(switches, "Full Screen Button", "FULL SCREEN: OFF", UiTheme.SkyDeep, settings.ToggleFullscreen);
+        UiBuilder.RectOf(fullscreen).Stretch(new Vector2(0.51f, 0f), Vector2.One);
+        settings.fullscreenCaption = fullscreen.GetComponentInChildren<Label>();
 
-        var store = UiBuilder.Node(card, "Store Links");
-        UiBuilder.RectOf(store).Anchor(new Vector2(0.5f, 0f), new Vector2(560f, 80f), new Vector2(0f, 326f), new Vector2(0.5f, 0f));
+        var sharing = Row(card, "Sharing", 222f, 88f);
+        var share = UiBuilder.Button(sharing, "Share Button", "SHARE", UiTheme.Sky, settings.Share);
+        var store = UiBuilder.Node(sharing, "Store Links");
+        UiBuilder.RectOf(store).Stretch(new Vector2(0.34f, 0f), Vector2.One);
         var more = UiBuilder.Button(store, "More Games Button", "MORE GAMES", UiTheme.SkyDeep, settings.MoreGames);
-        UiBuilder.RectOf(more).Stretch(Vector2.Zero, new Vector2(0.49f, 1f));
+        UiBuilder.RectOf(more).Stretch(Vector2.Zero, new Vector2(0.485f, 1f));
         var privacy = UiBuilder.Button(store, "Privacy Button", "PRIVACY", UiTheme.SkyDeep, settings.PrivacyPolicy);
-        UiBuilder.RectOf(privacy).Stretch(new Vector2(0.51f, 0f), Vector2.One);
-        // Where no store is opened for this platform there are no buttons to press in vain.
+        UiBuilder.RectOf(privacy).Stretch(new Vector2(0.515f, 0f), Vector2.One);
+        // Where no store is opened for this platform there are no buttons to press in vain: sharing takes the row.
         store.SetActive(settings.HasStorePages);
+        UiBuilder.RectOf(share).Stretch(Vector2.Zero, new Vector2(settings.HasStorePages ? 0.32f : 1f, 1f));
+
+        var volume = Row(card, "Volume", 330f, 56f);
+        var caption = UiBuilder.Text(volume, "Caption", "VOLUME", 28f, UiTheme.Paper, TextAnchor.MiddleLeft);
+        UiBuilder.RectOf(caption).Stretch(Vector2.Zero, new Vector2(0.3f, 1f));
+        var slider = UiBuilder.Bar(volume, "Volume Slider", UiTheme.Track, UiTheme.Sun);
+        slider.GetComponent<Image>()!.raycastTarget = true;
+        slider.interactable = true;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.SetValueWithoutNotify(1f);
+        slider.OnValueChanged.Bind(settings.SetVolume);
+        UiBuilder.RectOf(slider).Stretch(new Vector2(0.32f, 0.15f), new Vector2(1f, 0.85f));
+        settings.volumeSlider = slider;
 
         var controls = UiBuilder.Text(card, "Controls", Controls, 24f, new Color(1f, 1f, 1f, 0.85f));
         controls.bold = false;
-        controls.bestFit = true;
-        UiBuilder.RectOf(controls).Anchor(new Vector2(0.5f, 0f), new Vector2(580f, 110f), new Vector2(0f, settings.HasStorePages ? 418f : 340f), new Vector2(0.5f, 0f));
+        UiBuilder.RectOf(controls).Anchor(new Vector2(0.5f, 0f), new Vector2(580f, 110f), new Vector2(0f, 404f), new Vector2(0.5f, 0f));
         var close = UiBuilder.Button(card, "Close Button", "BACK", UiTheme.Sky, () => Close(shade));
         UiBuilder.RectOf(close).Anchor(new Vector2(0.5f, 1f), new Vector2(260f, 80f), new Vector2(0f, -28f), new Vector2(0.5f, 1f));
         shade.SetActive(false);
         return shade;
+    }
+
+    /// <summary>A row across the card at <paramref name="top"/>, for controls side by side.</summary>
+    private static GameObject Row(GameObject card, string name, float top, float height)
+    {
+        var row = UiBuilder.Node(card, name);
+        UiBuilder.RectOf(row).Anchor(new Vector2(0.5f, 0f), new Vector2(560f, height), new Vector2(0f, top), new Vector2(0.5f, 0f));
+        return row;
     }
 
     /// <summary>The settings' back button: to the pause panel in a level, or simply closed.</summary>

@@ -27,6 +27,12 @@ public sealed class SettingsManager : Component
 #pragma warning restore IDE1006, SA1306, CA1707
     public string shareMessage = string.Empty;
 
+    /// <summary>The master volume, 0 to 1; kept in the settings file by the program.</summary>
+    public Slider? volumeSlider;
+
+    /// <summary>The caption of the full-screen switch, which says the state it is in.</summary>
+    public Label? fullscreenCaption;
+
     /// <summary>Hidden for the frame the share picture is taken, so the picture shows the game and not the panel.</summary>
     public GameObject? hideWhileCapturing;
 
@@ -35,6 +41,7 @@ public sealed class SettingsManager : Component
     public StorePlatform platform = StorePlatforms.Running;
 
     private bool capturing;
+    private bool? shownFullscreen;
 
     public bool IsMuted => GamePause.Of(Context).Muted;
 
@@ -45,6 +52,14 @@ public sealed class SettingsManager : Component
     public string ShareText => shareMessage + string.Format(CultureInfo.InvariantCulture, ShareFormat, url_share_android, url_share_iOS);
 
     public void ToggleSound(bool isPause) => ApplySound(isPause, store: true);
+
+    public void SetVolume(float volume) => Context.Subsystem<AudioSystem>().MasterVolume = volume;
+
+    public void ToggleFullscreen()
+    {
+        var window = PlatformServices.Of(Context).Window;
+        window.SetFullscreen(!window.IsFullscreen);
+    }
 
     public void MoreGames() => Open(platform switch
     {
@@ -98,6 +113,26 @@ public sealed class SettingsManager : Component
         var stored = Prefs.GetString(PrefsKey.Sound, "False");
         var muted = bool.TryParse(stored, out var parsed) && parsed;
         ApplySound(muted, store: Prefs.HasKey(PrefsKey.Sound) && stored != Stored(muted));
+    }
+
+    protected override void OnFrame()
+    {
+        // The controls follow what may have changed elsewhere (F11, the program's saved volume).
+        if (volumeSlider != null && volumeSlider.GameObject.ActiveInHierarchy)
+        {
+            var volume = Context.Subsystem<AudioSystem>().MasterVolume;
+            if (MathF.Abs(volumeSlider.Value - volume) > 0.001f)
+            {
+                volumeSlider.SetValueWithoutNotify(volume);
+            }
+        }
+
+        var fullscreen = PlatformServices.Of(Context).Window.IsFullscreen;
+        if (fullscreenCaption != null && shownFullscreen != fullscreen)
+        {
+            shownFullscreen = fullscreen;
+            fullscreenCaption.Text = fullscreen ? "FULL SCREEN: ON" : "FULL SCREEN: OFF";
+        }
     }
 
     private static string Stored(bool muted) => muted ? "True" : "False";

@@ -177,6 +177,28 @@ public sealed class SettingsTests : GameSceneFixture
         Assert.Equal(StorePlatforms.Running != StorePlatform.Other, links.ActiveSelf);
     }
 
+    [Fact]
+    public void TheVolumeSliderAndTheFullScreenSwitchReachTheSoundAndTheWindow()
+    {
+        StartLevel(0);
+        Pause.Pause();
+        Pause.OpenSettings();
+        Frame();
+        var settings = Settings;
+        settings.volumeSlider!.Value = 0.25f;
+        Assert.Equal(0.25f, Engine.Subsystem<AudioSystem>().MasterVolume);
+
+        Object("Full Screen Button").GetComponent<Button>()!.Click();
+        Frame();
+        Assert.True(PlatformServices.Of(Engine).Window.IsFullscreen);
+        Assert.Equal("FULL SCREEN: ON", settings.fullscreenCaption!.Text);
+
+        // Turned elsewhere (the program's saved volume), the slider follows.
+        Engine.Subsystem<AudioSystem>().MasterVolume = 0.8f;
+        Frame();
+        Assert.Equal(0.8f, settings.volumeSlider.Value, 3);
+    }
+
     private void Escape()
     {
         Engine.Input.NoteKeyPressed(Key.Escape);
