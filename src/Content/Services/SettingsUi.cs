@@ -27,7 +27,10 @@ public static class SettingsUi
 
     private static readonly Color PanelBack = new(0.13f, 0.15f, 0.24f, 0.97f);
 
-    /// <summary>The settings for a scene without a pause (the panel opened by its own buttons).</summary>
+    /// <summary>
+    /// The settings for a scene without a pause (the menu, the office): the panel, hidden, named
+    /// <see cref="SettingsPanelObject"/> for the scene's own button to show; Esc closes it.
+    /// </summary>
     public static SettingsManager Build(Scene scene) => Build(scene, withPause: false).Settings;
 
     /// <summary>The settings, the pause panel and the corner buttons of a level.</summary>
@@ -49,6 +52,7 @@ public static class SettingsUi
         var panel = SettingsPanel(root, settings);
         if (!withPause)
         {
+            root.AddComponent<EscapeClosesPanels>().panels.Add(panel);
             return (settings, null);
         }
 
