@@ -130,6 +130,41 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         Assert.Equal(0f, engine.Time.TimeScale);
     }
 
+    [Fact]
+    public void ShareLeavesAPictureOfTheGameWithoutThePanelAndTheTextOnTheClipboard()
+    {
+        using var engine = OpenLevel();
+        PlatformServices.Of(engine).Share = new ClipboardShareSheet();
+        var pause = engine.FindFirst<PausePanel>()!;
+        pause.Pause();
+        pause.OpenSettings();
+        var settings = engine.FindFirst<SettingsManager>()!;
+        var clipboard = string.Empty;
+        UiPointerScript.Steps = new Dictionary<long, Action<UiPointerScript>>
+        {
+            [20] = _ => settings.Share(),
+            [40] = _ => clipboard = Raylib_cs.Raylib.GetClipboardText_(),
+        };
+        try
+        {
+            Run(engine, Options(1280, 720, 45, Shot("settings-open.png")), typeof(UiPointerScript).Assembly);
+        }
+        finally
+        {
+            UiPointerScript.Steps = null;
+        }
+
+        Assert.Equal(settings.ShareText, clipboard.ReplaceLineEndings("\n"));
+        var picture = PngImage.Load(Path.Combine(Folder, SettingsManager.ShareFileName));
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Keep(Path.Combine(Folder, SettingsManager.ShareFileName));
+        // The panel was up before and after, but not in the picture: where its card stands the floor shows.
+        var open = PngImage.Load(Shot("settings-open.png"));
+        Assert.NotEqual(open[400, 420], picture[400, 420]);
+        Assert.True(open[400, 420].B < 90, $"the panel is not where it should be: {open[400, 420]}");
+        Assert.True(engine.FindByName(SettingsUi.SettingsPanelObject)!.ActiveSelf);
+    }
+
     private static (byte R, byte G, byte B) Pixel(PixelImage image, int x, int y)
     {
         var i = ((y * image.Width) + x) * 4;
