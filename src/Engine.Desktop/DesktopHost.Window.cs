@@ -90,14 +90,23 @@ public sealed partial class DesktopHost
         }
     }
 
+    /// <summary>Full screen (a borderless window over the display) or back to the window.</summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != Options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            Options.Fullscreen = fullscreen;
+        }
+    }
+
     private void HandleWindowKeys()
     {
         var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)
             && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
         {
-            Raylib.ToggleBorderlessWindowed();
-            Options.Fullscreen = !Options.Fullscreen;
+            SetFullscreen(!Options.Fullscreen);
         }
 
         if (Raylib.IsWindowResized() && !Options.Fullscreen)

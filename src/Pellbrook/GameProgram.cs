@@ -57,6 +57,7 @@ public static class GameProgram
             Log = log,
         });
         PellbrookContent.Start(context);
+        UsePlatform(context, launch);
 
         var scene = launch.Scene ?? FirstScenes.First(context.Scenes.IsRegistered);
         if (!context.Scenes.IsRegistered(scene))
@@ -107,6 +108,25 @@ public static class GameProgram
         }
 
         return code;
+    }
+
+    /// <summary>The desktop's browser and clipboard, the machine's reachability (or none with --offline), and the house ads' tuning.</summary>
+    private static void UsePlatform(EngineContext context, LaunchOptions launch)
+    {
+        var services = PlatformServices.Of(context);
+        services.Reachability = launch.Offline ? new FixedReachability(false) : new SystemReachability();
+        services.Browser = new SystemBrowser(context.Log);
+        services.Share = new ClipboardShareSheet();
+        if (services.Ads is HouseAdNetwork house)
+        {
+            house.FillRate = (launch.AdFillPercent ?? 100) / 100f;
+            house.LoadDelay = (launch.AdDelayMilliseconds ?? 500) / 1000f;
+        }
+
+        if (launch.Offline)
+        {
+            context.Log.Info("Offline: the game plays as if there were no internet.");
+        }
     }
 
     private static void TrySave(GameSettings settings, string folder, TextWriter errors)

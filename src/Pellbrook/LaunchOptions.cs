@@ -18,6 +18,9 @@ public sealed record LaunchOptions
           --seed N           seed the random numbers, for runs that repeat
           --autoplay         let the autopilot play: it walks, aims and fires with the movement keys
                              and presses on through the victory screens
+          --offline          play as if the machine had no internet (ads say "Internet Not Connected.")
+          --ad-fill N        percent of ad loads the house network fills (0-100, default 100)
+          --ad-delay MS      milliseconds an ad takes to load (default 500)
           --msaa, --no-msaa  smooth edges on or off
           --shadows, --no-shadows  shadows on or off (off is faster on slow machines)
           --help             show this text
@@ -45,6 +48,12 @@ public sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    public bool Offline { get; init; }
+
+    public int? AdFillPercent { get; init; }
+
+    public int? AdDelayMilliseconds { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> naming the first bad one.</summary>
@@ -70,6 +79,9 @@ public sealed record LaunchOptions
                 "--screenshot" => options with { Screenshot = FullPath(arg, Value(args, ref i)) },
                 "--seed" => options with { Seed = Number(arg, Value(args, ref i), int.MinValue, int.MaxValue) },
                 "--autoplay" => options with { Autoplay = true },
+                "--offline" => options with { Offline = true },
+                "--ad-fill" => options with { AdFillPercent = Number(arg, Value(args, ref i), 0, 100) },
+                "--ad-delay" => options with { AdDelayMilliseconds = Number(arg, Value(args, ref i), 0, 60000) },
                 "--help" or "-h" or "-?" => options with { Help = true },
                 _ => throw new FormatException($"Unknown option '{arg}'."),
             };

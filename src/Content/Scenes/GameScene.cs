@@ -3,6 +3,7 @@ using Talvik.Engine;
 using Talvik.Pellbrook.Content.Actors;
 using Talvik.Pellbrook.Content.Celebration;
 using Talvik.Pellbrook.Content.Floors;
+using Talvik.Pellbrook.Content.Services;
 using Talvik.Pellbrook.Content.Sounds;
 using Talvik.Pellbrook.Content.Ui;
 
@@ -84,6 +85,8 @@ public static class GameScene
         input.joystick = GameHud.Build(scene, level, game, buttons);
         input.joystick.OnTouchUp.Bind(input.JoystickTouchUpEvent);
         ToastUi.BuildManager(scene);
+        AdsUi.Build(scene);
+        SettingsUi.BuildForLevel(scene);
         LoadingScreenUi.Build(scene);
     }
 

@@ -40,7 +40,15 @@ public sealed class StageClearedPanel : Component
         }
 
         continued = true;
-        bonusManager!.SetAndLoadNextLevel();
+        // Through the interstitial, which leads on to the stage's next level when it closes (or at once).
+        if (AdManager.Instance.interstitialAds is { } ads)
+        {
+            ads.ShowInterstitial(InterstitialAdType.Next);
+        }
+        else
+        {
+            bonusManager!.SetAndLoadNextLevel();
+        }
     }
 
     protected override void OnCreate() => panel?.SetActive(false);

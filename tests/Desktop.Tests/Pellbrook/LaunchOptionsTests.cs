@@ -15,6 +15,9 @@ public class LaunchOptionsTests
         Assert.Equal(Path.GetFullPath("out.png"), o.Screenshot);
         Assert.Null(LaunchOptions.Parse([]).Width);
         Assert.False(LaunchOptions.Parse([]).Autoplay);
+        var ads = LaunchOptions.Parse(["--offline", "--ad-fill", "40", "--ad-delay", "1500"]);
+        Assert.Equal((true, 40, 1500), (ads.Offline, ads.AdFillPercent, ads.AdDelayMilliseconds));
+        Assert.False(LaunchOptions.Parse([]).Offline);
     }
 
     [Theory]
@@ -27,6 +30,8 @@ public class LaunchOptionsTests
     [InlineData("--colour", "teal")]
     [InlineData("--data", "")]
     [InlineData("--data", "a\0b")]
+    [InlineData("--ad-fill", "101")]
+    [InlineData("--ad-delay", "-1")]
     public void BadOptionsNameThemselves(params string[] args)
     {
         var error = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args));

@@ -143,7 +143,15 @@ public sealed class BonusStageFlowTests : BonusStageFixture
         Assert.Equal(Vector3.One, panel.panel!.Transform.LocalScale);
 
         Press(panel.panel.Transform.FindDeep(BonusHud.ContinueButtonName)!.GetComponent<RectTransform>()!);
+        // The house interstitial comes first; its own continue appears after two seconds and leads on.
+        var ad = Engine.FindFirst<HouseAdOverlay>()!;
+        Advance(0.1f);
+        Assert.True(ad.card!.ActiveSelf);
+        Assert.Equal(SceneNames.BonusScene, Engine.Scenes.ActiveSceneName);
+        Advance(HouseAdNetwork.DefaultCloseDelay);
+        Press(ad.closeButton!.GetComponent<RectTransform>()!);
         Advance(0.3f);
+        Assert.False(ad.card.ActiveSelf);
         Press(LevelManager.Instance.sceneActivationButton!.GetComponent<RectTransform>()!);
         Advance(0.2f);
 

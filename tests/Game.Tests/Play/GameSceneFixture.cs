@@ -21,7 +21,11 @@ public abstract class GameSceneFixture : IDisposable
         Engine.Scenes.LoadFrames = 2;
         PellbrookContent.Start(Engine);
         Engine.Subsystem<Analytics>().Sink = Recorded;
+        // Ads only load when a test says so: without one the buttons lead on at once.
+        PlatformServices.Of(Engine).Ads = Ads;
     }
+
+    protected ScriptedAdNetwork Ads { get; } = new();
 
     protected string Folder { get; }
 

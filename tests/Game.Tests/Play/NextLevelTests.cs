@@ -61,20 +61,23 @@ public sealed class NextLevelTests : GameSceneFixture
     }
 
     [Fact]
-    public void TheDoubleRewardPaysOnceAndGoesAway()
+    public void TheDoubleRewardPaysOnceForAWatchedVideoAndGoesAway()
     {
         StartLevel(0);
+        Ads.FinishLoads(filled: true);
         KillWave();
         Advance(1.2f);
         var button = Object("Double Reward Button").GetComponent<Button>()!;
         button.Click();
+        Ads.CloseShown(watched: true);
         Frame();
-        button.Click();
+        // The next video is only loading: a second press shows nothing and pays nothing.
         Game.GetComponent<LevelButtons>()!.DoubleReward();
         Frame();
 
         Assert.Equal(LevelButtons.DoubleRewardCoins, Profile.Coins);
         Assert.False(button.GameObject.ActiveSelf);
+        Assert.False(Ads.IsShowing);
         Assert.Equal(LevelButtons.DoubleRewardCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), Find<Label>("Balance").Text);
     }
 

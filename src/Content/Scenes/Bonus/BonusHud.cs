@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Services;
 using Talvik.Pellbrook.Content.Sounds;
 using Talvik.Pellbrook.Content.Ui;
 
@@ -24,6 +25,8 @@ public static class BonusHud
         manager.bossImage = AddBossCard(canvas);
         var panel = AddClearedPanel(canvas, manager);
         manager.OnLevelComplete.Bind(panel.Show);
+        AdsUi.Build(scene);
+        SettingsUi.BuildForLevel(scene);
         LoadingScreenUi.Build(scene);
         return stick;
     }

@@ -1,0 +1,22 @@
+namespace Talvik.Engine.Desktop;
+
+/// <summary>Lets the game's settings switch the window to full screen and back; offers itself to the platform services.</summary>
+public sealed class WindowControlPass(DesktopHost host) : IDesktopPass, IWindowControl
+{
+    public bool IsFullscreen => host.Options.Fullscreen;
+
+    public void SetFullscreen(bool fullscreen) => host.SetFullscreen(fullscreen);
+
+    public void BeforeStep(in DesktopFrame frame)
+    {
+        var services = PlatformServices.Of(frame.Context);
+        if (services.Window is HeadlessWindow)
+        {
+            services.Window = this;
+        }
+    }
+
+    public void Draw(in DesktopFrame frame)
+    {
+    }
+}

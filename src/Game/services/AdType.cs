@@ -1,0 +1,7 @@
+namespace Talvik.Pellbrook;
+
+public enum AdType
+{
+    Interstitial = 0,
+    Rewarded = 1,
+}

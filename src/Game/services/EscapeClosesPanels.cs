@@ -1,0 +1,37 @@
+using Talvik.Engine;
+
+namespace Talvik.Pellbrook;
+
+/// <summary>
+/// Esc in a screen without a pause (the menu, the office): closes the panel on top, the last open one of
+/// <see cref="panels"/>. A scene adds its own panels to the list, in the order they stack.
+/// </summary>
+public sealed class EscapeClosesPanels : Component
+{
+    public List<GameObject> panels = [];
+
+    /// <summary>Closes the top panel; false when none is open.</summary>
+    public bool CloseTop()
+    {
+        for (var i = panels.Count - 1; i >= 0; i--)
+        {
+            var panel = panels[i];
+            if (panel != null && panel.ActiveSelf)
+            {
+                panel.SetActive(false);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    protected override void OnFrame()
+    {
+        // An ad card on screen keeps the keys to itself.
+        if (Input.WasKeyPressed(Key.Escape) && !GamePause.Of(Context).IsHeldBy(HouseAdOverlay.HoldReason))
+        {
+            CloseTop();
+        }
+    }
+}

@@ -1,0 +1,202 @@
+using System.Globalization;
+using Talvik.Engine;
+
+namespace Talvik.Pellbrook;
+
+/// <summary>
+/// Behind the settings panel: the sound switch (kept under "Sound"), the store page and the privacy policy in the
+/// browser, and sharing the game (a picture of the screen and a text with the store links).
+/// </summary>
+public sealed class SettingsManager : Component
+{
+    public const string ShareFileName = "Pellbrook.png";
+    public const string ShareFormat = " \n For Android : \n{0}\n For IOS : \n{1}";
+    public const string PlaceholderAddress = "https://pellbrook.example.com/";
+    public const string NoPictureMessage = "There is no picture of the screen to share.";
+
+    public Button? soundOnButton;
+    public Button? soundOffButton;
+
+    public string androidStoreUrl = PlaceholderAddress;
+    public string appleStoreUrl = PlaceholderAddress;
+#pragma warning disable IDE1006, SA1306, CA1707 // the names the panel's data has always used
+    public string _androidStoreUrl = PlaceholderAddress;
+    public string _appleStoreUrl = PlaceholderAddress;
+    public string url_share_android = string.Empty;
+    public string url_share_iOS = string.Empty;
+#pragma warning restore IDE1006, SA1306, CA1707
+    public string shareMessage = string.Empty;
+
+    /// <summary>The master volume, 0 to 1; kept in the settings file by the program.</summary>
+    public Slider? volumeSlider;
+
+    /// <summary>The caption of the full-screen switch, which says the state it is in.</summary>
+    public Label? fullscreenCaption;
+
+    /// <summary>Hidden for the frame the share picture is taken, so the picture shows the game and not the panel.</summary>
+    public GameObject? hideWhileCapturing;
+
+    /// <summary>The platform the store links are chosen for; the running one unless a test says otherwise.</summary>
+    [RuntimeOnly]
+    public StorePlatform platform = StorePlatforms.Running;
+
+    private bool capturing;
+    private bool? shownFullscreen;
+
+    public bool IsMuted => GamePause.Of(Context).Muted;
+
+    /// <summary>Whether the store page and privacy policy controls lead anywhere on this platform.</summary>
+    public bool HasStorePages => platform != StorePlatform.Other;
+
+    /// <summary>The text a share carries: the message, then the two store links under their headings.</summary>
+    public string ShareText => shareMessage + string.Format(CultureInfo.InvariantCulture, ShareFormat, url_share_android, url_share_iOS);
+
+    public void ToggleSound(bool isPause) => ApplySound(isPause, store: true);
+
+    public void SetVolume(float volume) => Context.Subsystem<AudioSystem>().MasterVolume = volume;
+
+    public void ToggleFullscreen()
+    {
+        var window = PlatformServices.Of(Context).Window;
+        window.SetFullscreen(!window.IsFullscreen);
+    }
+
+    public void MoreGames() => Open(platform switch
+    {
+        StorePlatform.Apple => appleStoreUrl,
+        StorePlatform.Android => androidStoreUrl,
+        _ => null,
+    });
+
+    public void PrivacyPolicy() => Open(platform switch
+    {
+        StorePlatform.Apple => _appleStoreUrl,
+        StorePlatform.Android => _androidStoreUrl,
+        _ => null,
+    });
+
+    public void Share()
+    {
+        if (capturing)
+        {
+            return;
+        }
+
+        capturing = true;
+        var hidden = hideWhileCapturing;
+        var wasActive = hidden != null && hidden.ActiveSelf;
+        if (wasActive)
+        {
+            hidden!.SetActive(false);
+        }
+
+        PlatformServices.Of(Context).Screen.Capture(picture =>
+        {
+            capturing = false;
+            if (wasActive && hidden != null)
+            {
+                hidden.SetActive(true);
+            }
+
+            if (this != null)
+            {
+                ShareWith(picture);
+            }
+        });
+    }
+
+    protected override void OnCreate()
+    {
+        // A setting already in its own form is not written again: opening a scene must not rewrite a save (a
+        // damaged one keeps what could not be read until the player changes something). A missing key reads as
+        // sound on; text that is not a boolean also does, and is put right at once.
+        var stored = Prefs.GetString(PrefsKey.Sound, "False");
+        var muted = bool.TryParse(stored, out var parsed) && parsed;
+        ApplySound(muted, store: Prefs.HasKey(PrefsKey.Sound) && stored != Stored(muted));
+    }
+
+    protected override void OnFrame()
+    {
+        // The controls follow what may have changed elsewhere (F11, the program's saved volume).
+        if (volumeSlider != null && volumeSlider.GameObject.ActiveInHierarchy)
+        {
+            var volume = Context.Subsystem<AudioSystem>().MasterVolume;
+            if (MathF.Abs(volumeSlider.Value - volume) > 0.001f)
+            {
+                volumeSlider.SetValueWithoutNotify(volume);
+            }
+        }
+
+        var fullscreen = PlatformServices.Of(Context).Window.IsFullscreen;
+        if (fullscreenCaption != null && shownFullscreen != fullscreen)
+        {
+            shownFullscreen = fullscreen;
+            fullscreenCaption.Text = fullscreen ? "FULL SCREEN: ON" : "FULL SCREEN: OFF";
+        }
+    }
+
+    private static string Stored(bool muted) => muted ? "True" : "False";
+
+    private void ApplySound(bool isPause, bool store)
+    {
+        GamePause.Of(Context).Muted = isPause;
+        soundOnButton?.GameObject.SetActive(!isPause);
+        soundOffButton?.GameObject.SetActive(isPause);
+        if (store)
+        {
+            Prefs.SetString(PrefsKey.Sound, Stored(isPause));
+            Prefs.Flush();
+        }
+    }
+
+    private void ShareWith(PixelImage? picture)
+    {
+        if (picture is null)
+        {
+            Toast(NoPictureMessage);
+            return;
+        }
+
+        if (GetImagePath(picture, out var problem) is not { } path)
+        {
+            Toast($"The picture could not be saved: {problem}");
+            return;
+        }
+
+        Toast(PlatformServices.Of(Context).Share.Share(path, ShareText) ?? "The game could not be shared.");
+    }
+
+    /// <summary>Writes the picture as "Pellbrook.png" in the data folder, over any earlier one; null with the reason when it cannot.</summary>
+    private string? GetImagePath(PixelImage picture, out string? problem)
+    {
+        problem = null;
+        if (Context.DataFolder is not { } folder)
+        {
+            problem = "there is no data folder.";
+            return null;
+        }
+
+        var path = Path.Combine(folder, ShareFileName);
+        try
+        {
+            File.WriteAllBytes(path, PngEncoder.Encode(picture));
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            Log.Warning($"The share picture could not be written to {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    private void Open(string? address)
+    {
+        if (address is not null)
+        {
+            PlatformServices.Of(Context).Browser.Open(address);
+        }
+    }
+
+    private static void Toast(string message) => AlertManager.Instance?.Alert(message);
+}

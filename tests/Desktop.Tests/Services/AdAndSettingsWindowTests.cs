@@ -1,0 +1,176 @@
+using Desktop.Tests.UI;
+using Talvik.Engine;
+using Talvik.Engine.Desktop;
+using Talvik.Pellbrook;
+using Talvik.Pellbrook.Content;
+using Talvik.Pellbrook.Content.Scenes;
+using Talvik.Pellbrook.Content.Services;
+
+namespace Desktop.Tests.Services;
+
+/// <summary>The house ad card, the pause and the settings panels of a level in a real window.</summary>
+[Collection("Ui window")]
+public sealed class AdAndSettingsWindowTests : WindowTest
+{
+    public enum Panel
+    {
+        Pause,
+        Settings,
+    }
+
+    private EngineContext OpenLevel()
+    {
+        var engine = new EngineContext(new EngineOptions { Seed = 5, PreferencesFolder = Folder, DataFolder = Folder });
+        PellbrookContent.Start(engine);
+        engine.Prefs.SetInt(PrefsKey.LevelIndex, 0);
+        engine.Scenes.Load(GameScene.Name);
+        engine.Step(1f / 60f);
+        return engine;
+    }
+
+    private static DesktopOptions Options(int width, int height, int frames, string shot) => new()
+    {
+        Width = width,
+        Height = height,
+        Frames = frames,
+        ScreenshotPath = shot,
+        ShadowMapSize = 0,
+        FixedFrameTime = 1f / 60f,
+        TargetFps = 0,
+    };
+
+    [Fact]
+    public void TheReviveButtonPlaysACountdownCardAndThePlayerComesBackWhereItFell()
+    {
+        using var engine = OpenLevel();
+        var game = GameController.Instance!;
+        var fell = game.player!.Transform.Position;
+        game.GameOver();
+        // The panel comes up three seconds after the fall.
+        var revive = engine.FindByName("Revive Button")!.GetComponent<RectTransform>()!;
+        PixelImage? during = null;
+        var overlay = engine.FindFirst<HouseAdOverlay>()!;
+        var countdown = string.Empty;
+        UiPointerScript.Steps = new Dictionary<long, Action<UiPointerScript>>
+        {
+            [230] = p => p.MoveTo(revive.ScreenRect.Center),
+            [232] = p => p.Press(),
+            [234] = p => p.Release(),
+            // A little over two seconds into the video.
+            [375] = _ =>
+            {
+                countdown = overlay.status!.Text;
+                PlatformServices.Of(engine).Screen.Capture(picture => during = picture);
+            },
+        };
+        try
+        {
+            Run(engine, Options(1280, 720, 700, Shot("revived.png")), typeof(UiPointerScript).Assembly);
+        }
+        finally
+        {
+            UiPointerScript.Steps = null;
+        }
+
+        Assert.Equal("Reward in 3", countdown);
+        Assert.NotNull(during);
+        var face = HouseAdPages.All()[0].Accent;
+        Assert.True(Near(Pixel(during, 335, 400), face), $"no card at the centre: {Pixel(during, 335, 400)}");
+        File.WriteAllBytes(Shot("reward-card.png"), PngEncoder.Encode(during));
+        Keep(Shot("reward-card.png"));
+
+        Assert.Equal(LevelOutcome.Playing, game.Outcome);
+        Assert.True(System.Numerics.Vector3.Distance(fell, game.player!.Transform.Position) < 0.5f);
+        Assert.False(overlay.card!.ActiveSelf);
+        var after = PngImage.Load(Shot("revived.png"));
+        var (r, g, b) = after[335, 400];
+        Assert.False(Near((r, g, b), face), "the card is still up after the reward");
+    }
+
+    [Theory]
+    [InlineData(Panel.Pause, 1280, 720)]
+    [InlineData(Panel.Pause, 720, 1280)]
+    [InlineData(Panel.Settings, 1280, 720)]
+    [InlineData(Panel.Settings, 720, 1280)]
+    public void ThePanelsFitTheWindowWithTheirButtonsApart(Panel panel, int width, int height)
+    {
+        using var engine = OpenLevel();
+        var pause = engine.FindFirst<PausePanel>()!;
+        pause.Pause();
+        if (panel == Panel.Settings)
+        {
+            pause.OpenSettings();
+        }
+
+        var shot = Shot($"{panel}-{width}x{height}.png".ToLowerInvariant());
+        Run(engine, Options(width, height, 40, shot));
+
+        var shown = panel == Panel.Settings ? pause.settingsPanel! : pause.panel!;
+        var buttons = shown.GetComponentsInChildren<Button>().Select(b => b.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        Assert.InRange(buttons.Count, panel == Panel.Settings ? 3 : 4, 6);
+        foreach (var rect in buttons)
+        {
+            Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.Right <= width && rect.Bottom <= height, $"a button at {rect} is off the window");
+        }
+
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            for (var j = i + 1; j < buttons.Count; j++)
+            {
+                var (a, c) = (buttons[i], buttons[j]);
+                Assert.False(a.X < c.Right && c.X < a.Right && a.Y < c.Bottom && c.Y < a.Bottom, $"buttons at {a} and {c} overlap");
+            }
+        }
+
+        // The first button of each panel (resume, the sound switch) is drawn in its colour where it stands.
+        var image = PngImage.Load(shot);
+        var first = buttons[0].Center;
+        var (r, g, b) = image[(int)first.X, (int)(buttons[0].Y + 8)];
+        Assert.True(g > 150 && g > r && g > b, $"the first button is not drawn mint at {first}: {(r, g, b)}");
+        Assert.Equal(0f, engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void ShareLeavesAPictureOfTheGameWithoutThePanelAndTheTextOnTheClipboard()
+    {
+        using var engine = OpenLevel();
+        PlatformServices.Of(engine).Share = new ClipboardShareSheet();
+        var pause = engine.FindFirst<PausePanel>()!;
+        pause.Pause();
+        pause.OpenSettings();
+        var settings = engine.FindFirst<SettingsManager>()!;
+        var clipboard = string.Empty;
+        UiPointerScript.Steps = new Dictionary<long, Action<UiPointerScript>>
+        {
+            [20] = _ => settings.Share(),
+            [40] = _ => clipboard = Raylib_cs.Raylib.GetClipboardText_(),
+        };
+        try
+        {
+            Run(engine, Options(1280, 720, 45, Shot("settings-open.png")), typeof(UiPointerScript).Assembly);
+        }
+        finally
+        {
+            UiPointerScript.Steps = null;
+        }
+
+        Assert.Equal(settings.ShareText, clipboard.ReplaceLineEndings("\n"));
+        var picture = PngImage.Load(Path.Combine(Folder, SettingsManager.ShareFileName));
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Keep(Path.Combine(Folder, SettingsManager.ShareFileName));
+        // The panel was up before and after, but not in the picture: where its card stands the floor shows.
+        var open = PngImage.Load(Shot("settings-open.png"));
+        Assert.NotEqual(open[400, 420], picture[400, 420]);
+        Assert.True(open[400, 420].B < 90, $"the panel is not where it should be: {open[400, 420]}");
+        Assert.True(engine.FindByName(SettingsUi.SettingsPanelObject)!.ActiveSelf);
+    }
+
+    private static (byte R, byte G, byte B) Pixel(PixelImage image, int x, int y)
+    {
+        var i = ((y * image.Width) + x) * 4;
+        return (image.Rgba[i], image.Rgba[i + 1], image.Rgba[i + 2]);
+    }
+
+    private static bool Near((byte R, byte G, byte B) pixel, Color color) =>
+        Math.Abs(pixel.R - (color.R * 255f)) < 30 && Math.Abs(pixel.G - (color.G * 255f)) < 30 && Math.Abs(pixel.B - (color.B * 255f)) < 30;
+}

@@ -1,0 +1,207 @@
+using Game.Tests.Play;
+using Talvik.Engine;
+using Talvik.Pellbrook;
+using Talvik.Pellbrook.Content.Services;
+
+namespace Game.Tests.Services;
+
+/// <summary>The settings behind the level's panel: the sound setting, the store links, sharing; and the pause.</summary>
+public sealed class SettingsTests : GameSceneFixture
+{
+    private static SettingsManager Settings => EngineContext.Current.FindFirst<SettingsManager>()!;
+
+    private static PausePanel Pause => EngineContext.Current.FindFirst<PausePanel>()!;
+
+    private bool AudioPaused => Engine.Subsystem<AudioSystem>().Paused;
+
+    private List<string> Toasts() =>
+        [.. AlertManager.Instance.spawnPoint!.GetComponentsInChildren<Alert>(includeInactive: true).Select(a => a.alertText!.Text)];
+
+    [Theory]
+    [InlineData(null, false, null)]
+    [InlineData("True", true, "True")]
+    [InlineData("  tRuE ", true, "True")]
+    [InlineData("False", false, "False")]
+    [InlineData("yes", false, "False")]
+    [InlineData("1", false, "False")]
+    [InlineData("", false, "False")]
+    public void TheStoredSoundSettingIsAppliedAsTheLevelOpensAndPutRightWhenItIsNotABoolean(string? stored, bool muted, string? onDisk)
+    {
+        if (stored is not null)
+        {
+            Engine.Prefs.SetString(PrefsKey.Sound, stored);
+            Engine.Prefs.Flush();
+        }
+
+        StartLevel(0);
+
+        Assert.Equal(muted, Settings.IsMuted);
+        Assert.Equal(muted, AudioPaused);
+        var disk = new PreferenceStore(Folder, new DebugLog());
+        Assert.Equal(onDisk, disk.HasKey(PrefsKey.Sound) ? disk.GetString(PrefsKey.Sound) : null);
+        Assert.Equal(!muted, Settings.soundOnButton!.GameObject.ActiveSelf);
+        Assert.Equal(muted, Settings.soundOffButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void MutingIsKeptOnDiskAndAPauseAndResumeLeaveItMuted()
+    {
+        StartLevel(0);
+        Object(SettingsUi.GearButtonObject).GetComponent<Button>()!.Click();
+        Frame();
+        Assert.Equal(0f, Engine.Time.TimeScale);
+        Settings.soundOnButton!.Click();
+        Frame();
+        Assert.Equal("True", new PreferenceStore(Folder, new DebugLog()).GetString(PrefsKey.Sound));
+
+        Pause.Resume();
+        Frame();
+
+        Assert.Equal(1f, Engine.Time.TimeScale);
+        Assert.True(AudioPaused);
+        Settings.ToggleSound(false);
+        Assert.False(AudioPaused);
+    }
+
+    [Fact]
+    public void EscPausesClosesTheSettingsFirstAndThenResumes()
+    {
+        StartLevel(0);
+        Escape();
+        Assert.True(Pause.IsPaused);
+        Assert.True(Pause.panel!.ActiveSelf);
+        Assert.True(AudioPaused);
+        var clock = Engine.Time.Elapsed;
+        Advance(1f);
+        Assert.Equal(clock, Engine.Time.Elapsed);
+
+        Pause.OpenSettings();
+        Escape();
+        Assert.False(Pause.IsSettingsOpen);
+        Assert.True(Pause.panel.ActiveSelf);
+        Escape();
+
+        Assert.False(Pause.IsPaused);
+        Assert.False(Pause.panel.ActiveSelf);
+        Assert.False(AudioPaused);
+        Assert.Equal(1f, Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheGameOverScreenCannotBePausedAndAPauseEndsWithItsScene()
+    {
+        StartLevel(1);
+        Escape();
+        Pause.Home();
+        FinishLoading();
+        Assert.Equal(1f, Engine.Time.TimeScale);
+
+        Game.GameOver();
+        Escape();
+        Assert.False(Pause.IsPaused);
+    }
+
+    [Fact]
+    public void TheShareTextKeepsItsHeadingsWithEmptyLinksAndBracesInTheMessage()
+    {
+        StartLevel(0);
+        var settings = Settings;
+        settings.url_share_android = string.Empty;
+        settings.url_share_iOS = string.Empty;
+        settings.shareMessage = string.Empty;
+        Assert.Equal(" \n For Android : \n\n For IOS : \n", settings.ShareText);
+
+        settings.shareMessage = "Beat {0} me {";
+        settings.url_share_android = "https://a.example";
+        Assert.Equal("Beat {0} me { \n For Android : \nhttps://a.example\n For IOS : \n", settings.ShareText);
+    }
+
+    [Fact]
+    public void ShareWritesThePictureOfTheScreenHandsItOnWithTheTextAndSaysSo()
+    {
+        var sheet = new RecordingShareSheet();
+        PlatformServices.Of(Engine).Share = sheet;
+        PlatformServices.Of(Engine).Screen = new FixedScreenCapture(new PixelImage(2, 1, [255, 0, 0, 255, 0, 0, 255, 255]));
+        StartLevel(0);
+        File.WriteAllText(Path.Combine(Folder, SettingsManager.ShareFileName), "an older picture, replaced");
+        Settings.Share();
+
+        var path = Path.Combine(Folder, SettingsManager.ShareFileName);
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal([137, 80, 78, 71], bytes[..4]);
+        Assert.Equal([(path, Settings.ShareText)], sheet.Shared);
+        Assert.Equal([RecordingShareSheet.SharedMessage], Toasts());
+        // The panel hidden for the picture is back.
+        Assert.True(Engine.FindByName(SettingsUi.RootObject)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AShareWhosePictureCannotBeWrittenShowsAToastAndSharesNothing()
+    {
+        var sheet = new RecordingShareSheet();
+        PlatformServices.Of(Engine).Share = sheet;
+        PlatformServices.Of(Engine).Screen = new FixedScreenCapture(new PixelImage(1, 1, [1, 2, 3, 255]));
+        Directory.CreateDirectory(Path.Combine(Folder, SettingsManager.ShareFileName));
+        StartLevel(0);
+        Settings.Share();
+
+        Assert.Empty(sheet.Shared);
+        Assert.Single(Toasts(), t => t.StartsWith("The picture could not be saved", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(StorePlatform.Apple, SettingsUi.StoreAddress, SettingsUi.PrivacyAddress)]
+    [InlineData(StorePlatform.Android, SettingsUi.StoreAddress, SettingsUi.PrivacyAddress)]
+    [InlineData(StorePlatform.Other, null, null)]
+    public void TheStoreLinksOpenByPlatformInTheBrowser(StorePlatform platform, string? store, string? privacy)
+    {
+        var browser = new RecordingBrowser();
+        PlatformServices.Of(Engine).Browser = browser;
+        StartLevel(0);
+        var settings = Settings;
+        settings.platform = platform;
+        settings.appleStoreUrl = settings.androidStoreUrl = SettingsUi.StoreAddress;
+        settings.MoreGames();
+        settings.PrivacyPolicy();
+
+        Assert.Equal(new[] { store, privacy }.OfType<string>(), browser.Opened);
+        Assert.Equal(platform != StorePlatform.Other, settings.HasStorePages);
+    }
+
+    [Fact]
+    public void OnThisDesktopThePanelShowsNoDeadStoreButtons()
+    {
+        StartLevel(0);
+        var links = Object("Store Links");
+
+        Assert.Equal(StorePlatforms.Running != StorePlatform.Other, links.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheVolumeSliderAndTheFullScreenSwitchReachTheSoundAndTheWindow()
+    {
+        StartLevel(0);
+        Pause.Pause();
+        Pause.OpenSettings();
+        Frame();
+        var settings = Settings;
+        settings.volumeSlider!.Value = 0.25f;
+        Assert.Equal(0.25f, Engine.Subsystem<AudioSystem>().MasterVolume);
+
+        Object("Full Screen Button").GetComponent<Button>()!.Click();
+        Frame();
+        Assert.True(PlatformServices.Of(Engine).Window.IsFullscreen);
+        Assert.Equal("FULL SCREEN: ON", settings.fullscreenCaption!.Text);
+
+        // Turned elsewhere (the program's saved volume), the slider follows.
+        Engine.Subsystem<AudioSystem>().MasterVolume = 0.8f;
+        Frame();
+        Assert.Equal(0.8f, settings.volumeSlider.Value, 3);
+    }
+
+    private void Escape()
+    {
+        Engine.Input.NoteKeyPressed(Key.Escape);
+        Frame();
+    }
+}
