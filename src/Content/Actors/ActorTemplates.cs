@@ -12,7 +12,7 @@ namespace Talvik.Pellbrook.Content.Actors;
 /// <summary>
 /// The actors' templates: the player at each post and the ten enemy kinds. Each is an upright body with a box
 /// collider, its controller, weapon holder and scanner, the figure with its ragdoll and guns, the aim its shots leave
-/// from, and the speech bubble as its last child; enemies add a navigation agent and a health bar over the head.
+/// from, and the speech bubble as its last child; the player adds the ring on the floor that marks it, enemies add a navigation agent and a health bar over the head.
 /// Copy them into a scene with the engine's <c>Instantiate</c>; the scene needs <see cref="FightContent.AddPool"/>.
 /// </summary>
 public static class ActorTemplates
@@ -89,6 +89,7 @@ public static class ActorTemplates
         controller.ThrustForce = 6;
         var figure = Figure(context, root, CharacterCatalog.Posts[post], 0);
         controller.LoadAnimator(figure.GetComponent<Animator>()!);
+        PlayerMarker.AddTo(root.Transform);
 
         var holder = root.AddComponent<WeaponMaster>();
         var hand = figure.GetComponent<Character>()!.rightHand!;
