@@ -131,6 +131,16 @@ public static class CharacterClips
         return clip;
     }
 
+    /// <summary>Standing with the gun up and aimed, breathing and scanning a little: an enemy on the lookout.</summary>
+    public static AnimationClip ArmedAimIdle(GunStyle gun)
+    {
+        var clip = new AnimationClip(gun.Name + "AimIdle", 2.4f, loop: true);
+        Aim(gun.Hold).KeyInto(clip, 0f);
+        Aim(gun.Hold).Add(B.Chest, 1.5f, 4f).Add(B.Head, -1.5f, 5f).Hips(0f, -0.006f, 0f).KeyInto(clip, 1.2f);
+        Aim(gun.Hold).KeyInto(clip, 2.4f);
+        return clip;
+    }
+
     public static AnimationClip ArmedRun(GunStyle gun)
     {
         var clip = new AnimationClip(gun.Name + "Run", RunLength, loop: true);
