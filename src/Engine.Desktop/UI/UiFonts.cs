@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Talvik.Engine.Desktop;
 
 /// <summary>
-/// The interface's font, regular and bold, loaded at a few sizes with mipmapped filtering; text of any size is drawn
-/// from the nearest size at or above it. Its glyph advances are the metrics labels are laid out with, so what is
+/// The interface's fonts, loaded at a few sizes with mipmapped filtering: bold text (titles, buttons, numbers) in the
+/// rounded display face when the set-up fetched it, else the system's bold sans; body text in the system's sans.
+/// Text of any size is drawn from the nearest size at or above it. Its glyph advances are the metrics labels are laid out with, so what is
 /// measured is what is drawn.
 /// </summary>
 internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
@@ -17,9 +18,15 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     private readonly bool owned;
 
     public UiFonts()
+        : this(AppContext.BaseDirectory)
+    {
+    }
+
+    /// <summary>The fonts, with the display face looked for in <paramref name="programFolder"/>.</summary>
+    public UiFonts(string programFolder)
     {
         var codepoints = Codepoints();
-        var boldPath = FontLocator.Find("sans:bold");
+        var boldPath = FontLocator.Display(programFolder) ?? FontLocator.Find("sans:bold");
         var regularPath = FontLocator.Find("sans") ?? boldPath;
         boldPath ??= regularPath;
         if (regularPath is null || boldPath is null)
