@@ -22,10 +22,12 @@ public static class ToastUi
     public static AlertManager BuildManager(Scene scene)
     {
         var root = UiBuilder.Canvas(scene, "AlertManager", sortOrder: 200);
+        root.GetComponent<Canvas>()!.fitWithin = true;
         var spawn = UiBuilder.Node(root, "Toasts");
-        // Below the head-up strip and the coins, narrow enough for a tall screen.
-        UiBuilder.RectOf(spawn).Anchor(new Vector2(0.5f, 0f), new Vector2(640f, 100f), new Vector2(0f, 250f), new Vector2(0.5f, 0f));
-        spawn.AddComponent<PortraitLayout>().From(UiBuilder.RectOf(spawn)).anchoredPosition = new Vector2(0f, 310f);
+        // In the notice band below the head-up strip, the pills and the level's name, narrow enough for a tall screen.
+        var size = new Vector2(640f, UiTheme.NoticeBandHeight);
+        UiBuilder.RectOf(spawn).Anchor(new Vector2(0.5f, 0f), size, new Vector2(0f, UiTheme.NoticeBandTop), new Vector2(0.5f, 0f));
+        spawn.AddComponent<PortraitLayout>().From(UiBuilder.RectOf(spawn)).anchoredPosition = new Vector2(0f, UiTheme.NoticeBandTopTall);
         var manager = root.AddComponent<AlertManager>();
         manager.alertPrefab = scene.Context.Resources.Load<GameObject>(TemplatePath);
         manager.spawnPoint = spawn.Transform;

@@ -19,6 +19,8 @@ public static class BonusHud
     public static Joystick Build(Scene scene, BonusManager manager)
     {
         var canvas = UiBuilder.Canvas(scene, CanvasName);
+        // The whole 16:9 (or 9:16) layout stays on screen at any window shape: square and 4:3 windows only add margin.
+        canvas.GetComponent<Canvas>()!.fitWithin = true;
         var stick = AddStick(canvas);
         manager.coinText = AddCoins(canvas);
         manager.bossImage = AddBossCard(canvas);
