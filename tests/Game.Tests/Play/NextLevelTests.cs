@@ -1,6 +1,7 @@
 using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Scenes;
+using Talvik.Pellbrook.Content.Ui;
 
 namespace Game.Tests.Play;
 
@@ -71,7 +72,7 @@ public sealed class NextLevelTests : GameSceneFixture
         Frame();
         button.Click();
         Game.GetComponent<LevelButtons>()!.DoubleReward();
-        Frame();
+        Advance(CoinCounter.CountSeconds + 0.1f);
 
         Assert.Equal(LevelButtons.DoubleRewardCoins, Profile.Coins);
         Assert.False(button.GameObject.ActiveSelf);
