@@ -27,7 +27,7 @@ public static class CoinUi
 
         var counter = pill.GameObject.AddComponent<CoinCounter>();
         counter.label = text;
-        counter.pill = pill.Transform;
+        counter.pulse = pill.GameObject.AddComponent<PillPulse>();
         manager.coinNotificationParent = canvas.Transform;
         manager.OnCoinsUpdated.Bind(counter.Refresh);
         return manager;

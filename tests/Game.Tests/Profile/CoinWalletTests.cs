@@ -50,7 +50,7 @@ public sealed class CoinWalletTests : GameFixture
         Assert.Equal("0", label!.label!.Text);
         Frame();
         Assert.Equal("1234", label.label.Text);
-        var pill = label.pill!;
+        var pill = label.pulse!.Transform;
         Assert.Equal(1f, pill.LocalScale.X);
 
         CoinManager.Instance.UpdateCoins(-1, 1434);
@@ -68,7 +68,7 @@ public sealed class CoinWalletTests : GameFixture
         Assert.Equal(-200, seen[^1]);
         Assert.Contains(seen, v => v is > -200 and < 1234);
         Assert.Equal(seen.OrderByDescending(v => v), seen);
-        Assert.InRange(widest, 1.08f, CoinCounter.PulseScale + 0.001f);
+        Assert.InRange(widest, 1.08f, PillPulse.PulseScale + 0.001f);
         Assert.Equal(1f, pill.LocalScale.X, 3);
     }
 

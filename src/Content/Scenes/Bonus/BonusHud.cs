@@ -23,6 +23,8 @@ public static class BonusHud
         canvas.GetComponent<Canvas>()!.fitWithin = true;
         var stick = AddStick(canvas);
         manager.coinText = AddCoins(canvas);
+        // Beside the manager, so its count-up's call by name swells the pill with every client's pay.
+        manager.GameObject.AddComponent<PillPulse>().target = manager.coinText.Transform.Parent;
         manager.bossImage = AddBossCard(canvas);
         var panel = AddClearedPanel(canvas, manager);
         manager.OnLevelComplete.Bind(panel.Show);
