@@ -16,7 +16,10 @@ public sealed class GunHoldTests : GameFixture
     // The fore-grip of each gun in its own space: the rifle's handguard, the shotgun's pump, the launchers' front grips.
     private static readonly Dictionary<int, Vector3> ForeGrips = new()
     {
-        [2] = new(0f, 0.02f, 0.32f), [3] = new(0f, 0.035f, 0.36f), [4] = new(0f, 0f, 0.3f), [5] = new(0f, 0f, 0.25f),
+        [2] = new(0f, 0.02f, 0.32f),
+        [3] = new(0f, 0.035f, 0.36f),
+        [4] = new(0f, 0f, 0.3f),
+        [5] = new(0f, 0f, 0.25f),
     };
 
     [Theory]
