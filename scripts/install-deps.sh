@@ -2,6 +2,25 @@
 # Installs what the game's window and the window tests need on a Debian machine: a virtual screen, Mesa's OpenGL
 # and the X libraries the native raylib library links against. Does nothing when they are already there.
 set -euo pipefail
+cd "$(dirname "$0")/.."
+
+# The rounded display face of titles, buttons and numbers, from its npm package, with its licence beside it. Without
+# npm or a network the game draws those in the system's bold sans instead, so a failure here only warns.
+fonts=assets/fonts/fredoka
+if [ ! -f "$fonts/Fredoka-SemiBold.ttf" ]; then
+  if command -v npm >/dev/null 2>&1 && tmp=$(mktemp -d) \
+    && (cd "$tmp" && npm pack --silent @expo-google-fonts/fredoka@0.4.1 >/dev/null 2>&1) \
+    && tar -xzf "$tmp"/*.tgz -C "$tmp" \
+    && mkdir -p "$fonts" \
+    && cp "$tmp/package/600SemiBold/Fredoka_600SemiBold.ttf" "$fonts/Fredoka-SemiBold.ttf" \
+    && cp "$tmp/package/LICENSE_FONT" "$fonts/OFL.txt"; then
+    :
+  else
+    echo "Could not fetch the Fredoka font (npm pack @expo-google-fonts/fredoka): titles use the system font" >&2
+  fi
+  [ -n "${tmp:-}" ] && rm -rf "$tmp"
+fi
+
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
 for lib in libGL.so.1 libX11.so.6 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libXinerama.so.1 libXtst.so.6 libasound.so.2; do

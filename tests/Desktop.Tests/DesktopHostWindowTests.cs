@@ -20,16 +20,39 @@ public sealed class DesktopHostWindowTests : WindowTest
     }
 
     [Fact]
-    public void FontsComeFromTheSystemThroughFontconfig()
+    public void BoldTextTakesTheDisplayFaceAndBodyTextTheSystemSans()
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 5 });
         UiWindowTests.Build(engine);
         Run(engine, new DesktopOptions { Frames = 2, Hidden = true, ShadowMapSize = 0 });
         var fonts = Assert.IsType<UiFonts>(engine.Subsystem<UiSystem>().Measurer);
+        var display = Path.Combine(AppContext.BaseDirectory, FontLocator.DisplayFace);
         if (File.Exists("/usr/bin/fc-match"))
         {
             Assert.NotEmpty(fonts.SourceFiles);
             Assert.All(fonts.SourceFiles, f => Assert.EndsWith(".ttf", f, StringComparison.OrdinalIgnoreCase));
+            // Body text stays on the system's sans whether or not the display face came with the build.
+            Assert.DoesNotContain("fredoka", fonts.SourceFiles[0], StringComparison.OrdinalIgnoreCase);
         }
+
+        if (File.Exists(display))
+        {
+            Assert.Equal(display, fonts.SourceFiles[^1]);
+            Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(display)!, "OFL.txt")), "the display face travels without its licence");
+        }
+        else
+        {
+            Assert.DoesNotContain(fonts.SourceFiles, f => f.Contains("fredoka", StringComparison.OrdinalIgnoreCase));
+        }
+    }
+
+    [Fact]
+    public void TheDisplayFaceIsFoundOnlyWhereTheSetUpPutIt()
+    {
+        Assert.Null(FontLocator.Display(Folder));
+        var path = Path.Combine(Folder, FontLocator.DisplayFace);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, [0, 1, 0, 0]);
+        Assert.Equal(path, FontLocator.Display(Folder));
     }
 }

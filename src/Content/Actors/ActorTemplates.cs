@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Characters;
+using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Guns;
 using Talvik.Pellbrook.Content.Sounds;
 using Talvik.Pellbrook.Content.Ui;
@@ -12,7 +13,7 @@ namespace Talvik.Pellbrook.Content.Actors;
 /// <summary>
 /// The actors' templates: the player at each post and the ten enemy kinds. Each is an upright body with a box
 /// collider, its controller, weapon holder and scanner, the figure with its ragdoll and guns, the aim its shots leave
-/// from, and the speech bubble as its last child; enemies add a navigation agent and a health bar over the head.
+/// from, and the speech bubble as its last child; the player adds the ring on the floor that marks it, enemies add a navigation agent and a health bar over the head.
 /// Copy them into a scene with the engine's <c>Instantiate</c>; the scene needs <see cref="FightContent.AddPool"/>.
 /// </summary>
 public static class ActorTemplates
@@ -20,6 +21,8 @@ public static class ActorTemplates
     public const string AimName = "Aim";
     public const string LobName = "Aim Up";
     public const string HealthBarName = "Health Bar";
+
+    private const string BadgeKey = "Rank badge";
 
     /// <summary>Where shots leave from: level with the gun in the fire pose, a little ahead of the figure.</summary>
     public static readonly Vector3 AimPoint = new(0.16f, 1.32f, 0.62f);
@@ -94,8 +97,9 @@ public static class ActorTemplates
         controller.MaxSpeed = 5;
         controller.TurnMultiplier = 5;
         controller.ThrustForce = 6;
-        var figure = Figure(context, root, CharacterCatalog.Posts[post], 0);
+        var figure = Figure(context, root, CharacterCatalog.Posts[post], CharacterAnimators.ForGun(0));
         controller.LoadAnimator(figure.GetComponent<Animator>()!);
+        PlayerMarker.AddTo(root.Transform);
 
         var holder = root.AddComponent<WeaponMaster>();
         var hand = figure.GetComponent<Character>()!.rightHand!;
@@ -130,7 +134,7 @@ public static class ActorTemplates
         controller.LookRadius = kind.LookRadius;
         controller.ResponseSpeed = 8f;
         controller.ThrustForce = 4;
-        var figure = Figure(context, root, CharacterCatalog.Enemies[id], kind.Gun);
+        var figure = Figure(context, root, CharacterCatalog.Enemies[id], CharacterAnimators.ForEnemyGun(kind.Gun));
 
         var holder = root.AddComponent<WeaponMaster>();
         var hand = figure.GetComponent<Character>()!.rightHand!;
@@ -140,6 +144,7 @@ public static class ActorTemplates
         holder.equippedGun = gun;
         Scanner(root, LayerMask.Of(Layers.Player), kind.ViewRadius, kind.ViewAngle);
         controller.healthBar = HealthBarOver(context, root);
+        Stature(context, root, controller, figure);
         controller.deathThud = Thud(root);
         SpeechEffect.AddTo(root.Transform);
         return root;
@@ -162,9 +167,9 @@ public static class ActorTemplates
         return root;
     }
 
-    private static GameObject Figure(EngineContext context, GameObject root, CharacterLook look, int gun)
+    private static GameObject Figure(EngineContext context, GameObject root, CharacterLook look, RuntimeAnimatorController animations)
     {
-        var figure = CharacterFactory.Build(context.Scenes.Templates, look, CharacterAnimators.ForGun(gun), root.Transform, ragdoll: true);
+        var figure = CharacterFactory.Build(context.Scenes.Templates, look, animations, root.Transform, ragdoll: true);
         figure.AddComponent<HitReaction>();
         return figure;
     }
@@ -258,6 +263,18 @@ public static class ActorTemplates
         thud.clip = EffectSounds.Thuds()[0];
         thud.volume = 0.8f;
         return thud;
+    }
+
+    /// <summary>The boss's extra height and gold badge, put on when the level makes the enemy a boss.</summary>
+    private static void Stature(EngineContext context, GameObject root, EnemyController controller, GameObject figure)
+    {
+        var cache = ContentCache.Of(context);
+        var gold = cache.Get(BadgeKey, static key => Material.Glowing(key, Color.FromHex("#FFC83D"), 0.45f));
+        var plate = cache.Get(BadgeKey + " plate", static key => MeshBuilder.RoundedBox(new Vector3(0.11f, 0.11f, 0.03f), 0.025f, Color.White));
+        var stature = root.AddComponent<BossStature>();
+        stature.controller = controller;
+        stature.figure = figure.Transform;
+        stature.badge = BossStature.Badge(figure.GetComponent<Character>()!.chest!, gold, plate);
     }
 
     /// <summary>The bar over an enemy's head; hidden until a boss level turns it on.</summary>

@@ -14,6 +14,9 @@ public static class BossSetup
     public const string ObjectName = "Boss";
     public const string AngerName = "Anger";
 
+    /// <summary>How much larger a boss stands than an ordinary figure.</summary>
+    public const float BossScale = 1.15f;
+
     public static BossAnimController Build(Scene scene, Transform? parent = null)
     {
         var root = parent is null ? scene.CreateObject(ObjectName) : scene.Context.CreateObject(ObjectName, parent);
@@ -21,6 +24,8 @@ public static class BossSetup
         for (var i = 0; i < bosses.Length; i++)
         {
             bosses[i] = CharacterFactory.Build(scene, CharacterCatalog.Bosses[i], CharacterAnimators.In(scene.Context).Standing, root.Transform);
+            // Every boss stands the same head taller than the staff, whatever its build.
+            bosses[i].Transform.LocalScale = new Vector3(BossScale);
             bosses[i].SetActive(false);
         }
 

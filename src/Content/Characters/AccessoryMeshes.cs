@@ -97,10 +97,10 @@ public static class AccessoryMeshes
                 BasicShoe(parts, Color.FromHex("#101012"), Color.FromHex("#2A1A10"));
                 parts.Rounded(new Vector3(0.124f, 0.05f, 0.07f), 0.02f, new Vector3(0f, -0.02f, 0.15f), Color.FromHex("#2A2A30"));
                 break;
-            case 3: // boots
+            case 3: // boots: the shafts wider than the trouser legs, so they show over them
                 BasicShoe(parts, Color.FromHex("#7A4A24"), Color.FromHex("#2E1C0E"));
-                parts.Rounded(new Vector3(0.13f, 0.2f, 0.14f), 0.04f, new Vector3(0f, 0.1f, 0f), Color.FromHex("#7A4A24"));
-                parts.Box(new Vector3(0.135f, 0.025f, 0.145f), new Vector3(0f, 0.18f, 0f), Color.FromHex("#5A3418"));
+                parts.Rounded(new Vector3(0.19f, 0.24f, 0.19f), 0.05f, new Vector3(0f, 0.1f, 0f), Color.FromHex("#7A4A24"));
+                parts.Box(new Vector3(0.198f, 0.03f, 0.198f), new Vector3(0f, 0.2f, 0f), Color.FromHex("#5A3418"));
                 break;
             default:
                 BasicShoe(parts, plain, Shade(plain, 0.6f));

@@ -37,6 +37,12 @@ public static class CharacterAnimators
 
     public static int GunCount => GunStyle.All.Length;
 
+    /// <summary>
+    /// An enemy's machine with the gun at <paramref name="gunIndex"/>: as <see cref="ForGun"/>, but it stands with the
+    /// gun up and aimed, so an armed colleague reads as a threat from across the floor even when it is not firing.
+    /// </summary>
+    public static AnimatorOverrideController ForEnemyGun(int gunIndex) => In(EngineContext.Current).ForEnemyGun(gunIndex);
+
     /// <summary>Every clip there is, unarmed first, then each gun's, for review.</summary>
     public static IReadOnlyList<AnimationClip> AllClips => In(EngineContext.Current).Clips;
 
@@ -53,6 +59,7 @@ public static class CharacterAnimators
         var seated = BuildMachine("Seated", clips, "Sit");
         var all = new List<AnimationClip> { clips.Idle, clips.Run, clips.Sit, clips.Dance, clips.Talk, clips.Taunt, clips.Angry };
         var guns = new AnimatorOverrideController[GunStyle.All.Length];
+        var enemyGuns = new AnimatorOverrideController[GunStyle.All.Length];
         for (var i = 0; i < guns.Length; i++)
         {
             var gun = GunStyle.All[i];
@@ -67,7 +74,15 @@ public static class CharacterAnimators
                 [clips.Fire] = fire,
                 [clips.Inspect] = inspect,
             };
-            all.AddRange([idle, run, fire, inspect]);
+            var aimed = CharacterClips.ArmedAimIdle(gun);
+            enemyGuns[i] = new AnimatorOverrideController("Enemy " + gun.Name, standing)
+            {
+                [clips.Idle] = aimed,
+                [clips.Run] = run,
+                [clips.Fire] = fire,
+                [clips.Inspect] = inspect,
+            };
+            all.AddRange([idle, run, fire, inspect, aimed]);
         }
 
         cache.Own(standing);
@@ -77,12 +92,17 @@ public static class CharacterAnimators
             cache.Own(gun);
         }
 
+        foreach (var gun in enemyGuns)
+        {
+            cache.Own(gun);
+        }
+
         foreach (var clip in all)
         {
             cache.Own(clip);
         }
 
-        return new FigureAnimators(standing, seated, guns, [.. all]);
+        return new FigureAnimators(standing, seated, guns, enemyGuns, [.. all]);
     }
 
     private static AnimatorController BuildMachine(string name, BaseClips clips, string defaultState)

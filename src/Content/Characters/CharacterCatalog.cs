@@ -37,8 +37,8 @@ public static class CharacterCatalog
         },
         new()
         {
-            Name = "BoardOfDirector", Shirt = White, Tie = Burgundy, Vest = Burgundy, Jacket = Black, Trousers = Black, Shoes = ShoeBrown,
-            Hair = HairStyle.Balding, HairColor = HairWhite, Beard = true, PocketSquare = true, GoldTrim = true, Bulk = 1.08f,
+            Name = "BoardOfDirector", Shirt = White, Tie = Gold, Vest = Burgundy, Jacket = Navy, Trousers = Navy, Shoes = ShoeBrown,
+            Hair = HairStyle.Parted, HairColor = HairWhite, Moustache = true, PocketSquare = true, GoldTrim = true, Bulk = 1.08f,
         },
     ];
 
@@ -74,16 +74,16 @@ public static class CharacterCatalog
     /// <summary>The bosses of the bonus stages by boss index 1 to 8 (entry 0 is the index no stage chooses); 2, 4 and 6 are women.</summary>
     public static readonly CharacterLook[] Bosses =
     [
-        new() { Name = "Boss0", Shirt = White, Tie = TieBlue, Jacket = Charcoal, Trousers = Charcoal, Hair = HairStyle.Short, Bulk = 1.15f },
-        new() { Name = "Boss1", Shirt = ShirtBlue, Tie = TieBlue, Jacket = Grey, Trousers = Grey, Hair = HairStyle.Parted, HairColor = HairBrown, Bulk = 1.2f, Moustache = true },
+        new() { Name = "Boss0", Shirt = White, Tie = TieBlue, Jacket = Charcoal, Trousers = Charcoal, Hair = HairStyle.Short, Bulk = 1.15f, GoldTrim = true },
+        new() { Name = "Boss1", Shirt = ShirtBlue, Tie = TieBlue, Jacket = Grey, Trousers = Grey, Hair = HairStyle.Parted, HairColor = HairBrown, Bulk = 1.2f, GoldTrim = true, Moustache = true },
         new()
         {
             Name = "Boss2", Female = true, Shirt = White, Jacket = TieGreen, Trousers = TieGreen, Skirt = true, Hair = HairStyle.Bun, HairColor = HairBlonde,
-            Bulk = 1.12f, Glasses = true, Necklace = true,
+            Bulk = 1.12f, GoldTrim = true, Glasses = true, Necklace = true,
         },
-        new() { Name = "Boss3", Shirt = White, Tie = TieRed, Jacket = Navy, Trousers = Navy, Hair = HairStyle.Balding, HairColor = HairBlack, Bulk = 1.25f, Skin = SkinBrown, Beard = true },
+        new() { Name = "Boss3", Shirt = White, Tie = TieRed, Jacket = Navy, Trousers = Navy, Hair = HairStyle.Balding, HairColor = HairBlack, Bulk = 1.25f, GoldTrim = true, Skin = SkinBrown, Beard = true },
         new() { Name = "Boss4", Female = true, Shirt = ShirtPink, Jacket = Burgundy, Trousers = Burgundy, Hair = HairStyle.Long, HairColor = HairBlack, Bulk = 1.12f, Skin = SkinTan, GoldTrim = true },
-        new() { Name = "Boss5", Shirt = ShirtLilac, Tie = TiePurple, Vest = Charcoal, Jacket = Charcoal, Trousers = Charcoal, Hair = HairStyle.Slick, HairColor = HairGrey, Bulk = 1.22f, Glasses = true },
+        new() { Name = "Boss5", Shirt = ShirtLilac, Tie = TiePurple, Vest = Charcoal, Jacket = Charcoal, Trousers = Charcoal, Hair = HairStyle.Slick, HairColor = HairGrey, Bulk = 1.22f, GoldTrim = true, Glasses = true },
         new()
         {
             Name = "Boss6", Female = true, Shirt = White, Jacket = Black, Trousers = Black, Skirt = true, Tights = SkinDark, Hair = HairStyle.Bob,

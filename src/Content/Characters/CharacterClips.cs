@@ -131,6 +131,16 @@ public static class CharacterClips
         return clip;
     }
 
+    /// <summary>Standing with the gun up and aimed, breathing and scanning a little: an enemy on the lookout.</summary>
+    public static AnimationClip ArmedAimIdle(GunStyle gun)
+    {
+        var clip = new AnimationClip(gun.Name + "AimIdle", 2.4f, loop: true);
+        Aim(gun.Hold).KeyInto(clip, 0f);
+        Aim(gun.Hold).Add(B.Chest, 1.5f, 4f).Add(B.Head, -1.5f, 5f).Hips(0f, -0.006f, 0f).KeyInto(clip, 1.2f);
+        Aim(gun.Hold).KeyInto(clip, 2.4f);
+        return clip;
+    }
+
     public static AnimationClip ArmedRun(GunStyle gun)
     {
         var clip = new AnimationClip(gun.Name + "Run", RunLength, loop: true);
@@ -138,7 +148,7 @@ public static class CharacterClips
         {
             foreach (var (bone, a) in Aim(gun.Hold).Angles)
             {
-                if (bone.Contains("Arm", StringComparison.Ordinal) || bone == B.Chest)
+                if (bone.Contains("Arm", StringComparison.Ordinal) || bone.Contains("Hand", StringComparison.Ordinal) || bone == B.Chest)
                 {
                     pose.Set(bone, a.X + (phase * 4f), a.Y, a.Z);
                 }
@@ -201,24 +211,28 @@ public static class CharacterClips
         .Set(B.RightUpperArm, 0f, 0f, 6f).Set(B.RightLowerArm, -8f)
         .Set(B.Chest, 0f).Set(B.Head, 0f);
 
-    /// <summary>The gun held low in front, ready to come up.</summary>
+    /// <summary>The gun held low in front, ready to come up; a long gun's fore-grip in the left hand.</summary>
     public static Pose Ready(GunHold hold) => hold switch
     {
         GunHold.OneHanded => Relaxed().Set(B.RightUpperArm, -40f, 0f, 4f).Set(B.RightLowerArm, -40f),
-        GunHold.TwoHanded => Relaxed().Set(B.RightUpperArm, -25f, 0f, 6f).Set(B.RightLowerArm, -62f, 0f, 0f)
-            .Set(B.LeftUpperArm, -42f, 38f, 0f).Set(B.LeftLowerArm, -58f).Set(B.Chest, 2f, -6f),
-        _ => Relaxed().Set(B.RightUpperArm, -30f, 0f, 8f).Set(B.RightLowerArm, -75f)
-            .Set(B.LeftUpperArm, -50f, 38f, 0f).Set(B.LeftLowerArm, -45f).Set(B.Chest, 0f, -6f),
+        GunHold.TwoHanded => Relaxed().Set(B.RightUpperArm, 3f, -30f, -20f).Set(B.RightLowerArm, -106f).Set(B.RightHand, 30f, -21.5f, -0.8f)
+            .Set(B.LeftUpperArm, -58f, 18f, -10f).Set(B.LeftLowerArm, 0f).Set(B.Chest, 2f, 25f).Set(B.Head, 0f, -22f),
+        _ => Relaxed().Set(B.RightUpperArm, 18f, 0f, 10f).Set(B.RightLowerArm, -134f).Set(B.RightHand, 35f, 10f, -3f)
+            .Set(B.LeftUpperArm, -67f, 72f, -30f).Set(B.LeftLowerArm, 0f).Set(B.Chest, 0f, 10f).Set(B.Head, 0f, -8f),
     };
 
-    /// <summary>The gun raised and pointing straight ahead.</summary>
+    /// <summary>
+    /// The gun raised and pointing straight ahead. A long gun is held at the chest by a bent right arm with the wrist
+    /// turned to keep the barrel level, the torso turned a little so the left hand reaches its fore-grip; the launcher
+    /// rests on the right shoulder, steadied by the left hand on its front grip.
+    /// </summary>
     public static Pose Aim(GunHold hold) => hold switch
     {
         GunHold.OneHanded => Relaxed().Set(B.RightUpperArm, -88f, 4f, 2f).Set(B.RightLowerArm, -2f).Set(B.Head, 2f, 4f),
-        GunHold.TwoHanded => Relaxed().Set(B.RightUpperArm, -62f, 0f, 6f).Set(B.RightLowerArm, -28f)
-            .Set(B.LeftUpperArm, -78f, 40f, 0f).Set(B.LeftLowerArm, -30f).Set(B.Chest, 0f, -10f).Set(B.Head, 4f, 8f),
-        _ => Relaxed().Set(B.RightUpperArm, -38f, 0f, 12f).Set(B.RightLowerArm, -62f)
-            .Set(B.LeftUpperArm, -70f, 35f, 0f).Set(B.LeftLowerArm, -40f).Set(B.Chest, -3f, -10f).Set(B.Head, 6f, 8f, 6f),
+        GunHold.TwoHanded => Relaxed().Set(B.RightUpperArm, -6f, -30f, -10f).Set(B.RightLowerArm, -118f).Set(B.RightHand, 33.5f, -12f, -0.6f)
+            .Set(B.LeftUpperArm, -52f, 48f, -40f).Set(B.LeftLowerArm, -35f).Set(B.Chest, 0f, 25f).Set(B.Head, 4f, -20f),
+        _ => Relaxed().Set(B.RightUpperArm, 18f, 5f, 10f).Set(B.RightLowerArm, -138f).Set(B.RightHand, 32.3f, 11.1f, -6.4f)
+            .Set(B.LeftUpperArm, -67f, 0f, 40f).Set(B.LeftLowerArm, -5f, -15f).Set(B.Chest, -3f, 10f).Set(B.Head, 6f, -6f, 6f),
     };
 
     private static Pose Kicked(Pose aim, GunStyle gun)

@@ -9,13 +9,16 @@ namespace Talvik.Pellbrook.Content.Characters;
 public sealed class FigureAnimators
 {
     private readonly AnimatorOverrideController[] guns;
+    private readonly AnimatorOverrideController[] enemyGuns;
     private readonly AnimationClip[] clips;
 
-    internal FigureAnimators(AnimatorController standing, AnimatorController seated, AnimatorOverrideController[] guns, AnimationClip[] clips)
+    internal FigureAnimators(
+        AnimatorController standing, AnimatorController seated, AnimatorOverrideController[] guns, AnimatorOverrideController[] enemyGuns, AnimationClip[] clips)
     {
         Standing = standing;
         Seated = seated;
         this.guns = guns;
+        this.enemyGuns = enemyGuns;
         this.clips = clips;
     }
 
@@ -33,6 +36,9 @@ public sealed class FigureAnimators
     /// <summary>The standing machine with the clips of the gun at <paramref name="gunIndex"/>.</summary>
     public AnimatorOverrideController ForGun(int gunIndex) => guns[gunIndex];
 
+    /// <summary>An enemy's machine with that gun: it stands aiming rather than holding the gun low.</summary>
+    public AnimatorOverrideController ForEnemyGun(int gunIndex) => enemyGuns[gunIndex];
+
     /// <summary>True while nothing in the set has been destroyed.</summary>
     internal bool Intact()
     {
@@ -41,17 +47,14 @@ public sealed class FigureAnimators
             return false;
         }
 
-        foreach (var gun in guns)
-        {
-            if (!EngineObject.IsSet(gun))
-            {
-                return false;
-            }
-        }
+        return AllSet(guns) && AllSet(enemyGuns) && AllSet(clips);
+    }
 
-        foreach (var clip in clips)
+    private static bool AllSet(EngineObject[] objects)
+    {
+        foreach (var o in objects)
         {
-            if (!EngineObject.IsSet(clip))
+            if (!EngineObject.IsSet(o))
             {
                 return false;
             }

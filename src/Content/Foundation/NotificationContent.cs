@@ -1,9 +1,13 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Ui;
 
 namespace Talvik.Pellbrook.Content.Foundation;
 
-/// <summary>The short notification: a dark rounded pill low on the screen with white text, fading in and out.</summary>
+/// <summary>
+/// The short notification: a dark rounded pill with white text, fading in and out in the notice band under the top
+/// of the screen, where it never covers the progress strip's names or the pills.
+/// </summary>
 public static class NotificationContent
 {
     public static void Register(EngineContext context) =>
@@ -12,7 +16,10 @@ public static class NotificationContent
     public static GameObject BuildTemplate(EngineContext context)
     {
         var root = context.CreateTemplate("Notification");
-        root.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.22f), new Vector2(520f, 84f), pivotPoint: new Vector2(0.5f, 0.5f));
+        var rect = root.AddComponent<RectTransform>()
+            .Anchor(new Vector2(0.5f, 0f), new Vector2(520f, UiTheme.NoticeBandHeight), new Vector2(0f, UiTheme.NoticeBandTopTall), new Vector2(0.5f, 0f));
+        root.AddComponent<PortraitLayout>().From(rect);
+        rect.anchoredPosition = new Vector2(0f, UiTheme.NoticeBandTop);
         var panel = root.AddComponent<Image>();
         panel.Color = new Color(0.13f, 0.14f, 0.2f, 0.92f);
         panel.cornerRadius = 42f;

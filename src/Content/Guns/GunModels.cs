@@ -16,6 +16,9 @@ public static class GunModels
 {
     public const string MuzzleName = "Muzzle";
 
+    /// <summary>How high the launcher's tube runs over its grip: enough to clear the shoulder it rests on.</summary>
+    private const float RocketTube = 0.2f;
+
     /// <summary>Where a gun sits in the right hand's space.</summary>
     public static readonly Vector3 GripPosition = new(0f, -0.06f, 0.01f);
 
@@ -51,7 +54,7 @@ public static class GunModels
         2 => new Vector3(0f, 0.065f, 0.66f),
         3 => new Vector3(0f, 0.07f, 0.62f),
         4 => new Vector3(0f, 0.08f, 0.44f),
-        _ => new Vector3(0f, 0.1f, 0.62f),
+        _ => new Vector3(0f, RocketTube, 0.62f),
     };
 
     /// <summary>The gun's mesh in its own space, cut at <paramref name="detail"/> (full when not given).</summary>
@@ -107,14 +110,16 @@ public static class GunModels
                 p.Box(new Vector3(0.03f, 0.09f, 0.04f), new Vector3(0f, 0.0f, 0.3f), DarkMetal);
                 p.Cylinder(0.045f, 0.02f, new Vector3(0f, 0.08f, 0.43f), Color.FromHex("#E0A020"), forward, size: PartSize.Tube);
                 break;
-            default: // rocket launcher
-                p.Cylinder(0.065f, 0.95f, new Vector3(0f, 0.1f, 0.15f), Color.FromHex("#5E6B3A"), forward, size: PartSize.Tube);
-                p.Frustum(0.065f, 0.085f, 0.08f, new Vector3(0f, 0.1f, 0.6f), DarkMetal, forward, size: PartSize.Tube);
-                p.Frustum(0.085f, 0.065f, 0.08f, new Vector3(0f, 0.1f, -0.34f), DarkMetal, forward, size: PartSize.Tube);
+            default: // rocket launcher, its tube high over the grips so it can ride on the shoulder
+                p.Cylinder(0.065f, 0.95f, new Vector3(0f, RocketTube, 0.15f), Color.FromHex("#5E6B3A"), forward, size: PartSize.Tube);
+                p.Frustum(0.065f, 0.085f, 0.08f, new Vector3(0f, RocketTube, 0.6f), DarkMetal, forward, size: PartSize.Tube);
+                p.Frustum(0.085f, 0.065f, 0.08f, new Vector3(0f, RocketTube, -0.34f), DarkMetal, forward, size: PartSize.Tube);
                 p.Rounded(new Vector3(0.045f, 0.11f, 0.05f), 0.012f, new Vector3(0f, -0.01f, -0.01f), DarkMetal, Turn(-12f, 0f, 0f));
+                p.Box(new Vector3(0.035f, 0.12f, 0.06f), new Vector3(0f, 0.09f, 0f), DarkMetal);
                 p.Box(new Vector3(0.04f, 0.1f, 0.05f), new Vector3(0f, 0.0f, 0.25f), DarkMetal);
-                p.Box(new Vector3(0.02f, 0.06f, 0.08f), new Vector3(-0.07f, 0.16f, 0.05f), DarkMetal);
-                p.Box(new Vector3(0.14f, 0.02f, 0.02f), new Vector3(0f, 0.1f, 0.42f), Color.FromHex("#E0A020"));
+                p.Box(new Vector3(0.03f, 0.12f, 0.04f), new Vector3(0f, 0.09f, 0.25f), DarkMetal);
+                p.Box(new Vector3(0.02f, 0.06f, 0.08f), new Vector3(-0.07f, RocketTube + 0.06f, 0.05f), DarkMetal);
+                p.Box(new Vector3(0.14f, 0.02f, 0.02f), new Vector3(0f, RocketTube, 0.42f), Color.FromHex("#E0A020"));
                 break;
         }
 

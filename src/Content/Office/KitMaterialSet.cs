@@ -13,6 +13,9 @@ public sealed class KitMaterialSet : EngineSubsystem
 
     public Material Glass { get; } = Material.Lit("Office Glass", new Color(0.78f, 0.92f, 0.98f, 0.32f));
 
+    /// <summary>The bright streaks of light a pane catches, so it reads as glass and not as air.</summary>
+    public Material GlassSheen { get; } = Material.Lit("Office Glass Sheen", new Color(1f, 1f, 1f, 0.5f));
+
     public Material Screen { get; } = Material.Glowing("Office Screen", Palette.Screen, 0.6f);
 
     public Material Water { get; } = Material.Lit("Office Water", new Color(0.55f, 0.8f, 0.96f, 0.6f));

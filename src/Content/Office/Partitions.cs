@@ -14,18 +14,28 @@ public static class Partitions
 
     public static GameObject Glass(Transform parent, float width = 1.6f)
     {
+        // A dark aluminium frame outlines the pane against any carpet; the pane takes a blue-green tint.
         var frame = new PropMesh()
-            .Box(new Vector3(width, 0.06f, 0.06f), new Vector3(0f, 0.03f, 0f), P.Steel, without: Base)
+            .Box(new Vector3(width, 0.07f, 0.07f), new Vector3(0f, 0.035f, 0f), P.Graphite, without: Base)
             // The uprights run the full height, so the top rail's ends and their own top lie in the same planes.
-            .Box(new Vector3(width, 0.04f, 0.05f), new Vector3(0f, GlassHeight - 0.02f, 0f), P.Steel, without: Ends)
-            .Box(new Vector3(0.04f, GlassHeight, 0.05f), new Vector3(-(width * 0.5f) + 0.02f, GlassHeight * 0.5f, 0f), P.Steel, without: Caps)
-            .Box(new Vector3(0.04f, GlassHeight, 0.05f), new Vector3((width * 0.5f) - 0.02f, GlassHeight * 0.5f, 0f), P.Steel, without: Caps)
+            .Box(new Vector3(width, 0.05f, 0.06f), new Vector3(0f, GlassHeight - 0.025f, 0f), P.Graphite, without: Ends)
+            .Box(new Vector3(0.05f, GlassHeight, 0.06f), new Vector3(-(width * 0.5f) + 0.025f, GlassHeight * 0.5f, 0f), P.Graphite, without: Caps)
+            .Box(new Vector3(0.05f, GlassHeight, 0.06f), new Vector3((width * 0.5f) - 0.025f, GlassHeight * 0.5f, 0f), P.Graphite, without: Caps)
             // A frosted band at eye level, so people notice the glass before walking into it.
-            .Box(new Vector3(width - 0.08f, 0.08f, 0.022f), new Vector3(0f, 1.05f, 0f), P.White, without: Ends);
+            .Box(new Vector3(width - 0.1f, 0.08f, 0.022f), new Vector3(0f, 1.05f, 0f), P.White, without: Ends | Caps);
         var go = PropFactory.Root(parent, "Glass Partition");
         PropFactory.Piece(go, "Glass Partition", frame);
+        var materials = KitMaterialSet.Of(go.Context);
         // The pane's edges are held in the frame.
-        PropFactory.Piece(go, "Glass", new PropMesh().Box(new Vector3(width - 0.08f, GlassHeight - 0.1f, 0.015f), new Vector3(0f, GlassHeight * 0.5f, 0f), P.White, without: Ends | Caps), KitMaterialSet.Of(go.Context).Glass);
+        PropFactory.Piece(go, "Glass", new PropMesh().Box(new Vector3(width - 0.1f, GlassHeight - 0.12f, 0.015f), new Vector3(0f, GlassHeight * 0.5f, 0f), P.White, without: Ends | Caps), materials.Glass);
+        // Two slanted streaks of reflected light on the face the room mostly sees (the budget pays for one face).
+        var sheen = new PropMesh();
+        foreach (var (x, w) in new[] { (-0.18f, 0.09f), (0.02f, 0.04f) })
+        {
+            sheen.Box(new Vector3(w, GlassHeight * 0.55f, 0.02f), new Vector3(x * width, GlassHeight * 0.45f, 0f), P.White, Rotations.Euler(0f, 0f, -28f), FaceOnly);
+        }
+
+        PropFactory.Piece(go, "Glass Sheen", sheen, materials.GlassSheen);
         PropFactory.Block(go, new Vector3(0f, GlassHeight * 0.5f, 0f), new Vector3(width, GlassHeight, 0.08f));
         return go;
     }

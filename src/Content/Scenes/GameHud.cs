@@ -26,6 +26,8 @@ public static class GameHud
     public static Joystick Build(Scene scene, LevelController level, GameController game, LevelButtons buttons)
     {
         var canvas = UiBuilder.Canvas(scene, Helper.CanvasName);
+        // The whole 16:9 (or 9:16) layout stays on screen at any window shape: square and 4:3 windows only add margin.
+        canvas.GetComponent<Canvas>()!.fitWithin = true;
         level.levelProgress = ProgressStripUi.Build(canvas);
         level.levelName = LevelName(canvas);
         CoinUi.Build(canvas);

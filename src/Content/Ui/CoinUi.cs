@@ -3,7 +3,7 @@ using Talvik.Engine;
 
 namespace Talvik.Pellbrook.Content.Ui;
 
-/// <summary>The scene's coin wallet and its balance label: a pill with a coin in the top right corner.</summary>
+/// <summary>The scene's coin wallet and its balance label, which counts to each new balance: a pill with a coin in the top right corner.</summary>
 public static class CoinUi
 {
     public static CoinManager Build(GameObject canvas, bool removeOnStart = false)
@@ -25,10 +25,11 @@ public static class CoinUi
         text.shadowOffset = 2f;
         UiBuilder.RectOf(text).Stretch(Vector2.Zero, Vector2.One, new Vector2(76f, 6f), new Vector2(22f, 6f));
 
-        var coins = pill.GameObject.AddComponent<Coins>();
-        coins.coinsText = text;
+        var counter = pill.GameObject.AddComponent<CoinCounter>();
+        counter.label = text;
+        counter.pulse = pill.GameObject.AddComponent<PillPulse>();
         manager.coinNotificationParent = canvas.Transform;
-        manager.OnCoinsUpdated.Bind(coins.Refresh);
+        manager.OnCoinsUpdated.Bind(counter.Refresh);
         return manager;
     }
 }

@@ -86,6 +86,29 @@ internal sealed class Painter(Texture texture)
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 
+    /// <summary>
+    /// Cuts everything painted so far to a disc, softened over one pixel: what lies outside turns transparent. A
+    /// picture cut inside its edges also keeps filtering from carrying one edge's colour over to the opposite one.
+    /// </summary>
+    public Painter ClipToCircle(Vector2 centre, float radius)
+    {
+        for (var y = 0; y < Texture.Height; y++)
+        {
+            for (var x = 0; x < Texture.Width; x++)
+            {
+                var keep = Math.Clamp(0.5f - (Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre) - radius), 0f, 1f);
+                if (keep < 1f)
+                {
+                    var c = Texture.GetPixel(x, y);
+                    Texture.SetPixel(x, y, c.WithAlpha(c.A * keep));
+                }
+            }
+        }
+
+        Texture.MarkChanged();
+        return this;
+    }
+
     /// <summary>Lays <paramref name="color"/> over the pixels where the signed distance is negative, softened over one pixel.</summary>
     private Painter Shape(Color color, Func<Vector2, float> distance, Vector2 min, Vector2 max)
     {

@@ -80,6 +80,8 @@ public static class PortraitSprites
         p.Line(new Vector2(56f, 73f), new Vector2(64f, 77f), 2.6f, eye);
         p.Line(new Vector2(64f, 77f), new Vector2(72f, 73f), 2.6f, eye);
         p.Ring(c, 61f, 4f, Color.White);
+        // The shoulders stop at the frame, and the picture's edge stays clear all round.
+        p.ClipToCircle(c, 63f);
         return new Sprite($"Portrait{post}", p.Texture);
     }
 }

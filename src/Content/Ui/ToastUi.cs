@@ -4,8 +4,9 @@ using Talvik.Engine;
 namespace Talvik.Pellbrook.Content.Ui;
 
 /// <summary>
-/// The toast template (a dark rounded pill with a message that pops in, holds, then fades up and hides itself) and
-/// the surviving alert manager that shows it near the top of the screen, with the toasts for saves that fail.
+/// The toast template (a dark rounded pill with a message that slides down into place, holds, then lifts away as it
+/// fades and hides itself) and the surviving alert manager that shows it in the notice band near the top of the
+/// screen, with the toasts for saves that fail.
 /// </summary>
 public static class ToastUi
 {
@@ -22,10 +23,12 @@ public static class ToastUi
     public static AlertManager BuildManager(Scene scene)
     {
         var root = UiBuilder.Canvas(scene, "AlertManager", sortOrder: 200);
+        root.GetComponent<Canvas>()!.fitWithin = true;
         var spawn = UiBuilder.Node(root, "Toasts");
-        // Below the head-up strip and the coins, narrow enough for a tall screen.
-        UiBuilder.RectOf(spawn).Anchor(new Vector2(0.5f, 0f), new Vector2(640f, 100f), new Vector2(0f, 250f), new Vector2(0.5f, 0f));
-        spawn.AddComponent<PortraitLayout>().From(UiBuilder.RectOf(spawn)).anchoredPosition = new Vector2(0f, 310f);
+        // In the notice band below the head-up strip, the pills and the level's name, narrow enough for a tall screen.
+        var size = new Vector2(640f, UiTheme.NoticeBandHeight);
+        UiBuilder.RectOf(spawn).Anchor(new Vector2(0.5f, 0f), size, new Vector2(0f, UiTheme.NoticeBandTop), new Vector2(0.5f, 0f));
+        spawn.AddComponent<PortraitLayout>().From(UiBuilder.RectOf(spawn)).anchoredPosition = new Vector2(0f, UiTheme.NoticeBandTopTall);
         var manager = root.AddComponent<AlertManager>();
         manager.alertPrefab = scene.Context.Resources.Load<GameObject>(TemplatePath);
         manager.spawnPoint = spawn.Transform;
@@ -54,18 +57,22 @@ public static class ToastUi
         return toast;
     }
 
+    /// <summary>How far above its place a toast starts its slide, in canvas units.</summary>
+    public const float SlideFrom = 90f;
+
+    /// <summary>The toast slides down into its band with a little overshoot, holds, then lifts away as it fades.</summary>
     public static LegacyClip Clip() => new LegacyClip(ClipName) { WrapMode = LegacyWrapMode.Once }
         .Active(0f, true)
-        .Scale(0f, new Vector3(0.6f, 0.6f, 1f))
-        .Scale(0.18f, new Vector3(1.06f, 1.06f, 1f), LegacyEase.EaseOut)
-        .Scale(0.3f, Vector3.One, LegacyEase.EaseInOut)
         .Alpha(0f, 0f)
-        .Alpha(0.15f, 1f, LegacyEase.EaseOut)
+        .Alpha(0.2f, 1f, LegacyEase.EaseOut)
         .Alpha(Duration - 0.4f, 1f)
         .Alpha(Duration, 0f, LegacyEase.EaseIn)
-        .Position(0f, new Vector3(0f, 20f, 0f))
-        .Position(0.3f, Vector3.Zero, LegacyEase.EaseOut)
+        .Position(0f, new Vector3(0f, -SlideFrom, 0f))
+        .Position(0.26f, new Vector3(0f, 8f, 0f), LegacyEase.EaseOut)
+        .Position(0.4f, Vector3.Zero, LegacyEase.EaseInOut)
         .Position(Duration - 0.4f, Vector3.Zero)
-        .Position(Duration, new Vector3(0f, -40f, 0f), LegacyEase.EaseIn)
+        .Position(Duration, new Vector3(0f, -36f, 0f), LegacyEase.EaseIn)
+        .Scale(0f, new Vector3(0.94f, 0.94f, 1f))
+        .Scale(0.26f, Vector3.One, LegacyEase.EaseOut)
         .Active(Duration, false);
 }

@@ -67,6 +67,7 @@ public static class UiBuilder
         var button = image.GameObject.AddComponent<Button>();
         button.targetGraphic = image;
         button.clickSound = parent.Context.Resources.Load<AudioClip>(UiContent.ClickSoundPath);
+        image.GameObject.AddComponent<ButtonSquash>().button = button;
         var text = Text(image.GameObject, "Caption", caption, UiTheme.ButtonTextSize, UiTheme.Paper);
         text.shadowOffset = 2f;
         text.GetComponent<RectTransform>()!.Fill(12f);

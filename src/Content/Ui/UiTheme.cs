@@ -21,4 +21,14 @@ public static class UiTheme
     public const float TitleSize = 64f;
     public const float ButtonTextSize = 40f;
     public const float BodySize = 30f;
+
+    /// <summary>
+    /// The band under the top of the screen that toasts and notices pop up in, clear of the progress strip, the pills
+    /// and the level's name: its top on a wide screen, its top on a tall one, and its height.
+    /// </summary>
+    public const float NoticeBandTop = 270f;
+
+    public const float NoticeBandTopTall = 366f;
+
+    public const float NoticeBandHeight = 84f;
 }

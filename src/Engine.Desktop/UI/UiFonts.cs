@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace Talvik.Engine.Desktop;
 
 /// <summary>
-/// The interface's font, regular and bold, at a few sizes with mipmapped filtering; text of any size is drawn from the
-/// nearest size at or above it. Its glyph advances are the metrics labels are laid out with, so what is measured is
-/// what is drawn. Each face and size is baked the first time text needs it: baking all six up front cost the first
-/// screen about 0.2 s, most of it for sizes and weights that screen never shows.
+/// The interface's fonts, at a few sizes with mipmapped filtering: bold text (titles, buttons, numbers) in the rounded
+/// display face when the set-up fetched it, else the system's bold sans; body text in the system's sans. Text of any
+/// size is drawn from the nearest size at or above it. Its glyph advances are the metrics labels are laid out with, so
+/// what is measured is what is drawn. Each face and size is baked the first time text needs it: baking all six up
+/// front cost the first screen about 0.2 s, most of it for sizes and weights that screen never shows.
 /// </summary>
 internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
 {
@@ -21,9 +22,15 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     private readonly bool owned;
 
     public UiFonts()
+        : this(AppContext.BaseDirectory)
+    {
+    }
+
+    /// <summary>The fonts, with the display face looked for in <paramref name="programFolder"/>.</summary>
+    public UiFonts(string programFolder)
     {
         codepoints = Codepoints();
-        var boldPath = FontLocator.Find("sans:bold");
+        var boldPath = FontLocator.Display(programFolder) ?? FontLocator.Find("sans:bold");
         var regularPath = FontLocator.Find("sans") ?? boldPath;
         boldPath ??= regularPath;
         if (regularPath is null || boldPath is null)

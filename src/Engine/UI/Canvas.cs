@@ -17,6 +17,13 @@ public sealed class Canvas : Component
     public float matchWidthOrHeight = 0.5f;
     public int sortOrder;
 
+    /// <summary>
+    /// True: instead of the blend, the scale is the largest at which the reference rectangle, turned to the screen's
+    /// orientation, fits the screen whole. A layout made for 16:9 and 9:16 then has at least its reference room on
+    /// any screen, square and 4:3 ones included, and only gains margin.
+    /// </summary>
+    public bool fitWithin;
+
     /// <summary>True: the canvas is a small rectangle centred on where its object stands in the 3D view.</summary>
     public bool worldSpace;
 
@@ -32,6 +39,14 @@ public sealed class Canvas : Component
         if (screenSize.X <= 0f || screenSize.Y <= 0f || referenceResolution.X <= 0f || referenceResolution.Y <= 0f)
         {
             return 1f;
+        }
+
+        if (fitWithin)
+        {
+            var (w, h) = screenSize.Y > screenSize.X == referenceResolution.Y > referenceResolution.X
+                ? (referenceResolution.X, referenceResolution.Y)
+                : (referenceResolution.Y, referenceResolution.X);
+            return MathF.Min(screenSize.X / w, screenSize.Y / h);
         }
 
         var logWidth = MathF.Log2(screenSize.X / referenceResolution.X);

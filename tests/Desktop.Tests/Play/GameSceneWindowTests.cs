@@ -4,6 +4,7 @@ using Talvik.Engine;
 using Talvik.Engine.Desktop;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content;
+using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Scenes;
 using Image = Raylib_cs.Image;
 
@@ -121,6 +122,36 @@ public sealed class GameSceneWindowTests : IDisposable
         }
 
         Assert.True(floor > samples * 0.8f, $"only {floor} of {samples} samples in the middle of the view show the floor");
+        CheckPlayerInFrame(image, camera);
+    }
+
+    /// <summary>The player stands wholly inside the frame, feet to head, on its ring: the ring's colour shows round its feet.</summary>
+    private static void CheckPlayerInFrame(Image image, Camera camera)
+    {
+        var player = EngineContext.Current.FindByName("Player")!.Transform.Position;
+        var feet = camera.WorldToScreenPoint(player);
+        var head = camera.WorldToScreenPoint(player + new System.Numerics.Vector3(0f, CharacterFactory.FigureHeight, 0f));
+        foreach (var p in new[] { feet, head })
+        {
+            Assert.InRange(p.X, 0f, image.Width);
+            Assert.InRange(p.Y, 0f, image.Height);
+        }
+
+        var ring = 0;
+        var reach = (int)MathF.Max(12f, MathF.Abs(feet.Y - head.Y) * 0.6f);
+        for (var y = (int)feet.Y - reach; y < (int)feet.Y + reach; y++)
+        {
+            for (var x = (int)feet.X - reach; x < (int)feet.X + reach; x++)
+            {
+                if (x >= 0 && y >= 0 && x < image.Width && y < image.Height)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    ring += MathF.Abs(c.R - 53) + MathF.Abs(c.G - 198) + MathF.Abs(c.B - 255) < 40 ? 1 : 0;
+                }
+            }
+        }
+
+        Assert.True(ring > 20, $"the player's ring shows in only {ring} pixels round its feet at {feet}");
     }
 
     private static void CheckVictory(Image image, EngineContext engine)

@@ -19,6 +19,24 @@ public sealed class LayoutTests : UiFixture
     }
 
     [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(2560, 1440, 2f)]
+    [InlineData(640, 640, 0.5f)]
+    [InlineData(1024, 768, 0.8f)]
+    [InlineData(2560, 720, 1f)]
+    [InlineData(720, 1280, 1f)]
+    [InlineData(1440, 2560, 2f)]
+    [InlineData(640, 1386, 640f / 720f)]
+    public void AFittedCanvasKeepsItsWholeReferenceOnScreenTurnedToTheScreen(int w, int h, float expected)
+    {
+        Canvas.fitWithin = true;
+        var scale = Canvas.ScaleFor(new Vector2(w, h));
+        Assert.Equal(expected, scale, 3);
+        var (refW, refH) = h > w ? (720f, 1280f) : (1280f, 720f);
+        Assert.True(w / scale >= refW - 0.01f && h / scale >= refH - 0.01f, $"{w}x{h} leaves only {w / scale}x{h / scale} canvas units");
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(720, 1280)]

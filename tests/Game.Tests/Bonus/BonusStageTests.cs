@@ -91,11 +91,17 @@ public sealed class BonusStageTests : BonusStageFixture
         Assert.Equal(1334, PlayerData.Instance.Coins);
         Assert.Equal(1334, Prefs.GetInt(PrefsKey.Coins));
         var shown = new List<int>();
+        var pill = Manager.coinText.Transform.Parent!;
+        var widest = 0f;
         for (var i = 0; i < 20; i++)
         {
             Frame();
             shown.Add(int.Parse(Manager.coinText.Text, System.Globalization.CultureInfo.InvariantCulture));
+            widest = MathF.Max(widest, pill.LocalScale.X);
         }
+
+        // The pill swells as the pay counts in.
+        Assert.True(widest > 1.05f, $"the coin pill only grew to {widest} as the pay counted in");
 
         // The second grant starts from the balance the first left, while the first is still counting.
         Assert.Equal(1434, PlayerData.Instance.Coins);

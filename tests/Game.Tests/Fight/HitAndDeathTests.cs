@@ -162,13 +162,16 @@ public sealed class HitAndDeathTests : FightFixture
         controller.HitCount = 2;
         Steps(3);
         var flinch = boss.GetComponentInChildren<HitReaction>()!;
+        // A boss stands taller than its staff, and the flinch comes back to that height.
+        var rest = new Vector3(BossStature.Scale);
+        Assert.Equal(rest, flinch.Transform.LocalScale);
 
         controller.Die();
         Steps(3);
 
         Assert.True(flinch.IsPlaying);
-        Assert.NotEqual(Vector3.One, flinch.Transform.LocalScale);
+        Assert.NotEqual(rest, flinch.Transform.LocalScale);
         Seconds(0.5f);
-        Assert.Equal(Vector3.One, flinch.Transform.LocalScale);
+        Assert.Equal(rest, flinch.Transform.LocalScale);
     }
 }

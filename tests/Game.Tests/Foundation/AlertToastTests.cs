@@ -84,4 +84,23 @@ public sealed class AlertToastTests : GameFixture
         Assert.Single(Toasts());
         Assert.True(toast.IsPlaying);
     }
+
+    [Fact]
+    public void AToastSlidesDownIntoItsBandAndLiftsAwayAsItGoes()
+    {
+        AlertManager.Instance.Alert("Saved");
+        var toast = Toasts()[0].GetComponent<RectTransform>()!;
+        var band = AlertManager.Instance.spawnPoint!.GetComponent<RectTransform>()!;
+        var tops = new List<float>();
+        for (var t = 0f; t < ToastUi.Duration - 0.1f; t += 1f / 60f)
+        {
+            Frame();
+            tops.Add(toast.ScreenRect.Y - band.ScreenRect.Y);
+        }
+
+        Assert.True(tops[0] < -ToastUi.SlideFrom * 0.5f, $"the toast starts {tops[0]} from its band");
+        Assert.Contains(tops, y => y > 0.5f);
+        Assert.Equal(0f, tops[(int)(60 * 1f)], 1);
+        Assert.True(tops[^1] < -5f, $"the toast ends {tops[^1]} from its band instead of lifting away");
+    }
 }

@@ -1,6 +1,7 @@
 using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Scenes;
+using Talvik.Pellbrook.Content.Ui;
 
 namespace Game.Tests.Play;
 
@@ -73,7 +74,7 @@ public sealed class NextLevelTests : GameSceneFixture
         Frame();
         // The next video is only loading: a second press shows nothing and pays nothing.
         Game.GetComponent<LevelButtons>()!.DoubleReward();
-        Frame();
+        Advance(CoinCounter.CountSeconds + 0.1f);
 
         Assert.Equal(LevelButtons.DoubleRewardCoins, Profile.Coins);
         Assert.False(button.GameObject.ActiveSelf);

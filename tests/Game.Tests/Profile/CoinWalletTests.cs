@@ -7,7 +7,7 @@ namespace Game.Tests.Profile;
 
 public sealed class CoinWalletTests : GameFixture
 {
-    private Coins? label;
+    private CoinCounter? label;
 
     private CoinManager Wallet(int balance, bool removeOnStart = false)
     {
@@ -15,7 +15,7 @@ public sealed class CoinWalletTests : GameFixture
         PlayerData.Instance.LoadData();
         UiContent.Register(Engine);
         var wallet = Engine.OpenScene("Shop", scene => CoinUi.Build(UiBuilder.Canvas(scene, "Canvas"), removeOnStart));
-        label = wallet.GetComponentInChildren<Coins>(includeInactive: true);
+        label = wallet.GetComponentInChildren<CoinCounter>(includeInactive: true);
         return wallet;
     }
 
@@ -44,14 +44,32 @@ public sealed class CoinWalletTests : GameFixture
     }
 
     [Fact]
-    public void TheBoundLabelShowsTheSavedBalanceAtSceneStartAndEveryUpdate()
+    public void TheBoundLabelShowsTheSavedBalanceAtSceneStartThenCountsToEachUpdate()
     {
         Wallet(1234);
-        Assert.Equal("0", label!.coinsText!.Text);
+        Assert.Equal("0", label!.label!.Text);
         Frame();
-        Assert.Equal("1234", label.coinsText.Text);
+        Assert.Equal("1234", label.label.Text);
+        var pill = label.pulse!.Transform;
+        Assert.Equal(1f, pill.LocalScale.X);
+
         CoinManager.Instance.UpdateCoins(-1, 1434);
-        Assert.Equal("-200", label.coinsText.Text);
+        Assert.Equal(-200, label.Target);
+        var seen = new List<int>();
+        var widest = 0f;
+        for (var t = 0f; t < CoinCounter.CountSeconds + 0.1f; t += 1f / 60f)
+        {
+            Frame();
+            seen.Add(int.Parse(label.label.Text, System.Globalization.CultureInfo.InvariantCulture));
+            widest = MathF.Max(widest, pill.LocalScale.X);
+        }
+
+        // It runs down through the numbers between, never past either end, and lands on the balance.
+        Assert.Equal(-200, seen[^1]);
+        Assert.Contains(seen, v => v is > -200 and < 1234);
+        Assert.Equal(seen.OrderByDescending(v => v), seen);
+        Assert.InRange(widest, 1.08f, PillPulse.PulseScale + 0.001f);
+        Assert.Equal(1f, pill.LocalScale.X, 3);
     }
 
     [Fact]
@@ -64,6 +82,7 @@ public sealed class CoinWalletTests : GameFixture
         Assert.Equal(1, runtime);
         wallet.UpdateCoins(1, 5);
         Assert.Equal(1, runtime);
-        Assert.Equal("15", label!.coinsText!.Text);
+        Advance(CoinCounter.CountSeconds + 0.1f);
+        Assert.Equal("15", label!.label!.Text);
     }
 }

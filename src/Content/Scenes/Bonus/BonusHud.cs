@@ -20,8 +20,12 @@ public static class BonusHud
     public static Joystick Build(Scene scene, BonusManager manager)
     {
         var canvas = UiBuilder.Canvas(scene, CanvasName);
+        // The whole 16:9 (or 9:16) layout stays on screen at any window shape: square and 4:3 windows only add margin.
+        canvas.GetComponent<Canvas>()!.fitWithin = true;
         var stick = AddStick(canvas);
         manager.coinText = AddCoins(canvas);
+        // Beside the manager, so its count-up's call by name swells the pill with every client's pay.
+        manager.GameObject.AddComponent<PillPulse>().target = manager.coinText.Transform.Parent;
         manager.bossImage = AddBossCard(canvas);
         var panel = AddClearedPanel(canvas, manager);
         manager.OnLevelComplete.Bind(panel.Show);

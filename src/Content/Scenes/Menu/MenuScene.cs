@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Actors;
 using Talvik.Pellbrook.Content.Office;
 
 namespace Talvik.Pellbrook.Content.Scenes.Menu;
@@ -38,6 +39,8 @@ public static class MenuScene
         var player = scene.CreateObject("Player");
         player.Transform.SetPositionAndRotation(FigureSpot, Rotations.Euler(0f, 180f, 0f));
         var avatar = PlayerAvatar.Build(scene, player);
+        // The same ring the figure stands on in a fight.
+        PlayerMarker.AddTo(player.Transform);
         // The scene is built once the profile has loaded, so the post's model is known here.
         var post = Math.Clamp(PlayerData.Instance.CharacterIndex, 0, avatar.Animators.Count - 1);
         player.AddComponent<IdleAnimController>().anim = avatar.Animators[post];

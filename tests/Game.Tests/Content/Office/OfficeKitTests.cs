@@ -152,7 +152,8 @@ public sealed class OfficeKitTests : GameFixture
         var ours = here.SelectMany(p => p.GetComponentsInChildren<MeshRenderer>(true)).Select(r => r.Material!).ToHashSet();
         var theirs = there.SelectMany(p => p.GetComponentsInChildren<MeshRenderer>(true)).Select(r => r.Material!).ToHashSet();
         Assert.Empty(ours.Intersect(theirs));
-        Assert.Equal(3, ours.Count);
+        // Solid, screen, glass and the glass's sheen.
+        Assert.Equal(4, ours.Count);
         Assert.Same(KitMaterials.For(Engine).Solid, here[0].GetComponent<MeshRenderer>()!.Material);
         Assert.Same(KitMaterials.For(other).Glass, there[1].GetComponentsInChildren<MeshRenderer>(true)[1].Material);
     }
