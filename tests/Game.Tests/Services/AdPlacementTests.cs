@@ -129,7 +129,10 @@ public sealed class AdPlacementTests : GameSceneFixture
 
         Assert.True(loading.ActiveSelf);
         Assert.Equal(type == InterstitialAdType.Next ? 2 : 1, Engine.Prefs.GetInt(PrefsKey.LevelIndex));
-        Assert.Equal(type == InterstitialAdType.Home, LogLines.Any(l => l.Contains(SceneNames.MenuScene, StringComparison.Ordinal)));
+        FinishLoading();
+        // Next from level 1 goes by the bonus stage before the boss level; restart plays level 1 again.
+        var expected = type switch { InterstitialAdType.Home => SceneNames.MenuScene, InterstitialAdType.Next => SceneNames.BonusScene, _ => SceneNames.GameScene };
+        Assert.Equal(expected, Engine.Scenes.ActiveSceneName);
     }
 
     [Fact]

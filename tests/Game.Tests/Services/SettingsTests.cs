@@ -94,8 +94,10 @@ public sealed class SettingsTests : GameSceneFixture
         Escape();
         Pause.Home();
         FinishLoading();
+        Assert.Equal(SceneNames.MenuScene, Engine.Scenes.ActiveSceneName);
         Assert.Equal(1f, Engine.Time.TimeScale);
 
+        StartLevel(1);
         Game.GameOver();
         Escape();
         Assert.False(Pause.IsPaused);
