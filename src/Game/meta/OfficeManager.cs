@@ -6,7 +6,7 @@ namespace Talvik.Pellbrook;
 /// The player's office: loads every prop category's record, shows what each has bought, previews what a prop button
 /// picks and sells it for coins or for watching an ad. Each purchase saves its own category at once.
 /// </summary>
-public sealed class OfficeManager : Component
+public sealed class OfficeManager : Component, IPropAdBuyer
 {
     public const string NotEnoughCoins = "Not Enough Coins";
     public const string NewItemUnlocked = "New Item Unlocked";

@@ -2,6 +2,8 @@ using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Actors;
 using Talvik.Pellbrook.Content.Office;
+using Talvik.Pellbrook.Content.Services;
+using Talvik.Pellbrook.Content.Ui;
 
 namespace Talvik.Pellbrook.Content.Scenes.Menu;
 
@@ -45,6 +47,8 @@ public static class MenuScene
         var post = Math.Clamp(PlayerData.Instance.CharacterIndex, 0, avatar.Animators.Count - 1);
         player.AddComponent<IdleAnimController>().anim = avatar.Animators[post];
         MenuUi.Build(scene, avatar, views);
+        AdsUi.Build(scene);
+        AddSettingsButton(SettingsUi.Build(scene));
     }
 
     private static void AddCamera(Scene scene, MenuViews views)
@@ -117,5 +121,18 @@ public static class MenuScene
         Decor.Certificate(room, 0).At(new Vector3(-1.9f, 1.8f, back), 180f);
         Decor.Trophy(room, 1, 0).At(new Vector3(-3.25f, 1.62f, 1.1f), 90f);
         Electronics.Clock(room, 1).At(new Vector3(3.5f, 2.2f, back - 1.2f), -90f);
+    }
+
+    /// <summary>A settings button under the title that opens the settings panel.</summary>
+    private static void AddSettingsButton(SettingsManager settings)
+    {
+        var panel = settings.Transform.FindDeep(SettingsUi.SettingsPanelObject)!.GameObject;
+        var button = UiBuilder.Button(settings.GameObject, "Settings Button", "SETTINGS", UiTheme.SkyDeep, () => panel.SetActive(true));
+        // Under the title: on a tall screen the title sits below the progress strip, and so does the button.
+        var rect = UiBuilder.RectOf(button).Anchor(Vector2.Zero, new Vector2(220f, 64f), new Vector2(24f, 290f));
+        button.GameObject.AddComponent<PortraitLayout>().From(rect);
+        rect.Anchor(Vector2.Zero, new Vector2(220f, 64f), new Vector2(24f, 96f));
+        // Behind the panel it opens.
+        button.Transform.SetAsFirstSibling();
     }
 }

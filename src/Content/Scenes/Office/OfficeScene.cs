@@ -2,6 +2,7 @@ using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Office;
 using Talvik.Pellbrook.Content.Scenes.Menu;
+using Talvik.Pellbrook.Content.Services;
 
 namespace Talvik.Pellbrook.Content.Scenes.Office;
 
@@ -32,6 +33,7 @@ public static class OfficeScene
         AddRoom(scene);
         var (records, objects) = AddProps(scene);
         var ui = OfficeUi.Build(scene, objects, camera);
+        AdsUi.Build(scene);
         // The manager loads at its creation, after the buttons' own creation has cleared their rings.
         var manager = scene.CreateObject("OfficeManager").AddComponent<OfficeManager>();
         manager.allOfficeProps.AddRange(records);

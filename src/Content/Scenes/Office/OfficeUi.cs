@@ -151,10 +151,13 @@ public static class OfficeUi
         UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0f), new Vector2(600f, 44f), new Vector2(0f, 8f), new Vector2(0.5f, 0f));
         picker.offerTitle = title;
         var buy = UiBuilder.Button(offer.GameObject, "Buy Button", "BUY", UiTheme.Mint, () => OfficeManager.Instance.BuyPropWithMoney());
-        UiBuilder.RectOf(buy).Anchor(new Vector2(0.5f, 1f), new Vector2(300f, 80f), new Vector2(-100f, -12f), new Vector2(0.5f, 1f));
+        UiBuilder.RectOf(buy).Anchor(new Vector2(0.5f, 1f), new Vector2(240f, 80f), new Vector2(-190f, -12f), new Vector2(0.5f, 1f));
+        // Or watch a video for it; the reward reaches the office manager when the video has run its course.
+        var watch = UiBuilder.Button(offer.GameObject, "Watch Button", "FREE", UiTheme.Sun, () => AdManager.Instance.rewardedAds?.ShowRewarded(RewardedAdType.UnlockProp));
+        UiBuilder.RectOf(watch).Anchor(new Vector2(0.5f, 1f), new Vector2(180f, 80f), new Vector2(40f, -12f), new Vector2(0.5f, 1f));
         picker.offerPrice = buy.GameObject.Transform.GetChild(0).GameObject.GetComponent<Label>();
         var close = UiBuilder.Button(offer.GameObject, "Close Button", "CLOSE", UiTheme.Coral, picker.CloseOffer);
-        UiBuilder.RectOf(close).Anchor(new Vector2(0.5f, 1f), new Vector2(200f, 80f), new Vector2(170f, -12f), new Vector2(0.5f, 1f));
+        UiBuilder.RectOf(close).Anchor(new Vector2(0.5f, 1f), new Vector2(160f, 80f), new Vector2(230f, -12f), new Vector2(0.5f, 1f));
         offer.GameObject.SetActive(false);
         return offer.GameObject;
     }
