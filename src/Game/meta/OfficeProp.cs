@@ -102,7 +102,8 @@ public sealed class OfficeProp : DataAsset
                 return false;
             }
 
-            entries.Add((index, bought));
+            // An entry naming a piece the category does not have keeps its own place in the list instead.
+            entries.Add((index >= 0 && index < alternatives ? index : k, bought));
         }
 
         parsed = new Parsed(unlocked, selected, entries);

@@ -53,11 +53,14 @@ public sealed class OfficeRecordTests : GameFixture
     [InlineData("Books| TRUE |1| 0 - false ,1-true,2-False", true, 1, "FTF")]
     [InlineData("Books|true|0|0-True,1-False", true, 0, "TFT")]
     [InlineData("Books|False|0|0-False,1-True,2-True,3-True,4-False", false, 0, "FTT")]
+    [InlineData("Books|True|2|118236180-False,1-True,2-True", true, 2, "FTT")]
     public void RecordsWithOtherNamesCaseSpacesOrOtherCountsLoad(string stored, bool unlocked, int selected, string flags)
     {
         Prefs.SetString("Books", stored);
         var prop = Books(3, 2);
         prop.Load();
+        // Every alternative names a piece the category has, whatever the record said.
+        Assert.All(prop.propIndex, p => Assert.InRange(p.index, 0, prop.propIndex.Count - 1));
 
         Assert.Equal(unlocked, prop.IsUnlocked);
         Assert.Equal(selected, prop.selectedPropIndex);

@@ -20,7 +20,7 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(1);
 
     /// <summary>The records under test; the office records add theirs here.</summary>
-    private static readonly FuzzedRecord[] Records = [new ProfileRecord()];
+    private static readonly FuzzedRecord[] Records = [new ProfileRecord(), new OfficeRecord()];
 
     private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-fuzz-").FullName;
 
