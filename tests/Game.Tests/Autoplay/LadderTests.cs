@@ -24,6 +24,9 @@ public sealed class LadderTests(ITestOutputHelper output) : GameSceneFixture
     // Levels played before the soak's figures count: every floor, a bonus stage and a few promotions seen.
     private const int WarmUpLevels = 10;
 
+    // Levels between two looks at the menu and the office.
+    private const int VisitEvery = 3;
+
     [Fact]
     public void AFreshProfileClimbsTheLadderPastItsEndWithThePromotionsAndBonusStagesOnSchedule()
     {
@@ -36,6 +39,7 @@ public sealed class LadderTests(ITestOutputHelper output) : GameSceneFixture
         var postAt = new Dictionary<int, int>();
         var bonusCoins = new Dictionary<int, int>();
         var revives = 0;
+        var visits = 0;
         var perLevel = new List<string>();
         var simulated = 0f;
         var gunAt = new Dictionary<int, int>();
@@ -88,12 +92,20 @@ public sealed class LadderTests(ITestOutputHelper output) : GameSceneFixture
                 bonusCoins[index + 1] = Profile.Coins - coinsBefore;
             }
 
+            // Now and then the player looks in at the menu and the office between two levels, and comes back.
+            if ((index + 1) % VisitEvery == 0)
+            {
+                VisitMenuAndOffice();
+                visits++;
+            }
+
             simulated += played + between;
             perLevel.Add($"{index}: {played:F0} s, {revives} revives so far");
         }
 
         samples.Add(TakeSample(LastIndex));
-        output.WriteLine($"{LastIndex} levels won, {revives} revives, {simulated:F0} simulated seconds, {wall.Elapsed.TotalSeconds:F1} s of wall time");
+        Assert.Equal(LastIndex / VisitEvery, visits);
+        output.WriteLine($"{LastIndex} levels won, {visits} visits to the menu and the office, {revives} revives, {simulated:F0} simulated seconds, {wall.Elapsed.TotalSeconds:F1} s of wall time");
         output.WriteLine(string.Join("; ", perLevel));
         foreach (var sample in samples)
         {
@@ -139,6 +151,22 @@ public sealed class LadderTests(ITestOutputHelper output) : GameSceneFixture
         Assert.Equal(8, Profile.CharacterIndex);
         Assert.Equal(5, Profile.GunIndex);
         Assert.Equal(LastIndex, Recorded.Events.Count(e => e.Name == "level_completed"));
+    }
+
+    /// <summary>Opens the menu and the office for a second each (too short for the pilot to press PLAY), then the level again.</summary>
+    private void VisitMenuAndOffice()
+    {
+        var level = Level.currentLevelIndex;
+        foreach (var scene in new[] { SceneNames.MenuScene, SceneNames.OfficeScene })
+        {
+            Engine.Scenes.Load(scene);
+            Advance(1f);
+            Assert.Equal(scene, Engine.Scenes.ActiveSceneName);
+        }
+
+        Engine.Scenes.Load(GameScene.Name);
+        Frame();
+        Assert.Equal(level, Level.currentLevelIndex);
     }
 
     /// <summary>What the run holds as a level starts: listeners of the game's static notifications, pool, memory.</summary>
