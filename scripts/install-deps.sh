@@ -8,6 +8,10 @@ cd "$(dirname "$0")/.."
 # npm or a network the game draws those in the system's bold sans instead, so a failure here only warns.
 fonts=assets/fonts/fredoka
 if [ ! -f "$fonts/Fredoka-SemiBold.ttf" ]; then
+  if ! command -v npm >/dev/null 2>&1 && [ "$(id -u)" -eq 0 ] && command -v apt-get >/dev/null 2>&1; then
+    # npm is the client of the font's registry; it is only needed here, so a failure to get it only warns below.
+    (export DEBIAN_FRONTEND=noninteractive; apt-get update -qq && apt-get install -y -qq --no-install-recommends npm) >/dev/null 2>&1 || true
+  fi
   if command -v npm >/dev/null 2>&1 && tmp=$(mktemp -d) \
     && (cd "$tmp" && npm pack --silent @expo-google-fonts/fredoka@0.4.1 >/dev/null 2>&1) \
     && tar -xzf "$tmp"/*.tgz -C "$tmp" \
