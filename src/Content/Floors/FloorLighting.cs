@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Foundation;
 
 namespace Talvik.Pellbrook.Content.Floors;
 
@@ -15,23 +16,10 @@ public static class FloorLighting
     /// <summary>The baked shadow map reaches across the largest floor's diagonal.</summary>
     public const float ShadowDistance = 45f;
 
-    /// <summary>Adds the sun to the scene and sets its ambient light, fog and shadow reach; returns the sun.</summary>
-    public static DirectionalLight Add(Scene scene)
-    {
-        ArgumentNullException.ThrowIfNull(scene);
-        var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
-        sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.42f, -0.8f, -0.75f));
-        sun.Color = Color.FromHex("#FFE9CC");
-        sun.Intensity = 0.95f;
-        sun.ShadowStrength = 0.6f;
-        sun.Ambient = Color.FromHex("#8E97B2");
+    private static readonly SceneLighting Lighting = new(
+        new Vector3(0.42f, -0.8f, -0.75f), Color.FromHex("#FFE9CC"), 0.95f, 0.6f, Color.FromHex("#8E97B2"),
+        Sky, 45f, 110f, Color.FromHex("#14121A"), ShadowDistance);
 
-        var settings = scene.Context.Subsystem<RenderSettings>();
-        settings.FogColor = Sky;
-        settings.FogStart = 45f;
-        settings.FogEnd = 110f;
-        settings.Ambient = Color.FromHex("#14121A");
-        settings.ShadowDistance = ShadowDistance;
-        return sun;
-    }
+    /// <summary>Adds the sun to the scene and sets its ambient light, fog and shadow reach; returns the sun.</summary>
+    public static DirectionalLight Add(Scene scene) => Lighting.Apply(scene);
 }

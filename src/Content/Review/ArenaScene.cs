@@ -2,6 +2,7 @@ using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Actors;
 using Talvik.Pellbrook.Content.Floors;
+using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Scenes;
 using Talvik.Pellbrook.Content.Sounds;
 using Talvik.Pellbrook.Content.Ui;
@@ -15,6 +16,10 @@ namespace Talvik.Pellbrook.Content.Review;
 /// </summary>
 public static class ArenaScene
 {
+    private static readonly SceneLighting Lighting = new(
+        new Vector3(0.4f, -0.85f, 0.55f), Color.FromHex("#FFEBD0"), 0.95f, 0.6f, Color.FromHex("#96A0BA"),
+        Color.FromHex("#CFE3F1"), 24f, 60f, Color.FromHex("#16141C"), 30f);
+
     public const string Name = "Arena";
 
     public const int Enemies = 6;
@@ -64,18 +69,7 @@ public static class ArenaScene
 
     private static void AddLight(Scene scene)
     {
-        var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
-        sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.4f, -0.85f, 0.55f));
-        sun.Color = Color.FromHex("#FFEBD0");
-        sun.Intensity = 0.95f;
-        sun.ShadowStrength = 0.6f;
-        sun.Ambient = Color.FromHex("#96A0BA");
-        var settings = scene.Context.Subsystem<RenderSettings>();
-        settings.FogColor = Color.FromHex("#CFE3F1");
-        settings.FogStart = 24f;
-        settings.FogEnd = 60f;
-        settings.Ambient = Color.FromHex("#16141C");
-        settings.ShadowDistance = 30f;
+        Lighting.Apply(scene);
     }
 
     /// <summary>The stick over the lower part of the screen and a line saying how to play.</summary>

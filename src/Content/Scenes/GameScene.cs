@@ -3,6 +3,7 @@ using Talvik.Engine;
 using Talvik.Pellbrook.Content.Actors;
 using Talvik.Pellbrook.Content.Celebration;
 using Talvik.Pellbrook.Content.Floors;
+using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Services;
 using Talvik.Pellbrook.Content.Sounds;
 using Talvik.Pellbrook.Content.Ui;
@@ -32,6 +33,10 @@ public static class GameScene
     public static readonly Vector3 ConfettiOffset = new(0f, 3.6f, 1.4f);
 
     private static readonly Color Sky = Color.FromHex("#BFD8F2");
+
+    private static readonly SceneLighting Lighting = new(
+        new Vector3(0.45f, -0.82f, 0.5f), Color.FromHex("#FFEBD2"), 0.95f, 0.68f, Color.FromHex("#8E97B2"),
+        Sky, 30f, 80f, Color.FromHex("#14121A"), 45f);
 
     /// <summary>Registers the scene with the running engine, before the first scene loads.</summary>
     [RunAtStartup]
@@ -176,19 +181,7 @@ public static class GameScene
         follow.lookAtOffset = FightLookAhead;
         follow.positionDamping = 4;
 
-        var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
-        sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.45f, -0.82f, 0.5f));
-        sun.Color = Color.FromHex("#FFEBD2");
-        sun.Intensity = 0.95f;
-        sun.ShadowStrength = 0.68f;
-        sun.Ambient = Color.FromHex("#8E97B2");
-
-        var settings = scene.Context.Subsystem<RenderSettings>();
-        settings.FogColor = Sky;
-        settings.FogStart = 30f;
-        settings.FogEnd = 80f;
-        settings.Ambient = Color.FromHex("#14121A");
-        settings.ShadowDistance = 45f;
+        Lighting.Apply(scene);
         return follow;
     }
 }

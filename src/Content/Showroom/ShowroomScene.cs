@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Office;
 using P = Talvik.Pellbrook.Content.Office.Palette;
 
@@ -18,6 +19,11 @@ public static class ShowroomScene
     public const float HalfWidth = 12f;
     public const float HalfDepth = 8f;
     public const float WallHeight = 3.2f;
+
+    // A low afternoon sun through the windows of the back wall.
+    private static readonly SceneLighting Lighting = new(
+        new Vector3(0.42f, -0.8f, -0.75f), Color.FromHex("#FFE9CC"), 0.95f, 0.72f, Color.FromHex("#8E97B2"),
+        P.Horizon, 26f, 75f, Color.FromHex("#14121A"), 34f);
 
     /// <summary>Registers the scene with the engine whose content is starting, before the first scene loads.</summary>
     [RunAtStartup]
@@ -48,20 +54,7 @@ public static class ShowroomScene
         camera.Far = 120f;
         camera.ClearColor = P.Horizon;
 
-        var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
-        // A low afternoon sun through the windows of the back wall.
-        sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.42f, -0.8f, -0.75f));
-        sun.Color = Color.FromHex("#FFE9CC");
-        sun.Intensity = 0.95f;
-        sun.ShadowStrength = 0.72f;
-        sun.Ambient = Color.FromHex("#8E97B2");
-
-        var settings = scene.Context.Subsystem<RenderSettings>();
-        settings.FogColor = P.Horizon;
-        settings.FogStart = 26f;
-        settings.FogEnd = 75f;
-        settings.Ambient = Color.FromHex("#14121A");
-        settings.ShadowDistance = 34f;
+        Lighting.Apply(scene);
     }
 
     /// <summary>

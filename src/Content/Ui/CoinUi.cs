@@ -16,14 +16,7 @@ public static class CoinUi
         var manager = wallet.AddComponent<CoinManager>();
         manager.removeOnStart = removeOnStart;
 
-        var pill = UiBuilder.Panel(wallet, "Pill", new Color(0f, 0f, 0f, 0.4f), 35f);
-        pill.raycastTarget = false;
-        UiBuilder.RectOf(pill).Fill();
-        var icon = UiBuilder.Picture(pill.GameObject, "Coin", canvas.Context.Resources.Load<Sprite>(UiSprites.CoinPath));
-        UiBuilder.RectOf(icon).Anchor(new Vector2(0f, 0.5f), new Vector2(58f, 58f), new Vector2(8f, 0f), new Vector2(0f, 0.5f));
-        var text = UiBuilder.Text(pill.GameObject, "Balance", "0", 38f, UiTheme.Paper, TextAnchor.MiddleRight);
-        text.shadowOffset = 2f;
-        UiBuilder.RectOf(text).Stretch(Vector2.Zero, Vector2.One, new Vector2(76f, 6f), new Vector2(22f, 6f));
+        var (pill, text) = Pill(wallet);
 
         var counter = pill.GameObject.AddComponent<CoinCounter>();
         counter.label = text;
@@ -31,5 +24,19 @@ public static class CoinUi
         manager.coinNotificationParent = canvas.Transform;
         manager.OnCoinsUpdated.Bind(counter.Refresh);
         return manager;
+    }
+
+    /// <summary>The pill itself, filling <paramref name="wallet"/>: a dark rounded band, the coin and the balance label.</summary>
+    public static (Image Pill, Label Balance) Pill(GameObject wallet)
+    {
+        var pill = UiBuilder.Panel(wallet, "Pill", new Color(0f, 0f, 0f, 0.4f), 35f);
+        pill.raycastTarget = false;
+        UiBuilder.RectOf(pill).Fill();
+        var icon = UiBuilder.Picture(pill.GameObject, "Coin", wallet.Context.Resources.Load<Sprite>(UiSprites.CoinPath));
+        UiBuilder.RectOf(icon).Anchor(new Vector2(0f, 0.5f), new Vector2(58f, 58f), new Vector2(8f, 0f), new Vector2(0f, 0.5f));
+        var text = UiBuilder.Text(pill.GameObject, "Balance", "0", 38f, UiTheme.Paper, TextAnchor.MiddleRight);
+        text.shadowOffset = 2f;
+        UiBuilder.RectOf(text).Stretch(Vector2.Zero, Vector2.One, new Vector2(76f, 6f), new Vector2(22f, 6f));
+        return (pill, text);
     }
 }

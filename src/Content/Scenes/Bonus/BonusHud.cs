@@ -52,14 +52,7 @@ public static class BonusHud
         var manager = wallet.AddComponent<CoinManager>();
         manager.removeOnStart = true;
 
-        var pill = UiBuilder.Panel(wallet, "Pill", new Color(0f, 0f, 0f, 0.4f), 35f);
-        pill.raycastTarget = false;
-        UiBuilder.RectOf(pill).Fill();
-        var icon = UiBuilder.Picture(pill.GameObject, "Coin", canvas.Context.Resources.Load<Sprite>(UiSprites.CoinPath));
-        UiBuilder.RectOf(icon).Anchor(new Vector2(0f, 0.5f), new Vector2(58f, 58f), new Vector2(8f, 0f), new Vector2(0f, 0.5f));
-        var text = UiBuilder.Text(pill.GameObject, "Balance", "0", 38f, UiTheme.Paper, TextAnchor.MiddleRight);
-        text.shadowOffset = 2f;
-        UiBuilder.RectOf(text).Stretch(Vector2.Zero, Vector2.One, new Vector2(76f, 6f), new Vector2(22f, 6f));
+        var (pill, text) = CoinUi.Pill(wallet);
 
         // The balance shows once, at the start; from then on the stage's count-up owns the label.
         var coins = pill.GameObject.AddComponent<Coins>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Actors;
 using Talvik.Pellbrook.Content.Celebration;
+using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Sounds;
 
 namespace Talvik.Pellbrook.Content.Scenes.Bonus;
@@ -26,6 +27,11 @@ public static class BonusScene
     public static readonly Vector3 LookOffset = new(0f, 1.1f, 0.6f);
 
     private static readonly Color Haze = Color.FromHex("#DCE6F5");
+
+    // Afternoon sun through the corner's windows, behind and to the right of the boss.
+    private static readonly SceneLighting Lighting = new(
+        new Vector3(-0.45f, -0.78f, -0.55f), Color.FromHex("#FFE6C4"), 0.95f, 0.7f, Color.FromHex("#9098B4"),
+        Haze, 22f, 60f, Color.FromHex("#14121A"), 26f);
 
     /// <summary>Registers the scene with the running engine, before the first scene loads.</summary>
     [RunAtStartup]
@@ -101,19 +107,6 @@ public static class BonusScene
 
     private static void AddLight(Scene scene)
     {
-        var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
-        // Afternoon sun through the corner's windows, behind and to the right of the boss.
-        sun.Transform.Rotation = Rotations.LookRotation(new Vector3(-0.45f, -0.78f, -0.55f));
-        sun.Color = Color.FromHex("#FFE6C4");
-        sun.Intensity = 0.95f;
-        sun.ShadowStrength = 0.7f;
-        sun.Ambient = Color.FromHex("#9098B4");
-
-        var settings = scene.Context.Subsystem<RenderSettings>();
-        settings.FogColor = Haze;
-        settings.FogStart = 22f;
-        settings.FogEnd = 60f;
-        settings.Ambient = Color.FromHex("#14121A");
-        settings.ShadowDistance = 26f;
+        Lighting.Apply(scene);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Actors;
+using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Office;
 using Talvik.Pellbrook.Content.Services;
 using Talvik.Pellbrook.Content.Ui;
@@ -14,6 +15,11 @@ namespace Talvik.Pellbrook.Content.Scenes.Menu;
 /// </summary>
 public static class MenuScene
 {
+    // Late sun through the window behind the figure's right shoulder.
+    private static readonly SceneLighting Lighting = new(
+        new Vector3(-0.45f, -0.75f, -0.5f), Color.FromHex("#FFE6C4"), 1f, 0.6f, Color.FromHex("#9AA3BE"),
+        Color.FromHex("#F6E7D4"), 14f, 40f, Color.FromHex("#1A1820"), 12f);
+
     public const string Name = SceneNames.MenuScene;
 
     /// <summary>Where the figure stands.</summary>
@@ -82,19 +88,7 @@ public static class MenuScene
 
     private static void AddLight(Scene scene)
     {
-        var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
-        // Late sun through the window behind the figure's right shoulder.
-        sun.Transform.Rotation = Rotations.LookRotation(new Vector3(-0.45f, -0.75f, -0.5f));
-        sun.Color = Color.FromHex("#FFE6C4");
-        sun.Intensity = 1f;
-        sun.ShadowStrength = 0.6f;
-        sun.Ambient = Color.FromHex("#9AA3BE");
-        var settings = scene.Context.Subsystem<RenderSettings>();
-        settings.FogColor = Color.FromHex("#F6E7D4");
-        settings.FogStart = 14f;
-        settings.FogEnd = 40f;
-        settings.Ambient = Color.FromHex("#1A1820");
-        settings.ShadowDistance = 12f;
+        Lighting.Apply(scene);
     }
 
     /// <summary>The corner of an office: wood floor, a window wall behind, a side wall, a desk with a laptop, a bookcase, plants and frames.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Office;
 using Talvik.Pellbrook.Content.Scenes.Menu;
 using Talvik.Pellbrook.Content.Services;
@@ -13,6 +14,10 @@ namespace Talvik.Pellbrook.Content.Scenes.Office;
 /// </summary>
 public static class OfficeScene
 {
+    private static readonly SceneLighting Lighting = new(
+        new Vector3(0.35f, -0.8f, -0.55f), Color.FromHex("#FFEBD2"), 0.95f, 0.55f, Color.FromHex("#A0A8C2"),
+        Color.FromHex("#EFE6DA"), 16f, 45f, Color.FromHex("#1A1820"), 14f);
+
     public const string Name = SceneNames.OfficeScene;
 
     [RunAtStartup]
@@ -55,18 +60,7 @@ public static class OfficeScene
 
     private static void AddLight(Scene scene)
     {
-        var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
-        sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.35f, -0.8f, -0.55f));
-        sun.Color = Color.FromHex("#FFEBD2");
-        sun.Intensity = 0.95f;
-        sun.ShadowStrength = 0.55f;
-        sun.Ambient = Color.FromHex("#A0A8C2");
-        var settings = scene.Context.Subsystem<RenderSettings>();
-        settings.FogColor = Color.FromHex("#EFE6DA");
-        settings.FogStart = 16f;
-        settings.FogEnd = 45f;
-        settings.Ambient = Color.FromHex("#1A1820");
-        settings.ShadowDistance = 14f;
+        Lighting.Apply(scene);
     }
 
     private static void AddRoom(Scene scene)
