@@ -2,17 +2,22 @@ using Talvik.Engine;
 
 namespace Talvik.Pellbrook.Content.Review;
 
-/// <summary>Shows one page of the gallery at a time: Right, Space or N for the next page, Left or P for the previous.</summary>
+/// <summary>
+/// Shows one page of the gallery at a time: the header's arrows, or Right, Space or N, turn to the next page; Left or P
+/// to the previous.
+/// </summary>
 public sealed class GalleryPager : Component
 {
-    public List<GameObject> pages = [];
+    public List<GalleryPage> pages = [];
 
-    public List<Camera> cameras = [];
+    public ReviewHud? hud;
 
     [SceneField]
     private int page;
 
     public int Page => page;
+
+    public GalleryPage Current => pages[page];
 
     protected override void OnCreate() => Show(GalleryScene.Page);
 
@@ -20,13 +25,17 @@ public sealed class GalleryPager : Component
     {
         if (Input.WasKeyPressed(Key.Right) || Input.WasKeyPressed(Key.Space) || Input.WasKeyPressed(Key.N))
         {
-            Show(page + 1);
+            Next();
         }
         else if (Input.WasKeyPressed(Key.Left) || Input.WasKeyPressed(Key.P))
         {
-            Show(page - 1);
+            Previous();
         }
     }
+
+    public void Next() => Show(page + 1);
+
+    public void Previous() => Show(page - 1);
 
     public void Show(int index)
     {
@@ -34,7 +43,9 @@ public sealed class GalleryPager : Component
         GalleryScene.Page = page;
         for (var i = 0; i < pages.Count; i++)
         {
-            pages[i].SetActive(i == page);
+            pages[i].GameObject.SetActive(i == page);
         }
+
+        hud?.Show(pages[page].title, page, pages.Count);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Guns;
+using Talvik.Pellbrook.Content.Ui;
 
 namespace Talvik.Pellbrook.Content.Review;
 
@@ -23,62 +24,84 @@ public static class GalleryScene
 
     public static int PageCount => PageTitles.Length;
 
-    /// <summary>Registers the scene with the engine whose content is starting, before the first scene loads.</summary>
+    /// <summary>The name of the scene that opens on one page.</summary>
+    public static string NameOf(int page) => $"{Name}{page}";
+
+    /// <summary>Registers the scene with the engine whose content is starting, before the first scene loads: "Gallery" opens on the page last shown, "Gallery0" to "Gallery8" on one.</summary>
     [RunAtStartup]
-    public static void Register() => EngineContext.Current.Scenes.Register(Name, Build);
+    public static void Register()
+    {
+        var scenes = EngineContext.Current.Scenes;
+        scenes.Register(Name, Build);
+        for (var i = 0; i < PageCount; i++)
+        {
+            var page = i;
+            scenes.Register(NameOf(page), scene =>
+            {
+                Page = page;
+                Build(scene);
+            });
+        }
+    }
 
     public static void Build(Scene scene)
     {
         AddRoom(scene);
         var pager = scene.CreateObject("Gallery").AddComponent<GalleryPager>();
-        var pages = new Func<Scene, Transform, float>[] { Posts, Enemies, Clients, Bosses, Clips, GunsPage, Clothing, Chairs, Ragdolls };
+        var names = UiBuilder.Canvas(scene, "Names");
+        var pages = new Action<Scene, GalleryPage>[] { Posts, Enemies, Clients, Bosses, Clips, GunsPage, Clothing, Chairs, Ragdolls };
         for (var i = 0; i < pages.Length; i++)
         {
             var root = scene.CreateObject(PageTitles[i]);
-            var width = pages[i](scene, root.Transform);
-            AddCamera(scene, root.Transform, width);
-            pager.pages.Add(root);
+            var page = root.AddComponent<GalleryPage>();
+            page.title = PageTitles[i];
+            page.canvas = names.GetComponent<Canvas>();
+            pages[i](scene, page);
+            AddNames(names, page);
+            AddRisers(scene, page);
+            AddCamera(scene, page);
+            pager.pages.Add(page);
         }
+
+        pager.hud = ReviewHud.Build(scene, pager.Previous, pager.Next);
     }
 
-    private static float Posts(Scene scene, Transform page) =>
-        Row(scene, page, CharacterCatalog.Posts.Length, i => Figure(scene, page, CharacterCatalog.Posts[i], CharacterAnimators.Standing, "Idle"));
+    private static void Posts(Scene scene, GalleryPage page) =>
+        Row(page, CharacterCatalog.Posts.Length, i => Figure(scene, page.Transform, CharacterCatalog.Posts[i], CharacterAnimators.Standing, "Idle"), i => Talvik.Pellbrook.Posts.GetPostNameByIndex(i));
 
-    private static float Enemies(Scene scene, Transform page) =>
-        Row(scene, page, CharacterCatalog.Enemies.Length, i => Armed(scene, page, CharacterCatalog.Enemies[i], i % GunModels.Count, "Idle"));
+    private static void Enemies(Scene scene, GalleryPage page) =>
+        Row(page, CharacterCatalog.Enemies.Length, i => Armed(scene, page.Transform, CharacterCatalog.Enemies[i], i % GunModels.Count, "Idle"), i => CharacterCatalog.Enemies[i].Name);
 
-    private static float Clients(Scene scene, Transform page) =>
-        Row(scene, page, CharacterCatalog.Clients.Length, i => Figure(scene, page, CharacterCatalog.Clients[i], CharacterAnimators.Standing, i % 2 == 0 ? "Idle" : "Talk"));
+    private static void Clients(Scene scene, GalleryPage page) =>
+        Row(page, CharacterCatalog.Clients.Length, i => Figure(scene, page.Transform, CharacterCatalog.Clients[i], CharacterAnimators.Standing, i % 2 == 0 ? "Idle" : "Talk"), i => CharacterCatalog.Clients[i].Name);
 
-    private static float Bosses(Scene scene, Transform page)
+    private static void Bosses(Scene scene, GalleryPage page)
     {
         string[] moods = ["Talk", "Taunt", "Angry", "Idle"];
-        return Row(scene, page, 8, i => Figure(scene, page, CharacterCatalog.Bosses[i + 1], CharacterAnimators.Standing, moods[i % moods.Length]), spacing: 1.25f);
+        Row(page, 8, i => Figure(scene, page.Transform, CharacterCatalog.Bosses[i + 1], CharacterAnimators.Standing, moods[i % moods.Length]), i => CharacterCatalog.Bosses[i + 1].Name, spacing: 1.3f, height: 2.5f);
     }
 
-    private static float Clips(Scene scene, Transform page)
-    {
-        var width = Row(scene, page, ClipStates.Length + 1, i =>
+    private static void Clips(Scene scene, GalleryPage page) =>
+        Row(page, ClipStates.Length + 1, i =>
         {
             if (i == ClipStates.Length)
             {
-                var seated = Figure(scene, page, CharacterCatalog.Posts[0], CharacterAnimators.Seated, "Sit");
+                var seated = Figure(scene, page.Transform, CharacterCatalog.Posts[0], CharacterAnimators.Seated, "Sit");
                 ChairModels.Build(scene, 0, seated.Transform.Parent);
                 return seated;
             }
 
-            return Armed(scene, page, CharacterCatalog.Posts[0], 0, ClipStates[i]);
-        }, yaw: 40f);
-        return width;
-    }
+            return Armed(scene, page.Transform, CharacterCatalog.Posts[0], 0, ClipStates[i]);
+        }, i => i == ClipStates.Length ? "Sit" : ClipStates[i], spacing: 1.1f, yaw: 40f);
 
-    private static float GunsPage(Scene scene, Transform page) =>
-        Row(scene, page, GunModels.Count, i => Armed(scene, page, CharacterCatalog.Posts[3], i, "Fire"), spacing: 1.3f, yaw: 70f);
+    // Turned a little toward the camera, each gun points out in front of its holder rather than into the next cell.
+    private static void GunsPage(Scene scene, GalleryPage page) =>
+        Row(page, GunModels.Count, i => Armed(scene, page.Transform, CharacterCatalog.Posts[3], i, "Fire"), i => GunStyle.All[i].Name, spacing: 1.5f, yaw: 30f);
 
-    private static float Clothing(Scene scene, Transform page) =>
-        Row(scene, page, ClothingFactory.ShoeCount + ClothingFactory.GlassesCount + 1, i =>
+    private static void Clothing(Scene scene, GalleryPage page) =>
+        Row(page, ClothingFactory.ShoeCount + ClothingFactory.GlassesCount + 1, i =>
         {
-            var figure = Figure(scene, page, CharacterCatalog.Posts[1], CharacterAnimators.Standing, "Idle");
+            var figure = Figure(scene, page.Transform, CharacterCatalog.Posts[1], CharacterAnimators.Standing, "Idle");
             var character = figure.GetComponent<Character>()!;
             if (i < ClothingFactory.ShoeCount)
             {
@@ -95,41 +118,78 @@ public static class GalleryScene
             }
 
             return figure;
-        }, spacing: 0.8f, yaw: 20f);
+        }, ClothingName, spacing: 0.95f, yaw: 20f);
 
-    private static float Chairs(Scene scene, Transform page) =>
-        Row(scene, page, ChairModels.Count, i =>
+    private static string ClothingName(int i) =>
+        i < ClothingFactory.ShoeCount ? CharacterFactory.ShoeName(i)
+        : i < ClothingFactory.ShoeCount + ClothingFactory.GlassesCount ? ClothingFactory.GlassesNames[i - ClothingFactory.ShoeCount]
+        : "Badge";
+
+    private static void Chairs(Scene scene, GalleryPage page) =>
+        Row(page, ChairModels.Count, i =>
         {
             var post = i == 0 ? 0 : (i * 2) - 1;
-            var seated = Figure(scene, page, CharacterCatalog.Posts[post], CharacterAnimators.Seated, "Sit");
+            var seated = Figure(scene, page.Transform, CharacterCatalog.Posts[post], CharacterAnimators.Seated, "Sit");
             ChairModels.Build(scene, i, seated.Transform.Parent);
             return seated;
-        }, spacing: 1.3f, yaw: 25f);
+        }, i => ChairModels.Names[i], spacing: 1.3f, yaw: 25f);
 
-    private static float Ragdolls(Scene scene, Transform page) =>
-        Row(scene, page, 6, i =>
+    private static void Ragdolls(Scene scene, GalleryPage page) =>
+        Row(page, 6, i =>
         {
-            var slot = scene.Context.CreateObject("RagdollSlot", page);
+            var slot = scene.Context.CreateObject("RagdollSlot", page.Transform);
             var dropper = slot.AddComponent<GalleryRagdoll>();
             dropper.enemyKind = i + 2;
             dropper.gun = i;
             dropper.Figure = Armed(scene, slot.Transform, CharacterCatalog.Enemies[i + 2], i, "Idle", ragdoll: true);
             return dropper.Figure;
-        }, spacing: 1.3f, yaw: 30f);
+        }, i => CharacterCatalog.Enemies[i + 2].Name, spacing: 1.3f, yaw: 30f);
 
-    /// <summary>Places figures side by side, centred; returns the row's width.</summary>
-    private static float Row(Scene scene, Transform page, int count, Func<int, GameObject> make, float spacing = 1.05f, float yaw = 0f)
+    /// <summary>Makes the page's figures, each on a slot of its own, and names them; the page lays the slots out for the screen.</summary>
+    private static void Row(GalleryPage page, int count, Func<int, GameObject> make, Func<int, string> name, float spacing = 1.05f, float yaw = 0f, float height = 2f)
     {
-        var width = (count - 1) * spacing;
+        page.spacing = spacing;
+        page.yaw = yaw;
+        page.figureHeight = height;
         for (var i = 0; i < count; i++)
         {
-            var figure = make(i);
-            var slot = figure.Transform.Parent!;
-            // The camera looks back along -Z, so the first figure goes on the +X side to read left to right.
-            slot.SetLocalPositionAndRotation(new Vector3((width * 0.5f) - (i * spacing), 0f, 0f), Rotations.Euler(0f, yaw, 0f));
+            page.slots.Add(make(i).Transform.Parent!);
+            page.names.Add(ReviewNames.Caption(name(i)));
         }
 
-        return width + spacing;
+        page.LayOut(16f / 9f);
+    }
+
+    private static void AddNames(GameObject canvas, GalleryPage page)
+    {
+        var node = UiBuilder.Node(canvas, page.title + " Names");
+        UiBuilder.RectOf(node).Fill();
+        page.nameplates = node;
+        // Shown by the page itself while it is the one on screen.
+        node.SetActive(false);
+        foreach (var name in page.names)
+        {
+            var label = UiBuilder.Text(node, name, name, 22f, UiTheme.Ink);
+            label.minSize = 13f;
+            label.raycastTarget = false;
+            page.labels.Add(label);
+        }
+    }
+
+    /// <summary>Steps for the back rows of a tall screen's grid, solid so a falling figure lands on its own step.</summary>
+    private static void AddRisers(Scene scene, GalleryPage page)
+    {
+        var levels = Math.Max(0, (int)MathF.Round(MathF.Sqrt(page.slots.Count)) - 1);
+        for (var level = 1; level <= levels; level++)
+        {
+            var riser = scene.Context.CreateObject($"Riser{level}", page.Transform);
+            var body = scene.Context.CreateObject("Block", riser.Transform);
+            CharacterFactory.AddRenderer(body, CharacterFactory.Cached("GalleryRiser", () => MeshBuilder.Box(1f, 1f, 1f, Color.FromHex("#B3A893")))).IsStatic = false;
+            riser.AddComponent<BoxCollider>();
+            page.risers.Add(riser.Transform);
+        }
+
+        page.LayOut(16f / 9f);
     }
 
     private static GameObject Figure(Scene scene, Transform page, CharacterLook look, RuntimeAnimatorController controller, string state, bool ragdoll = false)
@@ -148,14 +208,12 @@ public static class GalleryScene
         return figure;
     }
 
-    private static void AddCamera(Scene scene, Transform page, float width)
+    private static void AddCamera(Scene scene, GalleryPage page)
     {
-        var camera = scene.Context.CreateObject("Camera", page).AddComponent<Camera>();
-        var distance = MathF.Max(3.4f, width * 0.66f);
-        camera.Transform.Position = new Vector3(0f, 1.35f + (distance * 0.1f), distance);
-        camera.Transform.LookAt(new Vector3(0f, 0.9f, 0f));
-        camera.FieldOfView = 50f;
+        var camera = scene.Context.CreateObject("Camera", page.Transform).AddComponent<Camera>();
         camera.ClearColor = Color.FromHex("#DCE8F2");
+        page.view = camera;
+        page.Frame(new Vector2(1280f, 720f));
     }
 
     private static void AddRoom(Scene scene)
@@ -166,8 +224,8 @@ public static class GalleryScene
         ground.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 24f);
         var wall = scene.CreateObject("Wall");
-        wall.Transform.Position = new Vector3(0f, 3f, -3f);
-        CharacterFactory.AddRenderer(wall, CharacterFactory.Cached("GalleryWall", () => MeshBuilder.Box(40f, 6f, 0.2f, Color.FromHex("#BFD3E0"))));
+        wall.Transform.Position = new Vector3(0f, 6f, -3.6f);
+        CharacterFactory.AddRenderer(wall, CharacterFactory.Cached("GalleryWall", () => MeshBuilder.Box(40f, 12f, 0.2f, Color.FromHex("#BFD3E0"))));
 
         var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
         sun.Transform.Rotation = Rotations.LookRotation(new Vector3(-0.45f, -1f, -0.6f));

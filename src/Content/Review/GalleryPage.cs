@@ -1,0 +1,267 @@
+using System.Numerics;
+using Talvik.Engine;
+
+namespace Talvik.Pellbrook.Content.Review;
+
+/// <summary>
+/// One page of the gallery: its figures' slots, their names, and the camera that shows them. On a wide screen the
+/// figures stand in one row; on a tall one they stand in a few shorter rows on stepped risers, the back rows higher,
+/// so every figure keeps a cell wide enough to read. The camera is placed so every cell, and the name under it, fits
+/// between the header and the bottom of the screen, whatever the window's shape.
+/// </summary>
+public sealed class GalleryPage : Component
+{
+    /// <summary>How much higher each row behind the front one stands.</summary>
+    public const float RowRise = 2.6f;
+
+    /// <summary>How far behind the row in front each row stands.</summary>
+    public const float RowSetBack = 1.1f;
+
+    /// <summary>How deep a figure's cell is: enough for a gun held out in front.</summary>
+    public const float CellDepth = 1.3f;
+
+    /// <summary>The room kept under a figure's feet for its name, in metres.</summary>
+    public const float NameDrop = 0.5f;
+
+    /// <summary>How far in front of the feet the name starts.</summary>
+    private const float NameAhead = 0.3f;
+
+    private const float Pitch = 10f;
+    private const float FieldOfView = 40f;
+    private const float SideMargin = 8f;
+    private const float BottomMargin = 8f;
+    private const float NameHeight = 48f;
+
+    public string title = "";
+
+    public List<Transform> slots = [];
+
+    public List<string> names = [];
+
+    /// <summary>The width of each figure's cell.</summary>
+    public float spacing = 1.05f;
+
+    /// <summary>How far each figure is turned from facing the camera.</summary>
+    public float yaw;
+
+    /// <summary>How tall a figure of this page stands.</summary>
+    public float figureHeight = 2f;
+
+    public Camera? view;
+
+    /// <summary>The canvas the names are drawn on, and this page's node on it.</summary>
+    public Canvas? canvas;
+
+    public GameObject? nameplates;
+
+    public List<Label> labels = [];
+
+    /// <summary>The risers under the back rows, the lowest first.</summary>
+    public List<Transform> risers = [];
+
+    private float laidOutFor;
+    private Vector2 framedFor;
+
+    public int Columns { get; private set; } = 1;
+
+    public int Rows { get; private set; } = 1;
+
+    protected override void OnEnabled()
+    {
+        nameplates?.SetActive(true);
+        laidOutFor = 0f;
+        framedFor = default;
+    }
+
+    protected override void OnDisabled() => nameplates?.SetActive(false);
+
+    protected override void OnFrame()
+    {
+        if (view is null)
+        {
+            return;
+        }
+
+        var screen = view.ScreenSize;
+        var aspect = screen.X / screen.Y;
+        if (aspect != laidOutFor)
+        {
+            LayOut(aspect);
+        }
+
+        if (screen != framedFor)
+        {
+            Frame(screen);
+        }
+
+        PlaceNames(screen);
+    }
+
+    /// <summary>Puts the figures in rows for a screen of this shape: one row on a wide screen, a near-square grid on a tall one.</summary>
+    public void LayOut(float aspect)
+    {
+        laidOutFor = aspect;
+        framedFor = default;
+        var count = slots.Count;
+        Rows = aspect < 1f ? Math.Max(1, (int)MathF.Round(MathF.Sqrt(count))) : 1;
+        Columns = Math.Max(1, (count + Rows - 1) / Rows);
+        var turn = Rotations.Euler(0f, yaw, 0f);
+        for (var i = 0; i < count; i++)
+        {
+            var row = i / Columns;
+            var column = i % Columns;
+            var inRow = Math.Min(Columns, count - (row * Columns));
+            var level = Rows - 1 - row;
+            // The camera looks back along -Z, so the first figure goes on the +X side to read left to right.
+            var x = ((inRow - 1) * spacing * 0.5f) - (column * spacing);
+            slots[i].SetLocalPositionAndRotation(new Vector3(x, level * RowRise, -level * RowSetBack), turn);
+        }
+
+        var width = (Columns * spacing) + 0.3f;
+        for (var i = 0; i < risers.Count; i++)
+        {
+            var level = i + 1;
+            var riser = risers[i];
+            var used = level < Rows;
+            riser.GameObject.SetActive(used);
+            if (used)
+            {
+                var height = level * RowRise;
+                var size = new Vector3(width, height, CellDepth);
+                riser.LocalPosition = new Vector3(0f, height * 0.5f, -level * RowSetBack);
+                riser.GetChild(0).LocalScale = size;
+                if (riser.GetComponent<BoxCollider>() is { } solid)
+                {
+                    solid.Size = size;
+                }
+            }
+        }
+    }
+
+    /// <summary>Stands the camera back just far enough that every cell fits between the header and the bottom edge.</summary>
+    public void Frame(Vector2 screen)
+    {
+        if (view is null || slots.Count == 0)
+        {
+            return;
+        }
+
+        framedFor = screen;
+        view.FieldOfView = FieldOfView;
+        var scale = canvas?.ScaleFor(screen) ?? 1f;
+        var top = ReviewHud.HeaderHeight * scale / screen.Y;
+        var bottom = BottomMargin * scale / screen.Y;
+        var side = SideMargin * scale / screen.X;
+        var tan = MathF.Tan(FieldOfView * 0.5f * Rotations.Deg2Rad);
+        var aspect = screen.X / screen.Y;
+        var p = Pitch * Rotations.Deg2Rad;
+        var forward = new Vector3(0f, -MathF.Sin(p), -MathF.Cos(p));
+        var up = new Vector3(0f, MathF.Cos(p), -MathF.Sin(p));
+        var (min, max) = Extent();
+        var centre = (min + max) * 0.5f;
+
+        float near = 0.5f, far = 200f, lift = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            var d = (near + far) * 0.5f;
+            (Fits(centre - (forward * d), out _) ? ref far : ref near) = d;
+        }
+
+        var eye = centre - (forward * far);
+        Fits(eye, out lift);
+        view.Transform.Position = eye + (up * lift);
+        view.Transform.Rotation = Rotations.LookRotation(forward, up);
+
+        // Whether from this eye every cell corner fits, and how far to raise the camera to centre them in the free band.
+        bool Fits(Vector3 from, out float raise)
+        {
+            float lowest = float.MinValue, highest = float.MaxValue;
+            raise = 0f;
+            foreach (var slot in slots)
+            {
+                var at = slot.Position;
+                for (var corner = 0; corner < 8; corner++)
+                {
+                    var c = at + new Vector3(
+                        (corner & 1) == 0 ? -spacing * 0.5f : spacing * 0.5f,
+                        (corner & 2) == 0 ? -NameDrop : figureHeight,
+                        (corner & 4) == 0 ? -CellDepth * 0.5f : CellDepth * 0.5f);
+                    var v = c - from;
+                    var depth = Vector3.Dot(v, forward);
+                    if (depth <= view.Near || MathF.Abs(v.X) > depth * tan * aspect * (1f - (2f * side)))
+                    {
+                        return false;
+                    }
+
+                    var y = Vector3.Dot(v, up);
+                    lowest = MathF.Max(lowest, y - (depth * tan * (1f - (2f * top))));
+                    highest = MathF.Min(highest, y + (depth * tan * (1f - (2f * bottom))));
+                }
+            }
+
+            raise = (lowest + highest) * 0.5f;
+            return lowest <= highest;
+        }
+    }
+
+    /// <summary>The screen rectangle of figure <paramref name="index"/>'s cell, in pixels from the top left.</summary>
+    public (Vector2 Min, Vector2 Max) CellOnScreen(int index)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        if (view is null)
+        {
+            return (min, max);
+        }
+
+        var at = slots[index].Position;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var c = at + new Vector3(
+                (corner & 1) == 0 ? -spacing * 0.5f : spacing * 0.5f,
+                (corner & 2) == 0 ? 0f : figureHeight,
+                (corner & 4) == 0 ? -CellDepth * 0.5f : CellDepth * 0.5f);
+            var s = view.WorldToScreenPoint(c);
+            min = Vector2.Min(min, new Vector2(s.X, s.Y));
+            max = Vector2.Max(max, new Vector2(s.X, s.Y));
+        }
+
+        return (min, max);
+    }
+
+    private (Vector3 Min, Vector3 Max) Extent()
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var slot in slots)
+        {
+            var at = slot.Position;
+            min = Vector3.Min(min, at + new Vector3(-spacing * 0.5f, -NameDrop, -CellDepth * 0.5f));
+            max = Vector3.Max(max, at + new Vector3(spacing * 0.5f, figureHeight, CellDepth * 0.5f));
+        }
+
+        return (min, max);
+    }
+
+    /// <summary>Keeps each name under its figure's feet, as wide as the figure's cell.</summary>
+    private void PlaceNames(Vector2 screen)
+    {
+        if (view is null)
+        {
+            return;
+        }
+
+        var scale = canvas?.ScaleFor(screen) ?? 1f;
+        for (var i = 0; i < labels.Count && i < slots.Count; i++)
+        {
+            var feet = slots[i].Position;
+            var left = view.WorldToScreenPoint(feet + new Vector3(spacing * 0.5f, 0f, NameAhead));
+            var right = view.WorldToScreenPoint(feet + new Vector3(-spacing * 0.5f, 0f, NameAhead));
+            var rect = labels[i].Rect;
+            rect.anchorMin = rect.anchorMax = new Vector2((left.X + right.X) * 0.5f / screen.X, left.Y / screen.Y);
+            rect.pivot = new Vector2(0.5f, 0f);
+            rect.anchoredPosition = new Vector2(0f, 2f);
+            rect.sizeDelta = new Vector2(MathF.Max(40f, (MathF.Abs(right.X - left.X) / scale) - 6f), NameHeight);
+        }
+    }
+}
