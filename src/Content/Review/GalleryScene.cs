@@ -78,7 +78,7 @@ public static class GalleryScene
     private static void Bosses(Scene scene, GalleryPage page)
     {
         string[] moods = ["Talk", "Taunt", "Angry", "Idle"];
-        Row(page, 8, i => Figure(scene, page.Transform, CharacterCatalog.Bosses[i + 1], CharacterAnimators.Standing, moods[i % moods.Length]), i => CharacterCatalog.Bosses[i + 1].Name, spacing: 1.3f, height: 2.5f);
+        Row(page, 8, i => Figure(scene, page.Transform, CharacterCatalog.Bosses[i + 1], CharacterAnimators.Standing, moods[i % moods.Length]), i => CharacterCatalog.Bosses[i + 1].Name, spacing: 1.3f, height: 2.6f);
     }
 
     private static void Clips(Scene scene, GalleryPage page) =>
@@ -92,11 +92,11 @@ public static class GalleryScene
             }
 
             return Armed(scene, page.Transform, CharacterCatalog.Posts[0], 0, ClipStates[i]);
-        }, i => i == ClipStates.Length ? "Sit" : ClipStates[i], spacing: 1.1f, yaw: 40f);
+        }, i => i == ClipStates.Length ? "Sit" : ClipStates[i], spacing: 1.25f, yaw: 40f, shift: 0.2f);
 
     // Turned a little toward the camera, each gun points out in front of its holder rather than into the next cell.
     private static void GunsPage(Scene scene, GalleryPage page) =>
-        Row(page, GunModels.Count, i => Armed(scene, page.Transform, CharacterCatalog.Posts[3], i, "Fire"), i => GunStyle.All[i].Name, spacing: 1.5f, yaw: 30f);
+        Row(page, GunModels.Count, i => Armed(scene, page.Transform, CharacterCatalog.Posts[3], i, "Fire"), i => GunStyle.All[i].Name, spacing: 1.5f, yaw: 30f, shift: 0.2f);
 
     private static void Clothing(Scene scene, GalleryPage page) =>
         Row(page, ClothingFactory.ShoeCount + ClothingFactory.GlassesCount + 1, i =>
@@ -143,17 +143,29 @@ public static class GalleryScene
             dropper.gun = i;
             dropper.Figure = Armed(scene, slot.Transform, CharacterCatalog.Enemies[i + 2], i, "Idle", ragdoll: true);
             return dropper.Figure;
-        }, i => CharacterCatalog.Enemies[i + 2].Name, spacing: 1.3f, yaw: 30f);
+        }, i => CharacterCatalog.Enemies[i + 2].Name, spacing: 1.45f, yaw: 30f);
 
     /// <summary>Makes the page's figures, each on a slot of its own, and names them; the page lays the slots out for the screen.</summary>
-    private static void Row(GalleryPage page, int count, Func<int, GameObject> make, Func<int, string> name, float spacing = 1.05f, float yaw = 0f, float height = 2f)
+    /// <remarks>
+    /// <paramref name="shift"/> moves what stands on each slot that far toward the screen's right within its cell, to
+    /// centre a figure whose gun reaches out to the left.
+    /// </remarks>
+    private static void Row(
+        GalleryPage page, int count, Func<int, GameObject> make, Func<int, string> name, float spacing = 1.05f, float yaw = 0f, float height = 2.1f, float shift = 0f)
     {
         page.spacing = spacing;
         page.yaw = yaw;
         page.figureHeight = height;
+        var offset = Vector3.Transform(new Vector3(-shift, 0f, 0f), Quaternion.Inverse(Rotations.Euler(0f, yaw, 0f)));
         for (var i = 0; i < count; i++)
         {
-            page.slots.Add(make(i).Transform.Parent!);
+            var slot = make(i).Transform.Parent!;
+            for (var c = 0; c < slot.ChildCount; c++)
+            {
+                slot.GetChild(c).LocalPosition += offset;
+            }
+
+            page.slots.Add(slot);
             page.names.Add(ReviewNames.Caption(name(i)));
         }
 
