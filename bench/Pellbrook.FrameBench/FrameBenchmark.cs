@@ -263,12 +263,12 @@ internal static class FrameBenchmark
             figure.Transform.Position = route[0];
             var walker = figure.AddComponent<Stroller>();
             walker.route = route;
-            walker.bounce = 0f;
+            walker.pause = 0f;
             figure.GetComponent<Animator>()!.Play("Run");
         }
     }
 
-    /// <summary>The showroom's own light figures (one mesh each), up to the same count.</summary>
+    /// <summary>The showroom's own strolling colleagues, up to the same count.</summary>
     private static void AddShowroomFigures(EngineContext context)
     {
         var have = context.FindAll<Stroller>().Count;

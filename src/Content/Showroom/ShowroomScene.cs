@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Office;
 using P = Talvik.Pellbrook.Content.Office.Palette;
@@ -209,14 +210,20 @@ public static class ShowroomScene
         }
     }
 
-    /// <summary>A strolling colleague on a loop of floor points.</summary>
-    public static MeshRenderer AddColleague(Scene scene, int look, Vector3[] route, int start = 0)
+    /// <summary>A strolling colleague on a loop of floor points: one of the office's enemy kinds, off duty.</summary>
+    public static Stroller AddColleague(Scene scene, int look, Vector3[] route, int start = 0)
     {
-        var person = Moving(scene, "Colleague", ShowroomColleague.Build(look), route[start], Quaternion.Identity);
-        var stroller = person.GameObject.AddComponent<Stroller>();
+        var person = CharacterFactory.Build(scene, CharacterCatalog.Enemies[look % CharacterCatalog.Enemies.Length], CharacterAnimators.Standing);
+        person.Name = "Colleague";
+        var from = route[start];
+        var to = route[(start + 1) % route.Length];
+        person.Transform.SetPositionAndRotation(from, Rotations.LookRotation(to - from));
+        var stroller = person.AddComponent<Stroller>();
         stroller.route = route;
-        stroller.speed = 1.1f + ((look % 3) * 0.2f);
-        return person;
+        stroller.NextPoint = (start + 1) % route.Length;
+        stroller.speed = 1.6f + ((look % 3) * 0.25f);
+        stroller.pause = 2f + (look % 4 * 0.6f);
+        return stroller;
     }
 
     private static void AddGadgets(Transform room)
@@ -273,14 +280,5 @@ public static class ShowroomScene
         motes.StartColor = Color.FromHex("#FFF6CF").WithAlpha(0.9f);
         motes.EndColor = Color.FromHex("#FFF4C2").WithAlpha(0f);
         motes.MaxParticles = 60;
-    }
-
-    private static MeshRenderer Moving(Scene scene, string name, Mesh mesh, Vector3 position, Quaternion rotation)
-    {
-        var go = scene.CreateObject(name);
-        go.Transform.SetPositionAndRotation(position, rotation);
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        return renderer;
     }
 }

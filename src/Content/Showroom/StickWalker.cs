@@ -48,7 +48,11 @@ public sealed class StickWalker : Component
             Transform.Position = next;
         }
 
-        animator?.SetFloat(SpeedId, motion.Length());
+        if (animator is not null)
+        {
+            animator.SetFloat(SpeedId, motion.Length());
+            animator.Speed = WalkCycle.PlaybackFor(motion.Length());
+        }
     }
 
     private void Released()
