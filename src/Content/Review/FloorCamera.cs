@@ -27,6 +27,9 @@ public sealed class FloorCamera : Component
     /// <summary>When set, the camera stands close behind this point instead, as it would over a player standing there.</summary>
     public Transform? closeUp;
 
+    /// <summary>The share of the 16:9 view's height at its top that the review header covers, kept clear of the room.</summary>
+    public float headerShare = 0.2f;
+
     /// <summary>Where the close view stands from the point it watches.</summary>
     public Vector3 closeOffset = new(0f, 10f, -9f);
 
@@ -70,20 +73,24 @@ public sealed class FloorCamera : Component
         var forward = new Vector3(0f, -MathF.Sin(p), MathF.Cos(p));
         var up = Vector3.Cross(forward, Vector3.UnitX);
 
-        // The nearest distance along the view from which every corner of the room fits, found by halving.
+        // The nearest distance along the view from which every corner of the room fits below the header, found by
+        // halving; the camera then rises along its own up just enough to centre the room in the band left.
         float near = 1f, far = 300f;
         for (var i = 0; i < 40; i++)
         {
             var d = (near + far) * 0.5f;
-            (Fits(floorCentre + (back * d)) ? ref far : ref near) = d;
+            (Fits(floorCentre + (back * d), out _) ? ref far : ref near) = d;
         }
 
-        Transform.Position = floorCentre + (back * far);
-        Transform.LookAt(floorCentre);
+        Fits(floorCentre + (back * far), out var lift);
+        Transform.Position = floorCentre + (back * far) + (up * lift);
+        Transform.Rotation = Rotations.LookRotation(forward, up);
         (framedAspect, framedSize, framedCentre) = (aspect, floorSize, floorCentre);
 
-        bool Fits(Vector3 eye)
+        bool Fits(Vector3 eye, out float raise)
         {
+            float lowest = float.MinValue, highest = float.MaxValue;
+            raise = 0f;
             var half = (floorSize * 0.5f) + new Vector3(0.2f, 0f, 0.2f);
             for (var corner = 0; corner < 8; corner++)
             {
@@ -92,13 +99,17 @@ public sealed class FloorCamera : Component
                 var z = (corner & 4) == 0 ? -half.Z : half.Z;
                 var v = floorCentre + new Vector3(x, y, z) - eye;
                 var depth = Vector3.Dot(v, forward);
-                if (depth <= 0f || MathF.Abs(v.X) > depth * halfH || MathF.Abs(Vector3.Dot(v, up)) > depth * halfV)
+                var height = Vector3.Dot(v, up);
+                lowest = MathF.Max(lowest, height - (depth * halfV * (1f - (2f * headerShare))));
+                highest = MathF.Min(highest, height + (depth * halfV));
+                if (depth <= 0f || MathF.Abs(v.X) > depth * halfH)
                 {
                     return false;
                 }
             }
 
-            return true;
+            raise = (lowest + highest) * 0.5f;
+            return lowest <= highest;
         }
     }
 }

@@ -4,9 +4,9 @@ using Talvik.Engine;
 namespace Talvik.Pellbrook.Content.Review;
 
 /// <summary>
-/// Shows one floor of the game at a time under the game's view: Right, Space or N for the next floor, Left or P for
-/// the previous, V to switch between the players' view and a steeper plan view, C for a close view over the player's
-/// starting point.
+/// Shows one floor of the game at a time under the game's view: the header's arrows, or Right, Space or N, for the
+/// next floor, Left or P for the previous, V to switch between the players' view and a steeper plan view, C for a
+/// close view over the player's starting point.
 /// </summary>
 public sealed class FloorsPager : Component
 {
@@ -19,7 +19,12 @@ public sealed class FloorsPager : Component
 
     public List<Transform> starts = [];
 
+    /// <summary>Each floor's name, as the header shows it.</summary>
+    public List<string> titles = [];
+
     public FloorCamera? view;
+
+    public ReviewHud? hud;
 
     [SceneField]
     private int floor;
@@ -32,11 +37,11 @@ public sealed class FloorsPager : Component
     {
         if (Input.WasKeyPressed(Key.Right) || Input.WasKeyPressed(Key.Space) || Input.WasKeyPressed(Key.N))
         {
-            Show(floor + 1);
+            Next();
         }
         else if (Input.WasKeyPressed(Key.Left) || Input.WasKeyPressed(Key.P))
         {
-            Show(floor - 1);
+            Previous();
         }
         else if (Input.WasKeyPressed(Key.C) && view is not null)
         {
@@ -49,6 +54,10 @@ public sealed class FloorsPager : Component
         }
     }
 
+    public void Next() => Show(floor + 1);
+
+    public void Previous() => Show(floor - 1);
+
     public void Show(int index)
     {
         floor = ((index % floors.Count) + floors.Count) % floors.Count;
@@ -58,6 +67,7 @@ public sealed class FloorsPager : Component
             floors[i].SetActive(i == floor);
         }
 
+        hud?.Show(titles.Count > floor ? titles[floor] : "", floor, floors.Count);
         if (view is not null)
         {
             view.floorSize = sizes[floor];

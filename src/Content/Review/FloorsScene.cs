@@ -55,12 +55,14 @@ public static class FloorsScene
             pager.floors.Add(site.Root);
             pager.sizes.Add(new Vector3(area.X, 3f, area.Y));
             pager.starts.Add(site.PlayerSpawn);
+            pager.titles.Add(ReviewNames.Caption(FloorCatalog.Names[i]));
         }
 
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Far = 150f;
         camera.ClearColor = FloorLighting.Sky;
         pager.view = camera.GameObject.AddComponent<FloorCamera>();
+        pager.hud = ReviewHud.Build(scene, pager.Previous, pager.Next);
         if (CloseUp)
         {
             pager.view.closeUp = pager.starts[first];

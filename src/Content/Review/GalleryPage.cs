@@ -28,8 +28,6 @@ public sealed class GalleryPage : Component
 
     private const float Pitch = 10f;
     private const float FieldOfView = 40f;
-    private const float SideMargin = 8f;
-    private const float BottomMargin = 8f;
     private const float NameHeight = 48f;
 
     public string title = "";
@@ -59,6 +57,7 @@ public sealed class GalleryPage : Component
     /// <summary>The risers under the back rows, the lowest first.</summary>
     public List<Transform> risers = [];
 
+    private readonly List<Vector3> corners = [];
     private float laidOutFor;
     private Vector2 framedFor;
 
@@ -148,60 +147,20 @@ public sealed class GalleryPage : Component
 
         framedFor = screen;
         view.FieldOfView = FieldOfView;
-        var scale = canvas?.ScaleFor(screen) ?? 1f;
-        var top = ReviewHud.HeaderHeight * scale / screen.Y;
-        var bottom = BottomMargin * scale / screen.Y;
-        var side = SideMargin * scale / screen.X;
-        var tan = MathF.Tan(FieldOfView * 0.5f * Rotations.Deg2Rad);
-        var aspect = screen.X / screen.Y;
-        var p = Pitch * Rotations.Deg2Rad;
-        var forward = new Vector3(0f, -MathF.Sin(p), -MathF.Cos(p));
-        var up = new Vector3(0f, MathF.Cos(p), -MathF.Sin(p));
-        var (min, max) = Extent();
-        var centre = (min + max) * 0.5f;
-
-        float near = 0.5f, far = 200f, lift = 0f;
-        for (var i = 0; i < 40; i++)
+        corners.Clear();
+        foreach (var slot in slots)
         {
-            var d = (near + far) * 0.5f;
-            (Fits(centre - (forward * d), out _) ? ref far : ref near) = d;
-        }
-
-        var eye = centre - (forward * far);
-        Fits(eye, out lift);
-        view.Transform.Position = eye + (up * lift);
-        view.Transform.Rotation = Rotations.LookRotation(forward, up);
-
-        // Whether from this eye every cell corner fits, and how far to raise the camera to centre them in the free band.
-        bool Fits(Vector3 from, out float raise)
-        {
-            float lowest = float.MinValue, highest = float.MaxValue;
-            raise = 0f;
-            foreach (var slot in slots)
+            var at = slot.Position;
+            for (var corner = 0; corner < 8; corner++)
             {
-                var at = slot.Position;
-                for (var corner = 0; corner < 8; corner++)
-                {
-                    var c = at + new Vector3(
-                        (corner & 1) == 0 ? -spacing * 0.5f : spacing * 0.5f,
-                        (corner & 2) == 0 ? -NameDrop : figureHeight,
-                        (corner & 4) == 0 ? -CellDepth * 0.5f : CellDepth * 0.5f);
-                    var v = c - from;
-                    var depth = Vector3.Dot(v, forward);
-                    if (depth <= view.Near || MathF.Abs(v.X) > depth * tan * aspect * (1f - (2f * side)))
-                    {
-                        return false;
-                    }
-
-                    var y = Vector3.Dot(v, up);
-                    lowest = MathF.Max(lowest, y - (depth * tan * (1f - (2f * top))));
-                    highest = MathF.Min(highest, y + (depth * tan * (1f - (2f * bottom))));
-                }
+                corners.Add(at + new Vector3(
+                    (corner & 1) == 0 ? -spacing * 0.5f : spacing * 0.5f,
+                    (corner & 2) == 0 ? -NameDrop : figureHeight,
+                    (corner & 4) == 0 ? -CellDepth * 0.5f : CellDepth * 0.5f));
             }
-
-            raise = (lowest + highest) * 0.5f;
-            return lowest <= highest;
         }
+
+        ReviewFraming.Frame(view, corners, Pitch, screen, canvas?.ScaleFor(screen) ?? 1f);
     }
 
     /// <summary>The screen rectangle of figure <paramref name="index"/>'s cell, in pixels from the top left.</summary>
@@ -224,20 +183,6 @@ public sealed class GalleryPage : Component
             var s = view.WorldToScreenPoint(c);
             min = Vector2.Min(min, new Vector2(s.X, s.Y));
             max = Vector2.Max(max, new Vector2(s.X, s.Y));
-        }
-
-        return (min, max);
-    }
-
-    private (Vector3 Min, Vector3 Max) Extent()
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var slot in slots)
-        {
-            var at = slot.Position;
-            min = Vector3.Min(min, at + new Vector3(-spacing * 0.5f, -NameDrop, -CellDepth * 0.5f));
-            max = Vector3.Max(max, at + new Vector3(spacing * 0.5f, figureHeight, CellDepth * 0.5f));
         }
 
         return (min, max);
