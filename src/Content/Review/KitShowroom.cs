@@ -1,21 +1,103 @@
 using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Office;
+using Talvik.Pellbrook.Content.Ui;
 
 namespace Talvik.Pellbrook.Content.Review;
 
 /// <summary>
-/// Every piece of the kit laid out in rows on a carpet in front of a pastel wall, with a camera and a warm light:
-/// the place to look the furniture over (the review scene "Kit"), and a realistic load for the renderer.
+/// Every piece of the kit on a carpet. The review scene "Kit" shows one kind of furniture at a time, paged with the
+/// header's arrows; <see cref="Build(EngineContext)"/> lays everything out at once in front of a pastel wall, a
+/// realistic load for the renderer.
 /// </summary>
 public static class KitShowroom
 {
     public const string Name = "Kit";
     public const float Spacing = 2.2f;
 
-    /// <summary>Registers the review scene with the engine whose content is starting.</summary>
+    public static readonly string[] GroupTitles = ["Desks & Tables", "Seating", "Plants & Storage", "Partitions & Gadgets", "Decor", "Wall Pieces"];
+
+    private const int WallGroup = 5;
+
+    /// <summary>The page shown when the scene loads; the pager keeps it up to date.</summary>
+    public static int Page { get; set; }
+
+    /// <summary>The name of the scene that opens on one page.</summary>
+    public static string NameOf(int page) => $"{Name}{page}";
+
+    /// <summary>Registers the review scene with the engine whose content is starting: "Kit" opens on the page last shown, "Kit0" to "Kit5" on one.</summary>
     [RunAtStartup]
-    public static void Register() => EngineContext.Current.Scenes.Register(Name, scene => Build(scene.CreateObject));
+    public static void Register()
+    {
+        var scenes = EngineContext.Current.Scenes;
+        scenes.Register(Name, BuildPages);
+        for (var i = 0; i < GroupTitles.Length; i++)
+        {
+            var page = i;
+            scenes.Register(NameOf(page), scene =>
+            {
+                Page = page;
+                BuildPages(scene);
+            });
+        }
+    }
+
+    /// <summary>The review scene: one page per kind of furniture on a wide carpet, turned with the header's arrows.</summary>
+    public static void BuildPages(Scene scene)
+    {
+        var root = scene.CreateObject("Showroom").Transform;
+        Architecture.CarpetFloor(root, 60f, 60f, Palette.CarpetBlue, 1.2f);
+        var light = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
+        light.Transform.Rotation = Rotations.Euler(55f, 150f, 0f);
+        var canvas = UiBuilder.Canvas(scene, "Kit Canvas").GetComponent<Canvas>();
+        var pager = scene.CreateObject("Kit").AddComponent<KitPager>();
+        for (var g = 0; g < GroupTitles.Length; g++)
+        {
+            var pageRoot = scene.CreateObject(GroupTitles[g]);
+            var page = pageRoot.AddComponent<KitPage>();
+            page.title = GroupTitles[g];
+            page.canvas = canvas;
+            var (size, height) = (1f, 0.5f);
+            foreach (var piece in Group(pageRoot.Transform, g))
+            {
+                // Furniture is built to stand against a wall at its +Z side: turn it round to show its working side
+                // to the camera. Wall pieces are already tipped up facing it.
+                if (g != WallGroup)
+                {
+                    piece.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f) * piece.Transform.LocalRotation;
+                }
+
+                var bounds = Footprint(piece);
+                (size, height) = (MathF.Max(size, MathF.Max(bounds.X, bounds.Z)), MathF.Max(height, bounds.Y));
+                page.pieces.Add(piece.Transform);
+            }
+
+            page.spacing = size + 0.5f;
+            page.height = height;
+            var camera = scene.Context.CreateObject("Camera", pageRoot.Transform).AddComponent<Camera>();
+            camera.ClearColor = Palette.Horizon;
+            camera.Far = 150f;
+            page.view = camera;
+            page.LayOut(16f / 9f);
+            pager.pages.Add(page);
+        }
+
+        pager.hud = ReviewHud.Build(scene, pager.Previous, pager.Next);
+    }
+
+    /// <summary>How wide, tall and deep a piece stands, from its renderers.</summary>
+    private static Vector3 Footprint(GameObject piece)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var renderer in piece.GetComponentsInChildren<MeshRenderer>())
+        {
+            var b = renderer.WorldBounds;
+            (min, max) = (Vector3.Min(min, b.Min), Vector3.Max(max, b.Max));
+        }
+
+        return min.X > max.X ? Vector3.One : new Vector3(max.X - min.X, max.Y, max.Z - min.Z);
+    }
 
     /// <summary>Builds the showroom at the root of the active scene; returns its camera.</summary>
     public static Camera Build(EngineContext context) => Build(name => context.CreateObject(name));
@@ -54,8 +136,31 @@ public static class KitShowroom
         return camera;
     }
 
-    /// <summary>One of everything, each at its own origin, in a stable order.</summary>
+    /// <summary>One of everything, each at its own origin, in a stable order: every group's pieces in turn.</summary>
     public static List<GameObject> Pieces(Transform root)
+    {
+        var pieces = new List<GameObject>();
+        for (var g = 0; g < GroupTitles.Length; g++)
+        {
+            pieces.AddRange(Group(root, g));
+        }
+
+        return pieces;
+    }
+
+    /// <summary>The pieces of one kind of furniture (see <see cref="GroupTitles"/>), each at its own origin.</summary>
+    public static List<GameObject> Group(Transform root, int group) => group switch
+    {
+        0 => DesksAndTables(root),
+        1 => Seating(root),
+        2 => PlantsAndStorage(root),
+        3 => PartitionsAndGadgets(root),
+        4 => Decorations(root),
+        WallGroup => WallPieces(root),
+        _ => throw new ArgumentOutOfRangeException(nameof(group), group, $"the kit has {GroupTitles.Length} groups"),
+    };
+
+    private static List<GameObject> DesksAndTables(Transform root)
     {
         var pieces = new List<GameObject>();
         for (var i = 0; i < Desks.DeskVariants; i++)
@@ -71,6 +176,12 @@ public static class KitShowroom
             pieces.Add(Desks.Table(root, i));
         }
 
+        return pieces;
+    }
+
+    private static List<GameObject> Seating(Transform root)
+    {
+        var pieces = new List<GameObject>();
         for (var i = 0; i < Chairs.LadderChairs; i++)
         {
             pieces.Add(Chairs.LadderChair(root, i));
@@ -91,6 +202,12 @@ public static class KitShowroom
             pieces.Add(Couches.Couch(root, s, s));
         }
 
+        return pieces;
+    }
+
+    private static List<GameObject> PlantsAndStorage(Transform root)
+    {
+        var pieces = new List<GameObject>();
         for (var i = 0; i < Plants.Variants; i++)
         {
             pieces.Add(Plants.Plant(root, i));
@@ -108,8 +225,12 @@ public static class KitShowroom
             pieces.Add(Storage.Books(root, i));
         }
 
-        pieces.Add(Partitions.Glass(root));
-        pieces.Add(Partitions.Fabric(root));
+        return pieces;
+    }
+
+    private static List<GameObject> PartitionsAndGadgets(Transform root)
+    {
+        var pieces = new List<GameObject> { Partitions.Glass(root), Partitions.Fabric(root) };
         for (var i = 0; i < Electronics.LaptopVariants; i++)
         {
             pieces.Add(Electronics.Laptop(root, i));
@@ -119,6 +240,12 @@ public static class KitShowroom
         pieces.Add(Electronics.RobotVacuum(root, Vector2.Zero, Vector2.Zero));
         pieces.Add(Electronics.AirConditioner(root, 1));
         pieces.Add(Electronics.AirConditioner(root, 2));
+        return pieces;
+    }
+
+    private static List<GameObject> Decorations(Transform root)
+    {
+        var pieces = new List<GameObject>();
         for (var i = 0; i < Decor.TrophyVariants; i++)
         {
             pieces.Add(Decor.Trophy(root, i, i));
@@ -129,6 +256,12 @@ public static class KitShowroom
         pieces.Add(Decor.Rug(root, big: false, 2));
         pieces.Add(Decor.Lamp(root, 0));
         pieces.Add(Decor.Lamp(root, 1));
+        return pieces;
+    }
+
+    private static List<GameObject> WallPieces(Transform root)
+    {
+        var pieces = new List<GameObject>();
         // Wall pieces stand up on a little easel-height so they can be seen from above.
         foreach (var wallPiece in new[]
                  {
