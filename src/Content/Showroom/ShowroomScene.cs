@@ -3,6 +3,7 @@ using Talvik.Engine;
 using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Office;
+using Talvik.Pellbrook.Content.Scenes.Menu;
 using P = Talvik.Pellbrook.Content.Office.Palette;
 
 namespace Talvik.Pellbrook.Content.Showroom;
@@ -52,6 +53,8 @@ public static class ShowroomScene
         camera.Transform.Position = new Vector3(0f, 12.5f, -15.5f);
         camera.Transform.LookAt(new Vector3(0f, 0f, 0.6f));
         camera.FieldOfView = 48f;
+        // A tall window sees the whole width of the room too, with more floor and sky above and below it.
+        camera.GameObject.AddComponent<CoverageLens>().fieldOfView = 48f;
         camera.Far = 120f;
         camera.ClearColor = P.Horizon;
 
