@@ -28,7 +28,6 @@ public sealed class GalleryPage : Component
 
     private const float Pitch = 10f;
     private const float FieldOfView = 40f;
-    private const float NameHeight = 48f;
 
     public string title = "";
 
@@ -200,13 +199,7 @@ public sealed class GalleryPage : Component
         for (var i = 0; i < labels.Count && i < slots.Count; i++)
         {
             var feet = slots[i].Position;
-            var left = view.WorldToScreenPoint(feet + new Vector3(spacing * 0.5f, 0f, NameAhead));
-            var right = view.WorldToScreenPoint(feet + new Vector3(-spacing * 0.5f, 0f, NameAhead));
-            var rect = labels[i].Rect;
-            rect.anchorMin = rect.anchorMax = new Vector2((left.X + right.X) * 0.5f / screen.X, left.Y / screen.Y);
-            rect.pivot = new Vector2(0.5f, 0f);
-            rect.anchoredPosition = new Vector2(0f, 2f);
-            rect.sizeDelta = new Vector2(MathF.Max(40f, (MathF.Abs(right.X - left.X) / scale) - 6f), NameHeight);
+            ReviewNameplates.Place(view, labels[i], feet + new Vector3(spacing * 0.5f, 0f, NameAhead), feet + new Vector3(-spacing * 0.5f, 0f, NameAhead), screen, scale);
         }
     }
 }

@@ -172,21 +172,8 @@ public static class GalleryScene
         page.LayOut(16f / 9f);
     }
 
-    private static void AddNames(GameObject canvas, GalleryPage page)
-    {
-        var node = UiBuilder.Node(canvas, page.title + " Names");
-        UiBuilder.RectOf(node).Fill();
-        page.nameplates = node;
-        // Shown by the page itself while it is the one on screen.
-        node.SetActive(false);
-        foreach (var name in page.names)
-        {
-            var label = UiBuilder.Text(node, name, name, 22f, UiTheme.Ink);
-            label.minSize = 13f;
-            label.raycastTarget = false;
-            page.labels.Add(label);
-        }
-    }
+    private static void AddNames(GameObject canvas, GalleryPage page) =>
+        page.nameplates = ReviewNameplates.Build(canvas, page.title, page.names, page.labels);
 
     /// <summary>Steps for the back rows of a tall screen's grid, solid so a falling figure lands on its own step.</summary>
     private static void AddRisers(Scene scene, GalleryPage page)

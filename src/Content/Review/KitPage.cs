@@ -27,6 +27,11 @@ public sealed class KitPage : Component
 
     public Canvas? canvas;
 
+    /// <summary>This page's node of names on the canvas, and a name under each piece.</summary>
+    public GameObject? nameplates;
+
+    public List<Label> labels = [];
+
     private readonly List<Vector3> corners = [];
     private float laidOutFor;
     private Vector2 framedFor;
@@ -35,9 +40,12 @@ public sealed class KitPage : Component
 
     protected override void OnEnabled()
     {
+        nameplates?.SetActive(true);
         laidOutFor = 0f;
         framedFor = default;
     }
+
+    protected override void OnDisabled() => nameplates?.SetActive(false);
 
     protected override void OnFrame()
     {
@@ -56,6 +64,15 @@ public sealed class KitPage : Component
         if (screen != framedFor)
         {
             Frame(screen);
+        }
+
+        var scale = canvas?.ScaleFor(screen) ?? 1f;
+        for (var i = 0; i < labels.Count && i < pieces.Count; i++)
+        {
+            // Each name sits on the carpet at the front of its piece's square.
+            var at = pieces[i].Position with { Y = 0f };
+            var front = spacing * 0.3f;
+            ReviewNameplates.Place(view, labels[i], at + new Vector3(spacing * 0.5f, 0f, front), at + new Vector3(-spacing * 0.5f, 0f, front), screen, scale);
         }
     }
 

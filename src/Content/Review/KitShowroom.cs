@@ -49,7 +49,7 @@ public static class KitShowroom
         Architecture.CarpetFloor(root, 60f, 60f, Palette.CarpetBlue, 1.2f);
         var light = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
         light.Transform.Rotation = Rotations.Euler(55f, 150f, 0f);
-        var canvas = UiBuilder.Canvas(scene, "Kit Canvas").GetComponent<Canvas>();
+        var canvas = UiBuilder.Canvas(scene, "Kit Canvas").GetComponent<Canvas>()!;
         var pager = scene.CreateObject("Kit").AddComponent<KitPager>();
         for (var g = 0; g < GroupTitles.Length; g++)
         {
@@ -72,6 +72,13 @@ public static class KitShowroom
                 page.pieces.Add(piece.Transform);
             }
 
+            var names = new List<string>();
+            foreach (var piece in page.pieces)
+            {
+                names.Add(piece.GameObject.Name);
+            }
+
+            page.nameplates = ReviewNameplates.Build(canvas.GameObject, page.title, names, page.labels);
             page.spacing = size + 0.5f;
             page.height = height;
             var camera = scene.Context.CreateObject("Camera", pageRoot.Transform).AddComponent<Camera>();
