@@ -7,8 +7,8 @@ using Talvik.Pellbrook.Content.Ui;
 namespace Talvik.Pellbrook.Content.Review;
 
 /// <summary>
-/// A review room for the art: every figure, clip, piece of clothing, gun and chair, one page at a time, each page a
-/// row of figures on a pale floor under the warm office light.
+/// A review room for the art: every figure, clip, piece of clothing, gun and chair, one page at a time under a header
+/// with the page's title and arrows, each figure named on the floor under it, on a pale floor in the warm office light.
 /// </summary>
 public static class GalleryScene
 {
@@ -27,7 +27,10 @@ public static class GalleryScene
     /// <summary>The name of the scene that opens on one page.</summary>
     public static string NameOf(int page) => $"{Name}{page}";
 
-    /// <summary>Registers the scene with the engine whose content is starting, before the first scene loads: "Gallery" opens on the page last shown, "Gallery0" to "Gallery8" on one.</summary>
+    /// <summary>
+    /// Registers the scene with the engine whose content is starting, before the first scene loads: "Gallery" opens on
+    /// the page last shown, "Gallery0" to "Gallery8" on one.
+    /// </summary>
     [RunAtStartup]
     public static void Register()
     {

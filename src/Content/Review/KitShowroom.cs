@@ -25,7 +25,10 @@ public static class KitShowroom
     /// <summary>The name of the scene that opens on one page.</summary>
     public static string NameOf(int page) => $"{Name}{page}";
 
-    /// <summary>Registers the review scene with the engine whose content is starting: "Kit" opens on the page last shown, "Kit0" to "Kit5" on one.</summary>
+    /// <summary>
+    /// Registers the review scene with the engine whose content is starting: "Kit" opens on the page last shown,
+    /// "Kit0" to "Kit5" on one.
+    /// </summary>
     [RunAtStartup]
     public static void Register()
     {
