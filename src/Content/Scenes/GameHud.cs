@@ -58,10 +58,16 @@ public static class GameHud
         pill.raycastTarget = false;
         var rect = UiBuilder.RectOf(pill).Anchor(new Vector2(0.5f, 0f), new Vector2(460f, 60f), new Vector2(0f, 290f), new Vector2(0.5f, 0f));
         pill.GameObject.AddComponent<PortraitLayout>().From(rect);
-        rect.anchoredPosition = new Vector2(0f, 196f);
+        // On a wide screen it sits in the strip's own row, between the two posts' name plates, so the floor below
+        // has the height of the screen to itself.
+        rect.anchoredPosition = new Vector2(0f, 132f);
+        rect.sizeDelta = new Vector2(300f, 52f);
         var label = UiBuilder.Text(pill.GameObject, "Name", string.Empty, 36f, UiTheme.Paper);
         label.shadowOffset = 2f;
         label.wrap = false;
+        label.bestFit = true;
+        label.minSize = 20f;
+        label.maxSize = 36f;
         UiBuilder.RectOf(label).Fill(6f);
         return label;
     }

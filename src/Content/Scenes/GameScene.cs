@@ -93,6 +93,59 @@ public static class GameScene
         AdsUi.Build(scene);
         SettingsUi.BuildForLevel(scene);
         LoadingScreenUi.Build(scene);
+        FrameBetweenTheBands(scene, cam, input.joystick);
+    }
+
+    /// <summary>The screen's furniture the fight's floor is framed between: what stands along the top, and the banner.</summary>
+    private static void FrameBetweenTheBands(Scene scene, CameraFollowRotate cam, Joystick stick)
+    {
+        var framing = cam.GetComponent<FightFraming>()!;
+        framing.follow = cam;
+        framing.stick = stick;
+        framing.topBand = [.. Rects(scene, "Level Progress", GameHud.LevelNameObject, "Run Timer", "CoinManager")];
+        // The pause and gear buttons stand together in one holder.
+        framing.topBand = [.. framing.topBand, Find(scene, SettingsUi.PauseButtonObject)!.Transform.Parent!.GetComponent<RectTransform>()!];
+        framing.bottomBand = [.. Rects(scene, HouseAdOverlay.BannerObject)];
+    }
+
+    private static IEnumerable<RectTransform> Rects(Scene scene, params string[] names)
+    {
+        foreach (var name in names)
+        {
+            var found = Find(scene, name) ?? throw new InvalidOperationException($"The game scene's screen has no '{name}' to frame the floor below or above.");
+            yield return found.GetComponent<RectTransform>()!;
+        }
+    }
+
+    private static GameObject? Find(Scene scene, string name)
+    {
+        foreach (var root in scene.Roots)
+        {
+            if (Search(root.Transform, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static GameObject? Search(Transform t, string name)
+    {
+        if (t.GameObject.Name == name)
+        {
+            return t.GameObject;
+        }
+
+        foreach (var child in t.Children)
+        {
+            if (Search(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>
@@ -169,7 +222,7 @@ public static class GameScene
         camera.FieldOfView = FieldOfView;
         camera.Far = 120f;
         camera.ClearColor = Sky;
-        go.AddComponent<HorizontalFraming>().referenceFieldOfView = FieldOfView;
+        go.AddComponent<FightFraming>();
         go.Transform.Position = FightOffset;
         go.Transform.LookAt(FightLookAhead);
         var follow = go.AddComponent<CameraFollowRotate>();
