@@ -13,7 +13,7 @@ namespace Talvik.Pellbrook.Content.Scenes;
 public sealed class FightFraming : Component
 {
     /// <summary>How far the view looks down from the horizontal, in degrees.</summary>
-    public float pitch = 56f;
+    public float pitch = 50f;
 
     /// <summary>The vertical field of view at <see cref="HorizontalFraming"/>'s reference aspect, and its limits.</summary>
     public float fieldOfView = GameScene.FieldOfView;
@@ -32,8 +32,6 @@ public sealed class FightFraming : Component
     /// <summary>The screen furniture the floor stays below.</summary>
     public RectTransform[] topBand = [];
 
-    /// <summary>The screen furniture the floor stays above.</summary>
-    public RectTransform[] bottomBand = [];
 
     /// <summary>The stick, which waits under the floor on a tall window and beside it on a wide one.</summary>
     public Joystick? stick;
@@ -144,6 +142,7 @@ public sealed class FightFraming : Component
         var (top, bottom) = Band(screen, scale);
         var side = 1f - (2f * gap * scale / screen.X);
         var key = (screen, top, bottom, side, floor.Transform.Position, floor.Size);
+        // Nothing has changed: no work, and nothing is allocated on the way.
         if (key == solvedFor)
         {
             return true;
@@ -175,13 +174,13 @@ public sealed class FightFraming : Component
             }
         }
 
+        // The banner's room is kept whether an ad shows yet or not, so the view does not jump when one arrives. The
+        // ads' screen is the one kept from scene to scene, not the copy this scene built.
         var bottomPixels = screen.Y - (gap * scale);
-        foreach (var rect in bottomBand)
+        var ads = Context.FindFirst<HouseAdOverlay>();
+        if (ads != null && ads.banner != null && ads.banner.GetComponent<RectTransform>() is { } banner && ads.GetComponent<Canvas>() is { } adCanvas)
         {
-            if (rect != null && rect.ScreenRect.Height > 0f)
-            {
-                bottomPixels = MathF.Min(bottomPixels, rect.ScreenRect.Y - (gap * scale));
-            }
+            bottomPixels = MathF.Min(bottomPixels, screen.Y - (banner.sizeDelta.Y * adCanvas.ScaleFor(screen)) - (gap * scale));
         }
 
         // Where the stick waits, not where a drag has taken it.

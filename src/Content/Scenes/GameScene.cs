@@ -96,7 +96,7 @@ public static class GameScene
         FrameBetweenTheBands(scene, cam, input.joystick);
     }
 
-    /// <summary>The screen's furniture the fight's floor is framed between: what stands along the top, and the banner.</summary>
+    /// <summary>The screen's furniture along the top that the fight's floor is framed below, and the stick.</summary>
     private static void FrameBetweenTheBands(Scene scene, CameraFollowRotate cam, Joystick stick)
     {
         var framing = cam.GetComponent<FightFraming>()!;
@@ -105,7 +105,6 @@ public static class GameScene
         framing.topBand = [.. Rects(scene, "Level Progress", GameHud.LevelNameObject, "Run Timer", "CoinManager")];
         // The pause and gear buttons stand together in one holder.
         framing.topBand = [.. framing.topBand, Find(scene, SettingsUi.PauseButtonObject)!.Transform.Parent!.GetComponent<RectTransform>()!];
-        framing.bottomBand = [.. Rects(scene, HouseAdOverlay.BannerObject)];
     }
 
     private static IEnumerable<RectTransform> Rects(Scene scene, params string[] names)
