@@ -176,12 +176,20 @@ public static class GameScene
         return waves;
     }
 
-    /// <summary>The player's template: the figure of the profile's post, holding the profile's gun.</summary>
+    /// <summary>
+    /// The player's template: the figure of the profile's post, holding the profile's gun and wearing the saved
+    /// shoes, glasses and badge, so the player and every revived copy look as the menu showed them.
+    /// </summary>
     public static GameObject PlayerTemplate(EngineContext context)
     {
         var profile = PlayerData.Instance;
         var template = ActorTemplates.Player(context, profile?.CharacterIndex ?? 0);
         ActorTemplates.Arm(template, profile?.GunIndex ?? 0);
+        if (profile != null)
+        {
+            template.GetComponentInChildren<Outfit>(includeInactive: true)?.Wear(profile);
+        }
+
         return template;
     }
 
