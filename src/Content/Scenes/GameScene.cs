@@ -91,7 +91,16 @@ public static class GameScene
         input.joystick.OnTouchUp.Bind(input.JoystickTouchUpEvent);
         ToastUi.BuildManager(scene);
         AdsUi.Build(scene);
-        SettingsUi.BuildForLevel(scene);
+        var pause = SettingsUi.BuildForLevel(scene);
+        // The victory's and the game over's own buttons lead on; the pause and gear buttons would only stand over
+        // their title and card, so they step aside until a revive brings the fight back.
+        if (pause.pauseButton is { } corner)
+        {
+            game.OnVictory.Bind(() => corner.SetActive(false));
+            game.OnGameOver.Bind(() => corner.SetActive(false));
+            game.OnReviveComplete.Bind(() => corner.SetActive(true));
+        }
+
         LoadingScreenUi.Build(scene);
         FrameBetweenTheBands(scene, cam, input.joystick);
     }

@@ -81,6 +81,24 @@ public sealed class FightFramingTests : GameSceneFixture
         Assert.Equal(GameController.VictoryLookAtOffset, cam.lookAtOffset);
     }
 
+    [Fact]
+    public void ThePauseButtonsStepAsideForTheGameOverCardAndTheVictoryAndComeBackWithARevive()
+    {
+        StartLevel(3);
+        var corner = Object(SettingsUi.PauseButtonObject).Transform.Parent!.GameObject;
+        Assert.True(corner.ActiveInHierarchy);
+
+        Game.GameOver();
+        Assert.False(corner.ActiveSelf);
+        Game.Revive();
+        Frame();
+        Assert.True(corner.ActiveSelf);
+
+        KillWave();
+        Advance(GameController.FadeSeconds + 0.2f);
+        Assert.False(corner.ActiveSelf);
+    }
+
     /// <summary>The game scene at a level, its ladder held to one floor of the catalogue.</summary>
     private void StartOn(int floor, int levelIndex)
     {
