@@ -6,7 +6,7 @@ namespace Talvik.Pellbrook.Content.Scenes;
 /// <summary>
 /// Frames the whole floor of the fight between the screen's top band (the progress strip, the level's name, the pause
 /// buttons) and its bottom controls (the ad banner, and on a tall window the stick waiting under the floor), so no
-/// enemy ever stands where the screen's furniture hides it, the far wall's included. The vertical field of view
+/// enemy ever stands where the screen's furniture hides it, not even against the far wall. The vertical field of view
 /// still follows the window's shape, within limits, and the camera stands as close as the band allows: the follow
 /// camera is steered onto that place while it follows the living player, and left alone once the victory takes it.
 /// </summary>
@@ -32,7 +32,6 @@ public sealed class FightFraming : Component
     /// <summary>The screen furniture the floor stays below.</summary>
     public RectTransform[] topBand = [];
 
-
     /// <summary>The stick, which waits under the floor on a tall window and beside it on a wide one.</summary>
     public Joystick? stick;
 
@@ -43,12 +42,6 @@ public sealed class FightFraming : Component
     private Vector3 look;
     private (Vector2 Screen, float Top, float Bottom, float Side, Vector3 Centre, Vector2 Size) solvedFor;
     private bool snapped;
-
-    /// <summary>Where the camera stands for the current floor and screen.</summary>
-    public Vector3 Place => place;
-
-    /// <summary>Where it looks.</summary>
-    public Vector3 Look => look;
 
     /// <summary>The vertical field of view for a window of <paramref name="aspect"/>.</summary>
     public float FieldOfViewFor(float aspect) =>
