@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Services;
 using Talvik.Pellbrook.Content.Ui;
 
 namespace Talvik.Pellbrook.Content.Scenes;
@@ -180,7 +181,8 @@ public static class GameHud
 
     private static LegacyAnimation Fade(Scene scene)
     {
-        var canvas = UiBuilder.Canvas(scene, "Fade Canvas", sortOrder: 50);
+        // Over the pause and gear buttons too: the white swallows the whole fight while the hero takes the stage.
+        var canvas = UiBuilder.Canvas(scene, "Fade Canvas", sortOrder: SettingsUi.SortOrder + 1);
         var white = UiBuilder.Panel(canvas, FadeObject, UiTheme.Paper, 0f);
         white.raycastTarget = false;
         UiBuilder.RectOf(white).Fill();
