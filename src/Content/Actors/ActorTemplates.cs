@@ -99,6 +99,8 @@ public static class ActorTemplates
         controller.ThrustForce = 6;
         var figure = Figure(context, root, CharacterCatalog.Posts[post], CharacterAnimators.ForGun(0));
         controller.LoadAnimator(figure.GetComponent<Animator>()!);
+        // The shop's clothes wait on the figure, hidden: the scene that copies the template puts on the saved ones.
+        ClothingFactory.Outfit(figure);
         PlayerMarker.AddTo(root.Transform);
 
         var holder = root.AddComponent<WeaponMaster>();

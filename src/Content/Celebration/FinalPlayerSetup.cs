@@ -20,6 +20,12 @@ public static class FinalPlayerSetup
         {
             figures[i] = CharacterFactory.Build(scene, CharacterCatalog.Posts[i], seated, root.Transform);
             figures[i].SetActive(false);
+            // The hero of the victory wears what the player chose, as the fight's figure did.
+            var outfit = ClothingFactory.Outfit(figures[i]);
+            if (PlayerData.Instance is { } profile)
+            {
+                outfit.Wear(profile);
+            }
         }
 
         var chairs = new GameObject[ChairModels.Count];

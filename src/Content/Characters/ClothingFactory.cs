@@ -14,6 +14,38 @@ public static class ClothingFactory
 
     public static readonly string[] GlassesNames = ["RoundGlasses", "SquareGlasses", "Sunglasses", "ReadingGlasses", "Aviators"];
 
+    /// <summary>
+    /// Hangs every piece of the shop on <paramref name="model"/>'s points, hidden, and gathers them as an outfit: what
+    /// the menu's figure and the fight's figure both wear from.
+    /// </summary>
+    public static void HangAll(EngineContext context, Character model, List<GameObject> shoes, List<GameObject> specs, out GameObject badge)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        for (var s = 0; s < ShoeCount; s++)
+        {
+            shoes.Add(Hidden(Shoes(context, model.leftFoot!, s)));
+        }
+
+        for (var s = 0; s < GlassesCount; s++)
+        {
+            specs.Add(Hidden(Glasses(context, model.head!, s)));
+        }
+
+        badge = Hidden(Badge(context, model.chest!));
+    }
+
+    /// <summary>The outfit of a figure: every piece hung on its model, hidden, beside its own footwear.</summary>
+    public static Outfit Outfit(GameObject figure)
+    {
+        ArgumentNullException.ThrowIfNull(figure);
+        var model = figure.GetComponent<Character>()!;
+        var outfit = figure.AddComponent<Outfit>();
+        HangAll(figure.Context, model, outfit.shoes, outfit.specs, out var badge);
+        outfit.badge = badge;
+        outfit.defaultFootwear = model.defaultItem;
+        return outfit;
+    }
+
     /// <summary>Shoes by shoe index (loafers, sneakers, oxfords, boots) below <paramref name="leftFoot"/>.</summary>
     public static GameObject Shoes(EngineContext context, Transform leftFoot, int index) =>
         CharacterFactory.BuildShoes(context, leftFoot, index, FigurePalette.ShoeBlack);
@@ -47,5 +79,11 @@ public static class ClothingFactory
 
             return front;
         }
+    }
+
+    private static GameObject Hidden(GameObject go)
+    {
+        go.SetActive(false);
+        return go;
     }
 }

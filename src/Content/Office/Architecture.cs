@@ -19,6 +19,9 @@ public static class Architecture
     /// <summary>How far in from the floor's edge the rim under the tiles stands: inside the gap the edge tiles leave.</summary>
     private const float RimDepth = 0.001f;
 
+    /// <summary>How much darker than the surface the gaps between its tiles or planks read.</summary>
+    private const float GrooveShade = 0.8f;
+
     /// <summary>A straight wall of the length and height, in a pastel colour, with skirting and a dado rail.</summary>
     public static GameObject Wall(Transform parent, float length, float height, Color colour)
     {
@@ -173,7 +176,7 @@ public static class Architecture
             }
         }
 
-        return Floor(parent, "Carpet", m, width, depth);
+        return Floor(parent, "Carpet", m, width, depth, P.Shade(colour, GrooveShade));
     }
 
     /// <summary>A wooden floor of planks along X in staggered lengths.</summary>
@@ -200,7 +203,7 @@ public static class Architecture
             }
         }
 
-        return Floor(parent, "Wood Floor", m, width, depth);
+        return Floor(parent, "Wood Floor", m, width, depth, P.Shade(baseColour, GrooveShade));
     }
 
     /// <summary>
@@ -216,13 +219,18 @@ public static class Architecture
 
     private static Sides AllBut(Sides shown) => (Sides.Right | Sides.Left | Sides.Top | Sides.Bottom | Sides.Back | Sides.Front) & ~shown;
 
-    private static GameObject Floor(Transform parent, string name, PropMesh mesh, float width, float depth)
+    /// <summary>
+    /// The floor's slab shows in the gaps between tiles and planks, so it is the surface's own colour a little darker.
+    /// A gap is under a pixel wide from the fight's height on a small window, and a dark slab there flickered into
+    /// long lines across the floor wherever a gap happened to catch a row of pixels.
+    /// </summary>
+    private static GameObject Floor(Transform parent, string name, PropMesh mesh, float width, float depth, Color groove)
     {
         var go = PropFactory.Root(parent, name);
         go.Layer = Layers.Default;
         go.Tag = Tags.Ground;
         // Beneath the surface a thick slab, so nothing falls through the floor and the slab catches shadows.
-        var slab = P.Shade(P.CarpetSlate, 0.6f);
+        var slab = groove;
         mesh.Box(new Vector3(width, 0.1f, depth), new Vector3(0f, -0.07f, 0f), slab, without: Base);
         // The tiles are open below, so a view ray slipping through a gap near the edge runs on under them; a rim round
         // the edge, facing in, ends it there as the tiles' own sides did, instead of letting it out under a wall.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Services;
 using Talvik.Pellbrook.Content.Ui;
 
 namespace Talvik.Pellbrook.Content.Scenes;
@@ -58,10 +59,16 @@ public static class GameHud
         pill.raycastTarget = false;
         var rect = UiBuilder.RectOf(pill).Anchor(new Vector2(0.5f, 0f), new Vector2(460f, 60f), new Vector2(0f, 290f), new Vector2(0.5f, 0f));
         pill.GameObject.AddComponent<PortraitLayout>().From(rect);
-        rect.anchoredPosition = new Vector2(0f, 196f);
+        // On a wide screen it sits in the strip's own row, between the two posts' name plates, so the floor below
+        // has the height of the screen to itself.
+        rect.anchoredPosition = new Vector2(0f, 132f);
+        rect.sizeDelta = new Vector2(300f, 52f);
         var label = UiBuilder.Text(pill.GameObject, "Name", string.Empty, 36f, UiTheme.Paper);
         label.shadowOffset = 2f;
         label.wrap = false;
+        label.bestFit = true;
+        label.minSize = 20f;
+        label.maxSize = 36f;
         UiBuilder.RectOf(label).Fill(6f);
         return label;
     }
@@ -174,7 +181,8 @@ public static class GameHud
 
     private static LegacyAnimation Fade(Scene scene)
     {
-        var canvas = UiBuilder.Canvas(scene, "Fade Canvas", sortOrder: 50);
+        // Over the pause and gear buttons too: the white swallows the whole fight while the hero takes the stage.
+        var canvas = UiBuilder.Canvas(scene, "Fade Canvas", sortOrder: SettingsUi.SortOrder + 1);
         var white = UiBuilder.Panel(canvas, FadeObject, UiTheme.Paper, 0f);
         white.raycastTarget = false;
         UiBuilder.RectOf(white).Fill();

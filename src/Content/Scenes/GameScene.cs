@@ -91,8 +91,69 @@ public static class GameScene
         input.joystick.OnTouchUp.Bind(input.JoystickTouchUpEvent);
         ToastUi.BuildManager(scene);
         AdsUi.Build(scene);
-        SettingsUi.BuildForLevel(scene);
+        var pause = SettingsUi.BuildForLevel(scene);
+        // The victory's and the game over's own buttons lead on; the pause and gear buttons would only stand over
+        // their title and card, so they step aside until a revive brings the fight back.
+        if (pause.pauseButton is { } corner)
+        {
+            game.OnVictory.Bind(() => corner.SetActive(false));
+            game.OnGameOver.Bind(() => corner.SetActive(false));
+            game.OnReviveComplete.Bind(() => corner.SetActive(true));
+        }
+
         LoadingScreenUi.Build(scene);
+        FrameBetweenTheBands(scene, cam, input.joystick);
+    }
+
+    /// <summary>The screen's furniture along the top that the fight's floor is framed below, and the stick.</summary>
+    private static void FrameBetweenTheBands(Scene scene, CameraFollowRotate cam, Joystick stick)
+    {
+        var framing = cam.GetComponent<FightFraming>()!;
+        framing.follow = cam;
+        framing.stick = stick;
+        framing.topBand = [.. Rects(scene, "Level Progress", GameHud.LevelNameObject, "Run Timer", "CoinManager")];
+        // The pause and gear buttons stand together in one holder.
+        framing.topBand = [.. framing.topBand, Find(scene, SettingsUi.PauseButtonObject)!.Transform.Parent!.GetComponent<RectTransform>()!];
+    }
+
+    private static IEnumerable<RectTransform> Rects(Scene scene, params string[] names)
+    {
+        foreach (var name in names)
+        {
+            var found = Find(scene, name) ?? throw new InvalidOperationException($"The game scene's screen has no '{name}' to frame the floor below or above.");
+            yield return found.GetComponent<RectTransform>()!;
+        }
+    }
+
+    private static GameObject? Find(Scene scene, string name)
+    {
+        foreach (var root in scene.Roots)
+        {
+            if (Search(root.Transform, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static GameObject? Search(Transform t, string name)
+    {
+        if (t.GameObject.Name == name)
+        {
+            return t.GameObject;
+        }
+
+        foreach (var child in t.Children)
+        {
+            if (Search(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>
@@ -124,12 +185,20 @@ public static class GameScene
         return waves;
     }
 
-    /// <summary>The player's template: the figure of the profile's post, holding the profile's gun.</summary>
+    /// <summary>
+    /// The player's template: the figure of the profile's post, holding the profile's gun and wearing the saved
+    /// shoes, glasses and badge, so the player and every revived copy look as the menu showed them.
+    /// </summary>
     public static GameObject PlayerTemplate(EngineContext context)
     {
         var profile = PlayerData.Instance;
         var template = ActorTemplates.Player(context, profile?.CharacterIndex ?? 0);
         ActorTemplates.Arm(template, profile?.GunIndex ?? 0);
+        if (profile != null)
+        {
+            template.GetComponentInChildren<Outfit>(includeInactive: true)?.Wear(profile);
+        }
+
         return template;
     }
 
@@ -169,7 +238,7 @@ public static class GameScene
         camera.FieldOfView = FieldOfView;
         camera.Far = 120f;
         camera.ClearColor = Sky;
-        go.AddComponent<HorizontalFraming>().referenceFieldOfView = FieldOfView;
+        go.AddComponent<FightFraming>();
         go.Transform.Position = FightOffset;
         go.Transform.LookAt(FightLookAhead);
         var follow = go.AddComponent<CameraFollowRotate>();

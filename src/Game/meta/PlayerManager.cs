@@ -118,17 +118,7 @@ public sealed class PlayerManager : Component
 
         id?.Transform.SetParent(model.chest, worldPositionStays: true);
 
-        var shoe = Within(profile.SelectedShoeIndex, allShoes.Count, -1);
-        if (shoe != -1)
-        {
-            model.defaultItem?.SetActive(false);
-            allShoes[shoe].SetActive(true);
-        }
-
-        if (wearGlassesAndBadge)
-        {
-            WearGlassesAndBadge(profile);
-        }
+        Outfit.Wear(profile, allShoes, allSpecs, id, model.defaultItem, wearGlassesAndBadge);
     }
 
     /// <summary>Shows the model with its animation set, the gun and the chair, and stands the figure on the spawn point of a level.</summary>
@@ -167,18 +157,6 @@ public sealed class PlayerManager : Component
         {
             chairs[chair].SetActive(true);
         }
-    }
-
-    private void WearGlassesAndBadge(PlayerData profile)
-    {
-        var glasses = Within(profile.SelectedSpecIndex, allSpecs.Count, -1);
-        for (var i = 0; i < allSpecs.Count; i++)
-        {
-            allSpecs[i].SetActive(i == glasses);
-        }
-
-        var badgeOwned = profile.allItems.Count > CharacterCustomization.BadgePosition && profile.allItems[CharacterCustomization.BadgePosition].IsUnlocked;
-        id?.SetActive(badgeOwned && profile.IdStatus);
     }
 
     /// <summary>A saved index inside a table, or <paramref name="fallback"/> when the store holds one outside it.</summary>

@@ -103,17 +103,25 @@ public sealed class GameSceneWindowTests : IDisposable
         var timer = Object(Helper.CanvasName).GetComponentInChildren<Talvik.Pellbrook.Timer>()!;
         Assert.True(Bright(image, Inside(image, timer.timerText!.Rect.ScreenRect)) > 100, "the run timer is not drawn");
 
-        // The floor fills the middle of the view: carpet, desks and walls, not the sky behind them.
+        // The whole floor is framed below the screen's top band: its far edge, head high, clears the lowest piece
+        // along the top, and its near edge stays above the banner.
         var camera = Camera.Main!;
-        var centre = camera.WorldToScreenPoint(level.CurrentLevel!.levelObject!.Transform.Position);
-        Assert.InRange(centre.X, 0f, image.Width);
-        Assert.InRange(centre.Y, 0f, image.Height);
+        var surface = level.CurrentLevel!.levelObject!.GetComponentInChildren<NavigationSurface>()!;
+        var middle = surface.Transform.Position;
+        var far = camera.WorldToScreenPoint(middle + new System.Numerics.Vector3(0f, CharacterFactory.FigureHeight, surface.Size.Y * 0.5f));
+        var near = camera.WorldToScreenPoint(middle - new System.Numerics.Vector3(0f, 0f, surface.Size.Y * 0.5f));
+        var band = MathF.Max(Lowest(level.levelName.Transform.Parent!.GameObject), Lowest(level.levelProgress!.GameObject));
+        Assert.True(far.Y > band, $"the floor's far edge is drawn at {far.Y:0}, under the screen's top band down to {band:0}");
+        var banner = EngineContext.Current.FindFirst<HouseAdOverlay>()!.banner!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(banner.Height <= 0f || near.Y < banner.Y, $"the floor's near edge is drawn at {near.Y:0}, under the banner from {banner.Y:0}");
+
+        // Between those edges the middle of the view is floor: carpet, desks and walls, not the sky behind them.
         var sky = camera.ClearColor;
         var floor = 0;
         var samples = 0;
-        for (var y = (int)(image.Height * 0.35f); y < (int)(image.Height * 0.6f); y += 6)
+        for (var y = (int)far.Y + 20; y < (int)near.Y - 20; y += 6)
         {
-            for (var x = image.Width / 10; x < image.Width * 9 / 10; x += 6)
+            for (var x = image.Width * 3 / 10; x < image.Width * 7 / 10; x += 6)
             {
                 var c = Raylib.GetImageColor(image, x, y);
                 samples++;
@@ -123,6 +131,17 @@ public sealed class GameSceneWindowTests : IDisposable
 
         Assert.True(floor > samples * 0.8f, $"only {floor} of {samples} samples in the middle of the view show the floor");
         CheckPlayerInFrame(image, camera);
+    }
+
+    private static float Lowest(GameObject go)
+    {
+        var lowest = 0f;
+        foreach (var rect in go.GetComponentsInChildren<RectTransform>())
+        {
+            lowest = MathF.Max(lowest, rect.ScreenRect.Y + rect.ScreenRect.Height);
+        }
+
+        return lowest;
     }
 
     /// <summary>The player stands wholly inside the frame, feet to head, on its ring: the ring's colour shows round its feet.</summary>

@@ -30,7 +30,14 @@ public static class BonusHud
         var panel = AddClearedPanel(canvas, manager);
         manager.OnLevelComplete.Bind(panel.Show);
         AdsUi.Build(scene);
-        SettingsUi.BuildForLevel(scene);
+        var pause = SettingsUi.BuildForLevel(scene);
+        // Here no strip or level name stands along the top, so on a tall window the pause and gear buttons come up
+        // under the coins rather than float over the room's back wall.
+        if (pause.pauseButton?.GetComponent<PortraitLayout>() is { } tall)
+        {
+            tall.anchoredPosition = new Vector2(-24f, 110f);
+        }
+
         LoadingScreenUi.Build(scene);
         return stick;
     }

@@ -58,17 +58,8 @@ public sealed class PlayerAvatar
             setup.allGuns.Add(Hidden(GunModels.Build(scene, g, first.rightHand)));
         }
 
-        for (var s = 0; s < ClothingFactory.ShoeCount; s++)
-        {
-            setup.allShoes.Add(Hidden(ClothingFactory.Shoes(context, first.leftFoot!, s)));
-        }
-
-        for (var s = 0; s < ClothingFactory.GlassesCount; s++)
-        {
-            setup.allSpecs.Add(Hidden(ClothingFactory.Glasses(context, first.head!, s)));
-        }
-
-        setup.id = Hidden(ClothingFactory.Badge(context, first.chest!));
+        ClothingFactory.HangAll(context, first, setup.allShoes, setup.allSpecs, out var badge);
+        setup.id = badge;
         if (withChairs)
         {
             for (var c = 0; c < ChairModels.Count; c++)
