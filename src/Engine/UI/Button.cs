@@ -3,14 +3,24 @@ using System.Numerics;
 namespace Talvik.Engine;
 
 /// <summary>
-/// A control that raises <see cref="OnClick"/> when pressed and released on it. While pressed it tints its target
-/// graphic with the pressed tint and shrinks a little; when not interactable it shows the disabled tint and ignores
-/// the pointer.
+/// A control that raises <see cref="OnClick"/> when pressed and released on it (or pressed with Enter or a pad's A
+/// while it has the focus). Under the pointer its face lifts a little and brightens; while pressed its face darkens,
+/// sinks <see cref="PressDepth"/> units toward its shadow (the image's drop shadow shrinks) and shrinks a little;
+/// when not interactable it shows the disabled tint and ignores the pointer.
 /// </summary>
 public sealed class Button : Component, IPointerHandler, IPointerHover
 {
     /// <summary>Scale of a pressed button, about its pivot.</summary>
     public const float PressedScale = 0.95f;
+
+    /// <summary>How far a pressed button's face sinks, in canvas units.</summary>
+    public const float PressDepth = 3f;
+
+    /// <summary>How far a hovered button's face lifts, in canvas units.</summary>
+    public const float HoverLift = 1.5f;
+
+    /// <summary>The share of its drop shadow a pressed button keeps.</summary>
+    public const float PressedShadow = 0.6f;
 
     [SceneField]
     private bool interactable = true;
@@ -31,6 +41,7 @@ public sealed class Button : Component, IPointerHandler, IPointerHover
     private bool pressed;
     private bool hovered;
     private Vector3 restScale = Vector3.One;
+    private float restShadow = float.NaN;
 
     public bool Interactable
     {
@@ -67,6 +78,15 @@ public sealed class Button : Component, IPointerHandler, IPointerHover
         }
     }
 
+    /// <summary>Pressed by a key: the click happens at once, the pressed look lasts until <see cref="KeyRelease"/>.</summary>
+    internal void KeyPress()
+    {
+        SetPressed(true);
+        Click();
+    }
+
+    internal void KeyRelease() => SetPressed(false);
+
     void IPointerHandler.PointerDown(Vector2 position) => SetPressed(true);
 
     void IPointerHandler.PointerDrag(Vector2 position)
@@ -97,6 +117,11 @@ public sealed class Button : Component, IPointerHandler, IPointerHover
     protected internal override void OnEnabled()
     {
         targetGraphic ??= GetComponent<Graphic>();
+        if (float.IsNaN(restShadow) && targetGraphic is Image image)
+        {
+            restShadow = image.shadowOffset;
+        }
+
         ApplyTint();
     }
 
@@ -139,5 +164,15 @@ public sealed class Button : Component, IPointerHandler, IPointerHover
         }
 
         target.tint = !interactable ? colors.Disabled : pressed ? colors.Pressed : hovered ? colors.Highlighted : colors.Normal;
+        var face = !interactable ? 0f : pressed ? PressDepth : hovered ? -HoverLift : 0f;
+        if (target.GameObject.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.drawOffset = new Vector2(0f, face);
+        }
+
+        if (target is Image image && !float.IsNaN(restShadow))
+        {
+            image.shadowOffset = pressed && interactable ? restShadow * PressedShadow : restShadow;
+        }
     }
 }

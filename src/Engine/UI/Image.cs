@@ -19,6 +19,11 @@ public sealed class Image : Graphic
 
     public FillMethod fillMethod = FillMethod.LeftToRight;
 
+    /// <summary>A drop shadow straight under the image, this many canvas units down; 0 for none.</summary>
+    public float shadowOffset;
+
+    public Color shadowColor = new(0f, 0f, 0f, 0.3f);
+
     /// <summary>Keeps the sprite's proportions, fitting it inside the rectangle.</summary>
     public bool preserveAspect;
 

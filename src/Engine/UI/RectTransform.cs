@@ -16,6 +16,12 @@ public sealed class RectTransform : Component
     public Vector2 anchoredPosition;
     public Vector2 sizeDelta = new(100f, 100f);
 
+    /// <summary>
+    /// Moves how this object and its children are drawn, in canvas units, without moving where the pointer finds
+    /// them (a pressed button sinks, yet a press on its edge still lands on it).
+    /// </summary>
+    public Vector2 drawOffset;
+
     /// <summary>The rectangle on the screen, in pixels, as of the UI system's last layout.</summary>
     public UiRect ScreenRect { get; private set; }
 

@@ -180,25 +180,64 @@ public sealed class SettingsTests : GameSceneFixture
     }
 
     [Fact]
-    public void TheVolumeSliderAndTheFullScreenSwitchReachTheSoundAndTheWindow()
+    public void TheSettingsReachTheSoundTheWindowAndTheInterface()
     {
         StartLevel(0);
         Pause.Pause();
         Pause.OpenSettings();
         Frame();
         var settings = Settings;
-        settings.volumeSlider!.Value = 0.25f;
-        Assert.Equal(0.25f, Engine.Subsystem<AudioSystem>().MasterVolume);
+        var audio = Engine.Subsystem<AudioSystem>();
+        settings.musicSlider!.Value = 0.25f;
+        settings.effectsSlider!.Value = 0.5f;
+        Assert.Equal((0.25f, 0.5f), (audio.MusicVolume, audio.EffectsVolume));
 
         Object("Full Screen Button").GetComponent<Button>()!.Click();
         Frame();
-        Assert.True(PlatformServices.Of(Engine).Window.IsFullscreen);
+        var window = PlatformServices.Of(Engine).Window;
+        Assert.True(window.IsFullscreen);
         Assert.Equal("FULL SCREEN: ON", settings.fullscreenCaption!.Text);
 
-        // Turned elsewhere (the program's saved volume), the slider follows.
-        Engine.Subsystem<AudioSystem>().MasterVolume = 0.8f;
+        // The window sizes go round their list; the interface scale steps and stops at its ends.
+        var sizes = new List<string>();
+        for (var i = 0; i < SettingsManager.WindowSizes.Length + 1; i++)
+        {
+            Object("Window Size").GetComponentsInChildren<Button>()[1].Click();
+            Frame();
+            sizes.Add(settings.windowSizeCaption!.Text);
+        }
+
+        Assert.Equal(["1600 × 900", "1920 × 1080", "720 × 1280", "1280 × 720", "1600 × 900"], sizes);
+        for (var i = 0; i < 10; i++)
+        {
+            settings.LargerUi();
+        }
+
         Frame();
-        Assert.Equal(0.8f, settings.volumeSlider.Value, 3);
+        Assert.Equal((1.5f, "150%"), (Engine.Subsystem<UiSystem>().UiScale, settings.uiScaleCaption!.Text));
+        Object("Ui Scale").GetComponentsInChildren<Button>()[0].Click();
+        Assert.Equal(1.4f, Engine.Subsystem<UiSystem>().UiScale, 3);
+
+        // Turned elsewhere (the program's saved volumes), the sliders follow.
+        audio.MusicVolume = 0.8f;
+        Frame();
+        Assert.Equal(0.8f, settings.musicSlider.Value, 3);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1, "1600x900")]
+    [InlineData(1280, 720, -1, "720x1280")]
+    [InlineData(1366, 768, 1, "1600x900")]
+    [InlineData(1366, 768, -1, "1280x720")]
+    [InlineData(2560, 1440, 1, "1280x720")]
+    [InlineData(600, 1000, 1, "720x1280")]
+    public void AWindowOfAnotherSizeStepsToItsNeighbourAmongTheChoices(int width, int height, int step, string expected)
+    {
+        StartLevel(0);
+        var window = PlatformServices.Of(Engine).Window;
+        window.RequestSize(width, height);
+        Settings.StepWindowSize(step);
+        Assert.Equal(expected, $"{window.Width}x{window.Height}");
     }
 
     private void Escape()
