@@ -14,6 +14,12 @@ public sealed class FocusScope : Component
     /// <summary>False: Left and Right (keys, d-pad and stick) are left to the scene, which turns its view with them.</summary>
     public bool horizontalKeys = true;
 
+    /// <summary>
+    /// Set: this object is no scope of its own; its controls join that scope (a button on another canvas that belongs
+    /// with a screen's own, such as a settings button drawn over the menu).
+    /// </summary>
+    public FocusScope? joins;
+
     /// <summary>The control that had the focus when another scope opened over this one, to go back to.</summary>
     internal Component? remembered;
 }

@@ -155,8 +155,15 @@ public sealed class UiSystem : EngineSubsystem
             var component = components[i];
             if (component is FocusScope s && s.IsActiveAndEnabled)
             {
-                scope = s;
-                focus.AddScope(s);
+                if (s.joins is { } joined && !joined.IsDestroyed)
+                {
+                    scope = joined;
+                }
+                else
+                {
+                    scope = s;
+                    focus.AddScope(s);
+                }
             }
             else if (rect is not null && blocks && interactable && group.A > 0.01f && IsFocusable(component))
             {
