@@ -37,8 +37,8 @@ public sealed class GameSettings
     public bool Shadows { get; set; } = true;
 
     /// <summary>Reads the settings in <paramref name="folder"/>; never throws for a missing or broken file.</summary>
-    public const float MinUiScale = 0.8f;
-    public const float MaxUiScale = 1.5f;
+    public const float MinUiScale = 0.7f;
+    public const float MaxUiScale = 1f;
 
     private static readonly JsonSerializerOptions Lenient = new(Json) { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 

@@ -345,6 +345,11 @@ public sealed class FocusNavigator
     {
         if (focused is Button button && button.Interactable)
         {
+            if (keyPressed is { } held && !held.IsDestroyed && !ReferenceEquals(held, button))
+            {
+                held.KeyRelease();
+            }
+
             keyPressed = button;
             button.KeyPress();
         }

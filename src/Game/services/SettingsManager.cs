@@ -52,8 +52,11 @@ public sealed class SettingsManager : Component
     /// <summary>The window sizes offered, wide ones first and one standing up.</summary>
     public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080), (720, 1280)];
 
-    /// <summary>The interface scales offered, in steps.</summary>
-    public static readonly float[] UiScales = [0.8f, 0.9f, 1f, 1.1f, 1.2f, 1.3f, 1.4f, 1.5f];
+    /// <summary>
+    /// The interface scales offered, in steps. The layouts fill the room they were made for at 16:9 and 9:16, so the
+    /// interface can be made smaller, leaving more of the game in view, but not larger than designed.
+    /// </summary>
+    public static readonly float[] UiScales = [0.7f, 0.8f, 0.9f, 1f];
 
     private bool capturing;
     private bool? shownFullscreen;

@@ -210,13 +210,17 @@ public sealed class SettingsTests : GameSceneFixture
         Assert.Equal(["1600 × 900", "1920 × 1080", "720 × 1280", "1280 × 720", "1600 × 900"], sizes);
         for (var i = 0; i < 10; i++)
         {
-            settings.LargerUi();
+            settings.SmallerUi();
         }
 
         Frame();
-        Assert.Equal((1.5f, "150%"), (Engine.Subsystem<UiSystem>().UiScale, settings.uiScaleCaption!.Text));
-        Object("Ui Scale").GetComponentsInChildren<Button>()[0].Click();
-        Assert.Equal(1.4f, Engine.Subsystem<UiSystem>().UiScale, 3);
+        Assert.Equal((0.7f, "70%"), (Engine.Subsystem<UiSystem>().UiScale, settings.uiScaleCaption!.Text));
+        Object("Ui Scale").GetComponentsInChildren<Button>()[1].Click();
+        Assert.Equal(0.8f, Engine.Subsystem<UiSystem>().UiScale, 3);
+        settings.LargerUi();
+        settings.LargerUi();
+        settings.LargerUi();
+        Assert.Equal(1f, Engine.Subsystem<UiSystem>().UiScale, 3);
 
         // Turned elsewhere (the program's saved volumes), the sliders follow.
         audio.MusicVolume = 0.8f;
