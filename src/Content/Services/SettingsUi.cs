@@ -23,8 +23,9 @@ public static class SettingsUi
     public const string PrivacyAddress = "https://pellbrook.example.com/privacy";
 
     private const string Controls =
-        "Move: drag the stick, WASD or the arrows, or a gamepad's stick    Fire: let go, or Space / A\n"
-        + "Pause: Esc / Start    Menus: Tab, the arrows, Enter / A, Esc / B\nFull screen: F11    Screenshot: F12";
+        "Move: the stick, WASD, the arrows or a pad    Fire: let go, Space or A\n"
+        + "Pause: Esc or Start    Menus: Tab, the arrows, Enter or A, Esc or B\n"
+        + "Full screen: F11 or Alt+Enter    Screenshot: F12";
 
     /// <summary>The settings card's height: it fits a 16:9 screen whole at the designed scale.</summary>
     private const float PanelHeight = 684f;
@@ -99,7 +100,7 @@ public static class SettingsUi
         store.SetActive(settings.HasStorePages);
         UiBuilder.RectOf(share).Stretch(Vector2.Zero, new Vector2(settings.HasStorePages ? 0.32f : 1f, 1f));
 
-        var controls = UiBuilder.Text(card, "Controls", Controls, 21f, new Color(1f, 1f, 1f, 0.85f));
+        var controls = UiBuilder.Text(card, "Controls", Controls, 20f, new Color(1f, 1f, 1f, 0.85f));
         controls.bold = false;
         UiBuilder.RectOf(controls).Anchor(new Vector2(0.5f, 0f), new Vector2(590f, 86f), new Vector2(0f, 502f), new Vector2(0.5f, 0f));
         var close = UiBuilder.Button(card, "Close Button", "BACK", UiTheme.Sky, () => Close(shade));

@@ -150,22 +150,11 @@ public sealed class UiSystem : EngineSubsystem
 
         var own = rect is null ? shift : shift + (rect.drawOffset * rect.ScreenScale);
         var components = go.Components;
+        scope = ScopeOf(components, scope);
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component is FocusScope s && s.IsActiveAndEnabled)
-            {
-                if (s.joins is { } joined && !joined.IsDestroyed)
-                {
-                    scope = joined;
-                }
-                else
-                {
-                    scope = s;
-                    focus.AddScope(s);
-                }
-            }
-            else if (rect is not null && blocks && interactable && group.A > 0.01f && IsFocusable(component))
+            if (rect is not null && blocks && interactable && group.A > 0.01f && IsFocusable(component))
             {
                 focus.AddControl(component, scope);
             }
@@ -196,6 +185,26 @@ public sealed class UiSystem : EngineSubsystem
                 Visit(child, here, scale, group, blocks, interactable, isRoot: false, scope, own);
             }
         }
+    }
+
+    /// <summary>The scope an object's controls belong to: its own (or the one it joins), else its parent's.</summary>
+    private FocusScope? ScopeOf(IReadOnlyList<Component> components, FocusScope? inherited)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is FocusScope s && s.IsActiveAndEnabled)
+            {
+                if (s.joins is { } joined && !joined.IsDestroyed)
+                {
+                    return joined;
+                }
+
+                focus.AddScope(s);
+                return s;
+            }
+        }
+
+        return inherited;
     }
 
     private static bool IsFocusable(Component c) => c switch
