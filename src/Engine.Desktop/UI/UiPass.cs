@@ -79,11 +79,11 @@ public sealed class UiPass : IDesktopPass
         }
 
         var scale = image.Rect.ScreenScale.Y;
-        if (image.shadowOffset > 0f)
+        if (image.ShadowDepth > 0f)
         {
             // On the ground under the face: the face's own offset (a pressed button sinking) does not move it.
             var shade = image.shadowColor;
-            var ground = rest.Position + image.BaseShift + new Vector2(0f, image.shadowOffset * scale);
+            var ground = rest.Position + image.BaseShift + new Vector2(0f, image.ShadowDepth * scale);
             shapes!.RoundedRect(ground.X, ground.Y, rest.Width, rest.Height, image.cornerRadius * scale, ToRaylib(shade with { A = shade.A * image.DrawColor.A }));
         }
 

@@ -41,7 +41,6 @@ public sealed class Button : Component, IPointerHandler, IPointerHover
     private bool pressed;
     private bool hovered;
     private Vector3 restScale = Vector3.One;
-    private float restShadow = float.NaN;
 
     public bool Interactable
     {
@@ -117,11 +116,6 @@ public sealed class Button : Component, IPointerHandler, IPointerHover
     protected internal override void OnEnabled()
     {
         targetGraphic ??= GetComponent<Graphic>();
-        if (float.IsNaN(restShadow) && targetGraphic is Image image)
-        {
-            restShadow = image.shadowOffset;
-        }
-
         ApplyTint();
     }
 
@@ -170,9 +164,9 @@ public sealed class Button : Component, IPointerHandler, IPointerHover
             rect.drawOffset = new Vector2(0f, face);
         }
 
-        if (target is Image image && !float.IsNaN(restShadow))
+        if (target is Image image)
         {
-            image.shadowOffset = pressed && interactable ? restShadow * PressedShadow : restShadow;
+            image.shadowShare = pressed && interactable ? PressedShadow : 1f;
         }
     }
 }

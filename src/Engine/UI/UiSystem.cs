@@ -375,7 +375,9 @@ public sealed class UiSystem : EngineSubsystem
         pointers[pointerCount] = default;
         if (target is not null && IsLive(target))
         {
-            var over = ReferenceEquals(HandlerAt(position), target);
+            // A pressed control shrinks or squashes: a release where it stands at rest still counts as on it.
+            var over = ReferenceEquals(HandlerAt(position), target)
+                || (target is Component c && c.GetComponent<RectTransform>() is { } rect && rect.RestScreenRect.Contains(position));
             Deliver(target, Phase.Up, position, over);
         }
     }
