@@ -66,7 +66,7 @@ public static class UiBuilder
         var image = Panel(parent, name, color, 32f);
         // A drop shadow the face sinks toward while pressed.
         image.shadowOffset = 6f;
-        image.shadowColor = new Color(0.02f, 0.03f, 0.08f, 0.38f);
+        image.shadowColor = UiTheme.ButtonShadow;
         var button = image.GameObject.AddComponent<Button>();
         button.targetGraphic = image;
         button.clickSound = parent.Context.Resources.Load<AudioClip>(UiContent.ClickSoundPath);

@@ -106,6 +106,7 @@ public static class OfficeUi
         ring.GameObject.SetActive(false);
         var tile = UiBuilder.Panel(cell, "Tile", ForSale, 14f);
         UiBuilder.RectOf(tile).Fill();
+        (tile.shadowOffset, tile.shadowColor) = (4f, UiTheme.ButtonShadow);
         var press = tile.GameObject.AddComponent<Button>();
         press.targetGraphic = tile;
         press.clickSound = row.Context.Resources.Load<AudioClip>(UiContent.ClickSoundPath);
