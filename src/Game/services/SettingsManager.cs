@@ -62,6 +62,7 @@ public sealed class SettingsManager : Component
     private bool? shownFullscreen;
     private (int, int) shownSize;
     private float shownScale = float.NaN;
+    private (int Index, (int, int) Size)? chosen;
 
     public bool IsMuted => GamePause.Of(Context).Muted;
 
@@ -81,8 +82,12 @@ public sealed class SettingsManager : Component
     public void StepWindowSize(int step)
     {
         var window = PlatformServices.Of(Context).Window;
-        var (width, height) = WindowSizes[Step(WindowSizeIndex(window.Width, window.Height), step, WindowSizes.Length)];
+        // A choice the display made smaller is still that choice while the window keeps the size it was given.
+        var at = chosen is var (index, size) && size == (window.Width, window.Height) ? index : WindowSizeIndex(window.Width, window.Height);
+        var next = Step(at, step, WindowSizes.Length);
+        var (width, height) = WindowSizes[next];
         window.RequestSize(width, height);
+        chosen = (next, (window.Width, window.Height));
     }
 
     public void NextWindowSize() => StepWindowSize(1);

@@ -228,6 +228,35 @@ public sealed class SettingsTests : GameSceneFixture
         Assert.Equal(0.8f, settings.musicSlider.Value, 3);
     }
 
+    [Fact]
+    public void AChoiceTheDisplayMadeSmallerIsStillThatChoiceForTheNextStep()
+    {
+        StartLevel(0);
+        var small = new ShrinkingWindow();
+        PlatformServices.Of(Engine).Window = small;
+        Settings.StepWindowSize(-1);
+        Assert.Equal((547, 972), (small.Width, small.Height));
+        // Without it the next step up would ask for the standing window again and never get past it.
+        Settings.StepWindowSize(1);
+        Assert.Equal((1280, 720), (small.Width, small.Height));
+    }
+
+    /// <summary>A window on a 1920x1080 display.</summary>
+    private sealed class ShrinkingWindow : IWindowControl
+    {
+        public bool IsFullscreen => false;
+
+        public int Width { get; private set; } = 1280;
+
+        public int Height { get; private set; } = 720;
+
+        public void SetFullscreen(bool fullscreen)
+        {
+        }
+
+        public void RequestSize(int width, int height) => (Width, Height) = WindowFit.Fit(width, height, 1920, 1080);
+    }
+
     [Theory]
     [InlineData(1280, 720, 1, "1600x900")]
     [InlineData(1280, 720, -1, "720x1280")]
