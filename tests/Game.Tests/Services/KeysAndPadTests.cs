@@ -146,4 +146,40 @@ public sealed class KeysAndPadTests : GameSceneFixture, IDisposable
         Assert.Equal("Double Reward Button", Focused);
         Assert.True(Ads.IsShowing);
     }
+
+    [Fact]
+    public void InTheOfficeLeftAndRightTurnTheRoomWhileTabAndEnterOpenAnOfferThatEscCloses()
+    {
+        StartLevel(0);
+        LevelManager.Instance.LoadOfficeScene();
+        FinishLoading();
+        Assert.Equal(SceneNames.OfficeScene, Engine.Scenes.ActiveSceneName);
+        Tap(Key.Tab);
+        Tap(Key.Tab);
+        Tap(Key.Tab);
+        var tile = Focus.Focused!;
+        Assert.Equal("Tile", tile.GameObject.Name);
+
+        var camera = Engine.FindFirst<OfficeCam>()!;
+        var turned = camera.RotY;
+        Engine.Input.SetKey(Key.Right, true);
+        Advance(0.5f);
+        Engine.Input.SetKey(Key.Right, false);
+        Frame();
+        Assert.Same(tile, Focus.Focused);
+        Assert.NotEqual(turned, camera.RotY);
+
+        // A piece not yet bought: the offer opens with BUY in focus, and Esc puts it away, back on the piece.
+        Tap(Key.Tab);
+        Tap(Key.Enter);
+        Frame();
+        var offer = OfficeManager.Instance.unlockPanel!;
+        Assert.True(offer.ActiveSelf);
+        Assert.Equal("Buy Button", Focused);
+        Tap(Key.Escape);
+        Frame();
+        Assert.False(offer.ActiveSelf);
+        Assert.Equal("Tile", Focused);
+        Assert.Equal(SceneNames.OfficeScene, Engine.Scenes.ActiveSceneName);
+    }
 }
