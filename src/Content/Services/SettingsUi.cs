@@ -165,7 +165,7 @@ public static class SettingsUi
     private static GameObject PauseCard(GameObject root, PausePanel pause)
     {
         var shade = Shade(root, PausePanelObject);
-        var card = Card(shade, "PAUSED", new Vector2(560f, 600f));
+        var card = Card(shade, "PAUSED", new Vector2(560f, 556f));
         shade.AddComponent<FocusScope>();
         Row(card, "Resume Button", "RESUME", UiTheme.Mint, 118f, pause.Resume);
         Row(card, "Restart Button", "RESTART", UiTheme.Sun, 222f, pause.Restart);
