@@ -147,7 +147,7 @@ public sealed class UiPass : IDesktopPass
         var r = target is Image image ? image.DrawRect : target.Rect.ScreenRect;
         var scale = target.Rect.ScreenScale.Y;
         var radius = target is Image { cornerRadius: var c } ? c * scale : 0f;
-        var pulse = 0.75f + (0.25f * MathF.Sin((float)(time * 5.0)));
+        var pulse = 0.85f + (0.15f * MathF.Sin((float)(time * 5.0)));
         var at = r.Position + target.DrawShift;
         for (var k = 0; k < 2; k++)
         {

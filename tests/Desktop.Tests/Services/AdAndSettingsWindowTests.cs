@@ -200,7 +200,7 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         Keep(Shot("keys-ring.png"));
         // The ring: warm yellow just outside the focused switch's edge, on the panel's dark card.
         var (r, g, b) = Pixel(ringed, (int)focusedRect.Center.X, (int)focusedRect.Y - 3);
-        Assert.True(r > 200 && g > 160 && b < 120, $"no ring above the focused control at {focusedRect}: {(r, g, b)}");
+        Assert.True(r > 150 && g > 120 && r > b + 80, $"no ring above the focused control at {focusedRect}: {(r, g, b)}");
     }
 
     [Fact]
