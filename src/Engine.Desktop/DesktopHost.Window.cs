@@ -4,8 +4,9 @@ namespace Talvik.Engine.Desktop;
 
 public sealed partial class DesktopHost
 {
-    private const int MinWidth = 640;
-    private const int MinHeight = 360;
+    // Either orientation: a portrait window may be as narrow as a landscape one is low.
+    private const int MinWidth = WindowFit.MinSide;
+    private const int MinHeight = WindowFit.MinSide;
 
     private string? scratchFolder;
 
@@ -90,13 +91,41 @@ public sealed partial class DesktopHost
         }
     }
 
-    /// <summary>Full screen (a borderless window over the display) or back to the window.</summary>
+    /// <summary>Full screen (a borderless window over the display) or back to the window, at the size last asked for.</summary>
     public void SetFullscreen(bool fullscreen)
     {
         if (fullscreen != Options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
             Options.Fullscreen = fullscreen;
+            if (!fullscreen && (Raylib.GetScreenWidth() != Options.Width || Raylib.GetScreenHeight() != Options.Height))
+            {
+                ApplyWindowSize();
+            }
+        }
+    }
+
+    /// <summary>A window size from the settings: fitted to the display, applied now or when full screen is left.</summary>
+    public void RequestWindowSize(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        (Options.Width, Options.Height) = WindowFit.Fit(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (!Options.Fullscreen)
+        {
+            ApplyWindowSize();
+        }
+    }
+
+    private void ApplyWindowSize()
+    {
+        Raylib.SetWindowSize(Options.Width, Options.Height);
+        var monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (w > 0 && h > 0)
+        {
+            // Centred, so a window grown toward the display's edge stays on it.
+            var at = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)at.X + Math.Max(0, (w - Options.Width) / 2), (int)at.Y + Math.Max(0, (h - Options.Height) / 2));
         }
     }
 

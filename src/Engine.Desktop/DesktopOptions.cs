@@ -38,8 +38,14 @@ public sealed class DesktopOptions
     /// <summary>The shadow map's side in texels, or 0 for no shadows.</summary>
     public int ShadowMapSize { get; init; } = SceneRenderer.DefaultShadowMapSize;
 
-    /// <summary>The master volume from 0 to 1, for the sound pass to apply.</summary>
-    public float Volume { get; set; } = 1f;
+    /// <summary>The volume of the background tracks from 0 to 1, for the sound pass to apply (and to keep up to date).</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>The volume of every other sound from 0 to 1.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>The player's interface scale (1 is as designed), for the UI to apply.</summary>
+    public float UiScale { get; set; } = 1f;
 
     /// <summary>Step the engine with this fixed frame time instead of the measured one (captures that must repeat).</summary>
     public float? FixedFrameTime { get; init; }

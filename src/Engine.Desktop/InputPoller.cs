@@ -4,12 +4,23 @@ using Raylib_cs;
 namespace Talvik.Engine.Desktop;
 
 /// <summary>
-/// Copies the devices' state into the engine's input once a frame: keys, mouse, wheel, the first gamepad's left
-/// stick into the "Horizontal" and "Vertical" axes, and the screen's touches (the held left button acts as finger 0
+/// Copies the devices' state into the engine's input once a frame: keys, mouse, wheel, the first gamepad's buttons
+/// (A, B, Start, the d-pad, the right trigger) and left stick into the "Horizontal" and "Vertical" axes, and the screen's touches (the held left button acts as finger 0
 /// when the screen reports none, so touch controls work with a mouse).
 /// </summary>
 internal sealed class InputPoller
 {
+    private static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadButtons =
+    [
+        (GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.DPadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (GamepadButton.DPadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+    ];
+
     private readonly List<Touch> touches = [];
     private readonly Dictionary<int, Vector2> lastTouch = [];
     private readonly List<int> gone = [];
@@ -43,15 +54,18 @@ internal sealed class InputPoller
     private static void PollStick(InputState input)
     {
         var pad = Raylib.IsGamepadAvailable(0);
-        var south = pad && Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.RightFaceDown);
+        foreach (var (button, raylib) in PadButtons)
+        {
+            input.SetGamepadButton(button, pad && Raylib.IsGamepadButtonDown(0, raylib));
+            if (pad && Raylib.IsGamepadButtonPressed(0, raylib))
+            {
+                input.NoteGamepadButtonPressed(button);
+            }
+        }
+
         var trigger = pad && (Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.RightTrigger2)
             || Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0f);
-        input.SetGamepadButton(GamepadButton.South, south);
         input.SetGamepadButton(GamepadButton.RightTrigger, trigger);
-        if (pad && Raylib.IsGamepadButtonPressed(0, Raylib_cs.GamepadButton.RightFaceDown))
-        {
-            input.NoteGamepadButtonPressed(GamepadButton.South);
-        }
 
         var horizontal = input.Axis("Horizontal");
         var vertical = input.Axis("Vertical");

@@ -74,7 +74,9 @@ public static class GameProgram
             Fullscreen = launch.Fullscreen ?? settings.Fullscreen,
             Msaa = launch.Msaa ?? settings.Msaa,
             ShadowMapSize = (launch.Shadows ?? settings.Shadows) ? SceneRenderer.DefaultShadowMapSize : 0,
-            Volume = settings.Volume,
+            MusicVolume = settings.MusicVolume,
+            EffectsVolume = settings.EffectsVolume,
+            UiScale = settings.UiScale,
             Frames = launch.Frames,
             ScreenshotPath = launch.Screenshot,
             DataFolder = dataFolder,
@@ -98,7 +100,9 @@ public static class GameProgram
             settings.Width = options.Width;
             settings.Height = options.Height;
             settings.Fullscreen = options.Fullscreen;
-            settings.Volume = options.Volume;
+            settings.MusicVolume = options.MusicVolume;
+            settings.EffectsVolume = options.EffectsVolume;
+            settings.UiScale = options.UiScale;
             TrySave(settings, configFolder, errors);
         }
 

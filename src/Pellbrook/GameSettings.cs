@@ -1,10 +1,12 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Talvik.Pellbrook.App;
 
 /// <summary>
-/// The player's settings file (window size, full screen, volume, smooth edges, shadows). A file that cannot be read is put
-/// aside and the defaults are used; values out of range are brought back into range. Saving writes a temporary file
+/// The player's settings file (window size, full screen, music and effects volumes, interface scale, smooth edges,
+/// shadows). A file that cannot be read is put aside and the defaults are used; values out of range are brought back
+/// into range, values that are not numbers take their defaults, and the one volume older files kept becomes both. Saving writes a temporary file
 /// and renames it over the old one, so the file is never half written.
 /// </summary>
 public sealed class GameSettings
@@ -19,24 +21,38 @@ public sealed class GameSettings
 
     public bool Fullscreen { get; set; }
 
-    public float Volume { get; set; } = 1f;
+    /// <summary>The one volume older versions kept; read, never written (it becomes the music's and the effects').</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public float? Volume { get; set; }
+
+    public float MusicVolume { get; set; } = float.NaN;
+
+    public float EffectsVolume { get; set; } = float.NaN;
+
+    /// <summary>The interface scale, 1 as designed.</summary>
+    public float UiScale { get; set; } = 1f;
 
     public bool Msaa { get; set; }
 
     public bool Shadows { get; set; } = true;
 
     /// <summary>Reads the settings in <paramref name="folder"/>; never throws for a missing or broken file.</summary>
+    public const float MinUiScale = 0.7f;
+    public const float MaxUiScale = 1f;
+
+    private static readonly JsonSerializerOptions Lenient = new(Json) { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
+
     public static GameSettings Load(string folder, Action<string>? report = null)
     {
         var path = Path.Combine(folder, FileName);
         if (!File.Exists(path))
         {
-            return new GameSettings();
+            return Defaults();
         }
 
         try
         {
-            var settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Json) ?? throw new JsonException("The file is empty.");
+            var settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Lenient) ?? throw new JsonException("The file is empty.");
             settings.Clamp();
             return settings;
         }
@@ -44,7 +60,7 @@ public sealed class GameSettings
         {
             var aside = SetAside(path);
             report?.Invoke($"The settings file could not be read ({e.Message}); using the defaults. The old file is kept as {aside}.");
-            return new GameSettings();
+            return Defaults();
         }
     }
 
@@ -56,18 +72,31 @@ public sealed class GameSettings
         var temporary = path + ".tmp";
         using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            JsonSerializer.Serialize(stream, this, Json);
+            JsonSerializer.Serialize(stream, this, Lenient);
             stream.Flush(flushToDisk: true);
         }
 
         File.Move(temporary, path, overwrite: true);
     }
 
+    private static GameSettings Defaults()
+    {
+        var settings = new GameSettings();
+        settings.Clamp();
+        return settings;
+    }
+
     private void Clamp()
     {
-        Width = Math.Clamp(Width, 640, 16384);
-        Height = Math.Clamp(Height, 360, 16384);
-        Volume = float.IsFinite(Volume) ? Math.Clamp(Volume, 0f, 1f) : 1f;
+        // A window may stand either way up: the long side at least 640, the short one at least 360.
+        var portrait = Height > Width;
+        Width = Math.Clamp(Width, portrait ? 360 : 640, 16384);
+        Height = Math.Clamp(Height, portrait ? 640 : 360, 16384);
+        var older = Volume is { } v && float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
+        MusicVolume = float.IsFinite(MusicVolume) ? Math.Clamp(MusicVolume, 0f, 1f) : older;
+        EffectsVolume = float.IsFinite(EffectsVolume) ? Math.Clamp(EffectsVolume, 0f, 1f) : older;
+        Volume = null;
+        UiScale = float.IsFinite(UiScale) ? Math.Clamp(UiScale, MinUiScale, MaxUiScale) : 1f;
     }
 
     private static string? SetAside(string path)

@@ -136,6 +136,7 @@ public static class GameHud
         var home = UiBuilder.Button(screen, "Home Button", "HOME", UiTheme.Sky, buttons.Home);
         Place(home, new Vector2(380f, -44f), new Vector2(260f, 96f), new Vector2(0f, -40f), new Vector2(300f, 88f));
         game.doubleRewardButton = doubled.GameObject;
+        screen.AddComponent<FocusScope>().first = next;
         screen.AddComponent<LegacyAnimation>().clip = PopIn();
         screen.SetActive(false);
         return screen;
@@ -170,6 +171,7 @@ public static class GameHud
         UiBuilder.RectOf(home).Anchor(new Vector2(0.5f, 0f), new Vector2(260f, 76f), new Vector2(0f, 464f), new Vector2(0.5f, 0f));
         home.GameObject.SetActive(false);
 
+        shade.GameObject.AddComponent<FocusScope>().first = revive;
         var panel = shade.GameObject.AddComponent<GameOver>();
         panel.countDownText = count;
         panel.countDownSlider = bar;

@@ -73,6 +73,7 @@ public static class AdsUi
         overlay.closeButton = UiBuilder.Button(face.GameObject, HouseAdOverlay.CloseButtonObject, "CONTINUE", UiTheme.Mint, overlay.CloseCard);
         UiBuilder.RectOf(overlay.closeButton).Anchor(new Vector2(0.5f, 0f), new Vector2(300f, 84f), new Vector2(0f, 496f), new Vector2(0.5f, 0f));
         overlay.closeCaption = overlay.closeButton.GetComponentInChildren<Label>();
+        shade.GameObject.AddComponent<FocusScope>();
         overlay.card = shade.GameObject;
         overlay.cardFace = face;
     }

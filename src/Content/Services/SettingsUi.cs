@@ -23,7 +23,12 @@ public static class SettingsUi
     public const string PrivacyAddress = "https://pellbrook.example.com/privacy";
 
     private const string Controls =
-        "Move: drag the stick, WASD or the arrows, or a gamepad\nFire: let go, or Space / A\nPause: Esc    Full screen: F11    Screenshot: F12";
+        "Move: the stick, WASD, the arrows or a pad    Fire: let go, Space or A\n"
+        + "Pause: Esc or Start    Menus: Tab, the arrows, Enter or A, Esc or B\n"
+        + "Full screen: F11 or Alt+Enter    Screenshot: F12";
+
+    /// <summary>The settings card's height: it fits a 16:9 screen whole at the designed scale.</summary>
+    private const float PanelHeight = 684f;
 
     private static readonly Color PanelBack = new(0.13f, 0.15f, 0.24f, 0.97f);
 
@@ -66,8 +71,8 @@ public static class SettingsUi
     private static GameObject SettingsPanel(GameObject root, SettingsManager settings)
     {
         var shade = Shade(root, SettingsPanelObject);
-        var card = Card(shade, "SETTINGS", new Vector2(640f, 640f));
-        var switches = Row(card, "Switches", 118f, 88f);
+        var card = Card(shade, "SETTINGS", new Vector2(640f, PanelHeight));
+        var switches = Row(card, "Switches", 92f, 72f);
         var on = UiBuilder.Button(switches, "Sound On Button", "SOUND: ON", UiTheme.Mint, () => settings.ToggleSound(true));
         var off = UiBuilder.Button(switches, "Sound Off Button", "SOUND: OFF", UiTheme.Coral, () => settings.ToggleSound(false));
         UiBuilder.RectOf(on).Stretch(Vector2.Zero, new Vector2(0.49f, 1f));
@@ -78,7 +83,12 @@ public static class SettingsUi
         UiBuilder.RectOf(fullscreen).Stretch(new Vector2(0.51f, 0f), Vector2.One);
         settings.fullscreenCaption = fullscreen.GetComponentInChildren<Label>();
 
-        var sharing = Row(card, "Sharing", 222f, 88f);
+        settings.windowSizeCaption = Stepper(card, "Window Size", "WINDOW", 176f, "<", ">", settings.PreviousWindowSize, settings.NextWindowSize);
+        settings.uiScaleCaption = Stepper(card, "Ui Scale", "UI SCALE", 240f, "-", "+", settings.SmallerUi, settings.LargerUi);
+        settings.musicSlider = VolumeRow(card, "Music", "MUSIC", 306f, settings.SetMusicVolume);
+        settings.effectsSlider = VolumeRow(card, "Effects", "EFFECTS", 362f, settings.SetEffectsVolume);
+
+        var sharing = Row(card, "Sharing", 422f, 72f);
         var share = UiBuilder.Button(sharing, "Share Button", "SHARE", UiTheme.Sky, settings.Share);
         var store = UiBuilder.Node(sharing, "Store Links");
         UiBuilder.RectOf(store).Stretch(new Vector2(0.34f, 0f), Vector2.One);
@@ -90,26 +100,45 @@ public static class SettingsUi
         store.SetActive(settings.HasStorePages);
         UiBuilder.RectOf(share).Stretch(Vector2.Zero, new Vector2(settings.HasStorePages ? 0.32f : 1f, 1f));
 
-        var volume = Row(card, "Volume", 330f, 56f);
-        var caption = UiBuilder.Text(volume, "Caption", "VOLUME", 28f, UiTheme.Paper, TextAnchor.MiddleLeft);
-        UiBuilder.RectOf(caption).Stretch(Vector2.Zero, new Vector2(0.3f, 1f));
-        var slider = UiBuilder.Bar(volume, "Volume Slider", UiTheme.Track, UiTheme.Sun);
+        var controls = UiBuilder.Text(card, "Controls", Controls, 20f, new Color(1f, 1f, 1f, 0.85f));
+        controls.bold = false;
+        UiBuilder.RectOf(controls).Anchor(new Vector2(0.5f, 0f), new Vector2(590f, 86f), new Vector2(0f, 502f), new Vector2(0.5f, 0f));
+        var close = UiBuilder.Button(card, "Close Button", "BACK", UiTheme.Sky, () => Close(shade));
+        UiBuilder.RectOf(close).Anchor(new Vector2(0.5f, 1f), new Vector2(260f, 68f), new Vector2(0f, -18f), new Vector2(0.5f, 1f));
+        shade.AddComponent<FocusScope>();
+        shade.SetActive(false);
+        return shade;
+    }
+
+    /// <summary>A caption, and a value between a step-down and a step-up button; returns the value's label.</summary>
+    private static Label Stepper(GameObject card, string name, string caption, float top, string down, string up, Action onDown, Action onUp)
+    {
+        var row = Row(card, name, top, 56f);
+        var title = UiBuilder.Text(row, "Caption", caption, 28f, UiTheme.Paper, TextAnchor.MiddleLeft);
+        UiBuilder.RectOf(title).Stretch(Vector2.Zero, new Vector2(0.3f, 1f));
+        var less = UiBuilder.Button(row, "Down Button", down, UiTheme.SkyDeep, onDown);
+        UiBuilder.RectOf(less).Stretch(new Vector2(0.32f, 0f), new Vector2(0.45f, 1f));
+        var value = UiBuilder.Text(row, "Value", string.Empty, 30f, UiTheme.Sun);
+        UiBuilder.RectOf(value).Stretch(new Vector2(0.45f, 0f), new Vector2(0.87f, 1f));
+        var more = UiBuilder.Button(row, "Up Button", up, UiTheme.SkyDeep, onUp);
+        UiBuilder.RectOf(more).Stretch(new Vector2(0.87f, 0f), Vector2.One);
+        return value;
+    }
+
+    private static Slider VolumeRow(GameObject card, string name, string caption, float top, Action<float> onChange)
+    {
+        var row = Row(card, name, top, 48f);
+        var title = UiBuilder.Text(row, "Caption", caption, 28f, UiTheme.Paper, TextAnchor.MiddleLeft);
+        UiBuilder.RectOf(title).Stretch(Vector2.Zero, new Vector2(0.3f, 1f));
+        var slider = UiBuilder.Bar(row, $"{name} Slider", UiTheme.Track, UiTheme.Sun);
         slider.GetComponent<Image>()!.raycastTarget = true;
         slider.interactable = true;
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
         slider.SetValueWithoutNotify(1f);
-        slider.OnValueChanged.Bind(settings.SetVolume);
-        UiBuilder.RectOf(slider).Stretch(new Vector2(0.32f, 0.15f), new Vector2(1f, 0.85f));
-        settings.volumeSlider = slider;
-
-        var controls = UiBuilder.Text(card, "Controls", Controls, 24f, new Color(1f, 1f, 1f, 0.85f));
-        controls.bold = false;
-        UiBuilder.RectOf(controls).Anchor(new Vector2(0.5f, 0f), new Vector2(580f, 110f), new Vector2(0f, 404f), new Vector2(0.5f, 0f));
-        var close = UiBuilder.Button(card, "Close Button", "BACK", UiTheme.Sky, () => Close(shade));
-        UiBuilder.RectOf(close).Anchor(new Vector2(0.5f, 1f), new Vector2(260f, 80f), new Vector2(0f, -28f), new Vector2(0.5f, 1f));
-        shade.SetActive(false);
-        return shade;
+        slider.OnValueChanged.Bind(onChange);
+        UiBuilder.RectOf(slider).Stretch(new Vector2(0.32f, 0.1f), new Vector2(1f, 0.9f));
+        return slider;
     }
 
     /// <summary>A row across the card at <paramref name="top"/>, for controls side by side.</summary>
@@ -136,7 +165,8 @@ public static class SettingsUi
     private static GameObject PauseCard(GameObject root, PausePanel pause)
     {
         var shade = Shade(root, PausePanelObject);
-        var card = Card(shade, "PAUSED", new Vector2(560f, 600f));
+        var card = Card(shade, "PAUSED", new Vector2(560f, 556f));
+        shade.AddComponent<FocusScope>();
         Row(card, "Resume Button", "RESUME", UiTheme.Mint, 118f, pause.Resume);
         Row(card, "Restart Button", "RESTART", UiTheme.Sun, 222f, pause.Restart);
         Row(card, "Settings Button", "SETTINGS", UiTheme.Sky, 326f, pause.OpenSettings);
@@ -185,7 +215,7 @@ public static class SettingsUi
         UiBuilder.RectOf(card).Anchor(new Vector2(0.5f, 0.5f), size, pivotPoint: new Vector2(0.5f, 0.5f));
         var title = UiBuilder.Text(card.GameObject, "Title", heading, UiTheme.TitleSize, UiTheme.Paper);
         title.shadowOffset = 3f;
-        UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0f), new Vector2(size.X - 60f, 80f), new Vector2(0f, 24f), new Vector2(0.5f, 0f));
+        UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0f), new Vector2(size.X - 60f, 72f), new Vector2(0f, 16f), new Vector2(0.5f, 0f));
         return card.GameObject;
     }
 

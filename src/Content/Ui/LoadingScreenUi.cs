@@ -48,6 +48,7 @@ public static class LoadingScreenUi
         var titleState = title.GameObject.AddComponent<LoadingTitle>();
         titleState.label = title;
         titleState.continueButton = button;
+        screen.GameObject.AddComponent<FocusScope>();
         manager.loadingScreen = screen.GameObject;
         manager.loadingBar = bar;
         manager.sceneActivationButton = button;

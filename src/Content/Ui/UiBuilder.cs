@@ -64,6 +64,9 @@ public static class UiBuilder
     public static Button Button(GameObject parent, string name, string caption, Color color, Action? onClick = null)
     {
         var image = Panel(parent, name, color, 32f);
+        // A drop shadow the face sinks toward while pressed.
+        image.shadowOffset = 6f;
+        image.shadowColor = UiTheme.ButtonShadow;
         var button = image.GameObject.AddComponent<Button>();
         button.targetGraphic = image;
         button.clickSound = parent.Context.Resources.Load<AudioClip>(UiContent.ClickSoundPath);

@@ -17,6 +17,9 @@ public static class UiTheme
     public static readonly Color ToastBack = Color.FromRgba8(30, 34, 52, 230);
     public static readonly Color Shade = new(0f, 0f, 0f, 0.35f);
 
+    /// <summary>The drop shadow under a button, which its face sinks toward while pressed.</summary>
+    public static readonly Color ButtonShadow = new(0.02f, 0.03f, 0.08f, 0.38f);
+
     public const float CornerRadius = 24f;
     public const float TitleSize = 64f;
     public const float ButtonTextSize = 40f;

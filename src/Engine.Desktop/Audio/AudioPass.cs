@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Talvik.Engine.Desktop;
 
 /// <summary>
-/// Opens the audio device with the window and hands the engine's sounds to it, starting at the master volume of the
-/// desktop options and keeping the options up with whatever the game sets it to later. No device (a machine without sound) means silence: the game runs on without loading a sound.
+/// Opens the audio device with the window and hands the engine's sounds to it, starting at the music and effects volumes
+/// of the desktop options and keeping the options up with whatever the game sets them to later. No device (a machine without sound) means silence: the game runs on without loading a sound.
 /// </summary>
 public sealed class AudioPass(DesktopHost host) : IDesktopPass
 {
@@ -33,11 +33,13 @@ public sealed class AudioPass(DesktopHost host) : IDesktopPass
                 frame.Context.Log.Warning("No audio device: the game runs in silence.");
             }
 
-            audio.MasterVolume = host.Options.Volume;
+            audio.MusicVolume = host.Options.MusicVolume;
+            audio.EffectsVolume = host.Options.EffectsVolume;
         }
 
-        // The settings panel may have turned it since: the options keep it for the settings file.
-        host.Options.Volume = audio.MasterVolume;
+        // The settings panel may have turned them since: the options keep them for the settings file.
+        host.Options.MusicVolume = audio.MusicVolume;
+        host.Options.EffectsVolume = audio.EffectsVolume;
     }
 
     public void Draw(in DesktopFrame frame)

@@ -1,11 +1,22 @@
 namespace Talvik.Engine.Desktop;
 
-/// <summary>Lets the game's settings switch the window to full screen and back; offers itself to the platform services.</summary>
+/// <summary>
+/// Lets the game's settings switch the window to full screen and back and ask for a window size; offers itself to the
+/// platform services. It also carries the interface scale between the options (the settings file) and the UI.
+/// </summary>
 public sealed class WindowControlPass(DesktopHost host) : IDesktopPass, IWindowControl
 {
+    private bool scaleApplied;
+
     public bool IsFullscreen => host.Options.Fullscreen;
 
+    public int Width => host.Options.Width;
+
+    public int Height => host.Options.Height;
+
     public void SetFullscreen(bool fullscreen) => host.SetFullscreen(fullscreen);
+
+    public void RequestSize(int width, int height) => host.RequestWindowSize(width, height);
 
     public void BeforeStep(in DesktopFrame frame)
     {
@@ -14,6 +25,16 @@ public sealed class WindowControlPass(DesktopHost host) : IDesktopPass, IWindowC
         {
             services.Window = this;
         }
+
+        var ui = frame.Context.Subsystem<UiSystem>();
+        if (!scaleApplied)
+        {
+            ui.UiScale = host.Options.UiScale;
+            scaleApplied = true;
+        }
+
+        // The settings panel may have changed it since: the options keep it for the settings file.
+        host.Options.UiScale = ui.UiScale;
     }
 
     public void Draw(in DesktopFrame frame)

@@ -39,8 +39,14 @@ public sealed class UiPass : IDesktopPass
         }
 
         var list = ui.DrawList;
+        var ring = ui.Focus.RingTarget;
         for (var i = 0; i < list.Count; i++)
         {
+            if (ReferenceEquals(list[i], ring))
+            {
+                DrawRing(ring, frame.Clock.Elapsed);
+            }
+
             switch (list[i])
             {
                 case Image image:
@@ -66,15 +72,25 @@ public sealed class UiPass : IDesktopPass
             return;
         }
 
-        var r = image.DrawRect;
-        if (r.Width <= 0f || r.Height <= 0f)
+        var rest = image.DrawRect;
+        if (rest.Width <= 0f || rest.Height <= 0f)
         {
             return;
         }
 
+        var scale = image.Rect.ScreenScale.Y;
+        if (image.ShadowDepth > 0f)
+        {
+            // On the ground under the face: the face's own offset (a pressed button sinking) does not move it.
+            var shade = image.shadowColor;
+            var ground = rest.Position + image.BaseShift + new Vector2(0f, image.ShadowDepth * scale);
+            shapes!.RoundedRect(ground.X, ground.Y, rest.Width, rest.Height, image.cornerRadius * scale, ToRaylib(shade with { A = shade.A * image.DrawColor.A }));
+        }
+
+        var r = rest with { X = rest.X + image.DrawShift.X, Y = rest.Y + image.DrawShift.Y };
         if (image.Sprite is not { } sprite)
         {
-            shapes!.RoundedRect(r.X, r.Y, r.Width, r.Height, image.cornerRadius * image.Rect.ScreenScale.Y, color);
+            shapes!.RoundedRect(r.X, r.Y, r.Width, r.Height, image.cornerRadius * scale, color);
             return;
         }
 
@@ -103,7 +119,7 @@ public sealed class UiPass : IDesktopPass
         for (var l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
-            var pen = label.LineOrigin(l) + new Vector2(0f, glyphTop);
+            var pen = label.LineOrigin(l) + label.DrawShift + new Vector2(0f, glyphTop);
             for (var i = line.Start; i < line.Start + line.Length; i++)
             {
                 var c = text[i];
@@ -122,6 +138,22 @@ public sealed class UiPass : IDesktopPass
 
                 pen.X += advance;
             }
+        }
+    }
+
+    /// <summary>The focus ring: a soft, gently pulsing halo a little larger than the control, drawn just under it.</summary>
+    private void DrawRing(Graphic target, double time)
+    {
+        var r = target is Image image ? image.DrawRect : target.Rect.ScreenRect;
+        var scale = target.Rect.ScreenScale.Y;
+        var radius = target is Image { cornerRadius: var c } ? c * scale : 0f;
+        var pulse = 0.85f + (0.15f * MathF.Sin((float)(time * 5.0)));
+        var at = r.Position + target.DrawShift;
+        for (var k = 0; k < 2; k++)
+        {
+            var pad = (k == 0 ? 9f : 5f) * scale;
+            var color = k == 0 ? new Talvik.Engine.Color(0.1f, 0.1f, 0.2f, 0.55f) : new Talvik.Engine.Color(1f, 0.86f, 0.25f, pulse);
+            shapes!.RoundedRect(at.X - pad, at.Y - pad, r.Width + (2f * pad), r.Height + (2f * pad), radius + pad, ToRaylib(color));
         }
     }
 

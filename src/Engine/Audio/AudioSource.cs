@@ -13,6 +13,9 @@ public sealed class AudioSource : Component
     public bool playOnAwake = true;
     public bool mute;
 
+    /// <summary>The group the source is mixed in; its volume multiplies the source's.</summary>
+    public AudioBus bus = AudioBus.Effects;
+
     private AudioVoice? main;
     private readonly List<AudioVoice> shots = [];
 

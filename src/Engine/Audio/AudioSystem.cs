@@ -1,14 +1,16 @@
 namespace Talvik.Engine;
 
 /// <summary>
-/// Every playing sound of the engine, one global pause and a master volume. Positions advance with the unscaled frame
-/// time while not paused; a voice that is not looping ends at its clip's end.
+/// Every playing sound of the engine, one global pause, a master volume and a volume per bus (music, effects). A voice
+/// is heard at its own volume times its bus's times the master. Positions advance with the unscaled frame time while
+/// not paused; a voice that is not looping ends at its clip's end.
 /// </summary>
 public sealed class AudioSystem : EngineSubsystem
 {
     private readonly List<AudioVoice> voices = [];
     private bool paused;
     private float masterVolume = 1f;
+    private readonly float[] busVolumes = [1f, 1f];
 
     public override int Order => 900;
 
@@ -32,10 +34,27 @@ public sealed class AudioSystem : EngineSubsystem
     public float MasterVolume
     {
         get => masterVolume;
-        set => masterVolume = Math.Clamp(value, 0f, 1f);
+        set => masterVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public float MusicVolume
+    {
+        get => BusVolume(AudioBus.Music);
+        set => SetBusVolume(AudioBus.Music, value);
+    }
+
+    public float EffectsVolume
+    {
+        get => BusVolume(AudioBus.Effects);
+        set => SetBusVolume(AudioBus.Effects, value);
     }
 
     public IReadOnlyList<AudioVoice> Voices => voices;
+
+    public float BusVolume(AudioBus bus) => busVolumes[(int)bus];
+
+    /// <summary>Sets a bus's volume, 0 to 1 (anything else is brought into range, not a number reads as full).</summary>
+    public void SetBusVolume(AudioBus bus, float volume) => busVolumes[(int)bus] = float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
 
     /// <summary>Plays a clip that belongs to no source (interface clicks).</summary>
     public AudioVoice Play(AudioClip clip, float volume = 1f, float pitch = 1f) => Start(null, clip, volume, pitch, false, true);
@@ -101,7 +120,7 @@ public sealed class AudioSystem : EngineSubsystem
     }
 
     private float Heard(AudioVoice voice) =>
-        voice.Source is { } s && s.mute ? 0f : Math.Clamp(voice.Volume, 0f, 1f) * masterVolume;
+        voice.Source is { } s && s.mute ? 0f : Math.Clamp(voice.Volume, 0f, 1f) * busVolumes[(int)voice.Bus] * masterVolume;
 
     protected override void Dispose(bool disposing)
     {

@@ -18,6 +18,9 @@ public sealed class AudioVoice
 
     public AudioSource? Source { get; }
 
+    /// <summary>The bus the voice is mixed in: its source's, or effects for a sound without one (interface clicks).</summary>
+    public AudioBus Bus => Source?.bus ?? AudioBus.Effects;
+
     public AudioClip Clip { get; private set; }
 
     /// <summary>The voice's own volume, before the master volume.</summary>
@@ -49,6 +52,6 @@ public sealed class AudioVoice
         BackendState = null;
     }
 
-    /// <summary>The volume heard: the voice's times the master volume, 0 when muted.</summary>
+    /// <summary>The volume heard: the voice's times its bus's and the master volume, 0 when muted.</summary>
     public float HeardVolume { get; internal set; }
 }

@@ -8,4 +8,15 @@ public enum GamepadButton
 
     /// <summary>The right trigger, read as pressed past its half-way point.</summary>
     RightTrigger,
+
+    /// <summary>The right face button ("B" on most pads): back.</summary>
+    East,
+
+    /// <summary>The start (menu) button.</summary>
+    Start,
+
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
 }

@@ -14,7 +14,7 @@ public sealed class InputState
     private readonly bool[] next = new bool[KeyCount];
     private readonly bool[] pressed = new bool[KeyCount];
     private readonly bool[] tapped = new bool[KeyCount];
-    private const int PadButtonCount = (int)GamepadButton.RightTrigger + 1;
+    private const int PadButtonCount = (int)GamepadButton.DPadRight + 1;
     private readonly bool[] padDown = new bool[PadButtonCount];
     private readonly bool[] padWasDown = new bool[PadButtonCount];
     private readonly bool[] padNext = new bool[PadButtonCount];
@@ -70,6 +70,21 @@ public sealed class InputState
 
     /// <summary>True in the frame a pad button went down, also for a tap between two frames.</summary>
     public bool WasGamepadButtonPressed(GamepadButton button) => padPressed[(int)button];
+
+    /// <summary>Esc or the pad's B in this frame: close what is on top, go back.</summary>
+    public bool WasBackPressed => WasKeyPressed(Key.Escape) || WasGamepadButtonPressed(GamepadButton.East);
+
+    /// <summary>Takes a key's press of this frame away from whatever reads it later in the frame (the UI acted on it).</summary>
+    public void ConsumeKeyPress(Key key)
+    {
+        if (key != Key.None)
+        {
+            pressed[(int)key] = false;
+        }
+    }
+
+    /// <summary>Takes a pad button's press of this frame away from later readers (see <see cref="ConsumeKeyPress"/>).</summary>
+    public void ConsumeGamepadButtonPress(GamepadButton button) => padPressed[(int)button] = false;
 
     public bool IsMouseDown(MouseButton button) => mouseDown[(int)button];
 

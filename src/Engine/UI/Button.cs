@@ -3,14 +3,24 @@ using System.Numerics;
 namespace Talvik.Engine;
 
 /// <summary>
-/// A control that raises <see cref="OnClick"/> when pressed and released on it. While pressed it tints its target
-/// graphic with the pressed tint and shrinks a little; when not interactable it shows the disabled tint and ignores
-/// the pointer.
+/// A control that raises <see cref="OnClick"/> when pressed and released on it (or pressed with Enter or a pad's A
+/// while it has the focus). Under the pointer its face lifts a little and brightens; while pressed its face darkens,
+/// sinks <see cref="PressDepth"/> units toward its shadow (the image's drop shadow shrinks) and shrinks a little;
+/// when not interactable it shows the disabled tint and ignores the pointer.
 /// </summary>
 public sealed class Button : Component, IPointerHandler, IPointerHover
 {
     /// <summary>Scale of a pressed button, about its pivot.</summary>
     public const float PressedScale = 0.95f;
+
+    /// <summary>How far a pressed button's face sinks, in canvas units.</summary>
+    public const float PressDepth = 3f;
+
+    /// <summary>How far a hovered button's face lifts, in canvas units.</summary>
+    public const float HoverLift = 1.5f;
+
+    /// <summary>The share of its drop shadow a pressed button keeps.</summary>
+    public const float PressedShadow = 0.6f;
 
     [SceneField]
     private bool interactable = true;
@@ -66,6 +76,15 @@ public sealed class Button : Component, IPointerHandler, IPointerHover
             OnClick.Invoke();
         }
     }
+
+    /// <summary>Pressed by a key: the click happens at once, the pressed look lasts until <see cref="KeyRelease"/>.</summary>
+    internal void KeyPress()
+    {
+        SetPressed(true);
+        Click();
+    }
+
+    internal void KeyRelease() => SetPressed(false);
 
     void IPointerHandler.PointerDown(Vector2 position) => SetPressed(true);
 
@@ -139,5 +158,15 @@ public sealed class Button : Component, IPointerHandler, IPointerHover
         }
 
         target.tint = !interactable ? colors.Disabled : pressed ? colors.Pressed : hovered ? colors.Highlighted : colors.Normal;
+        var face = !interactable ? 0f : pressed ? PressDepth : hovered ? -HoverLift : 0f;
+        if (target.GameObject.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.drawOffset = new Vector2(0f, face);
+        }
+
+        if (target is Image image)
+        {
+            image.shadowShare = pressed && interactable ? PressedShadow : 1f;
+        }
     }
 }

@@ -33,20 +33,17 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels per canvas unit, as of the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
-    /// <summary>The scale for a screen of the given size.</summary>
+    /// <summary>The scale for a screen of the given size, as the canvas was designed.</summary>
     public float ScaleFor(Vector2 screenSize)
     {
-        if (screenSize.X <= 0f || screenSize.Y <= 0f || referenceResolution.X <= 0f || referenceResolution.Y <= 0f)
+        if (!HasSize(screenSize))
         {
             return 1f;
         }
 
         if (fitWithin)
         {
-            var (w, h) = screenSize.Y > screenSize.X == referenceResolution.Y > referenceResolution.X
-                ? (referenceResolution.X, referenceResolution.Y)
-                : (referenceResolution.Y, referenceResolution.X);
-            return MathF.Min(screenSize.X / w, screenSize.Y / h);
+            return FitScale(screenSize);
         }
 
         var logWidth = MathF.Log2(screenSize.X / referenceResolution.X);
@@ -55,10 +52,39 @@ public sealed class Canvas : Component
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
     }
 
-    /// <summary>Places the canvas on the screen; false when a world-space canvas has no place in the view.</summary>
-    internal bool Layout(Vector2 screenSize)
+    /// <summary>
+    /// The scale with the player's interface scale on top. Smaller always shrinks; larger grows only as far as the
+    /// reference rectangle, turned to the screen's orientation, still fits the screen, so the layout keeps the room it
+    /// was made for and nothing is pushed off the edge or over its neighbours. A world-space canvas simply scales.
+    /// </summary>
+    public float ScaleFor(Vector2 screenSize, float uiScale)
     {
-        ScaleFactor = ScaleFor(screenSize);
+        var scale = ScaleFor(screenSize);
+        uiScale = float.IsFinite(uiScale) && uiScale > 0f ? uiScale : 1f;
+        if (uiScale <= 1f || worldSpace)
+        {
+            return scale * uiScale;
+        }
+
+        return HasSize(screenSize) ? MathF.Max(scale, MathF.Min(scale * uiScale, FitScale(screenSize))) : scale;
+    }
+
+    private bool HasSize(Vector2 screenSize) =>
+        screenSize.X > 0f && screenSize.Y > 0f && referenceResolution.X > 0f && referenceResolution.Y > 0f;
+
+    /// <summary>The largest scale at which the reference rectangle, turned to the screen's orientation, fits it whole.</summary>
+    private float FitScale(Vector2 screenSize)
+    {
+        var (w, h) = screenSize.Y > screenSize.X == referenceResolution.Y > referenceResolution.X
+            ? (referenceResolution.X, referenceResolution.Y)
+            : (referenceResolution.Y, referenceResolution.X);
+        return MathF.Min(screenSize.X / w, screenSize.Y / h);
+    }
+
+    /// <summary>Places the canvas on the screen; false when a world-space canvas has no place in the view.</summary>
+    internal bool Layout(Vector2 screenSize, float uiScale)
+    {
+        ScaleFactor = ScaleFor(screenSize, uiScale);
         var rect = GameObject.GetComponent<RectTransform>()!;
         if (!worldSpace)
         {

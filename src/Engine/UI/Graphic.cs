@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Talvik.Engine;
 
 /// <summary>Something the UI pass draws inside its rectangle, and that the pointer can hit.</summary>
@@ -31,9 +33,19 @@ public abstract class Graphic : Component
 
     internal bool groupInteractable = true;
 
+    /// <summary>How far the graphic is drawn from its place, in pixels: its own object's and its parents' draw offsets.</summary>
+    internal Vector2 drawShift;
+
+    /// <summary>The part of <see cref="drawShift"/> that comes from the parents (a shadow stays on the ground).</summary>
+    internal Vector2 baseShift;
+
+    public Vector2 DrawShift => drawShift;
+
+    public Vector2 BaseShift => baseShift;
+
     /// <summary>The colour to draw with: own colour × button tint × the groups above.</summary>
     public Color DrawColor => color * tint * groupColor;
 
     /// <summary>True when a pointer at this screen point can hit the graphic.</summary>
-    public virtual bool Hits(System.Numerics.Vector2 point) => Rect.ScreenRect.Contains(point);
+    public virtual bool Hits(Vector2 point) => Rect.ScreenRect.Contains(point);
 }

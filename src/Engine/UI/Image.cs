@@ -19,6 +19,17 @@ public sealed class Image : Graphic
 
     public FillMethod fillMethod = FillMethod.LeftToRight;
 
+    /// <summary>A drop shadow straight under the image, this many canvas units down; 0 for none.</summary>
+    public float shadowOffset;
+
+    public Color shadowColor = new(0f, 0f, 0f, 0.3f);
+
+    /// <summary>The share of <see cref="shadowOffset"/> shown: less while a button presses its face onto it.</summary>
+    internal float shadowShare = 1f;
+
+    /// <summary>How far down the shadow is drawn now, in canvas units.</summary>
+    public float ShadowDepth => shadowOffset * shadowShare;
+
     /// <summary>Keeps the sprite's proportions, fitting it inside the rectangle.</summary>
     public bool preserveAspect;
 

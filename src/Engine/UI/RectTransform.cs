@@ -16,8 +16,17 @@ public sealed class RectTransform : Component
     public Vector2 anchoredPosition;
     public Vector2 sizeDelta = new(100f, 100f);
 
+    /// <summary>
+    /// Moves how this object and its children are drawn, in canvas units, without moving where the pointer finds
+    /// them (a pressed button sinks, yet a press on its edge still lands on it).
+    /// </summary>
+    public Vector2 drawOffset;
+
     /// <summary>The rectangle on the screen, in pixels, as of the UI system's last layout.</summary>
     public UiRect ScreenRect { get; private set; }
+
+    /// <summary>The rectangle without this object's own scale: where it stands at rest while a press squashes it.</summary>
+    public UiRect RestScreenRect { get; private set; }
 
     /// <summary>Screen pixels per canvas unit here: the canvas scale times the local scales down to this object.</summary>
     public Vector2 ScreenScale { get; private set; } = Vector2.One;
@@ -66,12 +75,15 @@ public sealed class RectTransform : Component
         var screenSize = size * Vector2.Abs(scale);
         ScreenRect = new UiRect(pivotOnScreen - (pivot * screenSize), screenSize);
         ScreenScale = Vector2.Abs(scale);
+        var restSize = size * Vector2.Abs(parentScale);
+        RestScreenRect = new UiRect(pivotOnScreen - (pivot * restSize), restSize);
     }
 
     /// <summary>Sets the rectangle directly (a canvas covers the screen).</summary>
     internal void SetScreen(in UiRect rect, Vector2 scale)
     {
         ScreenRect = rect;
+        RestScreenRect = rect;
         ScreenScale = scale;
     }
 }

@@ -20,6 +20,7 @@ public sealed class UiSystem : EngineSubsystem
     private int pointerCount;
     private bool sortNeeded;
     private IPointerHover? hovered;
+    private readonly FocusNavigator focus = new();
 
     /// <summary>Draws after the 3D world and lays out late, after every other subsystem.</summary>
     public override int Order => 1000;
@@ -31,6 +32,26 @@ public sealed class UiSystem : EngineSubsystem
     public IReadOnlyList<Graphic> DrawList => drawList;
 
     public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The keyboard and gamepad focus of the top-most open panel or screen.</summary>
+    public FocusNavigator Focus => focus;
+
+    /// <summary>The smallest and largest interface scale a player may choose.</summary>
+    public const float MinUiScale = 0.5f;
+
+    public const float MaxUiScale = 2f;
+
+    /// <summary>
+    /// The player's interface scale on top of every canvas's own (1 is as designed); see
+    /// <see cref="Canvas.ScaleFor(Vector2, float)"/> for how far it can grow.
+    /// </summary>
+    public float UiScale
+    {
+        get => uiScale;
+        set => uiScale = float.IsFinite(value) ? Math.Clamp(value, MinUiScale, MaxUiScale) : 1f;
+    }
+
+    private float uiScale = 1f;
 
     /// <summary>True when a pointer is over a raycast target or holds a control (the game may ignore that press).</summary>
     public bool IsPointerOverUi { get; private set; }
@@ -70,6 +91,7 @@ public sealed class UiSystem : EngineSubsystem
 
         drawList.Clear();
         labels.Clear();
+        focus.BeginCollect();
         var screen = Context.Input.ScreenSize;
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -79,13 +101,13 @@ public sealed class UiSystem : EngineSubsystem
                 continue;
             }
 
-            if (!canvas.Layout(screen))
+            if (!canvas.Layout(screen, uiScale))
             {
                 continue;
             }
 
             var rect = canvas.GameObject.GetComponent<RectTransform>()!;
-            Visit(canvas.GameObject, rect.ScreenRect, rect.ScreenScale, Color.White, true, true, isRoot: true);
+            Visit(canvas.GameObject, rect.ScreenRect, rect.ScreenScale, Color.White, true, true, isRoot: true, null, Vector2.Zero);
         }
 
         var measurer = Measurer;
@@ -95,7 +117,7 @@ public sealed class UiSystem : EngineSubsystem
         }
     }
 
-    private void Visit(GameObject go, UiRect parentRect, Vector2 parentScale, Color group, bool blocks, bool interactable, bool isRoot)
+    private void Visit(GameObject go, UiRect parentRect, Vector2 parentScale, Color group, bool blocks, bool interactable, bool isRoot, FocusScope? scope, Vector2 shift)
     {
         var rect = go.GetComponent<RectTransform>();
         if (rect is not null && !isRoot && go.GetComponent<PortraitLayout>() is { } portrait)
@@ -126,11 +148,21 @@ public sealed class UiSystem : EngineSubsystem
             interactable &= groupComponent.interactable;
         }
 
+        var own = rect is null ? shift : shift + (rect.drawOffset * rect.ScreenScale);
         var components = go.Components;
+        scope = ScopeOf(components, scope);
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled && !graphic.IsDestroyed)
+            var component = components[i];
+            if (rect is not null && blocks && interactable && group.A > 0.01f && IsFocusable(component))
             {
+                focus.AddControl(component, scope);
+            }
+
+            if (component is Graphic graphic && graphic.IsActiveAndEnabled && !graphic.IsDestroyed)
+            {
+                graphic.baseShift = shift;
+                graphic.drawShift = own;
                 graphic.groupColor = group;
                 graphic.groupBlocksRaycasts = blocks;
                 graphic.groupInteractable = interactable;
@@ -150,10 +182,37 @@ public sealed class UiSystem : EngineSubsystem
             var child = children[i].GameObject;
             if (child.ActiveInHierarchy && !child.IsDestroyed)
             {
-                Visit(child, here, scale, group, blocks, interactable, isRoot: false);
+                Visit(child, here, scale, group, blocks, interactable, isRoot: false, scope, own);
             }
         }
     }
+
+    /// <summary>The scope an object's controls belong to: its own (or the one it joins), else its parent's.</summary>
+    private FocusScope? ScopeOf(IReadOnlyList<Component> components, FocusScope? inherited)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is FocusScope s && s.IsActiveAndEnabled)
+            {
+                if (s.joins is { } joined && !joined.IsDestroyed)
+                {
+                    return joined;
+                }
+
+                focus.AddScope(s);
+                return s;
+            }
+        }
+
+        return inherited;
+    }
+
+    private static bool IsFocusable(Component c) => c switch
+    {
+        Button b => b.Interactable && b.IsActiveAndEnabled,
+        Slider s => s.interactable && s.IsActiveAndEnabled,
+        _ => false,
+    };
 
     /// <summary>The top-most graphic under the point that takes the pointer, or null.</summary>
     public Graphic? Raycast(Vector2 point)
@@ -186,6 +245,7 @@ public sealed class UiSystem : EngineSubsystem
         }
 
         Hover(input);
+        focus.Update(input, Context.Time.UnscaledDeltaTime, hovered);
 
         for (var i = 0; i < pointerCount; i++)
         {
@@ -315,7 +375,9 @@ public sealed class UiSystem : EngineSubsystem
         pointers[pointerCount] = default;
         if (target is not null && IsLive(target))
         {
-            var over = ReferenceEquals(HandlerAt(position), target);
+            // A pressed control shrinks or squashes: a release where it stands at rest still counts as on it.
+            var over = ReferenceEquals(HandlerAt(position), target)
+                || (target is Component c && c.GetComponent<RectTransform>() is { } rect && rect.RestScreenRect.Contains(position));
             Deliver(target, Phase.Up, position, over);
         }
     }

@@ -51,11 +51,14 @@ public sealed class InputManager : Component
             InputZ = Input.GetAxis(Axis.Vertical);
         }
 
-        WatchKeys();
-        WatchPad();
+        // While the game is held (the pause panel, an ad card) the keys and the pad work the panel: what is let go
+        // there is not a shot. What is held through the pause and let go after it still fires.
+        var live = !GamePause.Of(Context).IsPaused;
+        WatchKeys(live);
+        WatchPad(live);
     }
 
-    private void WatchKeys()
+    private void WatchKeys(bool live)
     {
         var held = false;
         foreach (var key in MovementKeys)
@@ -64,14 +67,14 @@ public sealed class InputManager : Component
         }
 
         var released = keysHeld && !held;
-        keysHeld = held;
-        if (released || Input.WasKeyPressed(Key.Space))
+        keysHeld = held && (live || keysHeld);
+        if (live && (released || Input.WasKeyPressed(Key.Space)))
         {
             JoystickTouchUpEvent();
         }
     }
 
-    private void WatchPad()
+    private void WatchPad(bool live)
     {
         var horizontal = Input.Axis(Axis.Horizontal);
         var vertical = Input.Axis(Axis.Vertical);
@@ -81,7 +84,7 @@ public sealed class InputManager : Component
         var released = false;
         if (push >= PadEngaged)
         {
-            padHeld = true;
+            padHeld |= live;
         }
         else if (padHeld && push <= (horizontal?.DeadZone ?? 0.19f))
         {
@@ -89,7 +92,7 @@ public sealed class InputManager : Component
             released = true;
         }
 
-        if (released || Input.WasGamepadButtonPressed(GamepadButton.South) || Input.WasGamepadButtonPressed(GamepadButton.RightTrigger))
+        if (live && (released || Input.WasGamepadButtonPressed(GamepadButton.South) || Input.WasGamepadButtonPressed(GamepadButton.RightTrigger)))
         {
             JoystickTouchUpEvent();
         }

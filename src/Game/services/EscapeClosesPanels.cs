@@ -3,7 +3,7 @@ using Talvik.Engine;
 namespace Talvik.Pellbrook;
 
 /// <summary>
-/// Esc in a screen without a pause (the menu, the office): closes the panel on top, the last open one of
+/// Esc (or a pad's B) in a screen without a pause (the menu, the office): closes the panel on top, the last open one of
 /// <see cref="panels"/>. A scene adds its own panels to the list, in the order they stack.
 /// </summary>
 public sealed class EscapeClosesPanels : Component
@@ -29,7 +29,7 @@ public sealed class EscapeClosesPanels : Component
     protected override void OnFrame()
     {
         // An ad card on screen keeps the keys to itself.
-        if (Input.WasKeyPressed(Key.Escape) && !GamePause.Of(Context).IsHeldBy(HouseAdOverlay.HoldReason))
+        if (Input.WasBackPressed && !GamePause.Of(Context).IsHeldBy(HouseAdOverlay.HoldReason))
         {
             CloseTop();
         }

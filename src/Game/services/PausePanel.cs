@@ -3,8 +3,9 @@ using Talvik.Engine;
 namespace Talvik.Pellbrook;
 
 /// <summary>
-/// The pause of a level: Esc (or the pause button) stops the game's time and sounds behind a panel with resume,
-/// restart, settings and home. Esc closes whatever is on top first: the settings panel, then the pause itself. While
+/// The pause of a level: Esc, a pad's Start (or the pause button) stops the game's time and sounds behind a panel with
+/// resume, restart, settings and home. Esc and Start close whatever is on top first: the settings panel, then the
+/// pause itself; the pad's B does the same but never opens the pause (it is the pad's back, not its pause). While
 /// the fight is over (the victory or game-over screen is up) there is nothing to pause.
 /// </summary>
 public sealed class PausePanel : Component
@@ -78,7 +79,15 @@ public sealed class PausePanel : Component
 
     protected override void OnFrame()
     {
-        if (!Input.WasKeyPressed(Key.Escape))
+        var toggle = Input.WasKeyPressed(Key.Escape) || Input.WasGamepadButtonPressed(GamepadButton.Start);
+        var back = Input.WasGamepadButtonPressed(GamepadButton.East);
+        if (!toggle && !back)
+        {
+            return;
+        }
+
+        // An ad card on screen keeps the keys to itself.
+        if (GamePause.Of(Context).IsHeldBy(HouseAdOverlay.HoldReason))
         {
             return;
         }
@@ -91,7 +100,7 @@ public sealed class PausePanel : Component
         {
             Resume();
         }
-        else
+        else if (toggle)
         {
             Pause();
         }

@@ -27,8 +27,17 @@ public sealed class SettingsManager : Component
 #pragma warning restore IDE1006, SA1306, CA1707
     public string shareMessage = string.Empty;
 
-    /// <summary>The master volume, 0 to 1; kept in the settings file by the program.</summary>
-    public Slider? volumeSlider;
+    /// <summary>The background tracks' volume, 0 to 1; kept in the settings file by the program.</summary>
+    public Slider? musicSlider;
+
+    /// <summary>The volume of every other sound, 0 to 1.</summary>
+    public Slider? effectsSlider;
+
+    /// <summary>Says the window size chosen (or the size the window has, when it is none of the choices).</summary>
+    public Label? windowSizeCaption;
+
+    /// <summary>Says the interface scale chosen.</summary>
+    public Label? uiScaleCaption;
 
     /// <summary>The caption of the full-screen switch, which says the state it is in.</summary>
     public Label? fullscreenCaption;
@@ -40,8 +49,20 @@ public sealed class SettingsManager : Component
     [RuntimeOnly]
     public StorePlatform platform = StorePlatforms.Running;
 
+    /// <summary>The window sizes offered, wide ones first and one standing up.</summary>
+    public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080), (720, 1280)];
+
+    /// <summary>
+    /// The interface scales offered, in steps. The layouts fill the room they were made for at 16:9 and 9:16, so the
+    /// interface can be made smaller, leaving more of the game in view, but not larger than designed.
+    /// </summary>
+    public static readonly float[] UiScales = [0.7f, 0.8f, 0.9f, 1f];
+
     private bool capturing;
     private bool? shownFullscreen;
+    private (int, int) shownSize;
+    private float shownScale = float.NaN;
+    private (int Index, (int, int) Size)? chosen;
 
     public bool IsMuted => GamePause.Of(Context).Muted;
 
@@ -53,7 +74,63 @@ public sealed class SettingsManager : Component
 
     public void ToggleSound(bool isPause) => ApplySound(isPause, store: true);
 
-    public void SetVolume(float volume) => Context.Subsystem<AudioSystem>().MasterVolume = volume;
+    public void SetMusicVolume(float volume) => Context.Subsystem<AudioSystem>().MusicVolume = volume;
+
+    public void SetEffectsVolume(float volume) => Context.Subsystem<AudioSystem>().EffectsVolume = volume;
+
+    /// <summary>The next window size on the list (<paramref name="step"/> 1) or the one before (-1), round the list.</summary>
+    public void StepWindowSize(int step)
+    {
+        var window = PlatformServices.Of(Context).Window;
+        // A choice the display made smaller is still that choice while the window keeps the size it was given.
+        var at = chosen is var (index, size) && size == (window.Width, window.Height) ? index : WindowSizeIndex(window.Width, window.Height);
+        var next = Step(at, step, WindowSizes.Length);
+        var (width, height) = WindowSizes[next];
+        window.RequestSize(width, height);
+        chosen = (next, (window.Width, window.Height));
+    }
+
+    public void NextWindowSize() => StepWindowSize(1);
+
+    public void PreviousWindowSize() => StepWindowSize(-1);
+
+    /// <summary>The next interface scale up (1) or down (-1), stopping at the ends.</summary>
+    public void StepUiScale(int step)
+    {
+        var ui = Context.Subsystem<UiSystem>();
+        var i = Math.Clamp(Nearest(UiScales, ui.UiScale) + step, 0, UiScales.Length - 1);
+        ui.UiScale = UiScales[i];
+    }
+
+    public void LargerUi() => StepUiScale(1);
+
+    public void SmallerUi() => StepUiScale(-1);
+
+    /// <summary>
+    /// Where a window of this size stands among the choices: its own place when it is one, otherwise the place just
+    /// before the first larger choice of its orientation, so the next step goes to that one.
+    /// </summary>
+    public static float WindowSizeIndex(int width, int height)
+    {
+        for (var i = 0; i < WindowSizes.Length; i++)
+        {
+            if (WindowSizes[i] == (width, height))
+            {
+                return i;
+            }
+        }
+
+        for (var i = 0; i < WindowSizes.Length; i++)
+        {
+            var (w, h) = WindowSizes[i];
+            if ((h > w) == (height > width) && w * h > width * height)
+            {
+                return i - 0.5f;
+            }
+        }
+
+        return WindowSizes.Length - 0.5f;
+    }
 
     public void ToggleFullscreen()
     {
@@ -117,21 +194,60 @@ public sealed class SettingsManager : Component
 
     protected override void OnFrame()
     {
-        // The controls follow what may have changed elsewhere (F11, the program's saved volume).
-        if (volumeSlider != null && volumeSlider.GameObject.ActiveInHierarchy)
-        {
-            var volume = Context.Subsystem<AudioSystem>().MasterVolume;
-            if (MathF.Abs(volumeSlider.Value - volume) > 0.001f)
-            {
-                volumeSlider.SetValueWithoutNotify(volume);
-            }
-        }
+        // The controls follow what may have changed elsewhere (F11, a resized window, the program's saved settings).
+        var audio = Context.Subsystem<AudioSystem>();
+        Follow(musicSlider, audio.MusicVolume);
+        Follow(effectsSlider, audio.EffectsVolume);
 
-        var fullscreen = PlatformServices.Of(Context).Window.IsFullscreen;
+        var window = PlatformServices.Of(Context).Window;
+        var fullscreen = window.IsFullscreen;
         if (fullscreenCaption != null && shownFullscreen != fullscreen)
         {
             shownFullscreen = fullscreen;
             fullscreenCaption.Text = fullscreen ? "FULL SCREEN: ON" : "FULL SCREEN: OFF";
+        }
+
+        var size = (window.Width, window.Height);
+        if (windowSizeCaption != null && shownSize != size)
+        {
+            shownSize = size;
+            windowSizeCaption.Text = $"{size.Width} × {size.Height}";
+        }
+
+        var scale = Context.Subsystem<UiSystem>().UiScale;
+        if (uiScaleCaption != null && shownScale != scale)
+        {
+            shownScale = scale;
+            uiScaleCaption.Text = $"{MathF.Round(scale * 100f)}%";
+        }
+    }
+
+    private static int Step(float at, int step, int count)
+    {
+        // Between two choices a step goes to the neighbour on that side.
+        var next = step > 0 ? (int)MathF.Floor(at) + 1 : (int)MathF.Ceiling(at) - 1;
+        return ((next % count) + count) % count;
+    }
+
+    private static int Nearest(float[] values, float value)
+    {
+        var best = 0;
+        for (var i = 1; i < values.Length; i++)
+        {
+            if (MathF.Abs(values[i] - value) < MathF.Abs(values[best] - value))
+            {
+                best = i;
+            }
+        }
+
+        return best;
+    }
+
+    private static void Follow(Slider? slider, float value)
+    {
+        if (slider != null && slider.GameObject.ActiveInHierarchy && MathF.Abs(slider.Value - value) > 0.001f)
+        {
+            slider.SetValueWithoutNotify(value);
         }
     }
 

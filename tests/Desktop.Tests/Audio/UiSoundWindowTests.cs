@@ -18,14 +18,18 @@ public sealed class UiSoundWindowTests : WindowTest
         var music = engine.CreateObject("Music").AddComponent<AudioSource>();
         music.clip = Synth.ToClip("hum", Oscillator.Tone(Waveform.Triangle, 110f, 110f, 0.1f));
         music.loop = true;
+        music.bus = AudioBus.Music;
         music.Play();
         Assert.True(speaker.IsPlaying);
 
-        Run(engine, new DesktopOptions { Frames = 40, Hidden = true, ShadowMapSize = 0, Volume = 0.5f, FixedFrameTime = 1f / 60f });
+        Run(engine, new DesktopOptions { Frames = 40, Hidden = true, ShadowMapSize = 0, MusicVolume = 0.5f, EffectsVolume = 0.25f, UiScale = 0.8f, FixedFrameTime = 1f / 60f });
 
         Assert.False(speaker.IsPlaying);
         Assert.True(music.IsPlaying);
         var audio = engine.Subsystem<AudioSystem>();
-        Assert.Equal(0.5f, audio.MasterVolume);
+        // The settings file's volumes and interface scale reach the engine as the window opens.
+        Assert.Equal((0.5f, 0.25f), (audio.MusicVolume, audio.EffectsVolume));
+        Assert.Equal(0.5f, audio.Voices.Single(v => v.Source == music).HeardVolume);
+        Assert.Equal(0.8f, engine.Subsystem<UiSystem>().UiScale);
     }
 }

@@ -19,31 +19,43 @@ public class SettingsTests : TempFolder
 
         var settings = GameSettings.Load(Folder, reports.Add);
 
-        Assert.Equal((1280, 720, false, 1f, false), (settings.Width, settings.Height, settings.Fullscreen, settings.Volume, settings.Msaa));
+        Assert.Equal((1280, 720, false, false), (settings.Width, settings.Height, settings.Fullscreen, settings.Msaa));
+        Assert.Equal((1f, 1f, 1f), (settings.MusicVolume, settings.EffectsVolume, settings.UiScale));
         Assert.False(File.Exists(SettingsPath));
         Assert.Single(Directory.GetFiles(Folder, GameSettings.FileName + ".bad-*"));
         Assert.Single(reports);
     }
 
-    [Fact]
-    public void ValuesOutOfRangeAreBroughtBackAndUnknownFieldsIgnored()
+    [Theory]
+    [InlineData("{\"Width\": 10, \"Height\": 99999, \"MusicVolume\": 7.5, \"EffectsVolume\": -1, \"UiScale\": 9, \"Fullscreen\": true, \"Colour\": \"teal\"}", 360, 16384, 1f, 0f, 1f)]
+    [InlineData("{\"Width\": 2000, \"Height\": 100, \"MusicVolume\": \"NaN\", \"EffectsVolume\": \"Infinity\", \"UiScale\": 0.1}", 2000, 360, 1f, 1f, 0.7f)]
+    [InlineData("{\"Width\": 720, \"Height\": 1280, \"UiScale\": \"NaN\"}", 720, 1280, 1f, 1f, 1f)]
+    // An older file kept one volume: it becomes both, and a bad one reads as full.
+    [InlineData("{\"Volume\": 0.3}", 1280, 720, 0.3f, 0.3f, 1f)]
+    [InlineData("{\"Volume\": 0.3, \"EffectsVolume\": 0.6}", 1280, 720, 0.3f, 0.6f, 1f)]
+    [InlineData("{\"Volume\": \"NaN\"}", 1280, 720, 1f, 1f, 1f)]
+    public void ValuesOutOfRangeAreBroughtBackBadOnesTakeTheirDefaultsAndUnknownFieldsAreIgnored(string content, int width, int height, float music, float effects, float scale)
     {
-        File.WriteAllText(SettingsPath, "{\"Width\": 10, \"Height\": 99999, \"Volume\": 7.5, \"Fullscreen\": true, \"Colour\": \"teal\"}");
+        File.WriteAllText(SettingsPath, content);
 
         var settings = GameSettings.Load(Folder);
 
-        Assert.Equal((640, 16384, 1f, true), (settings.Width, settings.Height, settings.Volume, settings.Fullscreen));
+        Assert.Equal((width, height), (settings.Width, settings.Height));
+        Assert.Equal((music, effects, scale), (settings.MusicVolume, settings.EffectsVolume, settings.UiScale));
+        Assert.Single(Directory.GetFiles(Folder));
     }
 
     [Fact]
     public void SavedSettingsComeBackAndLeaveNoTemporaryFile()
     {
-        new GameSettings { Width = 1600, Height = 900, Fullscreen = true, Volume = 0.25f, Msaa = true }.Save(Folder);
+        new GameSettings { Width = 720, Height = 1280, Fullscreen = true, MusicVolume = 0.25f, EffectsVolume = 0.75f, UiScale = 0.8f, Msaa = true }.Save(Folder);
 
         var settings = GameSettings.Load(Folder);
 
-        Assert.Equal((1600, 900, true, 0.25f, true), (settings.Width, settings.Height, settings.Fullscreen, settings.Volume, settings.Msaa));
+        Assert.Equal((720, 1280, true, true), (settings.Width, settings.Height, settings.Fullscreen, settings.Msaa));
+        Assert.Equal((0.25f, 0.75f, 0.8f), (settings.MusicVolume, settings.EffectsVolume, settings.UiScale));
         Assert.Equal([SettingsPath], Directory.GetFiles(Folder));
+        Assert.DoesNotContain("\"Volume\"", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -107,19 +107,31 @@ public sealed class AdAndSettingsWindowTests : WindowTest
 
         var shown = panel == Panel.Settings ? pause.settingsPanel! : pause.panel!;
         var buttons = shown.GetComponentsInChildren<Button>().Select(b => b.GetComponent<RectTransform>()!.ScreenRect).ToList();
-        Assert.InRange(buttons.Count, panel == Panel.Settings ? 3 : 4, 6);
-        foreach (var rect in buttons)
+        // The settings: the sound and full-screen switches, the window size's and the interface scale's steps, share, back.
+        Assert.InRange(buttons.Count, panel == Panel.Settings ? 8 : 4, 10);
+        var controls = buttons.Concat(shown.GetComponentsInChildren<Slider>().Select(s => s.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+        Assert.Equal(panel == Panel.Settings ? buttons.Count + 2 : buttons.Count, controls.Count);
+        var card = shown.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(card.X >= 0f && card.Y >= 0f && card.Right <= width && card.Bottom <= height, $"the card at {card} is cut off");
+        foreach (var rect in controls)
         {
-            Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.Right <= width && rect.Bottom <= height, $"a button at {rect} is off the window");
+            Assert.True(rect.X >= card.X && rect.Y >= card.Y && rect.Right <= card.Right && rect.Bottom <= card.Bottom, $"a control at {rect} is off the card {card}");
         }
 
-        for (var i = 0; i < buttons.Count; i++)
+        for (var i = 0; i < controls.Count; i++)
         {
-            for (var j = i + 1; j < buttons.Count; j++)
+            for (var j = i + 1; j < controls.Count; j++)
             {
-                var (a, c) = (buttons[i], buttons[j]);
-                Assert.False(a.X < c.Right && c.X < a.Right && a.Y < c.Bottom && c.Y < a.Bottom, $"buttons at {a} and {c} overlap");
+                var (a, c) = (controls[i], controls[j]);
+                Assert.False(a.X < c.Right && c.X < a.Right && a.Y < c.Bottom && c.Y < a.Bottom, $"controls at {a} and {c} overlap");
             }
+        }
+
+        // Every label says something and fits its row (the window size and the scale show their values).
+        if (panel == Panel.Settings)
+        {
+            Assert.Equal($"{width} × {height}", shown.Transform.FindDeep("Window Size")!.FindDeep("Value")!.GameObject.GetComponent<Label>()!.Text);
+            Assert.Equal("100%", shown.Transform.FindDeep("Ui Scale")!.FindDeep("Value")!.GameObject.GetComponent<Label>()!.Text);
         }
 
         // The first button of each panel (resume, the sound switch) is drawn in its colour where it stands.
@@ -128,6 +140,67 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         var (r, g, b) = image[(int)first.X, (int)(buttons[0].Y + 8)];
         Assert.True(g > 150 && g > r && g > b, $"the first button is not drawn mint at {first}: {(r, g, b)}");
         Assert.Equal(0f, engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheKeysAloneWorkThePauseAndTheSettingsWithARingOnTheFocus()
+    {
+        using var engine = OpenLevel();
+        var pause = engine.FindFirst<PausePanel>()!;
+        var settings = engine.FindFirst<SettingsManager>()!;
+        PixelImage? ringed = null;
+        UiRect focusedRect = default;
+        var states = new List<string>();
+        void Note(string step) => states.Add($"{step}: paused {pause.IsPaused}, settings {pause.IsSettingsOpen}, muted {settings.IsMuted}");
+        var steps = new Dictionary<long, Action<UiPointerScript>>
+        {
+            // The pointer rests over the window, so the keys go to it; it does not move again.
+            [4] = p => p.MoveTo(new System.Numerics.Vector2(640f, 700f)),
+            [70] = _ =>
+            {
+                focusedRect = engine.Subsystem<UiSystem>().Focus.Focused!.GetComponent<RectTransform>()!.ScreenRect;
+                PlatformServices.Of(engine).Screen.Capture(picture => ringed = picture);
+            },
+            [95] = _ => Note("muted"),
+            [125] = _ => Note("end"),
+        };
+        // Esc, Tab (shows the ring), Down, Down, Enter (settings), capture, Enter (mute), Esc (back to the pause), Esc.
+        var keys = new (long Frame, ulong Key)[]
+        {
+            (10, UiPointerScript.EscapeKey), (20, UiPointerScript.TabKey), (30, UiPointerScript.DownKey), (40, UiPointerScript.DownKey),
+            (50, UiPointerScript.EnterKey), (80, UiPointerScript.EnterKey), (100, UiPointerScript.EscapeKey), (110, UiPointerScript.EscapeKey),
+        };
+        foreach (var (frame, key) in keys)
+        {
+            steps[frame] = p => p.Key(key, true);
+            steps[frame + 3] = p => p.Key(key, false);
+        }
+
+        steps[13] = p =>
+        {
+            p.Key(UiPointerScript.EscapeKey, false);
+            Note("esc");
+        };
+        UiPointerScript.Steps = steps;
+        try
+        {
+            Run(engine, Options(1280, 720, 130, Shot("keys-end.png")), typeof(UiPointerScript).Assembly);
+        }
+        finally
+        {
+            UiPointerScript.Steps = null;
+        }
+
+        Assert.Equal(
+            ["esc: paused True, settings False, muted False", "muted: paused True, settings True, muted True", "end: paused False, settings False, muted True"],
+            states);
+        Assert.Equal(1f, engine.Time.TimeScale);
+        Assert.NotNull(ringed);
+        File.WriteAllBytes(Shot("keys-ring.png"), PngEncoder.Encode(ringed));
+        Keep(Shot("keys-ring.png"));
+        // The ring: warm yellow just outside the focused switch's edge, on the panel's dark card.
+        var (r, g, b) = Pixel(ringed, (int)focusedRect.Center.X, (int)focusedRect.Y - 3);
+        Assert.True(r > 150 && g > 120 && r > b + 80, $"no ring above the focused control at {focusedRect}: {(r, g, b)}");
     }
 
     [Fact]

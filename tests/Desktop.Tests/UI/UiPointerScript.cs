@@ -6,8 +6,8 @@ using Talvik.Engine.Desktop;
 namespace Desktop.Tests.UI;
 
 /// <summary>
-/// Moves and presses the real pointer of the X display at chosen frames, through the XTest extension, so the
-/// window receives input exactly as it would from a mouse. Inert unless a test has set <see cref="Steps"/>.
+/// Moves and presses the real pointer of the X display, and presses keys, at chosen frames, through the XTest
+/// extension, so the window receives input exactly as it would from a mouse and a keyboard. Inert unless a test has set <see cref="Steps"/>.
 /// </summary>
 public sealed class UiPointerScript : IDesktopPass
 {
@@ -52,6 +52,29 @@ public sealed class UiPointerScript : IDesktopPass
 
     public void Release() => XTestFakeButtonEvent(display, 1, 0, 0);
 
+    /// <summary>Presses and lets go of a key (an X keysym, such as 0xff09 for Tab); the pointer must be over the window.</summary>
+    public void Tap(ulong keysym) => Key(keysym, true, false);
+
+    /// <summary>Presses a key, or lets it go.</summary>
+    public void Key(ulong keysym, bool down, bool hold = true)
+    {
+        var code = XKeysymToKeycode(display, keysym);
+        XTestFakeKeyEvent(display, code, down ? 1 : 0, 0);
+        if (down && !hold)
+        {
+            XTestFakeKeyEvent(display, code, 0, 0);
+        }
+    }
+
+    public const ulong TabKey = 0xff09;
+    public const ulong EnterKey = 0xff0d;
+    public const ulong EscapeKey = 0xff1b;
+    public const ulong UpKey = 0xff52;
+    public const ulong DownKey = 0xff54;
+    public const ulong LeftKey = 0xff51;
+    public const ulong RightKey = 0xff53;
+    public const ulong ShiftKey = 0xffe1;
+
     public void Dispose()
     {
         if (display != 0)
@@ -72,6 +95,12 @@ public sealed class UiPointerScript : IDesktopPass
 
     [DllImport("libXtst.so.6")]
     private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
+
+    [DllImport("libX11.so.6")]
+    private static extern uint XKeysymToKeycode(nint display, ulong keysym);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeKeyEvent(nint display, uint keycode, int isPress, ulong delay);
 
     [DllImport("libXtst.so.6")]
     private static extern int XTestFakeButtonEvent(nint display, uint button, int isPress, ulong delay);

@@ -50,6 +50,37 @@ public sealed class ControlTests : UiFixture
         Assert.Equal(ColorBlock.Default.Normal, button.targetGraphic.DrawColor);
     }
 
+    [Fact]
+    public void AHoveredFaceLiftsAPressedOneSinksOntoItsShrunkShadowAndAPressAtItsEdgeStillClicks()
+    {
+        var image = button.GetComponent<Image>()!;
+        image.shadowOffset = 6f;
+        var label = Element("Caption", button.GameObject).AddComponent<Label>();
+        var rect = Rect(button.GameObject);
+
+        Release(OnButton);
+        Assert.Equal(-Button.HoverLift, rect.drawOffset.Y);
+        Assert.Equal(6f, image.ShadowDepth);
+
+        // The top edge: the sunken face no longer covers it, yet the press lands where the button stands.
+        var edge = new Vector2(640f, rect.ScreenRect.Y + 1f);
+        Press(edge);
+        Frame();
+        Assert.Equal(Button.PressDepth, rect.drawOffset.Y);
+        Assert.Equal(6f * Button.PressedShadow, image.ShadowDepth, 4);
+        // The caption sinks with the face (in pixels: the pressed button is a little smaller); the shadow stays put.
+        var sunk = Button.PressDepth * rect.ScreenScale.Y;
+        Assert.Equal(sunk, label.DrawShift.Y, 3);
+        Assert.Equal(sunk, image.DrawShift.Y, 3);
+        Assert.Equal(0f, image.BaseShift.Y);
+        Release(edge);
+        Assert.Equal(1, clicks);
+        Assert.Equal(6f, image.ShadowDepth);
+
+        button.Interactable = false;
+        Assert.Equal(0f, rect.drawOffset.Y);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]

@@ -37,6 +37,38 @@ public sealed class LayoutTests : UiFixture
     }
 
     [Theory]
+    [InlineData(1280, 720, false, 0.8f, 0.8f)]
+    [InlineData(720, 1280, true, 0.7f, 0.7f)]
+    [InlineData(1280, 720, false, 1.5f, 1f)]
+    [InlineData(720, 1280, false, 1.5f, 1f)]
+    [InlineData(1600, 1200, true, 1.5f, 1.25f)]
+    [InlineData(1600, 1200, false, 1.5f, 1.4434f)]
+    [InlineData(1280, 720, true, float.NaN, 1f)]
+    public void TheInterfaceScaleShrinksFreelyButNeverGrowsPastTheRoomTheLayoutNeeds(int w, int h, bool fit, float uiScale, float expected)
+    {
+        // The canvas's own scale is 1 at 1280x720 and 720x1280, and 1.25 fitted or 1.44 blended at 1600x1200: a
+        // layout filling its reference has no room to grow into.
+        Canvas.fitWithin = fit;
+        Assert.Equal(expected, Canvas.ScaleFor(new Vector2(w, h), uiScale), 3);
+        Ui.UiScale = uiScale;
+        Engine.Input.ScreenSize = new Vector2(w, h);
+        Frame();
+        Assert.Equal(expected, Canvas.ScaleFactor, 3);
+    }
+
+    [Theory]
+    [InlineData(720, 1280, 1920, 1080, 547, 972)]
+    [InlineData(1280, 720, 1920, 1080, 1280, 720)]
+    [InlineData(1920, 1080, 1920, 1080, 1728, 972)]
+    [InlineData(1920, 1080, 0, 0, 1920, 1080)]
+    [InlineData(100, 50, 0, 0, 360, 360)]
+    [InlineData(720, 1280, 800, 480, 360, 640)]
+    public void AWindowSizeIsFittedToTheDisplayWithItsProportions(int w, int h, int dw, int dh, int ew, int eh)
+    {
+        Assert.Equal((ew, eh), WindowFit.Fit(w, h, dw, dh));
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(720, 1280)]

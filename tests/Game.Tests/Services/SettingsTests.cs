@@ -180,25 +180,97 @@ public sealed class SettingsTests : GameSceneFixture
     }
 
     [Fact]
-    public void TheVolumeSliderAndTheFullScreenSwitchReachTheSoundAndTheWindow()
+    public void TheSettingsReachTheSoundTheWindowAndTheInterface()
     {
         StartLevel(0);
         Pause.Pause();
         Pause.OpenSettings();
         Frame();
         var settings = Settings;
-        settings.volumeSlider!.Value = 0.25f;
-        Assert.Equal(0.25f, Engine.Subsystem<AudioSystem>().MasterVolume);
+        var audio = Engine.Subsystem<AudioSystem>();
+        settings.musicSlider!.Value = 0.25f;
+        settings.effectsSlider!.Value = 0.5f;
+        Assert.Equal((0.25f, 0.5f), (audio.MusicVolume, audio.EffectsVolume));
 
         Object("Full Screen Button").GetComponent<Button>()!.Click();
         Frame();
-        Assert.True(PlatformServices.Of(Engine).Window.IsFullscreen);
+        var window = PlatformServices.Of(Engine).Window;
+        Assert.True(window.IsFullscreen);
         Assert.Equal("FULL SCREEN: ON", settings.fullscreenCaption!.Text);
 
-        // Turned elsewhere (the program's saved volume), the slider follows.
-        Engine.Subsystem<AudioSystem>().MasterVolume = 0.8f;
+        // The window sizes go round their list; the interface scale steps and stops at its ends.
+        var sizes = new List<string>();
+        for (var i = 0; i < SettingsManager.WindowSizes.Length + 1; i++)
+        {
+            Object("Window Size").GetComponentsInChildren<Button>()[1].Click();
+            Frame();
+            sizes.Add(settings.windowSizeCaption!.Text);
+        }
+
+        Assert.Equal(["1600 × 900", "1920 × 1080", "720 × 1280", "1280 × 720", "1600 × 900"], sizes);
+        for (var i = 0; i < 10; i++)
+        {
+            settings.SmallerUi();
+        }
+
         Frame();
-        Assert.Equal(0.8f, settings.volumeSlider.Value, 3);
+        Assert.Equal((0.7f, "70%"), (Engine.Subsystem<UiSystem>().UiScale, settings.uiScaleCaption!.Text));
+        Object("Ui Scale").GetComponentsInChildren<Button>()[1].Click();
+        Assert.Equal(0.8f, Engine.Subsystem<UiSystem>().UiScale, 3);
+        settings.LargerUi();
+        settings.LargerUi();
+        settings.LargerUi();
+        Assert.Equal(1f, Engine.Subsystem<UiSystem>().UiScale, 3);
+
+        // Turned elsewhere (the program's saved volumes), the sliders follow.
+        audio.MusicVolume = 0.8f;
+        Frame();
+        Assert.Equal(0.8f, settings.musicSlider.Value, 3);
+    }
+
+    [Fact]
+    public void AChoiceTheDisplayMadeSmallerIsStillThatChoiceForTheNextStep()
+    {
+        StartLevel(0);
+        var small = new ShrinkingWindow();
+        PlatformServices.Of(Engine).Window = small;
+        Settings.StepWindowSize(-1);
+        Assert.Equal((547, 972), (small.Width, small.Height));
+        // Without it the next step up would ask for the standing window again and never get past it.
+        Settings.StepWindowSize(1);
+        Assert.Equal((1280, 720), (small.Width, small.Height));
+    }
+
+    /// <summary>A window on a 1920x1080 display.</summary>
+    private sealed class ShrinkingWindow : IWindowControl
+    {
+        public bool IsFullscreen => false;
+
+        public int Width { get; private set; } = 1280;
+
+        public int Height { get; private set; } = 720;
+
+        public void SetFullscreen(bool fullscreen)
+        {
+        }
+
+        public void RequestSize(int width, int height) => (Width, Height) = WindowFit.Fit(width, height, 1920, 1080);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1, "1600x900")]
+    [InlineData(1280, 720, -1, "720x1280")]
+    [InlineData(1366, 768, 1, "1600x900")]
+    [InlineData(1366, 768, -1, "1280x720")]
+    [InlineData(2560, 1440, 1, "1280x720")]
+    [InlineData(600, 1000, 1, "720x1280")]
+    public void AWindowOfAnotherSizeStepsToItsNeighbourAmongTheChoices(int width, int height, int step, string expected)
+    {
+        StartLevel(0);
+        var window = PlatformServices.Of(Engine).Window;
+        window.RequestSize(width, height);
+        Settings.StepWindowSize(step);
+        Assert.Equal(expected, $"{window.Width}x{window.Height}");
     }
 
     private void Escape()

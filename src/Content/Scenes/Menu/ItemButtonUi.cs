@@ -23,6 +23,7 @@ public static class ItemButtonUi
 
         var tile = UiBuilder.Panel(cell, "Tile", Owned, 22f);
         UiBuilder.RectOf(tile).Fill();
+        (tile.shadowOffset, tile.shadowColor) = (5f, UiTheme.ButtonShadow);
         var button = tile.GameObject.AddComponent<Button>();
         button.targetGraphic = tile;
         button.clickSound = parent.Context.Resources.Load<AudioClip>(UiContent.ClickSoundPath);

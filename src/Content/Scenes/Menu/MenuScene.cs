@@ -52,9 +52,9 @@ public static class MenuScene
         // The scene is built once the profile has loaded, so the post's model is known here.
         var post = Math.Clamp(PlayerData.Instance.CharacterIndex, 0, avatar.Animators.Count - 1);
         player.AddComponent<IdleAnimController>().anim = avatar.Animators[post];
-        MenuUi.Build(scene, avatar, views);
+        var screen = MenuUi.Build(scene, avatar, views);
         AdsUi.Build(scene);
-        AddSettingsButton(SettingsUi.Build(scene));
+        AddSettingsButton(SettingsUi.Build(scene), screen);
     }
 
     private static void AddCamera(Scene scene, MenuViews views)
@@ -118,7 +118,7 @@ public static class MenuScene
     }
 
     /// <summary>A settings button under the title that opens the settings panel.</summary>
-    private static void AddSettingsButton(SettingsManager settings)
+    private static void AddSettingsButton(SettingsManager settings, FocusScope screen)
     {
         var panel = settings.Transform.FindDeep(SettingsUi.SettingsPanelObject)!.GameObject;
         var button = UiBuilder.Button(settings.GameObject, "Settings Button", "SETTINGS", UiTheme.SkyDeep, () => panel.SetActive(true));
@@ -126,7 +126,8 @@ public static class MenuScene
         var rect = UiBuilder.RectOf(button).Anchor(Vector2.Zero, new Vector2(220f, 64f), new Vector2(24f, 290f));
         button.GameObject.AddComponent<PortraitLayout>().From(rect);
         rect.Anchor(Vector2.Zero, new Vector2(220f, 64f), new Vector2(24f, 96f));
-        // Behind the panel it opens.
+        // Behind the panel it opens; for the keys, one of the menu's own buttons.
         button.Transform.SetAsFirstSibling();
+        button.GameObject.AddComponent<FocusScope>().joins = screen;
     }
 }

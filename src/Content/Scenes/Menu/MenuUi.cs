@@ -14,7 +14,8 @@ public static class MenuUi
 {
     public static readonly string[] GunCaptions = ["PISTOL", "SMG", "RIFLE", "SHOTGUN", "GRENADE LAUNCHER", "ROCKET LAUNCHER"];
 
-    public static void Build(Scene scene, PlayerAvatar avatar, MenuViews views)
+    /// <summary>Builds the menu's screen; returns its focus scope, which the keyboard and pad move through.</summary>
+    public static FocusScope Build(Scene scene, PlayerAvatar avatar, MenuViews views)
     {
         var canvas = UiBuilder.Canvas(scene, Helper.CanvasName);
         // The title and the strip belong to the home view; the coins stay in sight in the shops.
@@ -25,7 +26,8 @@ public static class MenuUi
         var progress = strip.GameObject.AddComponent<MenuProgress>();
         progress.strip = strip;
         CoinUi.Build(canvas);
-        AddHomeButtons(home, views);
+        var scope = canvas.AddComponent<FocusScope>();
+        scope.first = AddHomeButtons(home, views);
         views.panels[(int)MenuView.Home] = home;
         views.panels[(int)MenuView.Guns] = AddGunPanel(canvas, avatar, views);
         views.panels[(int)MenuView.Wardrobe] = WardrobeUi.Build(canvas, avatar, views);
@@ -34,6 +36,7 @@ public static class MenuUi
         menu.OnGameStart.Bind(progress.Refresh);
         ToastUi.BuildManager(scene);
         LoadingScreenUi.Build(scene);
+        return scope;
     }
 
     private static void AddTitle(GameObject canvas)
@@ -45,7 +48,8 @@ public static class MenuUi
         rect.anchoredPosition = new Vector2(28f, 24f);
     }
 
-    private static void AddHomeButtons(GameObject home, MenuViews views)
+    /// <summary>Returns PLAY, where the focus starts.</summary>
+    private static Button AddHomeButtons(GameObject home, MenuViews views)
     {
         var play = UiBuilder.Button(home, "Play Button", "PLAY", UiTheme.Mint, () => LevelManager.Instance.LoadGameScene());
         Place(play, new Vector2(0.5f, 1f), new Vector2(300f, 120f), new Vector2(20f, -36f), new Vector2(0.5f, 1f), new Vector2(440f, 124f), new Vector2(0f, -172f));
@@ -55,6 +59,7 @@ public static class MenuUi
         Place(wardrobe, new Vector2(0f, 1f), new Vector2(230f, 96f), new Vector2(244f, -44f), new Vector2(0.5f, 1f), new Vector2(212f, 100f), new Vector2(0f, -40f));
         var office = UiBuilder.Button(home, "Office Button", "OFFICE", UiTheme.Coral, () => LevelManager.Instance.LoadOfficeScene());
         Place(office, new Vector2(1f, 1f), new Vector2(220f, 96f), new Vector2(-28f, -44f), new Vector2(1f, 1f), new Vector2(212f, 100f), new Vector2(-24f, -40f));
+        return play;
     }
 
     /// <summary>Anchors a control on the bottom edge, with a second placement for portrait screens.</summary>
@@ -110,6 +115,7 @@ public static class MenuUi
         }
 
         BottomButton(panel, "Back Button", "BACK", UiTheme.Coral, views.ShowHome);
+        panel.GameObject.AddComponent<FocusScope>();
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

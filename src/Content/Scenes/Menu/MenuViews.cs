@@ -52,7 +52,7 @@ public sealed class MenuViews : Component
 
     protected override void OnFrame()
     {
-        if (view != MenuView.Home && Input.WasKeyPressed(Key.Escape))
+        if (view != MenuView.Home && Input.WasBackPressed)
         {
             ShowHome();
         }

@@ -55,6 +55,7 @@ public static class WardrobeUi
         buy.GameObject.SetActive(false);
         wardrobe.unlockButton = buy;
         MenuUi.BottomButton(panel, "Done Button", "DONE", UiTheme.Sky, views.ShowHome, x: 110f, width: 200f);
+        panel.GameObject.AddComponent<FocusScope>();
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

@@ -34,6 +34,8 @@ public static class OfficeUi
         titleRect.anchoredPosition = new Vector2(0f, 30f);
         CoinUi.Build(canvas);
 
+        // Left and Right keep turning the room; Tab, Up and Down go through the buttons.
+        canvas.AddComponent<FocusScope>().horizontalKeys = false;
         var picker = canvas.AddComponent<PropPicker>();
         AddPanel(canvas, objects, picker);
         var offer = AddOffer(canvas, picker);
@@ -104,6 +106,7 @@ public static class OfficeUi
         ring.GameObject.SetActive(false);
         var tile = UiBuilder.Panel(cell, "Tile", ForSale, 14f);
         UiBuilder.RectOf(tile).Fill();
+        (tile.shadowOffset, tile.shadowColor) = (4f, UiTheme.ButtonShadow);
         var press = tile.GameObject.AddComponent<Button>();
         press.targetGraphic = tile;
         press.clickSound = row.Context.Resources.Load<AudioClip>(UiContent.ClickSoundPath);
@@ -158,6 +161,9 @@ public static class OfficeUi
         picker.offerPrice = buy.GameObject.Transform.GetChild(0).GameObject.GetComponent<Label>();
         var close = UiBuilder.Button(offer.GameObject, "Close Button", "CLOSE", UiTheme.Coral, picker.CloseOffer);
         UiBuilder.RectOf(close).Anchor(new Vector2(0.5f, 1f), new Vector2(160f, 80f), new Vector2(230f, -12f), new Vector2(0.5f, 1f));
+        var scope = offer.GameObject.AddComponent<FocusScope>();
+        scope.horizontalKeys = false;
+        scope.first = buy;
         offer.GameObject.SetActive(false);
         return offer.GameObject;
     }

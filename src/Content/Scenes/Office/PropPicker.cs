@@ -58,10 +58,10 @@ public sealed class PropPicker : Component
         manager.unlockPanel?.SetActive(false);
     }
 
-    /// <summary>Esc closes the offer when one is open, and otherwise leaves for the menu.</summary>
+    /// <summary>Esc (or a pad's B) closes the offer when one is open, and otherwise leaves for the menu.</summary>
     protected override void OnFrame()
     {
-        if (!Input.WasKeyPressed(Key.Escape))
+        if (!Input.WasBackPressed)
         {
             return;
         }

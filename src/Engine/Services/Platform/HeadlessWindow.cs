@@ -5,5 +5,11 @@ public sealed class HeadlessWindow : IWindowControl
 {
     public bool IsFullscreen { get; private set; }
 
+    public int Width { get; private set; } = 1280;
+
+    public int Height { get; private set; } = 720;
+
     public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
+
+    public void RequestSize(int width, int height) => (Width, Height) = WindowFit.Fit(width, height, 0, 0);
 }

@@ -5,5 +5,16 @@ public interface IWindowControl
 {
     bool IsFullscreen { get; }
 
+    /// <summary>The size of the window when it is not full screen, in pixels.</summary>
+    int Width { get; }
+
+    int Height { get; }
+
     void SetFullscreen(bool fullscreen);
+
+    /// <summary>
+    /// Asks for a window of this size. It takes effect when the window is not full screen (at once, or when full
+    /// screen is left), made smaller with its proportions kept where the display is too small for it.
+    /// </summary>
+    void RequestSize(int width, int height);
 }
