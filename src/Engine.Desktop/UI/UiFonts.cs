@@ -14,6 +14,9 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
 {
     private static readonly int[] Sizes = [24, 48, 96];
 
+    // Raylib's own padding round each glyph in the atlas, so filtering never bleeds a neighbour in.
+    private const int GlyphPadding = 4;
+
     private readonly Face?[] regular;
     private readonly Face?[] bold;
     private readonly string? regularPath;
@@ -126,19 +129,56 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     {
         for (var i = 0; i < faces.Length; i++)
         {
-            if (faces[i] is { } face)
+            if (faces[i] is { Owned: true } face)
             {
                 Raylib.UnloadFont(face.Font);
-                faces[i] = null;
             }
+
+            faces[i] = null;
         }
     }
 
+    /// <summary>
+    /// Bakes one face at one size: the glyphs and their atlas as raylib's own loader makes them, with the atlas's
+    /// mipmaps made here and uploaded with it (see <see cref="MipChain"/>).
+    /// </summary>
     private Face Load(string path, int size)
     {
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        var file = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return new Face(Raylib.GetFontDefault(), owned: false);
+        }
+
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        var levels = MipChain.Levels(atlas.Width, atlas.Height);
+        var chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, 2);
+        uint id;
+        fixed (byte* p = chain)
+        {
+            id = Rlgl.LoadTexture(p, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayAlpha, levels);
+        }
+
+        var texture = new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
         return new Face(font, owned: true);
     }
 
