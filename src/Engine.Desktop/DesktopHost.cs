@@ -148,6 +148,8 @@ public sealed partial class DesktopHost
             return ExitNoDisplay;
         }
 
+        // The fonts are found and rasterised on workers while the window opens.
+        FontBaker.Prefetch(AppContext.BaseDirectory);
         if (!OpenWindow(errors))
         {
             return ExitNoWindow;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Foundation;
 
@@ -52,32 +53,41 @@ public static class PortraitSprites
         var sprites = new List<Sprite>(Looks.Length);
         for (var i = 0; i < Looks.Length; i++)
         {
-            sprites.Add(cache.Get(new PortraitKey(i), static key => Placeholder(key.Post)));
+            sprites.Add(cache.Get(PortraitKeys[i], i, static (_, post) => Placeholder(post)));
         }
 
         PortraitStudio.Of(context).Take(sprites);
         return sprites;
     }
 
-    /// <summary>A disc in the post's colour with the white ring: what a portrait shows until its figure is drawn.</summary>
+    /// <summary>
+    /// A plain disc in the post's colour: what a portrait shows for the frame or two until its figure is drawn. Filled
+    /// row by row, only the edge pixels measured, so the nine cost the start next to nothing.
+    /// </summary>
     public static Sprite Placeholder(int post)
     {
         var texture = new Texture(Size, Size);
         var (r, g, b, _) = Looks[post].Back.ToRgba8();
-        var pixels = texture.Pixels;
+        var pixels = MemoryMarshal.Cast<byte, uint>(texture.Pixels.AsSpan());
+        var solid = BitConverter.IsLittleEndian ? (uint)(r | (g << 8) | (b << 16) | (255 << 24)) : (uint)((r << 24) | (g << 16) | (b << 8) | 255);
         for (var y = 0; y < Size; y++)
         {
-            for (var x = 0; x < Size; x++)
+            var dy = y + 0.5f - Centre.Y;
+            var span = DiscRadius * DiscRadius - (dy * dy);
+            if (span <= 0f)
+            {
+                continue;
+            }
+
+            var half = MathF.Sqrt(span);
+            var inner = Math.Clamp((int)MathF.Ceiling(Centre.X - half + 1f), 0, Size / 2);
+            pixels.Slice((y * Size) + inner, Size - (2 * inner)).Fill(solid);
+            for (var x = Math.Max(0, inner - 2); x < inner; x++)
             {
                 var dx = x + 0.5f - Centre.X;
-                var dy = y + 0.5f - Centre.Y;
-                var edge = DiscRadius - MathF.Sqrt((dx * dx) + (dy * dy));
-                var i = ((y * Size) + x) * 4;
-                var ring = MathF.Abs(edge + 1f) < RingWidth * 0.5f;
-                pixels[i] = ring ? (byte)255 : r;
-                pixels[i + 1] = ring ? (byte)255 : g;
-                pixels[i + 2] = ring ? (byte)255 : b;
-                pixels[i + 3] = (byte)(Math.Clamp(edge + 1f, 0f, 1f) * 255f);
+                var alpha = (byte)(Math.Clamp(DiscRadius - MathF.Sqrt((dx * dx) + (dy * dy)) + 0.5f, 0f, 1f) * 255f);
+                texture.SetPixel(x, y, Color.FromRgba8(r, g, b, alpha));
+                texture.SetPixel(Size - 1 - x, y, Color.FromRgba8(r, g, b, alpha));
             }
         }
 
@@ -140,5 +150,5 @@ public static class PortraitSprites
         p.ClipToCircle(Centre, ClipRadius);
     }
 
-    private readonly record struct PortraitKey(int Post);
+    private static readonly string[] PortraitKeys = [.. Enumerable.Range(0, Looks.Length).Select(static i => $"Portrait {i}")];
 }

@@ -15,13 +15,12 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     private static readonly int[] Sizes = [24, 48, 96];
 
     // Raylib's own padding round each glyph in the atlas, so filtering never bleeds a neighbour in.
-    private const int GlyphPadding = 4;
+    internal const int GlyphPadding = 4;
 
     private readonly Face?[] regular;
     private readonly Face?[] bold;
     private readonly string? regularPath;
     private readonly string? boldPath;
-    private readonly int[] codepoints;
     private readonly bool owned;
 
     public UiFonts()
@@ -32,10 +31,9 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     /// <summary>The fonts, with the display face looked for in <paramref name="programFolder"/>.</summary>
     public UiFonts(string programFolder)
     {
-        codepoints = Codepoints();
-        var boldPath = FontLocator.Display(programFolder) ?? FontLocator.Find("sans:bold");
-        var regularPath = FontLocator.Find("sans") ?? boldPath;
-        boldPath ??= regularPath;
+        var found = FontBaker.FilesFor(programFolder);
+        var boldPath = found.Bold;
+        var regularPath = found.Regular;
         if (regularPath is null || boldPath is null)
         {
             var fallback = new Face(Raylib.GetFontDefault(), owned: false);
@@ -138,52 +136,17 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
         }
     }
 
-    /// <summary>
-    /// Bakes one face at one size: the glyphs and their atlas as raylib's own loader makes them, with the atlas's
-    /// mipmaps made here and uploaded with it (see <see cref="MipChain"/>).
-    /// </summary>
-    private Face Load(string path, int size)
+    /// <summary>Uploads one face at one size, baked ahead on a worker or now (see <see cref="FontBaker"/>).</summary>
+    private static Face Load(string path, int size)
     {
-        var file = File.ReadAllBytes(path);
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
-        {
-            glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
-        }
-
-        if (glyphs is null)
-        {
-            return new Face(Raylib.GetFontDefault(), owned: false);
-        }
-
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-        var levels = MipChain.Levels(atlas.Width, atlas.Height);
-        var chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, 2);
-        uint id;
-        fixed (byte* p = chain)
-        {
-            id = Rlgl.LoadTexture(p, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayAlpha, levels);
-        }
-
-        var texture = new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
-        Raylib.UnloadImage(atlas);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        var font = new Font
-        {
-            BaseSize = size,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = GlyphPadding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
-        return new Face(font, owned: true);
+        var baked = FontBaker.Take(path, size);
+        return baked.IsEmpty ? new Face(Raylib.GetFontDefault(), owned: false) : new Face(baked.Upload(), owned: true);
     }
 
     /// <summary>Printable ASCII, Latin-1 and a few signs the game's texts use.</summary>
-    private static int[] Codepoints()
+    internal static int[] Codepoints { get; } = MakeCodepoints();
+
+    private static int[] MakeCodepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++)
