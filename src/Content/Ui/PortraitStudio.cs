@@ -99,7 +99,9 @@ public sealed class PortraitStudio : EngineSubsystem
     /// <summary>The current post, then the next, then the rest in order: the first the strip shows.</summary>
     private int NextPost()
     {
-        var current = Math.Clamp(PlayerData.Instance.CharacterIndex, 0, Math.Max(0, portraits.Count - 1));
+        // An engine whose profile was built by hand (a test's) may have none to load: the first post leads then.
+        var profile = PlayerData.Instance;
+        var current = Math.Clamp(profile == null ? 0 : profile.CharacterIndex, 0, Math.Max(0, portraits.Count - 1));
         if (current < portraits.Count && !finished[current])
         {
             return current;
