@@ -53,6 +53,8 @@ public sealed class PortraitStudio : EngineSubsystem
     /// <summary>The portraits to draw, by post; the same sprites again change nothing.</summary>
     public void Take(IReadOnlyList<Sprite> sprites)
     {
+        // Made now, so a shot asked for at the end of a frame is taken in that same frame's phase.
+        TextureShots.Of(Context);
         for (var i = 0; i < sprites.Count; i++)
         {
             if (i < portraits.Count)
