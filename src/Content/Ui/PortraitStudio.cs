@@ -76,7 +76,7 @@ public sealed class PortraitStudio : EngineSubsystem
     protected override void EndFrame(float dt)
     {
         frames++;
-        if (frames <= FramesBeforeFirstShot)
+        if (frames <= FramesBeforeFirstShot || (shot is null && !finished.Contains(false)))
         {
             return;
         }

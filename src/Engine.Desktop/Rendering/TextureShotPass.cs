@@ -17,9 +17,6 @@ public sealed unsafe class TextureShotPass(DesktopHost host) : IDesktopPass
 
     public int Order => -50;
 
-    /// <summary>How many shots this pass has drawn.</summary>
-    public int Drawn { get; private set; }
-
     public void BeforeStep(in DesktopFrame frame)
     {
         var shots = TextureShots.Of(frame.Context);
@@ -31,7 +28,7 @@ public sealed unsafe class TextureShotPass(DesktopHost host) : IDesktopPass
         shots.HasRenderer = true;
         if (shots.TryTake(out var shot))
         {
-            Draw(renderer, shot);
+            Take(renderer, shot);
         }
     }
 
@@ -39,7 +36,7 @@ public sealed unsafe class TextureShotPass(DesktopHost host) : IDesktopPass
     {
     }
 
-    private void Draw(SceneRenderer renderer, TextureShot shot)
+    private void Take(SceneRenderer renderer, TextureShot shot)
     {
         var texture = shot.Target;
         if (shot.Subject == null)
@@ -69,7 +66,6 @@ public sealed unsafe class TextureShotPass(DesktopHost host) : IDesktopPass
             Raylib.UnloadImage(image);
         }
 
-        Drawn++;
         shot.Complete(drawn: true);
     }
 
