@@ -24,7 +24,8 @@ internal static class MipChain
 
     /// <summary>
     /// Level 0 (<paramref name="pixels"/>, <paramref name="channels"/> bytes a pixel) followed by every smaller level,
-    /// each the average of the 2x2 block above it (a lone row or column at an odd edge is counted twice).
+    /// each the average of the 2x2 block above it, as GL sizes them (half, rounded down, at least 1): an odd size's
+    /// last row or column is left out, and a level one pixel thin averages its pixels in pairs.
     /// </summary>
     public static byte[] Build(ReadOnlySpan<byte> pixels, int width, int height, int channels)
     {
