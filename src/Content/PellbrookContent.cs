@@ -2,6 +2,7 @@ using Talvik.Engine;
 using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Profile;
+using Talvik.Pellbrook.Content.Sounds;
 using Talvik.Pellbrook.Content.Ui;
 
 namespace Talvik.Pellbrook.Content;
@@ -22,6 +23,7 @@ public static class PellbrookContent
     /// <summary>Registers the content, runs the start-up hooks (the profile loads itself), then nothing else.</summary>
     public static void Start(EngineContext context)
     {
+        SpeechLooks.PaintAhead(context);
         Register(context);
         StartupHooks.Run(context, typeof(PlayerData).Assembly, typeof(PellbrookContent).Assembly);
     }

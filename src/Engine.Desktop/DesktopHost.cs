@@ -59,15 +59,45 @@ public sealed partial class DesktopHost
     public int Height { get; private set; }
 
     /// <summary>Opens the window and runs the context until the window closes or the frame count is reached.</summary>
-    public int Run(EngineContext context, TextWriter? errors = null)
+    public int Run(EngineContext context, TextWriter? errors = null) => Run(context, null, errors);
+
+    /// <summary>
+    /// Opens the window while <paramref name="contentReady"/> (the content and the first scene, being built on another
+    /// thread) finishes, then runs the context as <see cref="Run(EngineContext, TextWriter?)"/> does. The window
+    /// costs a start about as long as building the menu, so the two together cost little more than one. A non-zero
+    /// result of the content (a command line naming no scene) closes the window again and is returned; the content
+    /// is always waited for, so nothing is left touching the context when this returns.
+    /// </summary>
+    public int Run(EngineContext context, Task<int>? contentReady, TextWriter? errors = null)
     {
         errors ??= Console.Error;
-        var opened = Open(context, errors);
-        if (opened != 0)
+        var opened = OpenWindowAndRenderer(errors);
+        int prepared;
+        try
         {
-            return opened;
+            prepared = contentReady?.GetAwaiter().GetResult() ?? 0;
+        }
+        catch
+        {
+            if (opened == 0)
+            {
+                Close();
+            }
+
+            throw;
         }
 
+        if (opened != 0 || prepared != 0)
+        {
+            if (opened == 0)
+            {
+                Close();
+            }
+
+            return prepared != 0 ? prepared : opened;
+        }
+
+        Attach(context);
         try
         {
             long frames = 0;
@@ -100,13 +130,26 @@ public sealed partial class DesktopHost
     /// </summary>
     public int Open(EngineContext context, TextWriter? errors = null)
     {
-        errors ??= Console.Error;
+        var opened = OpenWindowAndRenderer(errors ?? Console.Error);
+        if (opened == 0)
+        {
+            Attach(context);
+        }
+
+        return opened;
+    }
+
+    /// <summary>The window, the renderer and the passes: nothing here touches an engine context.</summary>
+    private int OpenWindowAndRenderer(TextWriter errors)
+    {
         if (!DisplayProbe.TryFindDisplay(out var problem))
         {
             errors.WriteLine($"Pellbrook cannot start: {problem}");
             return ExitNoDisplay;
         }
 
+        // The fonts are found and rasterised on workers while the window opens.
+        FontBaker.Prefetch(AppContext.BaseDirectory);
         if (!OpenWindow(errors))
         {
             return ExitNoWindow;
@@ -124,9 +167,14 @@ public sealed partial class DesktopHost
         }
 
         FindPasses();
+        return 0;
+    }
+
+    private void Attach(EngineContext context)
+    {
+        context.MakeCurrent();
         context.AddSubsystem(new DrawPhase(this));
         Clock.Tick();
-        return 0;
     }
 
     /// <summary>Runs one frame: input, the engine's step (which draws), the swap. False once the window is closing.</summary>

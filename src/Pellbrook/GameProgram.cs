@@ -56,16 +56,6 @@ public static class GameProgram
             RethrowErrors = false,
             Log = log,
         });
-        PellbrookContent.Start(context);
-        UsePlatform(context, launch);
-
-        var scene = launch.Scene ?? FirstScenes.First(context.Scenes.IsRegistered);
-        if (!context.Scenes.IsRegistered(scene))
-        {
-            errors.WriteLine($"There is no scene called '{scene}'. Scenes: {string.Join(", ", context.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}.");
-            return ExitBadArguments;
-        }
-
         var capture = launch.Frames > 0;
         var options = new DesktopOptions
         {
@@ -85,16 +75,11 @@ public static class GameProgram
             FixedFrameTime = capture ? 1f / 60f : null,
         };
 
-        if (launch.Autoplay)
-        {
-            // A subsystem, so it outlives every scene change and starts afresh in each scene.
-            Autopilot.Attach(context);
-            context.Log.Info("Autoplay: the autopilot has the movement keys.");
-        }
-
-        context.Scenes.Load(scene);
+        // The content and the first scene are built on another thread while this one opens the window: the host
+        // touches the engine only once both are done.
+        var contentReady = Task.Run(() => PrepareContent(context, launch, errors));
         var host = new DesktopHost(options);
-        var code = host.Run(context, errors);
+        var code = host.Run(context, contentReady, errors);
         if (code == 0 && !capture)
         {
             settings.Width = options.Width;
@@ -112,6 +97,33 @@ public static class GameProgram
         }
 
         return code;
+    }
+
+    /// <summary>
+    /// Registers the content, runs the start-up hooks (the profile loads), sets up the platform and loads the first
+    /// scene. Returns 0, or the exit code of a command line that names no scene.
+    /// </summary>
+    private static int PrepareContent(EngineContext context, LaunchOptions launch, TextWriter errors)
+    {
+        context.MakeCurrent();
+        PellbrookContent.Start(context);
+        UsePlatform(context, launch);
+        var scene = launch.Scene ?? FirstScenes.First(context.Scenes.IsRegistered);
+        if (!context.Scenes.IsRegistered(scene))
+        {
+            errors.WriteLine($"There is no scene called '{scene}'. Scenes: {string.Join(", ", context.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}.");
+            return ExitBadArguments;
+        }
+
+        if (launch.Autoplay)
+        {
+            // A subsystem, so it outlives every scene change and starts afresh in each scene.
+            Autopilot.Attach(context);
+            context.Log.Info("Autoplay: the autopilot has the movement keys.");
+        }
+
+        context.Scenes.Load(scene);
+        return 0;
     }
 
     /// <summary>The desktop's browser and clipboard, the machine's reachability (or none with --offline), and the house ads' tuning.</summary>

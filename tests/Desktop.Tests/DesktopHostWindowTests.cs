@@ -55,4 +55,34 @@ public sealed class DesktopHostWindowTests : WindowTest
         File.WriteAllBytes(path, [0, 1, 0, 0]);
         Assert.Equal(path, FontLocator.Display(Folder));
     }
+
+    [Fact]
+    public void ContentBuiltBesideTheOpeningWindowIsWaitedForAndItsRefusalClosesTheWindow()
+    {
+        using var engine = new EngineContext(new EngineOptions { Seed = 5 });
+        var framesBeforeBuilt = -1;
+        var ready = Task.Run(() =>
+        {
+            // Longer than the window takes to open and draw its two frames, were the host not to wait.
+            Thread.Sleep(600);
+            framesBeforeBuilt = engine.Time.FrameCount;
+            engine.MakeCurrent();
+            UiWindowTests.Build(engine);
+            return 0;
+        });
+        Assert.Equal(0, new DesktopHost(new DesktopOptions { Frames = 2, Hidden = true, ShadowMapSize = 0 }).Run(engine, ready));
+        Assert.Equal(0, framesBeforeBuilt);
+        Assert.True(engine.Time.FrameCount >= 2, "the frames did not run once the content was ready");
+
+        // A refusal (a command line naming no scene) is the run's answer, and no frame runs.
+        using var refused = new EngineContext(new EngineOptions { Seed = 5 });
+        Assert.Equal(7, new DesktopHost(new DesktopOptions { Frames = 2, Hidden = true, ShadowMapSize = 0 }).Run(refused, Task.FromResult(7)));
+        Assert.Equal(0, refused.Time.FrameCount);
+
+        // A fault in the content comes out of the run as itself, after the window closed.
+        using var failing = new EngineContext(new EngineOptions { Seed = 5 });
+        var fault = Task.FromException<int>(new InvalidOperationException("broken content"));
+        var thrown = Assert.Throws<InvalidOperationException>(() => new DesktopHost(new DesktopOptions { Frames = 2, Hidden = true, ShadowMapSize = 0 }).Run(failing, fault));
+        Assert.Equal("broken content", thrown.Message);
+    }
 }

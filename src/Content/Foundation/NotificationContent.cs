@@ -10,8 +10,9 @@ namespace Talvik.Pellbrook.Content.Foundation;
 /// </summary>
 public static class NotificationContent
 {
+    /// <summary>Registers the template, built the first time a notification is shown rather than at start-up.</summary>
     public static void Register(EngineContext context) =>
-        context.Resources.Register(Helper.NotificationTemplate, BuildTemplate(context));
+        context.Resources.Register(Helper.NotificationTemplate, () => BuildTemplate(context));
 
     public static GameObject BuildTemplate(EngineContext context)
     {

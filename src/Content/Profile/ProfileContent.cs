@@ -41,7 +41,7 @@ public static class ProfileContent
             data.allGuns.Add(new Item { itemName = gun, Name = gun });
         }
 
-        data.characterSprites.AddRange(PortraitSprites.Build());
+        data.characterSprites.AddRange(PortraitSprites.Build(context));
         data.male.AddRange(SpeechLooks.MaleIn(context));
         data.female.AddRange(SpeechLooks.FemaleIn(context));
         return data;

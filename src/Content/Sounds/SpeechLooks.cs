@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Foundation;
 
@@ -10,6 +11,8 @@ namespace Talvik.Pellbrook.Content.Sounds;
 /// </summary>
 public static class SpeechLooks
 {
+    private static readonly ConditionalWeakTable<EngineContext, Dictionary<string, Task<Texture[]>>> Ahead = new();
+
     /// <summary>One material per male line of the current engine, by clip index.</summary>
     public static IReadOnlyList<Material> Male => MaleIn(EngineContext.Current);
 
@@ -47,24 +50,58 @@ public static class SpeechLooks
         return true;
     }
 
+    /// <summary>
+    /// Starts painting both banks' bubbles on workers, for <paramref name="context"/> to pick up when its profile is
+    /// built: painting them is most of the profile's cost, and nothing else at start-up waits on it until then.
+    /// </summary>
+    public static void PaintAhead(EngineContext context)
+    {
+        var banks = new Dictionary<string, Task<Texture[]>>(StringComparer.Ordinal)
+        {
+            ["Male"] = Task.Run(() => PaintBank(VoiceBank.MaleLines)),
+            ["Female"] = Task.Run(() => PaintBank(VoiceBank.FemaleLines)),
+        };
+        Ahead.AddOrUpdate(context, banks);
+    }
+
     private static Material[] Looks(ContentCache cache, string bank, IReadOnlyList<VoiceLine> lines)
     {
+        Texture[] bubbles;
+        if (Ahead.TryGetValue(cache.Context, out var banks) && banks.Remove(bank, out var painting))
+        {
+            bubbles = painting.GetAwaiter().GetResult();
+        }
+        else
+        {
+            bubbles = PaintBank(lines);
+        }
+
         var looks = new Material[lines.Count];
+        for (var i = 0; i < lines.Count; i++)
+        {
+            looks[i] = cache.Own(new Material($"Speech {bank} {i}", Color.White)
+            {
+                Unlit = true,
+                Texture = bubbles[i],
+            });
+        }
+
+        return looks;
+    }
+
+    /// <summary>One bubble per line: the line's mood, successive lines of a mood a little lighter. Touches no engine.</summary>
+    private static Texture[] PaintBank(IReadOnlyList<VoiceLine> lines)
+    {
+        var bubbles = new Texture[lines.Count];
         var seen = new Dictionary<AudioManager.SoundType, int>();
         for (var i = 0; i < lines.Count; i++)
         {
             var mood = lines[i].Mood;
             var nth = seen.GetValueOrDefault(mood);
             seen[mood] = nth + 1;
-            // Successive lines of a mood step a little lighter.
-            var fill = Color.Lerp(MoodColour(mood), Color.White, 0.06f * nth);
-            looks[i] = cache.Own(new Material($"Speech {bank} {i}", Color.White)
-            {
-                Unlit = true,
-                Texture = BubblePainter.Paint(mood, fill),
-            });
+            bubbles[i] = BubblePainter.Paint(mood, Color.Lerp(MoodColour(mood), Color.White, 0.06f * nth));
         }
 
-        return looks;
+        return bubbles;
     }
 }

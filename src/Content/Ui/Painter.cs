@@ -109,6 +109,35 @@ internal sealed class Painter(Texture texture)
         return this;
     }
 
+    /// <summary>Makes every pixel see-through.</summary>
+    public Painter Clear()
+    {
+        Array.Clear(Texture.Pixels);
+        Texture.MarkChanged();
+        return this;
+    }
+
+    /// <summary>Lays a picture of the same size over this one, by its own alpha.</summary>
+    public Painter Over(Texture picture)
+    {
+        var w = Math.Min(Texture.Width, picture.Width);
+        var h = Math.Min(Texture.Height, picture.Height);
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var c = picture.GetPixel(x, y);
+                if (c.A > 0f)
+                {
+                    Blend(x, y, c.WithAlpha(1f), c.A);
+                }
+            }
+        }
+
+        Texture.MarkChanged();
+        return this;
+    }
+
     /// <summary>Lays <paramref name="color"/> over the pixels where the signed distance is negative, softened over one pixel.</summary>
     private Painter Shape(Color color, Func<Vector2, float> distance, Vector2 min, Vector2 max)
     {

@@ -1,15 +1,27 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Foundation;
 
 namespace Talvik.Pellbrook.Content.Ui;
 
 /// <summary>
-/// One round portrait per post, painted in the look of that post's character: the higher the post, the darker and
-/// sharper the suit. Posts 2, 4 and 6 are women.
+/// One round portrait per post. What the strip shows is the post's own figure, drawn once from its 3D model by
+/// <see cref="PortraitStudio"/> in the frames after the first screen is up; until then the portrait is a plain disc
+/// in the post's colour, and where nothing can draw the figure (no window) a flat picture painted here in the look of
+/// that post's character stands in: the higher the post, the darker and sharper the suit. Posts 2, 4 and 6 are women.
 /// </summary>
 public static class PortraitSprites
 {
-    private const int Size = 128;
+    public const int Size = 128;
+
+    /// <summary>The middle of a portrait, and the radius of its disc and of its white ring.</summary>
+    internal static readonly Vector2 Centre = new(Size * 0.5f);
+
+    internal const float DiscRadius = 62f;
+    internal const float RingRadius = 61f;
+    internal const float RingWidth = 4f;
+    internal const float ClipRadius = 63f;
 
     private readonly record struct Look(Color Back, Color Suit, Color Shirt, Color Tie, Color Skin, Color Hair, bool Female, bool Jacket);
 
@@ -28,23 +40,70 @@ public static class PortraitSprites
 
     public static int Count => Looks.Length;
 
-    public static List<Sprite> Build()
+    /// <summary>The post's backdrop colour, behind its figure.</summary>
+    public static Color Backdrop(int post) => Looks[post].Back;
+
+    /// <summary>
+    /// The nine portraits of <paramref name="context"/>, each made once per engine as a plain disc in the post's colour
+    /// and handed to the engine's portrait studio, which draws the figures into them.
+    /// </summary>
+    public static List<Sprite> Build(EngineContext context)
     {
+        var cache = ContentCache.Of(context);
         var sprites = new List<Sprite>(Looks.Length);
         for (var i = 0; i < Looks.Length; i++)
         {
-            sprites.Add(Paint(i));
+            sprites.Add(cache.Get(PortraitKeys[i], i, static (_, post) => Placeholder(post)));
         }
 
+        PortraitStudio.Of(context).Take(sprites);
         return sprites;
     }
 
-    public static Sprite Paint(int post)
+    /// <summary>
+    /// A plain disc in the post's colour: what a portrait shows for the frame or two until its figure is drawn. Filled
+    /// row by row, only the edge pixels measured, so the nine cost the start next to nothing.
+    /// </summary>
+    public static Sprite Placeholder(int post)
+    {
+        var texture = new Texture(Size, Size);
+        var (r, g, b, _) = Looks[post].Back.ToRgba8();
+        var pixels = MemoryMarshal.Cast<byte, uint>(texture.Pixels.AsSpan());
+        var solid = BitConverter.IsLittleEndian ? (uint)(r | (g << 8) | (b << 16) | (255 << 24)) : (uint)((r << 24) | (g << 16) | (b << 8) | 255);
+        for (var y = 0; y < Size; y++)
+        {
+            var dy = y + 0.5f - Centre.Y;
+            var span = DiscRadius * DiscRadius - (dy * dy);
+            if (span <= 0f)
+            {
+                continue;
+            }
+
+            var half = MathF.Sqrt(span);
+            var inner = Math.Clamp((int)MathF.Ceiling(Centre.X - half + 1f), 0, Size / 2);
+            pixels.Slice((y * Size) + inner, Size - (2 * inner)).Fill(solid);
+            for (var x = Math.Max(0, inner - 2); x < inner; x++)
+            {
+                var dx = x + 0.5f - Centre.X;
+                var alpha = (byte)(Math.Clamp(DiscRadius - MathF.Sqrt((dx * dx) + (dy * dy)) + 0.5f, 0f, 1f) * 255f);
+                texture.SetPixel(x, y, Color.FromRgba8(r, g, b, alpha));
+                texture.SetPixel(Size - 1 - x, y, Color.FromRgba8(r, g, b, alpha));
+            }
+        }
+
+        return new Sprite($"Portrait{post}", texture);
+    }
+
+    /// <summary>The flat picture of the post's character, as a sprite of its own.</summary>
+    public static Sprite Paint(int post) => new($"Portrait{post}", PaintInto(post, new Texture(Size, Size)));
+
+    /// <summary>Paints the flat picture of the post's character over <paramref name="texture"/> (cleared first).</summary>
+    public static Texture PaintInto(int post, Texture texture)
     {
         var look = Looks[post];
-        var p = new Painter(new Texture(Size, Size));
-        var c = new Vector2(Size * 0.5f);
-        p.Circle(c, 62f, look.Back);
+        var p = new Painter(texture).Clear();
+        var c = Centre;
+        p.Circle(c, DiscRadius, look.Back);
         if (look.Female)
         {
             // Long hair falls behind the shoulders.
@@ -79,9 +138,17 @@ public static class PortraitSprites
         p.Circle(new Vector2(74f, 62f), 3.2f, eye);
         p.Line(new Vector2(56f, 73f), new Vector2(64f, 77f), 2.6f, eye);
         p.Line(new Vector2(64f, 77f), new Vector2(72f, 73f), 2.6f, eye);
-        p.Ring(c, 61f, 4f, Color.White);
-        // The shoulders stop at the frame, and the picture's edge stays clear all round.
-        p.ClipToCircle(c, 63f);
-        return new Sprite($"Portrait{post}", p.Texture);
+        Frame(p);
+        return texture;
     }
+
+    /// <summary>The white ring, and the picture cut round inside it: the shoulders stop at the frame.</summary>
+    internal static void Frame(Painter p)
+    {
+        p.Ring(Centre, RingRadius, RingWidth, Color.White);
+        // The picture's edge stays clear all round.
+        p.ClipToCircle(Centre, ClipRadius);
+    }
+
+    private static readonly string[] PortraitKeys = [.. Enumerable.Range(0, Looks.Length).Select(static i => $"Portrait {i}")];
 }

@@ -14,11 +14,13 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
 {
     private static readonly int[] Sizes = [24, 48, 96];
 
+    // Raylib's own padding round each glyph in the atlas, so filtering never bleeds a neighbour in.
+    internal const int GlyphPadding = 4;
+
     private readonly Face?[] regular;
     private readonly Face?[] bold;
     private readonly string? regularPath;
     private readonly string? boldPath;
-    private readonly int[] codepoints;
     private readonly bool owned;
 
     public UiFonts()
@@ -29,10 +31,9 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     /// <summary>The fonts, with the display face looked for in <paramref name="programFolder"/>.</summary>
     public UiFonts(string programFolder)
     {
-        codepoints = Codepoints();
-        var boldPath = FontLocator.Display(programFolder) ?? FontLocator.Find("sans:bold");
-        var regularPath = FontLocator.Find("sans") ?? boldPath;
-        boldPath ??= regularPath;
+        var found = FontBaker.FilesFor(programFolder);
+        var boldPath = found.Bold;
+        var regularPath = found.Regular;
         if (regularPath is null || boldPath is null)
         {
             var fallback = new Face(Raylib.GetFontDefault(), owned: false);
@@ -126,24 +127,26 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     {
         for (var i = 0; i < faces.Length; i++)
         {
-            if (faces[i] is { } face)
+            if (faces[i] is { Owned: true } face)
             {
                 Raylib.UnloadFont(face.Font);
-                faces[i] = null;
             }
+
+            faces[i] = null;
         }
     }
 
-    private Face Load(string path, int size)
+    /// <summary>Uploads one face at one size, baked ahead on a worker or now (see <see cref="FontBaker"/>).</summary>
+    private static Face Load(string path, int size)
     {
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new Face(font, owned: true);
+        var baked = FontBaker.Take(path, size);
+        return baked.IsEmpty ? new Face(Raylib.GetFontDefault(), owned: false) : new Face(baked.Upload(), owned: true);
     }
 
     /// <summary>Printable ASCII, Latin-1 and a few signs the game's texts use.</summary>
-    private static int[] Codepoints()
+    internal static int[] Codepoints { get; } = MakeCodepoints();
+
+    private static int[] MakeCodepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++)

@@ -32,14 +32,15 @@ internal sealed unsafe class UiShapes : IDisposable
             }
         }
 
+        var chain = MipChain.Build(pixels, Side, Side, 4);
+        var levels = MipChain.Levels(Side, Side);
         uint id;
-        fixed (byte* p = pixels)
+        fixed (byte* p = chain)
         {
-            id = Rlgl.LoadTexture(p, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1);
+            id = Rlgl.LoadTexture(p, Side, Side, PixelFormat.UncompressedR8G8B8A8, levels);
         }
 
-        disc = new Texture2D { Id = id, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.GenTextureMipmaps(ref disc);
+        disc = new Texture2D { Id = id, Width = Side, Height = Side, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(disc, TextureFilter.Trilinear);
     }
 

@@ -49,7 +49,7 @@ public sealed partial class SceneBatcher
         }
 
         UpdateStatics(world);
-        BuildDynamic(world, list);
+        BuildDynamic(world.DynamicRenderers, list);
         BuildEffects(context, world, list);
         AddStatics(list);
         OrderBatches(list);
@@ -99,7 +99,7 @@ public sealed partial class SceneBatcher
         _ = context;
     }
 
-    private void BuildDynamic(RenderWorld world, DrawList list)
+    private void BuildDynamic(IReadOnlyList<MeshRenderer> renderers, DrawList list)
     {
         foreach (var group in groupList)
         {
@@ -108,7 +108,6 @@ public sealed partial class SceneBatcher
 
         DynamicVertexCount = 0;
         transparentQueue.Clear();
-        var renderers = world.DynamicRenderers;
         var viewProjection = list.View * list.Projection;
         CulledDynamicRenderers = 0;
         LowDetailRenderers = 0;

@@ -33,6 +33,19 @@ public sealed class SpeechLookTests : GameFixture
     }
 
     [Fact]
+    public void BubblesPaintedAheadOnWorkersAreTheOnesPaintedInPlaceLineForLine()
+    {
+        var inPlace = ProfileContent.Build(Engine);
+        using var other = new EngineContext(new EngineOptions { Seed = 3 });
+        SpeechLooks.PaintAhead(other);
+        var ahead = ProfileContent.Build(other);
+
+        Assert.Equal(inPlace.male.Select(m => Signature(m.Texture!)), ahead.male.Select(m => Signature(m.Texture!)));
+        Assert.Equal(inPlace.female.Select(m => Signature(m.Texture!)), ahead.female.Select(m => Signature(m.Texture!)));
+        Assert.Empty(inPlace.male.Select(m => m.Texture).Intersect(ahead.male.Select(m => m.Texture)));
+    }
+
+    [Fact]
     public void ASpeakersBubbleIsItsHiddenLastChildAndTakesTheLookOfTheLine()
     {
         Engine.Resources.Register(PlayerData.ResourcePath, () => ProfileContent.Build());
