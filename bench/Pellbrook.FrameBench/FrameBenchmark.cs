@@ -35,6 +35,8 @@ internal static class FrameBenchmark
         var game = Array.IndexOf(args, "--game") >= 0;
         var warmup = Option(args, "--warmup", game ? GameWarmup : Warmup);
         var seed = Option(args, "--seed", game ? GameFight.Seed : 42);
+        var smoothing = SmoothingOption(args);
+        var both = smoothing == Smoothing.Both;
         using var context = new EngineContext(new EngineOptions { Seed = seed, RethrowErrors = true });
         Autopilot? autopilot = null;
         if (game)
@@ -65,6 +67,7 @@ internal static class FrameBenchmark
             TargetFps = 0,
             FixedFrameTime = 1f / 60f,
             ShadowMapSize = shadowMap,
+            SmoothEdges = smoothing == Smoothing.On,
             Frames = shot is null ? 0 : warmup,
             ScreenshotPath = shot,
         });
@@ -96,9 +99,11 @@ internal static class FrameBenchmark
                 Console.WriteLine($"After {warmup} frames: {GameFight.Describe(autopilot)}");
             }
 
-            var engine = new FrameTimes("engine + renderer (host)", frames);
-            var replay = new FrameTimes("renderer replaying 1 list", frames);
+            var engine = new FrameTimes(both ? "host, smoothing off" : "engine + renderer (host)", frames);
+            var replay = new FrameTimes(both ? "replay, smoothing off" : "renderer replaying 1 list", frames);
             var bare = new FrameTimes("bare raylib loop", frames);
+            var smoothHost = new FrameTimes("host, smoothing on", both ? frames : 0);
+            var smoothReplay = new FrameTimes("replay, smoothing on", both ? frames : 0);
             var bareLoop = new BareLoop(renderer, list, host.Width, host.Height);
             try
             {
@@ -107,7 +112,15 @@ internal static class FrameBenchmark
                 for (var done = 0; done < frames; done += Block)
                 {
                     var n = Math.Min(Block, frames - done);
+                    renderer.SmoothEdges = smoothing == Smoothing.On;
                     Measure(engine, n, () => host.RunFrame(context));
+                    if (both)
+                    {
+                        renderer.SmoothEdges = true;
+                        Measure(smoothHost, n, () => host.RunFrame(context));
+                        renderer.SmoothEdges = false;
+                    }
+
                     if (game)
                     {
                         // The frame the host drew last, for the other two to draw over and over.
@@ -116,12 +129,14 @@ internal static class FrameBenchmark
                         bareLoop = new BareLoop(renderer, list, host.Width, host.Height);
                     }
 
-                    Measure(replay, n, () =>
+                    Measure(replay, n, () => Replay(renderer, list, host));
+                    if (both)
                     {
-                        Raylib_cs.Raylib.BeginDrawing();
-                        renderer.DrawList(list, host.Width, host.Height);
-                        Raylib_cs.Raylib.EndDrawing();
-                    });
+                        renderer.SmoothEdges = true;
+                        Measure(smoothReplay, n, () => Replay(renderer, list, host));
+                        renderer.SmoothEdges = false;
+                    }
+
                     Measure(bare, n, bareLoop.Frame);
                 }
             }
@@ -149,9 +164,28 @@ internal static class FrameBenchmark
 
             Console.WriteLine();
             Console.WriteLine(engine.Summary());
+            if (both)
+            {
+                Console.WriteLine(smoothHost.Summary());
+            }
+
             Console.WriteLine(replay.Summary());
+            if (both)
+            {
+                Console.WriteLine(smoothReplay.Summary());
+            }
+
             Console.WriteLine(bare.Summary());
             Console.WriteLine();
+            if (both)
+            {
+                Console.WriteLine($"Smoothing on / off: host p50 {smoothHost.Percentile(50) / engine.Percentile(50):F3} (+{smoothHost.Percentile(50) - engine.Percentile(50):F2} ms), "
+                    + $"p99 {smoothHost.Percentile(99) / engine.Percentile(99):F3} (+{smoothHost.Percentile(99) - engine.Percentile(99):F2} ms); "
+                    + $"replay p50 +{smoothReplay.Percentile(50) - replay.Percentile(50):F2} ms, p99 +{smoothReplay.Percentile(99) - replay.Percentile(99):F2} ms; "
+                    + $"processor time per frame, host +{(smoothHost.ProcessorTime - engine.ProcessorTime).TotalMilliseconds / frames:F1} ms, "
+                    + $"replay +{(smoothReplay.ProcessorTime - replay.ProcessorTime).TotalMilliseconds / frames:F1} ms");
+            }
+
             Console.WriteLine($"Ratio host / bare loop: p50 {engine.Percentile(50) / bare.Percentile(50):F3}, mean {engine.Mean / bare.Mean:F3}, p99 {engine.Percentile(99) / bare.Percentile(99):F3}");
             Console.WriteLine($"Targets: p99 under 16.7 ms ({(engine.Percentile(99) < 16.7 ? "met" : "missed")}), 0 B/frame ({(engine.AllocatedBytes == 0 ? "met" : "missed")}), ratio at most 1.15 ({(engine.Percentile(50) / bare.Percentile(50) <= 1.15 ? "met" : "missed")})");
         }
@@ -166,6 +200,7 @@ internal static class FrameBenchmark
     /// <summary>Runs a number of frames, adding their times and what they allocated to <paramref name="times"/>.</summary>
     private static void Measure(FrameTimes times, int frames, Action frame)
     {
+        var processor = Process.GetCurrentProcess().TotalProcessorTime;
         var gen0 = GC.CollectionCount(0);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
@@ -183,6 +218,7 @@ internal static class FrameBenchmark
         }
 
         times.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        times.ProcessorTime += Process.GetCurrentProcess().TotalProcessorTime - processor;
         if (GC.CollectionCount(0) != gen0)
         {
             Console.WriteLine($"{times.Name}: {GC.CollectionCount(0) - gen0} gen-0 collections during a block");
@@ -279,6 +315,38 @@ internal static class FrameBenchmark
             Vector3[] route = [new(x, 0f, z), new(x + 2.5f, 0f, z), new(x + 2.5f, 0f, z + 0.9f), new(x, 0f, z + 0.9f)];
             ShowroomScene.AddColleague(context.Scenes.Active, i, route);
         }
+    }
+
+    /// <summary>One frame of the renderer drawing a list it is given, shown.</summary>
+    private static void Replay(SceneRenderer renderer, DrawList list, DesktopHost host)
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        renderer.DrawList(list, host.Width, host.Height);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// <c>--smoothing on|off|both</c>: edge smoothing for the whole run, or (both) off and on in alternating blocks, so
+    /// the two are measured through the same spells of load.
+    /// </summary>
+    private static Smoothing SmoothingOption(string[] args)
+    {
+        var at = Array.IndexOf(args, "--smoothing");
+        return at < 0 || at + 1 >= args.Length ? (new DesktopOptions().SmoothEdges ? Smoothing.On : Smoothing.Off)
+            : args[at + 1] switch
+            {
+                "on" => Smoothing.On,
+                "off" => Smoothing.Off,
+                "both" => Smoothing.Both,
+                _ => throw new ArgumentException($"--smoothing takes on, off or both, not '{args[at + 1]}'."),
+            };
+    }
+
+    private enum Smoothing
+    {
+        Off,
+        On,
+        Both,
     }
 
     private static int Option(string[] args, string name, int fallback)

@@ -114,7 +114,7 @@ public sealed partial class DesktopHost
 
         try
         {
-            renderer = new SceneRenderer(Options.ShadowMapSize);
+            renderer = new SceneRenderer(Options.ShadowMapSize) { SmoothEdges = Options.SmoothEdges };
         }
         catch (InvalidOperationException e)
         {

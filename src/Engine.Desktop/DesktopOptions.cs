@@ -17,6 +17,15 @@ public sealed class DesktopOptions
     /// <summary>4x multisampling; off by default, as it costs a quarter of the frame rate on software rendering.</summary>
     public bool Msaa { get; init; }
 
+    /// <summary>
+    /// Smooth the 3D scene's edges with one filtering pass over the finished picture (the UI on top stays sharp): about
+    /// a tenth of multisampling's cost on software rendering. Can be changed while running (<see cref="DesktopHost.SetSmoothEdges"/>).
+    /// </summary>
+    public bool SmoothEdges { get; set; } = DefaultSmoothEdges;
+
+    /// <summary>Whether edges are smoothed unless asked otherwise.</summary>
+    public const bool DefaultSmoothEdges = true;
+
     /// <summary>Wait for the screen's refresh; when the screen reports none, <see cref="TargetFps"/> caps instead.</summary>
     public bool VSync { get; init; }
 

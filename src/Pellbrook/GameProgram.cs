@@ -67,12 +67,16 @@ public static class GameProgram
         }
 
         var capture = launch.Frames > 0;
+        var msaa = launch.Msaa ?? settings.Msaa;
+        // Multisampling smooths the window itself; the filter would only blur what it already smoothed.
+        var smoothing = !msaa && (launch.Smoothing ?? settings.Smoothing);
         var options = new DesktopOptions
         {
             Width = launch.Width ?? settings.Width,
             Height = launch.Height ?? settings.Height,
             Fullscreen = launch.Fullscreen ?? settings.Fullscreen,
-            Msaa = launch.Msaa ?? settings.Msaa,
+            Msaa = msaa,
+            SmoothEdges = smoothing,
             ShadowMapSize = (launch.Shadows ?? settings.Shadows) ? SceneRenderer.DefaultShadowMapSize : 0,
             Volume = settings.Volume,
             Frames = launch.Frames,
@@ -98,6 +102,12 @@ public static class GameProgram
             settings.Width = options.Width;
             settings.Height = options.Height;
             settings.Fullscreen = options.Fullscreen;
+            // Kept only when changed while playing: a command line's choice is for that run.
+            if (options.SmoothEdges != smoothing)
+            {
+                settings.Smoothing = options.SmoothEdges;
+            }
+
             settings.Volume = options.Volume;
             TrySave(settings, configFolder, errors);
         }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Talvik.Engine.Desktop;
 
 namespace Talvik.Pellbrook.App;
 
@@ -22,6 +23,9 @@ public sealed class GameSettings
     public float Volume { get; set; } = 1f;
 
     public bool Msaa { get; set; }
+
+    /// <summary>Edge smoothing by the filter pass; multisampling, when on, smooths instead.</summary>
+    public bool Smoothing { get; set; } = DesktopOptions.DefaultSmoothEdges;
 
     public bool Shadows { get; set; } = true;
 

@@ -33,6 +33,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader litPlain;
     private readonly LitShader blended;
     private readonly Comparison<BatchMesh> nearestFirst;
+    private readonly EdgeSmoothing edges = new();
     private Vector3 eye;
     private readonly ShadowMap? shadowMap;
     private readonly ShadowMap? bakedShadows;
@@ -80,6 +81,15 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>The largest scene (bounding-sphere radius in metres) whose baked shadows are drawn once and kept.</summary>
     public float MaxBakedShadowRadius { get; set; } = 45f;
+
+    /// <summary>
+    /// Whether the scene's edges are smoothed (see <see cref="EdgeSmoothing"/>): the 3D scene is drawn into a picture
+    /// and filtered onto the screen, and whatever is drawn after it stays sharp. May change between any two frames.
+    /// </summary>
+    public bool SmoothEdges { get; set; }
+
+    /// <summary>Whether the last frame's scene went through the edge filter (off without a camera or a picture).</summary>
+    public bool SmoothedLastFrame { get; private set; }
 
     /// <summary>
     /// Triangles submitted in the solid pass after which the driver is handed what it has so far (0: never part-way).
@@ -131,6 +141,8 @@ public sealed class SceneRenderer : IDisposable
     private void DrawViewPass(DrawList drawList, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
+        var smoothing = SmoothEdges && drawList.HasCamera && edges.Begin(width, height);
+        SmoothedLastFrame = smoothing;
         Raylib.ClearBackground(ToRaylib(drawList.ClearColor));
         if (!drawList.HasCamera)
         {
@@ -196,6 +208,11 @@ public sealed class SceneRenderer : IDisposable
         }
 
         Restore();
+        if (smoothing)
+        {
+            edges.End();
+        }
+
         Sweep();
     }
 
@@ -212,6 +229,7 @@ public sealed class SceneRenderer : IDisposable
         lit.Dispose();
         litPlain.Dispose();
         blended.Dispose();
+        edges.Dispose();
         shadowMap?.Dispose();
         bakedShadows?.Dispose();
         movingShadows[0]?.Dispose();

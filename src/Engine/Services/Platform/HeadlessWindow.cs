@@ -6,4 +6,8 @@ public sealed class HeadlessWindow : IWindowControl
     public bool IsFullscreen { get; private set; }
 
     public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
+
+    public bool SmoothEdges { get; private set; } = true;
+
+    public void SetSmoothEdges(bool smooth) => SmoothEdges = smooth;
 }
