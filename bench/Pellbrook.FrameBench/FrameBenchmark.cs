@@ -35,8 +35,15 @@ internal static class FrameBenchmark
         var game = Array.IndexOf(args, "--game") >= 0;
         var warmup = Option(args, "--warmup", game ? GameWarmup : Warmup);
         var seed = Option(args, "--seed", game ? GameFight.Seed : 42);
-        var smoothing = SmoothingOption(args);
-        var both = smoothing == Smoothing.Both;
+        var smoothing = Switch.Read(args, "--smoothing", "smoothing", new DesktopOptions().SmoothEdges, (r, on) => r.SmoothEdges = on);
+        var softShadows = Switch.Read(args, "--soft-shadows", "soft shadows", true, (r, on) => r.SoftShadows = on);
+        if (smoothing.Both && softShadows.Both)
+        {
+            throw new ArgumentException("Only one of --smoothing and --soft-shadows can be both in one run.");
+        }
+
+        var compared = smoothing.Both ? smoothing : softShadows.Both ? softShadows : null;
+        var both = compared is not null;
         using var context = new EngineContext(new EngineOptions { Seed = seed, RethrowErrors = true });
         Autopilot? autopilot = null;
         if (game)
@@ -67,7 +74,7 @@ internal static class FrameBenchmark
             TargetFps = 0,
             FixedFrameTime = 1f / 60f,
             ShadowMapSize = shadowMap,
-            SmoothEdges = smoothing == Smoothing.On,
+            SmoothEdges = smoothing.On,
             Frames = shot is null ? 0 : warmup,
             ScreenshotPath = shot,
         });
@@ -93,17 +100,18 @@ internal static class FrameBenchmark
             Console.WriteLine($"{(game ? "Game scene" : "Showroom")} at {width}x{height}: {world.StaticRenderers.Count} static and {world.DynamicRenderers.Count} moving renderers, "
                 + $"{world.ParticleSystems.Count} particle systems");
             var renderer = host.Renderer!;
+            softShadows.Apply(renderer, softShadows.On);
             var list = renderer.LastDrawList;
             if (autopilot is not null)
             {
                 Console.WriteLine($"After {warmup} frames: {GameFight.Describe(autopilot)}");
             }
 
-            var engine = new FrameTimes(both ? "host, smoothing off" : "engine + renderer (host)", frames);
-            var replay = new FrameTimes(both ? "replay, smoothing off" : "renderer replaying 1 list", frames);
+            var engine = new FrameTimes(both ? $"host, {compared!.Name} off" : "engine + renderer (host)", frames);
+            var replay = new FrameTimes(both ? $"replay, {compared!.Name} off" : "renderer replaying 1 list", frames);
             var bare = new FrameTimes("bare raylib loop", frames);
-            var smoothHost = new FrameTimes("host, smoothing on", both ? frames : 0);
-            var smoothReplay = new FrameTimes("replay, smoothing on", both ? frames : 0);
+            var smoothHost = new FrameTimes($"host, {compared?.Name} on", both ? frames : 0);
+            var smoothReplay = new FrameTimes($"replay, {compared?.Name} on", both ? frames : 0);
             var bareLoop = new BareLoop(renderer, list, host.Width, host.Height);
             try
             {
@@ -112,13 +120,13 @@ internal static class FrameBenchmark
                 for (var done = 0; done < frames; done += Block)
                 {
                     var n = Math.Min(Block, frames - done);
-                    renderer.SmoothEdges = smoothing == Smoothing.On;
+                    compared?.Apply(renderer, false);
                     Measure(engine, n, () => host.RunFrame(context));
                     if (both)
                     {
-                        renderer.SmoothEdges = true;
+                        compared!.Apply(renderer, true);
                         Measure(smoothHost, n, () => host.RunFrame(context));
-                        renderer.SmoothEdges = false;
+                        compared.Apply(renderer, false);
                     }
 
                     if (game)
@@ -132,9 +140,9 @@ internal static class FrameBenchmark
                     Measure(replay, n, () => Replay(renderer, list, host));
                     if (both)
                     {
-                        renderer.SmoothEdges = true;
+                        compared!.Apply(renderer, true);
                         Measure(smoothReplay, n, () => Replay(renderer, list, host));
-                        renderer.SmoothEdges = false;
+                        compared.Apply(renderer, false);
                     }
 
                     Measure(bare, n, bareLoop.Frame);
@@ -179,7 +187,7 @@ internal static class FrameBenchmark
             Console.WriteLine();
             if (both)
             {
-                Console.WriteLine($"Smoothing on / off: host p50 {smoothHost.Percentile(50) / engine.Percentile(50):F3} (+{smoothHost.Percentile(50) - engine.Percentile(50):F2} ms), "
+                Console.WriteLine($"{compared!.Name} on / off: host p50 {smoothHost.Percentile(50) / engine.Percentile(50):F3} (+{smoothHost.Percentile(50) - engine.Percentile(50):F2} ms), "
                     + $"p99 {smoothHost.Percentile(99) / engine.Percentile(99):F3} (+{smoothHost.Percentile(99) - engine.Percentile(99):F2} ms); "
                     + $"replay p50 +{smoothReplay.Percentile(50) - replay.Percentile(50):F2} ms, p99 +{smoothReplay.Percentile(99) - replay.Percentile(99):F2} ms; "
                     + $"processor time per frame, host +{(smoothHost.ProcessorTime - engine.ProcessorTime).TotalMilliseconds / frames:F1} ms, "
@@ -326,27 +334,23 @@ internal static class FrameBenchmark
     }
 
     /// <summary>
-    /// <c>--smoothing on|off|both</c>: edge smoothing for the whole run, or (both) off and on in alternating blocks, so
-    /// the two are measured through the same spells of load.
+    /// A renderer choice set for the whole run (<c>on</c>, <c>off</c>) or, with <c>both</c>, off and on in alternating
+    /// blocks, so the two are measured through the same spells of load.
     /// </summary>
-    private static Smoothing SmoothingOption(string[] args)
+    private sealed record Switch(string Name, bool On, bool Both, Action<SceneRenderer, bool> Apply)
     {
-        var at = Array.IndexOf(args, "--smoothing");
-        return at < 0 || at + 1 >= args.Length ? (new DesktopOptions().SmoothEdges ? Smoothing.On : Smoothing.Off)
-            : args[at + 1] switch
+        public static Switch Read(string[] args, string option, string name, bool fallback, Action<SceneRenderer, bool> apply)
+        {
+            var at = Array.IndexOf(args, option);
+            var value = at < 0 || at + 1 >= args.Length ? (fallback ? "on" : "off") : args[at + 1];
+            return value switch
             {
-                "on" => Smoothing.On,
-                "off" => Smoothing.Off,
-                "both" => Smoothing.Both,
-                _ => throw new ArgumentException($"--smoothing takes on, off or both, not '{args[at + 1]}'."),
+                "on" => new Switch(name, true, false, apply),
+                "off" => new Switch(name, false, false, apply),
+                "both" => new Switch(name, false, true, apply),
+                _ => throw new ArgumentException($"{option} takes on, off or both, not '{value}'."),
             };
-    }
-
-    private enum Smoothing
-    {
-        Off,
-        On,
-        Both,
+        }
     }
 
     private static int Option(string[] args, string name, int fallback)

@@ -114,7 +114,7 @@ public sealed partial class DesktopHost
 
         try
         {
-            renderer = new SceneRenderer(Options.ShadowMapSize) { SmoothEdges = Options.SmoothEdges };
+            renderer = new SceneRenderer(Options.ShadowMapSize, Options.SoftShadows) { SmoothEdges = Options.SmoothEdges };
         }
         catch (InvalidOperationException e)
         {

@@ -24,7 +24,7 @@ public sealed class DesktopOptions
     public bool SmoothEdges { get; set; } = DefaultSmoothEdges;
 
     /// <summary>Whether edges are smoothed unless asked otherwise.</summary>
-    public const bool DefaultSmoothEdges = true;
+    public const bool DefaultSmoothEdges = false;
 
     /// <summary>Wait for the screen's refresh; when the screen reports none, <see cref="TargetFps"/> caps instead.</summary>
     public bool VSync { get; init; }
@@ -46,6 +46,9 @@ public sealed class DesktopOptions
 
     /// <summary>The shadow map's side in texels, or 0 for no shadows.</summary>
     public int ShadowMapSize { get; init; } = SceneRenderer.DefaultShadowMapSize;
+
+    /// <summary>Shadow edges filtered over about three texels rather than one (see <see cref="SceneRenderer.SoftShadows"/>).</summary>
+    public bool SoftShadows { get; init; } = true;
 
     /// <summary>The master volume from 0 to 1, for the sound pass to apply.</summary>
     public float Volume { get; set; } = 1f;

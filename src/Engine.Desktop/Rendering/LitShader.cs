@@ -29,13 +29,14 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>
     /// Compiles the program; <paramref name="blended"/> adds the alpha cut that see-through surfaces need,
     /// <paramref name="compareDepth"/> reads the shadow map through a shadow sampler (see <see cref="DepthCompare"/>),
-    /// and <paramref name="textured"/> multiplies in the bound texture (without it the surface is its vertex colour,
-    /// and a software driver saves a texture fetch on every pixel).
+    /// <paramref name="textured"/> multiplies in the bound texture (without it the surface is its vertex colour,
+    /// and a software driver saves a texture fetch on every pixel), and <paramref name="softShadows"/> filters the
+    /// shadow maps over a wider footprint.
     /// </summary>
-    public LitShader(bool blended, bool compareDepth = false, bool textured = true)
+    public LitShader(bool blended, bool compareDepth = false, bool textured = true, bool softShadows = false)
     {
         var header = ShaderSources.Version + (blended ? ShaderSources.AlphaCut : "") + (compareDepth ? ShaderSources.CompareDepth : "")
-            + (textured ? ShaderSources.Textured : "");
+            + (textured ? ShaderSources.Textured : "") + (softShadows ? ShaderSources.SoftShadows : "");
         shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, header + ShaderSources.LitFragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {

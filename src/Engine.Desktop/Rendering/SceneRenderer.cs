@@ -29,9 +29,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawList list = new();
     private readonly Dictionary<BatchMesh, GpuMesh> gpu = [];
     private readonly List<GpuMesh> gpuList = [];
-    private readonly LitShader lit;
-    private readonly LitShader litPlain;
-    private readonly LitShader blended;
+    private readonly LitShaderSet?[] shaderSets = new LitShaderSet?[2];
+    private readonly bool compareDepth;
+    private readonly int shadowMapSize;
     private readonly Comparison<BatchMesh> nearestFirst;
     private readonly EdgeSmoothing edges = new();
     private Vector3 eye;
@@ -47,12 +47,13 @@ public sealed class SceneRenderer : IDisposable
     private long frame;
 
     /// <summary>Loads the shaders and the shadow map; a window must be open.</summary>
-    public SceneRenderer(int shadowMapSize = DefaultShadowMapSize)
+    public SceneRenderer(int shadowMapSize = DefaultShadowMapSize, bool softShadows = true)
     {
+        SoftShadows = softShadows;
         var compare = shadowMapSize > 0 && DepthCompare.Available;
-        lit = new LitShader(blended: false, compare);
-        litPlain = new LitShader(blended: false, compare, textured: false);
-        blended = new LitShader(blended: true, compare);
+        compareDepth = compare;
+        this.shadowMapSize = shadowMapSize;
+        _ = Shaders;
         nearestFirst = (a, b) => Vector3.DistanceSquared(a.Bounds.Center, eye).CompareTo(Vector3.DistanceSquared(b.Bounds.Center, eye));
         if (shadowMapSize > 0)
         {
@@ -62,9 +63,6 @@ public sealed class SceneRenderer : IDisposable
             // finish reading the last frame's.
             movingShadows[0] = new ShadowMap(shadowMapSize, compare);
             movingShadows[1] = new ShadowMap(shadowMapSize, compare);
-            lit.TexelUv = 1f / shadowMapSize;
-            litPlain.TexelUv = lit.TexelUv;
-            blended.TexelUv = lit.TexelUv;
         }
     }
 
@@ -87,6 +85,14 @@ public sealed class SceneRenderer : IDisposable
     /// and filtered onto the screen, and whatever is drawn after it stays sharp. May change between any two frames.
     /// </summary>
     public bool SmoothEdges { get; set; }
+
+    /// <summary>
+    /// Whether shadow edges are filtered over a wider footprint (four filtered reads of each map round the point,
+    /// spreading an edge over three texels with no stair steps) rather than one filtered read (one texel, where the
+    /// texels' steps show at the fight camera's distance). May change between any two frames; the programs for the
+    /// other choice are compiled the first time it is made.
+    /// </summary>
+    public bool SoftShadows { get; set; }
 
     /// <summary>Whether the last frame's scene went through the edge filter (off without a camera or a picture).</summary>
     public bool SmoothedLastFrame { get; private set; }
@@ -153,6 +159,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullOurBackFaces);
+        var shaders = Shaders;
+        var lit = shaders.Lit;
+        var litPlain = shaders.Plain;
         Rlgl.EnableShader(lit.Id);
         lit.SetFrame(drawList, frustum, maps);
         Rlgl.EnableShader(litPlain.Id);
@@ -193,8 +202,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        Rlgl.EnableShader(blended.Id);
-        blended.SetFrame(drawList, frustum, maps);
+        Rlgl.EnableShader(shaders.Blended.Id);
+        shaders.Blended.SetFrame(drawList, frustum, maps);
         foreach (var batch in drawList.Transparent)
         {
             if (batch.Kind == BatchKind.Effect)
@@ -226,9 +235,8 @@ public sealed class SceneRenderer : IDisposable
         gpuList.Clear();
         gpu.Clear();
         TextureCache.Clear();
-        lit.Dispose();
-        litPlain.Dispose();
-        blended.Dispose();
+        shaderSets[0]?.Dispose();
+        shaderSets[1]?.Dispose();
         edges.Dispose();
         shadowMap?.Dispose();
         bakedShadows?.Dispose();
@@ -239,10 +247,13 @@ public sealed class SceneRenderer : IDisposable
 
     internal TextureCache TextureCache { get; } = new();
 
-    internal LitShader Lit => lit;
+    internal LitShader Lit => Shaders.Lit;
 
     /// <summary>The solid program for batches without a texture.</summary>
-    internal LitShader LitPlain => litPlain;
+    internal LitShader LitPlain => Shaders.Plain;
+
+    /// <summary>The programs for the shadow filter chosen now, compiled the first time it is chosen.</summary>
+    private LitShaderSet Shaders => shaderSets[SoftShadows ? 1 : 0] ??= new LitShaderSet(compareDepth, SoftShadows, shadowMapSize);
 
     internal ShadowMap? Shadows => shadowMap;
 

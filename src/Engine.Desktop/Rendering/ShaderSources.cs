@@ -65,10 +65,16 @@ internal static class ShaderSources
         out vec4 finalColor;
 
         // Four taps weighted by where the point falls between texels: soft, steady edges. A comparing depth
-        // texture does the four tests and the blend in one fetch.
+        // texture does the four tests and the blend in one fetch. Soft shadows take four such fetches half a texel
+        // round the point: together they weigh a 3x3 block of tests by a tent, and an edge's stair steps, one texel
+        // each, melt into a slope three texels wide.
         float LitIn(DEPTH_SAMPLER map, vec2 xy, float depth)
         {
-        #ifdef COMPARE_DEPTH
+        #if defined(COMPARE_DEPTH) && defined(SOFT_SHADOWS)
+            float h = 0.5 * shadowTexel;
+            return 0.25 * (texture(map, vec3(xy + vec2(-h, -h), depth)) + texture(map, vec3(xy + vec2(h, -h), depth))
+                + texture(map, vec3(xy + vec2(-h, h), depth)) + texture(map, vec3(xy + vec2(h, h), depth)));
+        #elif defined(COMPARE_DEPTH)
             return texture(map, vec3(xy, depth));
         #else
             vec2 texel = xy / shadowTexel - 0.5;
@@ -142,6 +148,8 @@ internal static class ShaderSources
     public const string CompareDepth = "#define COMPARE_DEPTH\n";
 
     public const string Textured = "#define TEXTURED\n";
+
+    public const string SoftShadows = "#define SOFT_SHADOWS\n";
 
     public const string DepthVertex = """
         #version 330

@@ -7,7 +7,7 @@ public sealed class HeadlessWindow : IWindowControl
 
     public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
 
-    public bool SmoothEdges { get; private set; } = true;
+    public bool SmoothEdges { get; private set; }
 
     public void SetSmoothEdges(bool smooth) => SmoothEdges = smooth;
 }
