@@ -12,9 +12,9 @@ namespace Talvik.Engine.Desktop;
 /// <remarks>
 /// Under a software driver the submitting thread pays for every triangle (about 80 ns each here), so the shadow pass
 /// draws only the faces turned towards the light, the baked casters' depth is drawn once into a map of its own and
-/// only the moving casters are drawn again each frame (into a second map the shader reads beside it, where copying
-/// the baked map over would cost a full-map copy), and the solid pass is flushed part-way so the driver's worker
-/// threads shade the first batches while the rest are still being submitted.
+/// only the moving casters are drawn again each frame (over a copy of the baked map, so every lit pixel reads one map:
+/// the copy costs far less than a second read on every pixel), and the solid pass is flushed part-way so the
+/// driver's worker threads shade the first batches while the rest are still being submitted.
 /// </remarks>
 public sealed class SceneRenderer : IDisposable
 {
@@ -39,7 +39,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShadowMap? bakedShadows;
     private readonly ShadowMap?[] movingShadows = new ShadowMap?[2];
     private ShadowMap? readMap;
-    private ShadowMap? movingMap;
     private ShadowMaps maps;
     private ShadowFrustum frustum;
     private int bakedSignature;
@@ -265,7 +264,8 @@ public sealed class SceneRenderer : IDisposable
     private ShadowFrustum DrawShadows(DrawList drawList, int width, int height, out ShadowMaps read)
     {
         var baked = BakedBounds(drawList, out var signature, out var any);
-        if (!any || baked.Extents.Length() > MaxBakedShadowRadius)
+        // Without a depth copy the moving casters could not join the baked map: everything is drawn every frame.
+        if (!any || baked.Extents.Length() > MaxBakedShadowRadius || !GlNative.CanBlit)
         {
             var fitted = ShadowFrustum.Fit(drawList, shadowMap!.Size);
             shadowMap.Begin(fitted);
@@ -291,11 +291,13 @@ public sealed class SceneRenderer : IDisposable
         read = ShadowMaps.One;
         if (HasMovingCasters(drawList))
         {
-            movingMap = movingShadows[(int)(frame & 1)]!;
-            movingMap.Begin(view);
+            // The baked depth copied under the moving casters: a copy of the map costs less than every lit pixel
+            // reading a second map (twice as many reads again with soft shadows).
+            var moving = movingShadows[(int)(frame & 1)]!;
+            moving.BeginOver(bakedShadows!, view);
             DrawCasters(drawList, view, statics: false, dynamics: true);
             ShadowMap.End(width, height);
-            read = ShadowMaps.BakedAndMoving;
+            readMap = moving;
         }
 
         return view;
@@ -314,13 +316,11 @@ public sealed class SceneRenderer : IDisposable
         return false;
     }
 
-    /// <summary>The map with every caster (or the baked ones) in slot 1, the moving casters' map in slot 2.</summary>
+    /// <summary>The map the frame reads, in the shadow slot.</summary>
     private void BindShadowMaps(ShadowMaps maps)
     {
         Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
         Rlgl.EnableTexture(maps == ShadowMaps.None ? Rlgl.GetTextureIdDefault() : readMap!.DepthTexture);
-        Rlgl.ActiveTextureSlot(LitShader.MovingShadowSlot);
-        Rlgl.EnableTexture(maps == ShadowMaps.BakedAndMoving ? movingMap!.DepthTexture : Rlgl.GetTextureIdDefault());
     }
 
     private void DrawCasters(DrawList drawList, in ShadowFrustum frustum, bool statics, bool dynamics)
@@ -437,8 +437,6 @@ public sealed class SceneRenderer : IDisposable
     private static void Restore()
     {
         Rlgl.DisableVertexArray();
-        Rlgl.ActiveTextureSlot(LitShader.MovingShadowSlot);
-        Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);

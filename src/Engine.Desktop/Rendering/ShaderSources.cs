@@ -53,7 +53,6 @@ internal static class ShaderSources
         #define DEPTH_SAMPLER sampler2D
         #endif
         uniform DEPTH_SAMPLER shadowMap;
-        uniform DEPTH_SAMPLER movingShadowMap;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -89,8 +88,7 @@ internal static class ShaderSources
         #endif
         }
 
-        // shadowsOn: 1 reads one map with every caster, 2 also the map of the moving casters drawn over the
-        // baked one's view.
+        // shadowsOn: 1 reads the map with every caster.
         float ShadowAt(float slope)
         {
             vec3 p = fragLightSpace * 0.5 + 0.5;
@@ -99,9 +97,7 @@ internal static class ShaderSources
             float fade = clamp(min(edge.x, edge.y) * 16.0, 0.0, 1.0);
             if (fade <= 0.0) return 1.0;
             float depth = p.z - shadowBias * (1.0 + 2.0 * slope);
-            float lit = LitIn(shadowMap, p.xy, depth);
-            if (shadowsOn == 2 && lit > 0.0) lit = min(lit, LitIn(movingShadowMap, p.xy, depth));
-            return mix(1.0, lit, fade);
+            return mix(1.0, LitIn(shadowMap, p.xy, depth), fade);
         }
 
         void main()
