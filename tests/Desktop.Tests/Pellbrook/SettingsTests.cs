@@ -38,11 +38,12 @@ public class SettingsTests : TempFolder
     [Fact]
     public void SavedSettingsComeBackAndLeaveNoTemporaryFile()
     {
-        new GameSettings { Width = 1600, Height = 900, Fullscreen = true, Volume = 0.25f, Msaa = true }.Save(Folder);
+        new GameSettings { Width = 1600, Height = 900, Fullscreen = true, Volume = 0.25f, Msaa = true, Smoothing = !GameSettings.Load(Folder).Smoothing }.Save(Folder);
 
         var settings = GameSettings.Load(Folder);
 
         Assert.Equal((1600, 900, true, 0.25f, true), (settings.Width, settings.Height, settings.Fullscreen, settings.Volume, settings.Msaa));
+        Assert.NotEqual(new GameSettings().Smoothing, settings.Smoothing);
         Assert.Equal([SettingsPath], Directory.GetFiles(Folder));
     }
 

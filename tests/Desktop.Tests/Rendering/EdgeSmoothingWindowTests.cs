@@ -60,9 +60,59 @@ public sealed class EdgeSmoothingWindowTests : WindowTest
         Assert.True(white > 2000, $"the panel covers only {white} pixels");
     }
 
+    /// <summary>
+    /// The picture the scene is drawn into follows the window through a resize, full screen and back, and a
+    /// screenshot holds the whole filtered frame each time: the clear colour reaches every corner.
+    /// </summary>
+    [Fact]
+    public void ThePictureFollowsTheWindowsSizeAndScreenshotsHoldTheWholeFrame()
+    {
+        using var engine = new EngineContext(new EngineOptions { Seed = 2 });
+        Build(engine);
+        engine.FindFirst<Camera>()!.ClearColor = new Color(0.2f, 0.4f, 0.9f);
+        var host = new DesktopHost(new DesktopOptions { Width = Width, Height = Height, Hidden = true, ShadowMapSize = 0, SmoothEdges = true, TargetFps = 0 });
+        Assert.Equal(0, host.Open(engine));
+        try
+        {
+            Action[] changes = [() => { }, () => Raylib_cs.Raylib.SetWindowSize(800, 450), () => host.SetFullscreen(true), () => host.SetFullscreen(false)];
+            for (var i = 0; i < changes.Length; i++)
+            {
+                changes[i]();
+                for (var frame = 0; frame < 3; frame++)
+                {
+                    Assert.True(host.RunFrame(engine));
+                }
+
+                Assert.True(host.Renderer!.SmoothedLastFrame);
+                var shot = Shot($"resized-{i}.png");
+                Assert.True(ScreenCapture.Save(shot));
+                Keep(shot);
+                var image = PngImage.Load(shot);
+                Assert.Equal((host.Width, host.Height), (image.Width, image.Height));
+                foreach (var (x, y) in new[] { (image.Width - 1, 0), (image.Width - 1, image.Height - 1), (image.Width / 2, image.Height - 1) })
+                {
+                    var c = image[x, y];
+                    Assert.True(c.B > 200 && c.R < 80, $"after change {i} the corner {x},{y} of {image.Width}x{image.Height} is {c}");
+                }
+            }
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
     private PngImage Draw(bool smooth, string name)
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 2 });
+        Build(engine);
+        var shot = Shot(name);
+        Run(engine, new DesktopOptions { Width = Width, Height = Height, Frames = 2, ScreenshotPath = shot, Hidden = true, ShadowMapSize = 0, SmoothEdges = smooth });
+        return PngImage.Load(shot);
+    }
+
+    private static void Build(EngineContext engine)
+    {
         var white = new Material("Slab", Color.White) { Unlit = true };
         var slab = engine.CreateObject("Slab").AddComponent<MeshRenderer>();
         slab.Mesh = MeshBuilder.Box(3f, 1.6f, 0.1f, Color.White);
@@ -83,10 +133,6 @@ public sealed class EdgeSmoothingWindowTests : WindowTest
         var image = panel.AddComponent<Image>();
         image.Color = Color.White;
         image.raycastTarget = false;
-
-        var shot = Shot(name);
-        Run(engine, new DesktopOptions { Width = Width, Height = Height, Frames = 2, ScreenshotPath = shot, Hidden = true, ShadowMapSize = 0, SmoothEdges = smooth });
-        return PngImage.Load(shot);
     }
 
     /// <summary>
