@@ -18,12 +18,15 @@ public sealed class DesktopOptions
     public bool Msaa { get; init; }
 
     /// <summary>
-    /// Smooth the 3D scene's edges with one filtering pass over the finished picture (the UI on top stays sharp): about
-    /// a tenth of multisampling's cost on software rendering. Can be changed while running (<see cref="DesktopHost.SetSmoothEdges"/>).
+    /// Smooth the 3D scene's edges with one filtering pass over the finished picture (the UI on top stays sharp). Can
+    /// be changed while running (<see cref="DesktopHost.SetSmoothEdges"/>).
     /// </summary>
     public bool SmoothEdges { get; set; } = DefaultSmoothEdges;
 
-    /// <summary>Whether edges are smoothed unless asked otherwise.</summary>
+    /// <summary>
+    /// Off unless asked for: on software rendering the pass costs about a quarter more processor time a frame (see
+    /// bench/README.md), more than a frame at 60 Hz has to spare on a busy machine.
+    /// </summary>
     public const bool DefaultSmoothEdges = false;
 
     /// <summary>Wait for the screen's refresh; when the screen reports none, <see cref="TargetFps"/> caps instead.</summary>

@@ -7,7 +7,8 @@ namespace Talvik.Engine.Desktop;
 /// Smooth edges for the 3D scene at the price of one full-screen pass: the scene is drawn into a picture of the
 /// window's size, and the edge filter (<see cref="ShaderSources.EdgeFragment"/>) copies it onto the screen, blending
 /// across the stair steps of edges as it goes. Whatever is drawn after (the UI) lands on the screen untouched, so
-/// text stays crisp. Multisampling would smooth the same edges at about twice the frame's cost on a software driver.
+/// text stays crisp. Multisampling smooths the same edges at about twice the frame's time on a software driver; this
+/// costs about a quarter more of its processor time.
 /// </summary>
 /// <remarks>
 /// Two pictures are drawn in turn: the scene of this frame never waits for the driver to finish reading the last
