@@ -20,6 +20,7 @@ internal sealed class EdgeSmoothing : IDisposable
     private readonly Shader shader;
     private readonly RenderTexture2D[] targets = new RenderTexture2D[2];
     private int current;
+    private uint previous;
     private int failedWidth;
     private int failedHeight;
 
@@ -52,16 +53,28 @@ internal sealed class EdgeSmoothing : IDisposable
         }
 
         current ^= 1;
+        previous = Rlgl.GetActiveFramebuffer();
         Rlgl.EnableFramebuffer(targets[current].Id);
         Rlgl.Viewport(0, 0, width, height);
         return true;
     }
 
-    /// <summary>Back to the screen, and the picture drawn since <see cref="Begin"/> copied onto it through the filter.</summary>
+    /// <summary>
+    /// Back to the screen (or to whatever target was bound at <see cref="Begin"/>), and the picture drawn since copied
+    /// onto it through the filter.
+    /// </summary>
     public void End()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableFramebuffer();
+        if (previous == 0)
+        {
+            Rlgl.DisableFramebuffer();
+        }
+        else
+        {
+            Rlgl.EnableFramebuffer(previous);
+        }
+
         Rlgl.Viewport(0, 0, Width, Height);
         Raylib.BeginShaderMode(shader);
         Raylib.DrawTextureRec(targets[current].Texture, new Rectangle(0, 0, Width, Height), Vector2.Zero, Raylib_cs.Color.White);

@@ -86,7 +86,7 @@ public sealed class SceneRenderer : IDisposable
     public bool SmoothEdges { get; set; }
 
     /// <summary>
-    /// Whether shadow edges are filtered over a wider footprint (four filtered reads of each map round the point,
+    /// Whether shadow edges are filtered over a wider footprint (four filtered reads of the map round the point,
     /// spreading an edge over three texels with no stair steps) rather than one filtered read (one texel, where the
     /// texels' steps show at the fight camera's distance). May change between any two frames; the programs for the
     /// other choice are compiled the first time it is made.
