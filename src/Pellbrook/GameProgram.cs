@@ -68,7 +68,8 @@ public static class GameProgram
 
         var capture = launch.Frames > 0;
         var msaa = launch.Msaa ?? settings.Msaa;
-        // Multisampling smooths the window itself; the filter would only blur what it already smoothed.
+        // Multisampling smooths a scene drawn straight into the window: drawn into the filter's picture it would be
+        // lost, so the two are never on together.
         var smoothing = !msaa && (launch.Smoothing ?? settings.Smoothing);
         var options = new DesktopOptions
         {
