@@ -71,14 +71,12 @@ internal sealed class BareLoop : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
-        var maps = shadows ? ShadowMaps.BakedAndMoving : ShadowMaps.None;
+        var maps = shadows ? ShadowMaps.One : ShadowMaps.None;
         Rlgl.EnableShader(renderer.Lit.Id);
         renderer.Lit.SetFrame(list, frustum, maps);
         Rlgl.EnableShader(renderer.LitPlain.Id);
         renderer.LitPlain.SetFrame(list, frustum, maps);
         Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
-        Rlgl.EnableTexture(shadows ? baked!.DepthTexture : Rlgl.GetTextureIdDefault());
-        Rlgl.ActiveTextureSlot(LitShader.MovingShadowSlot);
         Rlgl.EnableTexture(shadows ? moving!.DepthTexture : Rlgl.GetTextureIdDefault());
         var unflushed = 0;
         foreach (var (mesh, batch) in opaque)
@@ -103,8 +101,6 @@ internal sealed class BareLoop : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
-        Rlgl.ActiveTextureSlot(LitShader.MovingShadowSlot);
-        Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
@@ -130,7 +126,15 @@ internal sealed class BareLoop : IDisposable
 
     private void DrawCasters(ShadowMap map, bool statics)
     {
-        map.Begin(frustum);
+        if (statics)
+        {
+            map.Begin(frustum);
+        }
+        else
+        {
+            map.BeginOver(baked!, frustum);
+        }
+
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);

@@ -35,6 +35,15 @@ internal static class FrameBenchmark
         var game = Array.IndexOf(args, "--game") >= 0;
         var warmup = Option(args, "--warmup", game ? GameWarmup : Warmup);
         var seed = Option(args, "--seed", game ? GameFight.Seed : 42);
+        var smoothing = Switch.Read(args, "--smoothing", "smoothing", new DesktopOptions().SmoothEdges, (r, on) => r.SmoothEdges = on);
+        var softShadows = Switch.Read(args, "--soft-shadows", "soft shadows", true, (r, on) => r.SoftShadows = on);
+        if (smoothing.Both && softShadows.Both)
+        {
+            throw new ArgumentException("Only one of --smoothing and --soft-shadows can be both in one run.");
+        }
+
+        var compared = smoothing.Both ? smoothing : softShadows.Both ? softShadows : null;
+        var both = compared is not null;
         using var context = new EngineContext(new EngineOptions { Seed = seed, RethrowErrors = true });
         Autopilot? autopilot = null;
         if (game)
@@ -65,6 +74,7 @@ internal static class FrameBenchmark
             TargetFps = 0,
             FixedFrameTime = 1f / 60f,
             ShadowMapSize = shadowMap,
+            SmoothEdges = smoothing.On,
             Frames = shot is null ? 0 : warmup,
             ScreenshotPath = shot,
         });
@@ -90,15 +100,18 @@ internal static class FrameBenchmark
             Console.WriteLine($"{(game ? "Game scene" : "Showroom")} at {width}x{height}: {world.StaticRenderers.Count} static and {world.DynamicRenderers.Count} moving renderers, "
                 + $"{world.ParticleSystems.Count} particle systems");
             var renderer = host.Renderer!;
+            softShadows.Apply(renderer, softShadows.On);
             var list = renderer.LastDrawList;
             if (autopilot is not null)
             {
                 Console.WriteLine($"After {warmup} frames: {GameFight.Describe(autopilot)}");
             }
 
-            var engine = new FrameTimes("engine + renderer (host)", frames);
-            var replay = new FrameTimes("renderer replaying 1 list", frames);
+            var engine = new FrameTimes(both ? $"host, {compared!.Name} off" : "engine + renderer (host)", frames);
+            var replay = new FrameTimes(both ? $"replay, {compared!.Name} off" : "renderer replaying 1 list", frames);
             var bare = new FrameTimes("bare raylib loop", frames);
+            var smoothHost = new FrameTimes($"host, {compared?.Name} on", both ? frames : 0);
+            var smoothReplay = new FrameTimes($"replay, {compared?.Name} on", both ? frames : 0);
             var bareLoop = new BareLoop(renderer, list, host.Width, host.Height);
             try
             {
@@ -107,7 +120,15 @@ internal static class FrameBenchmark
                 for (var done = 0; done < frames; done += Block)
                 {
                     var n = Math.Min(Block, frames - done);
+                    compared?.Apply(renderer, false);
                     Measure(engine, n, () => host.RunFrame(context));
+                    if (both)
+                    {
+                        compared!.Apply(renderer, true);
+                        Measure(smoothHost, n, () => host.RunFrame(context));
+                        compared.Apply(renderer, false);
+                    }
+
                     if (game)
                     {
                         // The frame the host drew last, for the other two to draw over and over.
@@ -116,12 +137,14 @@ internal static class FrameBenchmark
                         bareLoop = new BareLoop(renderer, list, host.Width, host.Height);
                     }
 
-                    Measure(replay, n, () =>
+                    Measure(replay, n, () => Replay(renderer, list, host));
+                    if (both)
                     {
-                        Raylib_cs.Raylib.BeginDrawing();
-                        renderer.DrawList(list, host.Width, host.Height);
-                        Raylib_cs.Raylib.EndDrawing();
-                    });
+                        compared!.Apply(renderer, true);
+                        Measure(smoothReplay, n, () => Replay(renderer, list, host));
+                        compared.Apply(renderer, false);
+                    }
+
                     Measure(bare, n, bareLoop.Frame);
                 }
             }
@@ -149,9 +172,28 @@ internal static class FrameBenchmark
 
             Console.WriteLine();
             Console.WriteLine(engine.Summary());
+            if (both)
+            {
+                Console.WriteLine(smoothHost.Summary());
+            }
+
             Console.WriteLine(replay.Summary());
+            if (both)
+            {
+                Console.WriteLine(smoothReplay.Summary());
+            }
+
             Console.WriteLine(bare.Summary());
             Console.WriteLine();
+            if (both)
+            {
+                Console.WriteLine($"{compared!.Name} on / off: host p50 {smoothHost.Percentile(50) / engine.Percentile(50):F3} (+{smoothHost.Percentile(50) - engine.Percentile(50):F2} ms), "
+                    + $"p99 {smoothHost.Percentile(99) / engine.Percentile(99):F3} (+{smoothHost.Percentile(99) - engine.Percentile(99):F2} ms); "
+                    + $"replay p50 +{smoothReplay.Percentile(50) - replay.Percentile(50):F2} ms, p99 +{smoothReplay.Percentile(99) - replay.Percentile(99):F2} ms; "
+                    + $"processor time per frame, host +{(smoothHost.ProcessorTime - engine.ProcessorTime).TotalMilliseconds / frames:F1} ms, "
+                    + $"replay +{(smoothReplay.ProcessorTime - replay.ProcessorTime).TotalMilliseconds / frames:F1} ms");
+            }
+
             Console.WriteLine($"Ratio host / bare loop: p50 {engine.Percentile(50) / bare.Percentile(50):F3}, mean {engine.Mean / bare.Mean:F3}, p99 {engine.Percentile(99) / bare.Percentile(99):F3}");
             Console.WriteLine($"Targets: p99 under 16.7 ms ({(engine.Percentile(99) < 16.7 ? "met" : "missed")}), 0 B/frame ({(engine.AllocatedBytes == 0 ? "met" : "missed")}), ratio at most 1.15 ({(engine.Percentile(50) / bare.Percentile(50) <= 1.15 ? "met" : "missed")})");
         }
@@ -166,6 +208,7 @@ internal static class FrameBenchmark
     /// <summary>Runs a number of frames, adding their times and what they allocated to <paramref name="times"/>.</summary>
     private static void Measure(FrameTimes times, int frames, Action frame)
     {
+        var processor = Process.GetCurrentProcess().TotalProcessorTime;
         var gen0 = GC.CollectionCount(0);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
@@ -183,6 +226,7 @@ internal static class FrameBenchmark
         }
 
         times.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        times.ProcessorTime += Process.GetCurrentProcess().TotalProcessorTime - processor;
         if (GC.CollectionCount(0) != gen0)
         {
             Console.WriteLine($"{times.Name}: {GC.CollectionCount(0) - gen0} gen-0 collections during a block");
@@ -278,6 +322,34 @@ internal static class FrameBenchmark
             var z = -6.5f + ((i / 5) * 1.2f);
             Vector3[] route = [new(x, 0f, z), new(x + 2.5f, 0f, z), new(x + 2.5f, 0f, z + 0.9f), new(x, 0f, z + 0.9f)];
             ShowroomScene.AddColleague(context.Scenes.Active, i, route);
+        }
+    }
+
+    /// <summary>One frame of the renderer drawing a list it is given, shown.</summary>
+    private static void Replay(SceneRenderer renderer, DrawList list, DesktopHost host)
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        renderer.DrawList(list, host.Width, host.Height);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// A renderer choice set for the whole run (<c>on</c>, <c>off</c>) or, with <c>both</c>, off and on in alternating
+    /// blocks, so the two are measured through the same spells of load.
+    /// </summary>
+    private sealed record Switch(string Name, bool On, bool Both, Action<SceneRenderer, bool> Apply)
+    {
+        public static Switch Read(string[] args, string option, string name, bool fallback, Action<SceneRenderer, bool> apply)
+        {
+            var at = Array.IndexOf(args, option);
+            var value = at < 0 || at + 1 >= args.Length ? (fallback ? "on" : "off") : args[at + 1];
+            return value switch
+            {
+                "on" => new Switch(name, true, false, apply),
+                "off" => new Switch(name, false, false, apply),
+                "both" => new Switch(name, false, true, apply),
+                _ => throw new ArgumentException($"{option} takes on, off or both, not '{value}'."),
+            };
         }
     }
 

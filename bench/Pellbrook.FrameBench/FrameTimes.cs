@@ -10,6 +10,13 @@ internal sealed class FrameTimes(string name, int capacity)
 
     public long AllocatedBytes { get; set; }
 
+    /// <summary>
+    /// Processor time the whole process spent, the driver's shading threads included: on a machine shared with other
+    /// work it tells what a frame costs more steadily than the frame time, which depends on how much of the machine
+    /// the driver's threads got.
+    /// </summary>
+    public TimeSpan ProcessorTime { get; set; }
+
     /// <summary>How many allocating frames have been reported (the trace names the first few only).</summary>
     public int AllocationReports { get; set; }
 
@@ -36,5 +43,6 @@ internal sealed class FrameTimes(string name, int capacity)
 
     public string Summary() =>
         $"{Name,-26} p50 {Percentile(50),6:F2} ms   p99 {Percentile(99),6:F2} ms   mean {Mean,6:F2} ms   max {Percentile(100),6:F2} ms   "
+        + $"cpu {(count == 0 ? 0 : ProcessorTime.TotalMilliseconds / count),6:F1} ms   "
         + $"{(count == 0 ? 0 : AllocatedBytes / (double)count),8:F1} B/frame ({AllocatingFrames} frames allocating)";
 }

@@ -129,6 +129,16 @@ public sealed partial class DesktopHost
         }
     }
 
+    /// <summary>Edge smoothing on or off from the next frame on; kept in <see cref="DesktopOptions.SmoothEdges"/>.</summary>
+    public void SetSmoothEdges(bool smooth)
+    {
+        Options.SmoothEdges = smooth;
+        if (renderer is not null)
+        {
+            renderer.SmoothEdges = smooth;
+        }
+    }
+
     private void HandleWindowKeys()
     {
         var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)

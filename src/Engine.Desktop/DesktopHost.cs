@@ -157,7 +157,7 @@ public sealed partial class DesktopHost
 
         try
         {
-            renderer = new SceneRenderer(Options.ShadowMapSize);
+            renderer = new SceneRenderer(Options.ShadowMapSize, Options.SoftShadows) { SmoothEdges = Options.SmoothEdges };
         }
         catch (InvalidOperationException e)
         {

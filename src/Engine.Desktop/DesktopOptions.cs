@@ -17,6 +17,18 @@ public sealed class DesktopOptions
     /// <summary>4x multisampling; off by default, as it costs a quarter of the frame rate on software rendering.</summary>
     public bool Msaa { get; init; }
 
+    /// <summary>
+    /// Smooth the 3D scene's edges with one filtering pass over the finished picture (the UI on top stays sharp). Can
+    /// be changed while running (<see cref="DesktopHost.SetSmoothEdges"/>).
+    /// </summary>
+    public bool SmoothEdges { get; set; } = DefaultSmoothEdges;
+
+    /// <summary>
+    /// Off unless asked for: on software rendering the pass costs about a quarter more processor time a frame (see
+    /// bench/README.md), more than a frame at 60 Hz has to spare on a busy machine.
+    /// </summary>
+    public const bool DefaultSmoothEdges = false;
+
     /// <summary>Wait for the screen's refresh; when the screen reports none, <see cref="TargetFps"/> caps instead.</summary>
     public bool VSync { get; init; }
 
@@ -46,6 +58,9 @@ public sealed class DesktopOptions
 
     /// <summary>The player's interface scale (1 is as designed), for the UI to apply.</summary>
     public float UiScale { get; set; } = 1f;
+
+    /// <summary>Shadow edges filtered over about three texels rather than one (see <see cref="SceneRenderer.SoftShadows"/>).</summary>
+    public bool SoftShadows { get; init; } = true;
 
     /// <summary>Step the engine with this fixed frame time instead of the measured one (captures that must repeat).</summary>
     public float? FixedFrameTime { get; init; }

@@ -57,12 +57,17 @@ public static class GameProgram
             Log = log,
         });
         var capture = launch.Frames > 0;
+        var msaa = launch.Msaa ?? settings.Msaa;
+        // Multisampling smooths a scene drawn straight into the window: drawn into the filter's picture it would be
+        // lost, so the two are never on together.
+        var smoothing = !msaa && (launch.Smoothing ?? settings.Smoothing);
         var options = new DesktopOptions
         {
             Width = launch.Width ?? settings.Width,
             Height = launch.Height ?? settings.Height,
             Fullscreen = launch.Fullscreen ?? settings.Fullscreen,
-            Msaa = launch.Msaa ?? settings.Msaa,
+            Msaa = msaa,
+            SmoothEdges = smoothing,
             ShadowMapSize = (launch.Shadows ?? settings.Shadows) ? SceneRenderer.DefaultShadowMapSize : 0,
             MusicVolume = settings.MusicVolume,
             EffectsVolume = settings.EffectsVolume,
@@ -88,6 +93,12 @@ public static class GameProgram
             settings.MusicVolume = options.MusicVolume;
             settings.EffectsVolume = options.EffectsVolume;
             settings.UiScale = options.UiScale;
+            // Kept only when changed while playing: a command line's choice is for that run.
+            if (options.SmoothEdges != smoothing)
+            {
+                settings.Smoothing = options.SmoothEdges;
+            }
+
             TrySave(settings, configFolder, errors);
         }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Talvik.Engine.Desktop;
 
 namespace Talvik.Pellbrook.App;
 
@@ -33,6 +34,9 @@ public sealed class GameSettings
     public float UiScale { get; set; } = 1f;
 
     public bool Msaa { get; set; }
+
+    /// <summary>Edge smoothing by the filter pass; multisampling, when on, smooths instead.</summary>
+    public bool Smoothing { get; set; } = DesktopOptions.DefaultSmoothEdges;
 
     public bool Shadows { get; set; } = true;
 

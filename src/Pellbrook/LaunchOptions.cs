@@ -21,7 +21,8 @@ public sealed record LaunchOptions
           --offline          play as if the machine had no internet (ads say "Internet Not Connected.")
           --ad-fill N        percent of ad loads the house network fills (0-100, default 100)
           --ad-delay MS      milliseconds an ad takes to load (default 500)
-          --msaa, --no-msaa  smooth edges on or off
+          --smoothing on|off smooth the scene's edges with a filter pass (default on; off is faster)
+          --msaa, --no-msaa  4x multisampling instead (costly on software rendering; turns the filter off)
           --shadows, --no-shadows  shadows on or off (off is faster on slow machines)
           --help             show this text
         """;
@@ -33,6 +34,8 @@ public sealed record LaunchOptions
     public bool? Fullscreen { get; init; }
 
     public bool? Msaa { get; init; }
+
+    public bool? Smoothing { get; init; }
 
     public bool? Shadows { get; init; }
 
@@ -71,6 +74,7 @@ public sealed record LaunchOptions
                 "--windowed" => options with { Fullscreen = false },
                 "--msaa" => options with { Msaa = true },
                 "--no-msaa" => options with { Msaa = false },
+                "--smoothing" => options with { Smoothing = OnOff(arg, Value(args, ref i)) },
                 "--shadows" => options with { Shadows = true },
                 "--no-shadows" => options with { Shadows = false },
                 "--data" => options with { DataFolder = FullPath(arg, Value(args, ref i)) },
@@ -122,6 +126,13 @@ public sealed record LaunchOptions
             throw new FormatException($"{option} takes a path, and '{text}' is not one ({e.Message}).");
         }
     }
+
+    private static bool OnOff(string option, string text) => text switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new FormatException($"{option} takes on or off, not '{text}'."),
+    };
 
     private static int Number(string option, string text, int min, int max)
     {

@@ -20,6 +20,26 @@ internal static unsafe class GlNative
         }
     }
 
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> BlitFunction =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)Resolve("glBlitFramebuffer");
+
+    /// <summary>Whether <see cref="BlitDepth"/> can be called here.</summary>
+    public static bool CanBlit => BlitFunction != null;
+
+    /// <summary>
+    /// Copies a square of depth from the bound read framebuffer to the bound draw framebuffer (rlgl's own blit takes
+    /// no rectangles in this binding).
+    /// </summary>
+    public static void BlitDepth(int size)
+    {
+        const uint depthBufferBit = 0x100;
+        const int nearest = 0x2600;
+        if (BlitFunction != null)
+        {
+            BlitFunction(0, 0, size, size, 0, 0, size, size, depthBufferBit, nearest);
+        }
+    }
+
     internal static nint Resolve(string name)
     {
         var library = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";

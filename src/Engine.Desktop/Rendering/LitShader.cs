@@ -29,13 +29,14 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>
     /// Compiles the program; <paramref name="blended"/> adds the alpha cut that see-through surfaces need,
     /// <paramref name="compareDepth"/> reads the shadow map through a shadow sampler (see <see cref="DepthCompare"/>),
-    /// and <paramref name="textured"/> multiplies in the bound texture (without it the surface is its vertex colour,
-    /// and a software driver saves a texture fetch on every pixel).
+    /// <paramref name="textured"/> multiplies in the bound texture (without it the surface is its vertex colour,
+    /// and a software driver saves a texture fetch on every pixel), and <paramref name="softShadows"/> filters the
+    /// shadow maps over a wider footprint.
     /// </summary>
-    public LitShader(bool blended, bool compareDepth = false, bool textured = true)
+    public LitShader(bool blended, bool compareDepth = false, bool textured = true, bool softShadows = false)
     {
         var header = ShaderSources.Version + (blended ? ShaderSources.AlphaCut : "") + (compareDepth ? ShaderSources.CompareDepth : "")
-            + (textured ? ShaderSources.Textured : "");
+            + (textured ? ShaderSources.Textured : "") + (softShadows ? ShaderSources.SoftShadows : "");
         shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, header + ShaderSources.LitFragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
@@ -58,15 +59,11 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.EnableShader(shader.Id);
         SetInt(Location("texture0"), 0);
         SetInt(Location("shadowMap"), ShadowSlot);
-        SetInt(Location("movingShadowMap"), MovingShadowSlot);
         Rlgl.DisableShader();
     }
 
-    /// <summary>The texture slot of the shadow map with every caster, or with the baked ones.</summary>
+    /// <summary>The texture slot of the shadow map.</summary>
     public const int ShadowSlot = 1;
-
-    /// <summary>The texture slot of the map holding only the moving casters, read when the baked map is kept apart.</summary>
-    public const int MovingShadowSlot = 2;
 
     public uint Id => shader.Id;
 
@@ -111,14 +108,11 @@ internal sealed unsafe class LitShader : IDisposable
     private static void SetVec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, UniformVec3, 1);
 }
 
-/// <summary>Which shadow maps a frame reads.</summary>
+/// <summary>Whether a frame reads a shadow map.</summary>
 internal enum ShadowMaps
 {
     None = 0,
 
-    /// <summary>One map with every caster.</summary>
+    /// <summary>One map with every caster: the baked ones copied in under the moving ones, or all drawn afresh.</summary>
     One = 1,
-
-    /// <summary>The baked casters' map and the moving casters' map, both in the same light view.</summary>
-    BakedAndMoving = 2,
 }

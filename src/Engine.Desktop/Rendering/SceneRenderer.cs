@@ -12,9 +12,9 @@ namespace Talvik.Engine.Desktop;
 /// <remarks>
 /// Under a software driver the submitting thread pays for every triangle (about 80 ns each here), so the shadow pass
 /// draws only the faces turned towards the light, the baked casters' depth is drawn once into a map of its own and
-/// only the moving casters are drawn again each frame (into a second map the shader reads beside it, where copying
-/// the baked map over would cost a full-map copy), and the solid pass is flushed part-way so the driver's worker
-/// threads shade the first batches while the rest are still being submitted.
+/// only the moving casters are drawn again each frame (over a copy of the baked map, so every lit pixel reads one map:
+/// the copy costs far less than a second read on every pixel), and the solid pass is flushed part-way so the
+/// driver's worker threads shade the first batches while the rest are still being submitted.
 /// </remarks>
 public sealed class SceneRenderer : IDisposable
 {
@@ -29,16 +29,16 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawList list = new();
     private readonly Dictionary<BatchMesh, GpuMesh> gpu = [];
     private readonly List<GpuMesh> gpuList = [];
-    private readonly LitShader lit;
-    private readonly LitShader litPlain;
-    private readonly LitShader blended;
+    private readonly LitShaderSet?[] shaderSets = new LitShaderSet?[2];
+    private readonly bool compareDepth;
+    private readonly int shadowMapSize;
     private readonly Comparison<BatchMesh> nearestFirst;
+    private readonly EdgeSmoothing edges = new();
     private Vector3 eye;
     private readonly ShadowMap? shadowMap;
     private readonly ShadowMap? bakedShadows;
     private readonly ShadowMap?[] movingShadows = new ShadowMap?[2];
     private ShadowMap? readMap;
-    private ShadowMap? movingMap;
     private ShadowMaps maps;
     private ShadowFrustum frustum;
     private int bakedSignature;
@@ -46,12 +46,13 @@ public sealed class SceneRenderer : IDisposable
     private long frame;
 
     /// <summary>Loads the shaders and the shadow map; a window must be open.</summary>
-    public SceneRenderer(int shadowMapSize = DefaultShadowMapSize)
+    public SceneRenderer(int shadowMapSize = DefaultShadowMapSize, bool softShadows = true)
     {
+        SoftShadows = softShadows;
         var compare = shadowMapSize > 0 && DepthCompare.Available;
-        lit = new LitShader(blended: false, compare);
-        litPlain = new LitShader(blended: false, compare, textured: false);
-        blended = new LitShader(blended: true, compare);
+        compareDepth = compare;
+        this.shadowMapSize = shadowMapSize;
+        _ = Shaders;
         nearestFirst = (a, b) => Vector3.DistanceSquared(a.Bounds.Center, eye).CompareTo(Vector3.DistanceSquared(b.Bounds.Center, eye));
         if (shadowMapSize > 0)
         {
@@ -61,9 +62,6 @@ public sealed class SceneRenderer : IDisposable
             // finish reading the last frame's.
             movingShadows[0] = new ShadowMap(shadowMapSize, compare);
             movingShadows[1] = new ShadowMap(shadowMapSize, compare);
-            lit.TexelUv = 1f / shadowMapSize;
-            litPlain.TexelUv = lit.TexelUv;
-            blended.TexelUv = lit.TexelUv;
         }
     }
 
@@ -80,6 +78,23 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>The largest scene (bounding-sphere radius in metres) whose baked shadows are drawn once and kept.</summary>
     public float MaxBakedShadowRadius { get; set; } = 45f;
+
+    /// <summary>
+    /// Whether the scene's edges are smoothed (see <see cref="EdgeSmoothing"/>): the 3D scene is drawn into a picture
+    /// and filtered onto the screen, and whatever is drawn after it stays sharp. May change between any two frames.
+    /// </summary>
+    public bool SmoothEdges { get; set; }
+
+    /// <summary>
+    /// Whether shadow edges are filtered over a wider footprint (four filtered reads of the map round the point,
+    /// spreading an edge over three texels with no stair steps) rather than one filtered read (one texel, where the
+    /// texels' steps show at the fight camera's distance). May change between any two frames; the programs for the
+    /// other choice are compiled the first time it is made.
+    /// </summary>
+    public bool SoftShadows { get; set; }
+
+    /// <summary>Whether the last frame's scene went through the edge filter (off without a camera or a picture).</summary>
+    public bool SmoothedLastFrame { get; private set; }
 
     /// <summary>
     /// Triangles submitted in the solid pass after which the driver is handed what it has so far (0: never part-way).
@@ -131,6 +146,8 @@ public sealed class SceneRenderer : IDisposable
     private void DrawViewPass(DrawList drawList, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
+        var smoothing = SmoothEdges && drawList.HasCamera && edges.Begin(width, height);
+        SmoothedLastFrame = smoothing;
         Raylib.ClearBackground(ToRaylib(drawList.ClearColor));
         if (!drawList.HasCamera)
         {
@@ -141,6 +158,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullOurBackFaces);
+        var shaders = Shaders;
+        var lit = shaders.Lit;
+        var litPlain = shaders.Plain;
         Rlgl.EnableShader(lit.Id);
         lit.SetFrame(drawList, frustum, maps);
         Rlgl.EnableShader(litPlain.Id);
@@ -181,8 +201,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        Rlgl.EnableShader(blended.Id);
-        blended.SetFrame(drawList, frustum, maps);
+        Rlgl.EnableShader(shaders.Blended.Id);
+        shaders.Blended.SetFrame(drawList, frustum, maps);
         foreach (var batch in drawList.Transparent)
         {
             if (batch.Kind == BatchKind.Effect)
@@ -196,6 +216,11 @@ public sealed class SceneRenderer : IDisposable
         }
 
         Restore();
+        if (smoothing)
+        {
+            edges.End();
+        }
+
         Sweep();
     }
 
@@ -209,9 +234,9 @@ public sealed class SceneRenderer : IDisposable
         gpuList.Clear();
         gpu.Clear();
         TextureCache.Clear();
-        lit.Dispose();
-        litPlain.Dispose();
-        blended.Dispose();
+        shaderSets[0]?.Dispose();
+        shaderSets[1]?.Dispose();
+        edges.Dispose();
         shadowMap?.Dispose();
         bakedShadows?.Dispose();
         movingShadows[0]?.Dispose();
@@ -221,10 +246,13 @@ public sealed class SceneRenderer : IDisposable
 
     internal TextureCache TextureCache { get; } = new();
 
-    internal LitShader Lit => lit;
+    internal LitShader Lit => Shaders.Lit;
 
     /// <summary>The solid program for batches without a texture.</summary>
-    internal LitShader LitPlain => litPlain;
+    internal LitShader LitPlain => Shaders.Plain;
+
+    /// <summary>The programs for the shadow filter chosen now, compiled the first time it is chosen.</summary>
+    private LitShaderSet Shaders => shaderSets[SoftShadows ? 1 : 0] ??= new LitShaderSet(compareDepth, SoftShadows, shadowMapSize);
 
     internal ShadowMap? Shadows => shadowMap;
 
@@ -236,7 +264,8 @@ public sealed class SceneRenderer : IDisposable
     private ShadowFrustum DrawShadows(DrawList drawList, int width, int height, out ShadowMaps read)
     {
         var baked = BakedBounds(drawList, out var signature, out var any);
-        if (!any || baked.Extents.Length() > MaxBakedShadowRadius)
+        // Without a depth copy the moving casters could not join the baked map: everything is drawn every frame.
+        if (!any || baked.Extents.Length() > MaxBakedShadowRadius || !GlNative.CanBlit)
         {
             var fitted = ShadowFrustum.Fit(drawList, shadowMap!.Size);
             shadowMap.Begin(fitted);
@@ -262,11 +291,13 @@ public sealed class SceneRenderer : IDisposable
         read = ShadowMaps.One;
         if (HasMovingCasters(drawList))
         {
-            movingMap = movingShadows[(int)(frame & 1)]!;
-            movingMap.Begin(view);
+            // The baked depth copied under the moving casters: a copy of the map costs less than every lit pixel
+            // reading a second map (twice as many reads again with soft shadows).
+            var moving = movingShadows[(int)(frame & 1)]!;
+            moving.BeginOver(bakedShadows!, view);
             DrawCasters(drawList, view, statics: false, dynamics: true);
             ShadowMap.End(width, height);
-            read = ShadowMaps.BakedAndMoving;
+            readMap = moving;
         }
 
         return view;
@@ -285,13 +316,11 @@ public sealed class SceneRenderer : IDisposable
         return false;
     }
 
-    /// <summary>The map with every caster (or the baked ones) in slot 1, the moving casters' map in slot 2.</summary>
+    /// <summary>The map the frame reads, in the shadow slot.</summary>
     private void BindShadowMaps(ShadowMaps maps)
     {
         Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
         Rlgl.EnableTexture(maps == ShadowMaps.None ? Rlgl.GetTextureIdDefault() : readMap!.DepthTexture);
-        Rlgl.ActiveTextureSlot(LitShader.MovingShadowSlot);
-        Rlgl.EnableTexture(maps == ShadowMaps.BakedAndMoving ? movingMap!.DepthTexture : Rlgl.GetTextureIdDefault());
     }
 
     private void DrawCasters(DrawList drawList, in ShadowFrustum frustum, bool statics, bool dynamics)
@@ -408,8 +437,6 @@ public sealed class SceneRenderer : IDisposable
     private static void Restore()
     {
         Rlgl.DisableVertexArray();
-        Rlgl.ActiveTextureSlot(LitShader.MovingShadowSlot);
-        Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);

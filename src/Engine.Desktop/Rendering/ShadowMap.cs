@@ -5,6 +5,9 @@ namespace Talvik.Engine.Desktop;
 /// <summary>A depth-only render target the light's view is drawn into, and the program that draws it.</summary>
 internal sealed class ShadowMap : IDisposable
 {
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+
     private readonly uint framebuffer;
     private readonly Shader depthShader;
     private readonly int lightViewProjection;
@@ -46,6 +49,26 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.ClearScreenBuffers();
 
+        Rlgl.EnableShader(depthShader.Id);
+        Rlgl.SetUniformMatrix(lightViewProjection, MatrixConversion.ToRaylib(frustum.ViewProjection));
+    }
+
+    /// <summary>
+    /// Binds the map as the target with <paramref name="under"/>'s depth copied in, and enables the depth program:
+    /// what is drawn now joins what that map holds, and the shader reads one map where it would read two.
+    /// </summary>
+    public void BeginOver(ShadowMap under, in ShadowFrustum frustum)
+    {
+        if (under.Size != Size)
+        {
+            throw new ArgumentException("A map is copied only under one of its own size.", nameof(under));
+        }
+
+        Rlgl.BindFramebuffer(ReadFramebuffer, under.framebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, framebuffer);
+        GlNative.BlitDepth(Size);
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.EnableShader(depthShader.Id);
         Rlgl.SetUniformMatrix(lightViewProjection, MatrixConversion.ToRaylib(frustum.ViewProjection));
     }

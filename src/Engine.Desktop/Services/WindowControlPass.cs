@@ -1,8 +1,9 @@
 namespace Talvik.Engine.Desktop;
 
 /// <summary>
-/// Lets the game's settings switch the window to full screen and back and ask for a window size; offers itself to the
-/// platform services. It also carries the interface scale between the options (the settings file) and the UI.
+/// Lets the game's settings switch the window to full screen and back, ask for a window size and turn edge smoothing
+/// on and off; offers itself to the platform services. It also carries the interface scale between the options (the
+/// settings file) and the UI.
 /// </summary>
 public sealed class WindowControlPass(DesktopHost host) : IDesktopPass, IWindowControl
 {
@@ -17,6 +18,10 @@ public sealed class WindowControlPass(DesktopHost host) : IDesktopPass, IWindowC
     public void SetFullscreen(bool fullscreen) => host.SetFullscreen(fullscreen);
 
     public void RequestSize(int width, int height) => host.RequestWindowSize(width, height);
+
+    public bool SmoothEdges => host.Options.SmoothEdges;
+
+    public void SetSmoothEdges(bool smooth) => host.SetSmoothEdges(smooth);
 
     public void BeforeStep(in DesktopFrame frame)
     {

@@ -45,7 +45,12 @@ public readonly record struct ShadowFrustum(Matrix4x4 ViewProjection, float Texe
         return new ShadowFrustum(viewMatrix * projection, texel, depth);
     }
 
-    /// <summary>The light's view round a whole box (the baked scene), when it is small enough to cover at once.</summary>
+    /// <summary>
+    /// The light's view round a whole box (the baked scene), when it is small enough to cover at once. Across the
+    /// light the view is the rectangle the box's corners project to, so a long floor seen from a steep sun spends the
+    /// map's texels on the floor rather than on the corners of a square round its bounding sphere; along the light it
+    /// keeps a sphere's depth with a metre to spare, so moving casters a little outside the box still cast.
+    /// </summary>
     public static ShadowFrustum FitBox(Bounds box, Vector3 lightDirection, int mapSize)
     {
         var direction = Vectors.NormalizedOrZero(lightDirection);
@@ -60,7 +65,21 @@ public readonly record struct ShadowFrustum(Matrix4x4 ViewProjection, float Texe
         var eye = box.Center - (direction * (radius + 1f));
         var depth = (2f * radius) + 2f;
         var view = RenderMath.View(eye, rotation);
-        var projection = RenderMath.Orthographic(-radius, radius, -radius, radius, 0f, depth);
-        return new ShadowFrustum(view * projection, 2f * radius / Math.Max(1, mapSize), depth);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = box.Center + (box.Extents * new Vector3((i & 1) == 0 ? -1f : 1f, (i & 2) == 0 ? -1f : 1f, (i & 4) == 0 ? -1f : 1f));
+            var local = Vector3.Transform(corner, view);
+            min = Vector2.Min(min, new Vector2(local.X, local.Y));
+            max = Vector2.Max(max, new Vector2(local.X, local.Y));
+        }
+
+        // Half a metre at least either way, and a texel's margin so the outermost faces do not fall off the map.
+        var half = Vector2.Max((max - min) * 0.5f, new Vector2(0.25f)) * (1f + (2f / Math.Max(1, mapSize)));
+        var middle = (min + max) * 0.5f;
+        var projection = RenderMath.Orthographic(middle.X - half.X, middle.X + half.X, middle.Y - half.Y, middle.Y + half.Y, 0f, depth);
+        var texel = 2f * MathF.Max(half.X, half.Y) / Math.Max(1, mapSize);
+        return new ShadowFrustum(view * projection, texel, depth);
     }
 }

@@ -18,6 +18,7 @@ public class LaunchOptionsTests
         var ads = LaunchOptions.Parse(["--offline", "--ad-fill", "40", "--ad-delay", "1500"]);
         Assert.Equal((true, 40, 1500), (ads.Offline, ads.AdFillPercent, ads.AdDelayMilliseconds));
         Assert.False(LaunchOptions.Parse([]).Offline);
+        Assert.Equal((true, false, (bool?)null), (LaunchOptions.Parse(["--smoothing", "on"]).Smoothing, LaunchOptions.Parse(["--smoothing", "off"]).Smoothing, LaunchOptions.Parse([]).Smoothing));
     }
 
     [Theory]
@@ -32,6 +33,8 @@ public class LaunchOptionsTests
     [InlineData("--data", "a\0b")]
     [InlineData("--ad-fill", "101")]
     [InlineData("--ad-delay", "-1")]
+    [InlineData("--smoothing", "maybe")]
+    [InlineData("--smoothing")]
     public void BadOptionsNameThemselves(params string[] args)
     {
         var error = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args));

@@ -48,12 +48,13 @@ public class SettingsTests : TempFolder
     [Fact]
     public void SavedSettingsComeBackAndLeaveNoTemporaryFile()
     {
-        new GameSettings { Width = 720, Height = 1280, Fullscreen = true, MusicVolume = 0.25f, EffectsVolume = 0.75f, UiScale = 0.8f, Msaa = true }.Save(Folder);
+        new GameSettings { Width = 720, Height = 1280, Fullscreen = true, MusicVolume = 0.25f, EffectsVolume = 0.75f, UiScale = 0.8f, Msaa = true, Smoothing = !GameSettings.Load(Folder).Smoothing }.Save(Folder);
 
         var settings = GameSettings.Load(Folder);
 
         Assert.Equal((720, 1280, true, true), (settings.Width, settings.Height, settings.Fullscreen, settings.Msaa));
         Assert.Equal((0.25f, 0.75f, 0.8f), (settings.MusicVolume, settings.EffectsVolume, settings.UiScale));
+        Assert.NotEqual(new GameSettings().Smoothing, settings.Smoothing);
         Assert.Equal([SettingsPath], Directory.GetFiles(Folder));
         Assert.DoesNotContain("\"Volume\"", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
     }

@@ -56,15 +56,27 @@ public class ShadowFrustumTests : EngineFixture
         Assert.Equal(MathF.Round(shiftInTexels.Y), shiftInTexels.Y, 2);
     }
 
-    [Fact]
-    public void ABakedBoxFitsInsideItsOwnLightView()
+    [Theory]
+    [InlineData(0.4f, -0.8f, -0.7f)]
+    [InlineData(0f, -1f, 0f)]
+    [InlineData(-0.9f, -0.3f, 0.2f)]
+    public void ABakedBoxFitsInsideItsOwnLightViewAndFillsIt(float x, float y, float z)
     {
+        // A long, low floor: a square round its bounding sphere would leave most of the map empty.
         var box = new Bounds(new Vector3(3f, 1.5f, -2f), new Vector3(12f, 1.6f, 8f));
-        var frustum = ShadowFrustum.FitBox(box, new Vector3(0.4f, -0.8f, -0.7f), 1024);
+        var frustum = ShadowFrustum.FitBox(box, new Vector3(x, y, z), 1024);
+        var reach = Vector2.Zero;
         for (var i = 0; i < 8; i++)
         {
             var corner = box.Center + (box.Extents * new Vector3((i & 1) == 0 ? -1f : 1f, (i & 2) == 0 ? -1f : 1f, (i & 4) == 0 ? -1f : 1f));
             Assert.True(InsideClip(corner, frustum.ViewProjection));
+            var clip = Vector4.Transform(new Vector4(corner, 1f), frustum.ViewProjection);
+            reach = Vector2.Max(reach, new Vector2(MathF.Abs(clip.X), MathF.Abs(clip.Y)));
         }
+
+        // The corners reach the map's edges both ways, and the texel is no larger than the box needs.
+        Assert.InRange(reach.X, 0.99f, 1f);
+        Assert.InRange(reach.Y, 0.99f, 1f);
+        Assert.True(frustum.TexelSize < 2f * box.Extents.Length() / 1024f);
     }
 }

@@ -255,6 +255,12 @@ public sealed class SettingsTests : GameSceneFixture
         }
 
         public void RequestSize(int width, int height) => (Width, Height) = WindowFit.Fit(width, height, 1920, 1080);
+
+        public bool SmoothEdges => false;
+
+        public void SetSmoothEdges(bool smooth)
+        {
+        }
     }
 
     [Theory]

@@ -12,4 +12,8 @@ public sealed class HeadlessWindow : IWindowControl
     public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
 
     public void RequestSize(int width, int height) => (Width, Height) = WindowFit.Fit(width, height, 0, 0);
+
+    public bool SmoothEdges { get; private set; }
+
+    public void SetSmoothEdges(bool smooth) => SmoothEdges = smooth;
 }

@@ -17,4 +17,9 @@ public interface IWindowControl
     /// screen is left), made smaller with its proportions kept where the display is too small for it.
     /// </summary>
     void RequestSize(int width, int height);
+
+    /// <summary>Whether the 3D scene's edges are smoothed (a settings panel may offer it for slow machines).</summary>
+    bool SmoothEdges { get; }
+
+    void SetSmoothEdges(bool smooth);
 }
