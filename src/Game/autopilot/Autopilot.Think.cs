@@ -86,7 +86,7 @@ public sealed partial class Autopilot
             }
 
             trigger = Trigger.Cooling;
-            cooldownUntil = clock + Settings.Cooldown + (Context.Random.Value * Settings.CooldownJitter);
+            cooldownUntil = clock + Settings.Cooldown + (Dice.Value * Settings.CooldownJitter);
         }
 
         if (trigger == Trigger.Cooling && clock >= cooldownUntil)
