@@ -66,6 +66,7 @@ public sealed partial class Autopilot
 
         var position = player.Transform.Position;
         Watch(player, position);
+        WatchTurn(player);
         if (Settings.Steering == AutopilotSteering.Auto && guess.NeedsNudge)
         {
             phase = AutopilotPhase.Learning;

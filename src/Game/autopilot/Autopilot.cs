@@ -93,7 +93,7 @@ public sealed partial class Autopilot : EngineSubsystem, IInputFeed
     /// Its own dice, seeded from the engine's seed: what it draws never shifts the game's own draws, so the floor
     /// plays out the same way whatever the autopilot decides to try.
     /// </summary>
-    private EngineRandom Dice => dice ??= Context.Random;
+    private EngineRandom Dice => dice ??= new EngineRandom((Context.Options.Seed ?? Environment.TickCount) ^ DiceSalt);
 
     /// <summary>Adds an autopilot to the engine (it stays across scenes) and starts it feeding input.</summary>
     public static Autopilot Attach(EngineContext context, AutopilotSettings? settings = null)
