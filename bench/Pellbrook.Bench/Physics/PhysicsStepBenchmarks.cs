@@ -30,15 +30,22 @@ public class PhysicsStepBenchmarks
     private World rawCcd = null!;
     private RigidBody[] rawCcdShots = null!;
 
+    /// <summary>The library's solver order: its fast one, and the repeatable one our layer uses.</summary>
+    [Params(SolveMode.Regular, SolveMode.Deterministic)]
+    public SolveMode Solver { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         engine = new EngineContext(new EngineOptions { Seed = 1 });
         layer = engine.Subsystem<PhysicsWorld>();
         layer.Native.AllowDeactivation = false;
+        layer.Native.SolveMode = Solver;
         BuildLayerScene();
         raw = BuildRawScene(ccd: false, out rawShots);
         rawCcd = BuildRawScene(ccd: true, out rawCcdShots);
+        raw.SolveMode = Solver;
+        rawCcd.SolveMode = Solver;
 
         // Let the crates settle so the measured steps are the steady state.
         for (var i = 0; i < 100; i++)

@@ -13,6 +13,9 @@ public sealed class IntNotification
     /// <summary>The listeners, the initial do-nothing one included.</summary>
     public int Count => listeners.Length;
 
+    /// <summary>The listeners in the order they run, the initial do-nothing one first.</summary>
+    public ReadOnlySpan<Action<int>> Listeners => listeners;
+
     public void Add(Action<int> listener) => listeners = [.. listeners, listener];
 
     public void Remove(Action<int> listener)

@@ -40,6 +40,9 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         {
             Gravity = new JVector(0f, -9.81f, 0f),
             AllowDeactivation = true,
+            // The library's regular solver reorders contacts for its caches in an order that changes from process
+            // to process (even on one thread): the same seed then plays another game. This order is repeatable.
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         world.BroadPhaseFilter = new LayerFilter(this);
         Array.Fill(collisionMatrix, ~0);

@@ -35,6 +35,15 @@ public sealed class CameraPunch : Component
 
     protected override void OnCreate() => Instance = this;
 
+    protected override void OnDestroyed()
+    {
+        // The scene that held it is gone: readers find no manager rather than a dead one.
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
     protected override void OnAfterFrame()
     {
         // Take last frame's shake off, unless something has placed the camera afresh since.

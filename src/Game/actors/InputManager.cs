@@ -38,6 +38,15 @@ public sealed class InputManager : Component
 
     protected override void OnCreate() => Instance = this;
 
+    protected override void OnDestroyed()
+    {
+        // The scene that held it is gone: readers find no manager rather than a dead one.
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
     protected override void OnFrame()
     {
         if (isMobileInput && joystick != null && (joystick.IsHeld || joystick.Horizontal != 0f || joystick.Vertical != 0f))

@@ -27,6 +27,26 @@ public sealed partial class Autopilot
     /// </summary>
     private const float FacingNudge = 1f;
 
+    /// <summary>Turning asked for this long without the figure turning means something holds its facing.</summary>
+    private const float TurnHeldAfter = 0.3f;
+
+    private float askedTurn;
+    private float lastYaw;
+    private float turnIgnoredFor;
+
+    /// <summary>True while the figure has not answered the turn asked of it for a while.</summary>
+    private bool TurnHeld => turnIgnoredFor >= TurnHeldAfter;
+
+    /// <summary>Notices, once a frame, whether the last turn asked for turned the figure.</summary>
+    private void WatchTurn(GameObject player)
+    {
+        var forward = FlatForward(player);
+        var yaw = MathF.Atan2(forward.X, forward.Z) * Rotations.Rad2Deg;
+        var turned = MathF.Abs(MathF.IEEERemainder(yaw - lastYaw, 360f));
+        lastYaw = yaw;
+        turnIgnoredFor = MathF.Abs(askedTurn) > 0.3f && turned < 0.5f ? turnIgnoredFor + Context.Time.DeltaTime : 0f;
+    }
+
     /// <summary>Turns to face the direction without walking.</summary>
     private void Aim(GameObject player, Vector3 toward)
     {
@@ -64,6 +84,15 @@ public sealed partial class Autopilot
         }
 
         var push = speed * Math.Clamp(1f - (MathF.Abs(error) / WalkWithinAngle), 0f, 1f);
+        if (TurnHeld)
+        {
+            // The figure keeps facing someone it has in sight and will not turn: walk along the way it faces,
+            // forward or back, whichever goes more the wanted way, rather than asking for a turn that never comes.
+            var along = Vector3.Dot(FlatForward(player), direction);
+            Hold(Turn(error), (along >= 0f ? 1f : -1f) * speed);
+            return;
+        }
+
         Hold(Turn(error), reverse ? -push : push);
     }
 
@@ -90,6 +119,7 @@ public sealed partial class Autopilot
     /// <summary>Chooses this frame's keys so the two axes head for the wanted values.</summary>
     private void Hold(float horizontal, float vertical)
     {
+        askedTurn = horizontal;
         var input = Context.Input;
         var h = AxisTracker.Track(input.GetAxis(Axis.Horizontal), horizontal);
         var v = AxisTracker.Track(input.GetAxis(Axis.Vertical), vertical);

@@ -18,6 +18,14 @@ public sealed partial class Autopilot
     private const float ShunTime = 6f;
     private const float ShunPenalty = 25f;
 
+    /// <summary>An enemy facing the player within this half-angle, near enough to shoot and in sight, is aiming at it.</summary>
+    private const float AimedAtCosine = 0.64f;
+
+    private const float AimedAtRange = 12f;
+
+    /// <summary>How much nearer an enemy aiming at the player counts when choosing whom to go for.</summary>
+    private const float ThreatBonus = 3f;
+
     private readonly List<Vector3> path = [];
     private readonly List<bool> visible = [];
     private AutopilotPhase phase;
@@ -66,6 +74,7 @@ public sealed partial class Autopilot
 
         var position = player.Transform.Position;
         Watch(player, position);
+        WatchTurn(player);
         if (Settings.Steering == AutopilotSteering.Auto && guess.NeedsNudge)
         {
             phase = AutopilotPhase.Learning;
@@ -86,7 +95,7 @@ public sealed partial class Autopilot
             }
 
             trigger = Trigger.Cooling;
-            cooldownUntil = clock + Settings.Cooldown + (Context.Random.Value * Settings.CooldownJitter);
+            cooldownUntil = clock + Settings.Cooldown + (Dice.Value * Settings.CooldownJitter);
         }
 
         if (trigger == Trigger.Cooling && clock >= cooldownUntil)
@@ -217,6 +226,12 @@ public sealed partial class Autopilot
                 score += ShunPenalty;
             }
 
+            if (visible[i] && AimsAt(enemy, position))
+            {
+                // Whoever is shooting at the player goes first.
+                score -= ThreatBonus;
+            }
+
             if (score < bestScore)
             {
                 bestScore = score;
@@ -292,6 +307,14 @@ public sealed partial class Autopilot
             // So many shots from here and it still stands: something in the way that sight lines miss. Go elsewhere.
             RefuseFromHere(shot, position);
         }
+    }
+
+    /// <summary>True when the enemy faces the player, near enough to shoot it.</summary>
+    private static bool AimsAt(GameObject enemy, Vector3 position)
+    {
+        var toPlayer = Flat(position - enemy.Transform.Position);
+        var distance = toPlayer.Length();
+        return distance < AimedAtRange && distance > 1e-4f && Vector3.Dot(FlatForward(enemy), toPlayer / distance) > AimedAtCosine;
     }
 
     /// <summary>Goes for the others for a while: this one cannot be got at for now.</summary>

@@ -148,7 +148,7 @@ public sealed partial class Autopilot
         if (!again)
         {
             var along = Vector3.Dot(new Vector3(-wallNormal.Z, 0f, wallNormal.X), heading);
-            wallSide = MathF.Abs(along) > 0.1f ? MathF.Sign(along) : Context.Random.Value < 0.5f ? -1f : 1f;
+            wallSide = MathF.Abs(along) > 0.1f ? MathF.Sign(along) : Dice.Value < 0.5f ? -1f : 1f;
             wallFlips = 0;
             wallUntil = clock + Settings.WallFollowTime;
         }
@@ -249,8 +249,8 @@ public sealed partial class Autopilot
         detourTo = position + back;
         for (var attempt = 0; attempt < 8; attempt++)
         {
-            var turn = Context.Random.Range(-120f, 120f) * Rotations.Deg2Rad;
-            var reach = Context.Random.Range(1.5f, 2.5f);
+            var turn = Dice.Range(-120f, 120f) * Rotations.Deg2Rad;
+            var reach = Dice.Range(1.5f, 2.5f);
             var (sin, cos) = MathF.SinCos(turn);
             var direction = new Vector3((back.X * cos) - (back.Z * sin), 0f, (back.X * sin) + (back.Z * cos));
             var candidate = position + (direction * reach);
@@ -299,7 +299,7 @@ public sealed partial class Autopilot
         if (phase != AutopilotPhase.BackingOff)
         {
             phase = AutopilotPhase.BackingOff;
-            backOffSide = Context.Random.Value < 0.5f ? -1f : 1f;
+            backOffSide = Dice.Value < 0.5f ? -1f : 1f;
             progress.Hold(position, clock);
             hasPlan = false;
         }

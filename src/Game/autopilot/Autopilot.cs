@@ -13,16 +13,19 @@ namespace Talvik.Pellbrook;
 /// also press on through screens by clicking named buttons.
 /// </summary>
 /// <remarks>
-/// Everything it decides comes from what it sees and from the engine's seeded random numbers, so the same seed and
-/// the same scene give the same keys, frame by frame. It never reads the game's components.
+/// Everything it decides comes from what it sees and from random numbers seeded from the engine's seed, so the same
+/// seed and the same scene give the same keys, frame by frame. It never reads the game's components.
 /// </remarks>
 public sealed partial class Autopilot : EngineSubsystem, IInputFeed
 {
+    private const int DiceSalt = 0x51A7;
+
     private readonly AutopilotEyes eyes;
     private readonly ShotWatch shots;
     private readonly FiringSpotFinder finder;
     private readonly ContinuePresser presser;
     private readonly SteeringGuess guess = new();
+    private EngineRandom? dice;
     private bool feeding;
     private float clock;
     private float unscaledClock;
@@ -85,6 +88,12 @@ public sealed partial class Autopilot : EngineSubsystem, IInputFeed
 
     /// <summary>How many times it found itself stuck and stepped aside.</summary>
     public int Detours { get; private set; }
+
+    /// <summary>
+    /// Its own dice, seeded from the engine's seed: what it draws never shifts the game's own draws, so the floor
+    /// plays out the same way whatever the autopilot decides to try.
+    /// </summary>
+    private EngineRandom Dice => dice ??= new EngineRandom((Context.Options.Seed ?? Environment.TickCount) ^ DiceSalt);
 
     /// <summary>Adds an autopilot to the engine (it stays across scenes) and starts it feeding input.</summary>
     public static Autopilot Attach(EngineContext context, AutopilotSettings? settings = null)

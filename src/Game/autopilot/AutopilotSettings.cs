@@ -20,8 +20,11 @@ public sealed class AutopilotSettings
     /// <summary>The physics layers of the player's shots, watched to learn how the gun in hand reaches.</summary>
     public int ShotLayers { get; set; } = LayerMask.Of(Layers.PlayerProjectile);
 
-    /// <summary>An enemy nearer than this is backed away from.</summary>
-    public float TooClose { get; set; } = 2.2f;
+    /// <summary>
+    /// An enemy nearer than this is backed away from between shots: kept off, its shots take longer to come and
+    /// scatter wider, and it is one of few that can reach the player at once.
+    /// </summary>
+    public float TooClose { get; set; } = 6f;
 
     /// <summary>How far to the side of the target the facing line may pass and still count as aimed, in metres.</summary>
     public float AimWidth { get; set; } = 0.3f;

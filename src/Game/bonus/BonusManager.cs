@@ -131,6 +131,15 @@ public sealed class BonusManager : Component
         }
     }
 
+    protected override void OnDestroyed()
+    {
+        // The scene that held it is gone: readers find no manager rather than a dead one.
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
     protected override void OnFirstFrame() => OnBonusSceneLoaded.Raise(0);
 
     /// <summary>The count-up's callback, once a frame with the current value.</summary>

@@ -68,6 +68,15 @@ public sealed class AlertManager : Component
         Context.KeepAcrossScenes(GameObject);
     }
 
+    protected override void OnDestroyed()
+    {
+        // The scene that held it is gone: readers find no manager rather than a dead one.
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
     /// <summary>Shows <paramref name="message"/> in a toast.</summary>
     public void Alert(string message)
     {

@@ -40,4 +40,13 @@ public abstract class SingletoneComponent<T> : Component
             Destroy(GameObject);
         }
     }
+
+    protected override void OnDestroyed()
+    {
+        // The scene that held it is gone: readers find no manager rather than a dead one.
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
 }

@@ -389,4 +389,13 @@ public sealed class CharacterCustomization : Component
 
     /// <summary>A saved clothing index inside its table, or none (-1) when the store holds one outside it.</summary>
     private static int Within(int index, int count) => index >= 0 && index < count ? index : -1;
+
+    protected override void OnDestroyed()
+    {
+        // The scene that held it is gone: readers find no manager rather than a dead one.
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
 }

@@ -48,6 +48,15 @@ public sealed class GunSelection : Component
         }
     }
 
+    protected override void OnDestroyed()
+    {
+        // The scene that held it is gone: readers find no manager rather than a dead one.
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
     protected override void OnFirstFrame()
     {
         var owned = PlayerData.Instance.allGuns;

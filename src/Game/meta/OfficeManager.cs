@@ -147,6 +147,15 @@ public sealed class OfficeManager : Component, IPropAdBuyer
         Load();
     }
 
+    protected override void OnDestroyed()
+    {
+        // The scene that held it is gone: readers find no manager rather than a dead one.
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
     private void Grant(int c, int p)
     {
         var prop = allOfficeProps[c];

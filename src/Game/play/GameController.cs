@@ -151,6 +151,15 @@ public sealed class GameController : Component
 
     protected override void OnCreate() => Instance = this;
 
+    protected override void OnDestroyed()
+    {
+        // The scene that held it is gone: readers find no manager rather than a dead one.
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
     protected override void OnFirstFrame()
     {
         Analytics.Of(Context).LevelStarted(LevelNumber, 0);

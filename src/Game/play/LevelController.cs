@@ -137,6 +137,15 @@ public sealed class LevelController : Component
         levelName!.Text = Ladder.IsBossLevel(currentLevelIndex) ? BossFightLabel : currentLevel.levelName;
     }
 
+    protected override void OnDestroyed()
+    {
+        // The scene that held it is gone: readers find no manager rather than a dead one.
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
     protected override void OnFirstFrame()
     {
         ShowProgress();

@@ -55,6 +55,15 @@ public sealed class LevelManager : Component
         Transform.SetAsLastSibling();
     }
 
+    protected override void OnDestroyed()
+    {
+        // The scene that held it is gone: readers find no manager rather than a dead one.
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
     private void LoadLevel(string sceneName)
     {
         var scenes = Context.Scenes;

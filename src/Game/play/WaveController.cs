@@ -27,6 +27,15 @@ public sealed class WaveController : Component
 
     protected override void OnCreate() => Instance = this;
 
+    protected override void OnDestroyed()
+    {
+        // The scene that held it is gone: readers find no manager rather than a dead one.
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
     private void SpawnWave()
     {
         var total = currentWave!.Total;

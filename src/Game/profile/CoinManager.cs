@@ -60,4 +60,13 @@ public sealed class CoinManager : Component
             OnCoinsUpdated.RemoveAllListeners();
         }
     }
+
+    protected override void OnDestroyed()
+    {
+        // The scene that held it is gone: readers find no manager rather than a dead one.
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
 }

@@ -90,6 +90,15 @@ public sealed class ObjectPooler : Component
         }
     }
 
+    protected override void OnDestroyed()
+    {
+        // The scene that held it is gone: readers find no manager rather than a dead one.
+        if (ReferenceEquals(SharedInstance, this))
+        {
+            SharedInstance = null;
+        }
+    }
+
     private void ObjectPoolItemToPooledObject(int index)
     {
         var item = itemsToPool[index];
