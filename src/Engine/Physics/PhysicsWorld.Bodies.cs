@@ -22,10 +22,11 @@ public sealed partial class PhysicsWorld
             jb = world.CreateRigidBody();
             jb.Tag = rb;
             jb.Damping = (0f, 0f);
-            jb.Friction = DefaultFriction;
             jb.Restitution = 0f;
             jb.BeginCollide += beginCollide;
         }
+
+        jb.Friction = rb.Friction;
 
         jb.Position = t.Position.ToJ();
         jb.Orientation = t.Rotation.ToJ();

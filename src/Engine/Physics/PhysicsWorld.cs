@@ -21,7 +21,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem
     /// <summary>No collider shrinks below this size, so a zero size cannot break the solver.</summary>
     internal const float MinimumExtent = 0.001f;
 
-    private const float DefaultFriction = 0.4f;
+    internal const float DefaultFriction = 0.4f;
     private const float PoseEpsilon = 1e-6f;
 
     private readonly World world;

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Talvik.Engine;
+using Talvik.Pellbrook;
+using Talvik.Pellbrook.Content.Actors;
+using Talvik.Pellbrook.Controller;
+
+namespace Game.Tests.Fight;
+
+/// <summary>A knot of six real enemies brought down in the same moment, standing or in a blast: how their corpses end up.</summary>
+public sealed class RagdollSettleTests : FightFixture
+{
+    private const int Count = 6;
+    private const float Spacing = 0.7f;
+
+    public static TheoryData<string, int, Vector3> Pushes => new()
+    {
+        { "each falls where it stood", -1, Vector3.Zero },
+        { "a grenade in the middle of them", FightContent.GrenadeBlast, new Vector3(0f, 0.4f, Spacing * 0.5f) },
+        { "a rocket at one side", FightContent.RocketBlast, new Vector3(-1.6f, 1f, 0.3f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pushes))]
+    public void CorpsesFallingTogetherComeToRestApartOnTheFloor(string push, int blast, Vector3 at)
+    {
+        SetPatrolPoints(new Vector3(-6f, 0f, 6f), new Vector3(6f, 0f, 6f));
+        var pool = AddPool();
+        var enemies = new List<GameObject>();
+        for (var i = 0; i < Count; i++)
+        {
+            enemies.Add(Copy(ActorTemplates.Enemy(Engine, i), new Vector3(((i % 3) - 1) * Spacing, 0f, (i / 3) * Spacing), 180f));
+        }
+
+        Seconds(0.3f);
+        var ragdolls = enemies.Select(e => e.GetComponentInChildren<AnimController>()!).ToList();
+        var start = ragdolls.Select(Pelvis).ToList();
+        if (blast >= 0)
+        {
+            // As a shot does: the blast is left where it struck, then the hits are dealt.
+            var copy = pool.GetPooledObject(blast)!;
+            copy.Transform.Position = at;
+            copy.SetActive(true);
+        }
+
+        foreach (var enemy in enemies)
+        {
+            enemy.GetComponent<AbstractController>()!.Die();
+        }
+
+        var highest = 0f;
+        for (var step = 0; step < 140; step++)
+        {
+            Steps(1);
+            highest = MathF.Max(highest, ragdolls.Max(r => r.Rigidbodies.Max(b => b.Position.Y)));
+        }
+
+        Assert.True(highest < 2.2f, $"{push}: a limb flew up to {highest:0.00} m.");
+        for (var i = 0; i < Count; i++)
+        {
+            var r = ragdolls[i];
+            var pelvis = Pelvis(r);
+            Assert.True(pelvis.Y < 0.35f, $"{push}: {r.Name} does not lie on the floor, its pelvis is {pelvis.Y:0.00} m up.");
+            var travelled = Vector2.Distance(new Vector2(pelvis.X, pelvis.Z), new Vector2(start[i].X, start[i].Z));
+            Assert.True(travelled < 3f, $"{push}: {r.Name} slid or flew {travelled:0.00} m.");
+            Assert.All(r.Colliders, c => Assert.True(c.Bounds.Min.Y > -0.04f, $"{push}: {r.Name}'s {c.Name} is under the floor ({c.Bounds.Min.Y:0.00})."));
+            // The torso lies still; a forearm or a head resting on a neighbour may still be rolling off it.
+            Assert.True(r.Rigidbodies[0].Velocity.Length() < 0.25f && r.Rigidbodies[1].Velocity.Length() < 0.25f, $"{push}: {r.Name}'s torso still moves.");
+            Assert.All(r.Rigidbodies, b => Assert.True(b.Velocity.Length() < 0.8f, $"{push}: {r.Name}'s {b.Name} still moves at {b.Velocity.Length():0.00} m/s."));
+            for (var j = i + 1; j < Count; j++)
+            {
+                var gap = Vector3.Distance(pelvis, Pelvis(ragdolls[j]));
+                Assert.True(gap > 0.25f, $"{push}: {r.Name} and {ragdolls[j].Name} lie in a heap, pelvises {gap:0.00} m apart.");
+            }
+        }
+    }
+
+    private static Vector3 Pelvis(AnimController ragdoll) => ragdoll.Rigidbodies[0].Position;
+}
