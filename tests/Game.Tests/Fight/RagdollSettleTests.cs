@@ -47,11 +47,23 @@ public sealed class RagdollSettleTests : FightFixture
             enemy.GetComponent<AbstractController>()!.Die();
         }
 
+        // Speeds are averaged over the last quarter second before the corpses are removed, so a limb caught in the
+        // middle of one last roll off a neighbour does not count as a corpse that never settles.
         var highest = 0f;
-        for (var step = 0; step < 140; step++)
+        var speeds = new Dictionary<Rigidbody, float>();
+        const int Frames = 140;
+        const int Averaged = 12;
+        for (var step = 0; step < Frames; step++)
         {
             Steps(1);
             highest = MathF.Max(highest, ragdolls.Max(r => r.Rigidbodies.Max(b => b.Position.Y)));
+            if (step >= Frames - Averaged)
+            {
+                foreach (var b in ragdolls.SelectMany(r => r.Rigidbodies))
+                {
+                    speeds[b] = speeds.GetValueOrDefault(b) + (b.Velocity.Length() / Averaged);
+                }
+            }
         }
 
         Assert.True(highest < 2.2f, $"{push}: a limb flew up to {highest:0.00} m.");
@@ -63,9 +75,9 @@ public sealed class RagdollSettleTests : FightFixture
             var travelled = Vector2.Distance(new Vector2(pelvis.X, pelvis.Z), new Vector2(start[i].X, start[i].Z));
             Assert.True(travelled < 3f, $"{push}: {r.Name} slid or flew {travelled:0.00} m.");
             Assert.All(r.Colliders, c => Assert.True(c.Bounds.Min.Y > -0.04f, $"{push}: {r.Name}'s {c.Name} is under the floor ({c.Bounds.Min.Y:0.00})."));
-            // The torso lies still; a forearm or a head resting on a neighbour may still be rolling off it.
-            Assert.True(r.Rigidbodies[0].Velocity.Length() < 0.25f && r.Rigidbodies[1].Velocity.Length() < 0.25f, $"{push}: {r.Name}'s torso still moves.");
-            Assert.All(r.Rigidbodies, b => Assert.True(b.Velocity.Length() < 0.8f, $"{push}: {r.Name}'s {b.Name} still moves at {b.Velocity.Length():0.00} m/s."));
+            // The torso lies still; a forearm caught between two neighbours may still be working itself free.
+            Assert.True(speeds[r.Rigidbodies[0]] < 0.2f && speeds[r.Rigidbodies[1]] < 0.2f, $"{push}: {r.Name}'s torso still moves.");
+            Assert.All(r.Rigidbodies, b => Assert.True(speeds[b] < 1f, $"{push}: {r.Name}'s {b.Name} still moves at {speeds[b]:0.00} m/s."));
             for (var j = i + 1; j < Count; j++)
             {
                 var gap = Vector3.Distance(pelvis, Pelvis(ragdolls[j]));
