@@ -72,6 +72,8 @@ public sealed class RagdollSettleTests : FightFixture
             var r = ragdolls[i];
             var pelvis = Pelvis(r);
             Assert.True(pelvis.Y < 0.35f, $"{push}: {r.Name} does not lie on the floor, its pelvis is {pelvis.Y:0.00} m up.");
+            var upright = Vector3.Transform(Vector3.UnitY, r.Rigidbodies[1].Rotation).Y;
+            Assert.True(upright < 0.7f, $"{push}: {r.Name} is still kneeling or sitting up ({upright:0.00}).");
             var travelled = Vector2.Distance(new Vector2(pelvis.X, pelvis.Z), new Vector2(start[i].X, start[i].Z));
             Assert.True(travelled < 3f, $"{push}: {r.Name} slid or flew {travelled:0.00} m.");
             Assert.All(r.Colliders, c => Assert.True(c.Bounds.Min.Y > -0.04f, $"{push}: {r.Name}'s {c.Name} is under the floor ({c.Bounds.Min.Y:0.00})."));
