@@ -67,6 +67,13 @@ public sealed class RagdollSettleTests : FightFixture
         }
 
         Assert.True(highest < 2.2f, $"{push}: a limb flew up to {highest:0.00} m.");
+        if (blast >= 0)
+        {
+            // The blast that brought them down throws them away from it.
+            var away = Enumerable.Range(0, Count).Average(i => Flat(Pelvis(ragdolls[i]), at) - Flat(start[i], at));
+            Assert.True(away > 0.3f, $"{push}: the corpses ended on average only {away:0.00} m further from the blast.");
+        }
+
         for (var i = 0; i < Count; i++)
         {
             var r = ragdolls[i];
@@ -74,6 +81,9 @@ public sealed class RagdollSettleTests : FightFixture
             Assert.True(pelvis.Y < 0.35f, $"{push}: {r.Name} does not lie on the floor, its pelvis is {pelvis.Y:0.00} m up.");
             var upright = Vector3.Transform(Vector3.UnitY, r.Rigidbodies[1].Rotation).Y;
             Assert.True(upright < 0.7f, $"{push}: {r.Name} is still kneeling or sitting up ({upright:0.00}).");
+            // Hips that let the legs do the splits send them out sideways under the neighbours.
+            var knees = Vector3.Distance(r.Rigidbodies[8].Position, r.Rigidbodies[10].Position);
+            Assert.True(knees < 0.6f, $"{push}: {r.Name} lies with its knees {knees:0.00} m apart.");
             var travelled = Vector2.Distance(new Vector2(pelvis.X, pelvis.Z), new Vector2(start[i].X, start[i].Z));
             Assert.True(travelled < 3f, $"{push}: {r.Name} slid or flew {travelled:0.00} m.");
             Assert.All(r.Colliders, c => Assert.True(c.Bounds.Min.Y > -0.04f, $"{push}: {r.Name}'s {c.Name} is under the floor ({c.Bounds.Min.Y:0.00})."));
@@ -87,6 +97,8 @@ public sealed class RagdollSettleTests : FightFixture
             }
         }
     }
+
+    private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     private static Vector3 Pelvis(AnimController ragdoll) => ragdoll.Rigidbodies[0].Position;
 }
