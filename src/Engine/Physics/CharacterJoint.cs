@@ -4,13 +4,20 @@ using Jitter2.Dynamics.Constraints;
 namespace Talvik.Engine;
 
 /// <summary>
-/// A ball-and-socket joint for ragdoll limbs: this object's body hangs from <see cref="ConnectedBody"/> at
-/// <see cref="Anchor"/>, may swing within a cone about <see cref="Axis"/> and twist about it within limits.
-/// The limits hold relative to the pose the two bodies stand in when the joint is made (the bind pose).
+/// A joint for ragdoll limbs: this object's body hangs from <see cref="ConnectedBody"/> at <see cref="Anchor"/>.
+/// As a ball joint it may swing within a cone and twist about <see cref="Axis"/> within limits; as a hinge (a knee,
+/// an elbow) it only bends about <see cref="HingeAxis"/>, between <see cref="MinBend"/> and <see cref="MaxBend"/>.
+/// The limits are measured from a rest pose: the pose the two bodies stand in when the joint is made, or, when
+/// <see cref="RestRotation"/> is given, the pose in which this body is turned by that much against the connected
+/// one, so the joint can be made in any pose (a figure that falls from the middle of a stride).
 /// </summary>
 [Requires(typeof(Rigidbody))]
 public sealed class CharacterJoint : Component
 {
+    // The library's cones need some room and cannot open to a half-turn.
+    private const float MinimumSwing = 0.5f;
+    private const float MaximumSwing = 179f;
+
     [SceneField]
     private Rigidbody? connectedBody;
 
@@ -29,10 +36,29 @@ public sealed class CharacterJoint : Component
     [SceneField]
     private float highTwistLimit = 30f;
 
+    [SceneField]
+    private float sideSwingLimit;
+
+    [SceneField]
+    private Vector3 swingCentre;
+
+    [SceneField]
+    private Vector3 hingeAxis;
+
+    [SceneField]
+    private float minBend;
+
+    [SceneField]
+    private float maxBend = 90f;
+
+    [SceneField]
+    private Quaternion? restRotation;
+
     internal PhysicsWorld? world;
     internal BallSocket? socket;
-    internal ConeLimit? cone;
+    internal EllipticalConeLimit? cone;
     internal TwistAngle? twist;
+    internal HingeAngle? hinge;
 
     /// <summary>The body this limb hangs from; null pins the limb to the world.</summary>
     public Rigidbody? ConnectedBody
@@ -67,13 +93,24 @@ public sealed class CharacterJoint : Component
         }
     }
 
-    /// <summary>Half-angle of the swing cone, in degrees.</summary>
+    /// <summary>Half-angle of the swing cone toward the front and back (the object's +Z and -Z), in degrees.</summary>
     public float SwingLimit
     {
         get => swingLimit;
         set
         {
-            swingLimit = Math.Clamp(value, 0f, 180f);
+            swingLimit = Math.Clamp(value, MinimumSwing, MaximumSwing);
+            world?.RebuildJoint(this);
+        }
+    }
+
+    /// <summary>Half-angle of the swing cone toward the sides, in degrees; zero (the default) makes the cone round.</summary>
+    public float SideSwingLimit
+    {
+        get => sideSwingLimit;
+        set
+        {
+            sideSwingLimit = value <= 0f ? 0f : Math.Clamp(value, MinimumSwing, MaximumSwing);
             world?.RebuildJoint(this);
         }
     }
@@ -95,6 +132,74 @@ public sealed class CharacterJoint : Component
         set
         {
             highTwistLimit = Math.Clamp(value, -180f, 180f);
+            world?.RebuildJoint(this);
+        }
+    }
+
+    /// <summary>
+    /// Where the middle of the swing cone points at rest, in this object's space; zero (the default) centres it on
+    /// <see cref="Axis"/>. A centre tilted away from the axis lets the limb swing further one way than the other (a
+    /// thigh forward more than back). The limb at rest must lie inside the cone.
+    /// </summary>
+    public Vector3 SwingCentre
+    {
+        get => swingCentre;
+        set
+        {
+            swingCentre = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : Vector3.Zero;
+            world?.RebuildJoint(this);
+        }
+    }
+
+    /// <summary>
+    /// The axis of a hinge, in this object's space; zero (the default) makes a ball joint. A hinge keeps the limb
+    /// from swinging or twisting and lets it bend about this axis only, by <see cref="MinBend"/> to
+    /// <see cref="MaxBend"/> degrees from the rest pose (positive turns the right-handed way about the axis).
+    /// </summary>
+    public Vector3 HingeAxis
+    {
+        get => hingeAxis;
+        set
+        {
+            hingeAxis = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : Vector3.Zero;
+            world?.RebuildJoint(this);
+        }
+    }
+
+    public bool IsHinge => hingeAxis != Vector3.Zero;
+
+    /// <summary>The least bend of a hinge, in degrees from the rest pose.</summary>
+    public float MinBend
+    {
+        get => minBend;
+        set
+        {
+            minBend = Math.Clamp(value, -180f, 180f);
+            world?.RebuildJoint(this);
+        }
+    }
+
+    /// <summary>The most bend of a hinge, in degrees from the rest pose.</summary>
+    public float MaxBend
+    {
+        get => maxBend;
+        set
+        {
+            maxBend = Math.Clamp(value, -180f, 180f);
+            world?.RebuildJoint(this);
+        }
+    }
+
+    /// <summary>
+    /// This body's rotation in the connected body's space in the rest pose the limits are measured from; null (the
+    /// default) takes the pose the bodies stand in when the joint is made.
+    /// </summary>
+    public Quaternion? RestRotation
+    {
+        get => restRotation;
+        set
+        {
+            restRotation = value is { } q ? Quaternion.Normalize(q) : null;
             world?.RebuildJoint(this);
         }
     }

@@ -5,7 +5,8 @@ namespace Talvik.Engine;
 
 /// <summary>
 /// Decides, for each pair of shapes whose boxes meet, whether the pair may touch: the layer matrix first, then
-/// triggers, which are tested for overlap here, recorded, and never handed on to the contact solver.
+/// jointed bodies, which never collide with each other, then triggers, which are tested for overlap here, recorded,
+/// and never handed on to the contact solver.
 /// </summary>
 internal sealed class LayerFilter(PhysicsWorld world) : IBroadPhaseFilter
 {
@@ -21,6 +22,11 @@ internal sealed class LayerFilter(PhysicsWorld world) : IBroadPhaseFilter
         if (!world.LayersCollide(ca.owner!.Layer, cb.owner!.Layer))
         {
             return false;
+        }
+
+        if (ca.body is { } ba && cb.body is { } bb && (ReferenceEquals(ba.jointedTo, bb) || ReferenceEquals(bb.jointedTo, ba)))
+        {
+            return false;   // a limb and the one it hangs from meet at the joint; letting them collide there only jams it
         }
 
         if (ca.IsTrigger || cb.IsTrigger)

@@ -15,17 +15,22 @@ public sealed partial class PhysicsWorld
 
         rb.world = this;
         var t = rb.Transform;
-        var jb = rb.dormantBody;
+        var jb = rb.dormantBody ?? TakeSpareBody();
         rb.dormantBody = null;
-        if (jb is null)
+        if (jb is not null)
+        {
+            jb.Tag = rb;
+        }
+        else
         {
             jb = world.CreateRigidBody();
             jb.Tag = rb;
             jb.Damping = (0f, 0f);
-            jb.Friction = DefaultFriction;
             jb.Restitution = 0f;
             jb.BeginCollide += beginCollide;
         }
+
+        jb.Friction = rb.Friction;
 
         jb.Position = t.Position.ToJ();
         jb.Orientation = t.Rotation.ToJ();
@@ -93,11 +98,22 @@ public sealed partial class PhysicsWorld
         BodyDisabled(rb);
         if (rb.dormantBody is { } jb)
         {
-            jb.BeginCollide -= beginCollide;
-            world.Remove(jb);
             rb.dormantBody = null;
+            if (spareBodies.Count < MaxSpareBodies && jb.Shapes.Count == 0)
+            {
+                // Kept, empty and still, for the next body that joins: a fallen figure's limbs become the next one's.
+                jb.Tag = null;
+                spareBodies.Push(jb);
+            }
+            else
+            {
+                jb.BeginCollide -= beginCollide;
+                world.Remove(jb);
+            }
         }
     }
+
+    private RigidBody? TakeSpareBody() => spareBodies.Count > 0 ? spareBodies.Pop() : null;
 
     internal void MotionChanged(Rigidbody rb)
     {

@@ -21,12 +21,16 @@ public sealed partial class PhysicsWorld : EngineSubsystem
     /// <summary>No collider shrinks below this size, so a zero size cannot break the solver.</summary>
     internal const float MinimumExtent = 0.001f;
 
-    private const float DefaultFriction = 0.4f;
+    internal const float DefaultFriction = 0.4f;
     private const float PoseEpsilon = 1e-6f;
+
+    /// <summary>How many emptied library bodies are kept for reuse; a fight's worth of ragdolls.</summary>
+    private const int MaxSpareBodies = 256;
 
     private readonly World world;
     private readonly int[] collisionMatrix = new int[32];
     private readonly List<Rigidbody> bodies = [];
+    private readonly Stack<RigidBody> spareBodies = new();
     private readonly List<Collider> staticColliders = [];
     private readonly List<Collider> pending = [];
     private readonly List<Collider> scratchColliders = [];

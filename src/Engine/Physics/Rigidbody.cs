@@ -20,6 +20,9 @@ public sealed class Rigidbody : Component
     private float angularDrag = 0.05f;
 
     [SceneField]
+    private float friction = PhysicsWorld.DefaultFriction;
+
+    [SceneField]
     private bool useGravity = true;
 
     [SceneField]
@@ -56,6 +59,9 @@ public sealed class Rigidbody : Component
     internal bool kinematicMoving;
     internal float thickness;
     internal int childColliders;
+
+    // The body this one hangs from by a joint: the two do not collide, so limbs may overlap where they meet.
+    internal Rigidbody? jointedTo;
 
     // The pose the world last wrote to the transform, and the last two step poses for smoothing.
     internal Vector3 writtenPosition;
@@ -95,6 +101,20 @@ public sealed class Rigidbody : Component
         {
             angularDrag = MathF.Max(0f, value);
             world?.RefreshDamping(this);
+        }
+    }
+
+    /// <summary>How much the body grips what it rests on: 0 slides freely; a contact combines it with the other body's.</summary>
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            friction = MathF.Max(0f, value);
+            if (body is not null)
+            {
+                body.Friction = friction;
+            }
         }
     }
 

@@ -6,7 +6,9 @@ namespace Talvik.Pellbrook;
 /// <summary>
 /// Sits on a character model's root next to its animator. While the actor lives the limbs are inert and the fire
 /// clip's event reaches the weapon holder through here; at death the model becomes a ragdoll: it leaves the actor,
-/// its limbs fall from the last pose, pushed apart, and the model is gone three seconds later.
+/// its limbs fall from the last pose, pushed apart, and the model is gone three seconds later. A living model's limb
+/// bodies, colliders and joints are switched off, so they are not in the physics world at all: its actor's own
+/// collider is what moves it and what shots hit. They join the world only when it falls.
 /// </summary>
 public sealed class AnimController : Component
 {
@@ -19,7 +21,7 @@ public sealed class AnimController : Component
     private static readonly int SpeedId = AnimatorIds.FromName("Speed");
 
     /// <summary>Strength of the push on death.</summary>
-    public float explosionForce = 6f;
+    public float explosionForce = 8f;
 
     /// <summary>Radius of the push on death.</summary>
     public float explosionRadius = 2f;
@@ -28,6 +30,7 @@ public sealed class AnimController : Component
     private WeaponMaster? weaponMaster;
     private Rigidbody[] rigidbodies = [];
     private Collider[] colliders = [];
+    private CharacterJoint[] joints = [];
     private bool dead;
     private Vector3 lastPosition;
     private bool tracking;
@@ -47,13 +50,25 @@ public sealed class AnimController : Component
         FindWeaponMaster();
         colliders = GetComponentsInChildren<Collider>();
         rigidbodies = GetComponentsInChildren<Rigidbody>();
+        joints = GetComponentsInChildren<CharacterJoint>();
     }
 
     protected override void OnFirstFrame()
     {
+        if (dead)
+        {
+            return;
+        }
+
+        foreach (var joint in joints)
+        {
+            joint.Enabled = false;
+        }
+
         foreach (var rb in rigidbodies)
         {
             rb.IsKinematic = true;
+            rb.Enabled = false;
         }
 
         foreach (var collider in colliders)
@@ -99,6 +114,11 @@ public sealed class AnimController : Component
     public void Die()
     {
         dead = true;
+        if (GetComponent<HitReaction>() is { } flinch)
+        {
+            flinch.Enabled = false;   // a boss's last flinch would go on squashing the falling model
+        }
+
         if (anim is not null)
         {
             anim.Enabled = false;
@@ -110,9 +130,17 @@ public sealed class AnimController : Component
             collider.GameObject.Layer = Layers.TransparentFX;
         }
 
+        // The limbs join the world where the last animated frame left them, then their joints (which measure their
+        // limits from the rest pose, whatever pose they are made in) and their colliders.
         foreach (var rb in rigidbodies)
         {
             rb.IsKinematic = false;
+            rb.Enabled = true;
+        }
+
+        foreach (var joint in joints)
+        {
+            joint.Enabled = true;
         }
 
         foreach (var collider in colliders)

@@ -3,8 +3,9 @@ using Talvik.Engine;
 namespace Talvik.Pellbrook;
 
 /// <summary>
-/// What an explosion copy does when it appears: its flash and smoke play, its bang sounds, its push goes off, and
-/// after <see cref="lifeTime"/> it goes back to the pool it came from (or, made on its own, is destroyed).
+/// What an explosion copy does when it appears: its flash and smoke play, its bang sounds, its push goes off at the
+/// next physics step, and after <see cref="lifeTime"/> it goes back to the pool it came from (or, made on its own, is
+/// destroyed).
 /// </summary>
 public sealed class ExplosionEffect : Component
 {
@@ -18,6 +19,8 @@ public sealed class ExplosionEffect : Component
 
     /// <summary>How hard the blast shakes the camera (0 for a bullet's spark).</summary>
     public float punch = CameraPunch.Kill;
+
+    private bool pushPending;
 
     protected override void OnEnabled()
     {
@@ -34,13 +37,24 @@ public sealed class ExplosionEffect : Component
             bang.Play();
         }
 
-        explosion?.Explode();
+        // The push goes off at the next physics step rather than now: the shot that left this blast deals its hit
+        // just after, and whoever it brings down is then a ragdoll the push can throw.
+        pushPending = explosion is not null;
         if (punch > 0f)
         {
             CameraPunch.Kick(punch);
         }
 
         Schedule(nameof(Finish), lifeTime);
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (pushPending)
+        {
+            pushPending = false;
+            explosion!.Explode();
+        }
     }
 
     private void Finish()

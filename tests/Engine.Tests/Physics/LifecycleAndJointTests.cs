@@ -195,6 +195,54 @@ public sealed class LifecycleAndJointTests : PhysicsFixture
         return MathF.Acos(cos) * 180f / MathF.PI;
     }
 
+    /// <summary>
+    /// A shin hung from the world by a knee that bends 0 to 90 degrees from hanging straight down, made standing at
+    /// <paramref name="madeAt"/> degrees of bend and spun about the hinge: it stays within the limits of its rest
+    /// pose, whatever pose it was made in, and does not swing sideways.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 6f, 85f, 97f)]     // spun forward from straight: bends up to the most the knee allows
+    [InlineData(0f, -6f, -7f, 2f)]     // spun backward from straight: stays straight
+    [InlineData(60f, -6f, -7f, 10f)]   // made bent, spun backward: straightens to the rest pose's limit, not to the pose it was made in
+    [InlineData(60f, 6f, 85f, 97f)]
+    public void AHingeBendsOneWayWithinTheLimitsOfItsRestPose(float madeAt, float spin, float low, float high)
+    {
+        World.Gravity = Vector3.Zero;
+        var shin = Engine.CreateObject("shin");
+        shin.SetActive(false);
+        shin.Transform.Rotation = Rotations.AngleAxis(madeAt, Vector3.UnitX);
+        var rb = shin.AddComponent<Rigidbody>();
+        rb.Mass = 4f;
+        var capsule = shin.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.07f;
+        capsule.Height = 0.4f;
+        capsule.Center = new Vector3(0f, -0.25f, 0f);
+        var knee = shin.AddComponent<CharacterJoint>();
+        knee.HingeAxis = Vector3.UnitX;
+        knee.MinBend = 0f;
+        knee.MaxBend = 90f;
+        knee.RestRotation = Quaternion.Identity;
+        shin.SetActive(true);
+        Steps(1);
+
+        rb.AngularVelocity = new Vector3(spin, 0f, 0f);
+        var least = float.MaxValue;
+        var most = float.MinValue;
+        for (var i = 0; i < 100; i++)
+        {
+            Steps(1);
+            var down = Vector3.Transform(-Vector3.UnitY, rb.Rotation);
+            var bend = MathF.Atan2(-down.Z, -down.Y) * 180f / MathF.PI;
+            least = MathF.Min(least, bend);
+            most = MathF.Max(most, bend);
+            Assert.InRange(MathF.Abs(down.X), 0f, 0.05f);
+        }
+
+        Assert.InRange(least, -7f, 97f);   // the limits are soft: a quick limb goes a few degrees over
+        Assert.InRange(most, -7f, 97f);
+        Assert.InRange(spin > 0f ? most : least, low, high);
+    }
+
     [Fact]
     public void AJointMadeBeforeItsBodyJoinsConnectsWhenTheBodyArrives()
     {

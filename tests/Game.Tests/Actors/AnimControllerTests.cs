@@ -42,6 +42,8 @@ public sealed class AnimControllerTests : GameFixture
 
         Assert.Equal(RagdollBuilder.LimbCount, ragdoll.Rigidbodies.Count);
         Assert.All(ragdoll.Rigidbodies, rb => Assert.True(rb.IsKinematic));
+        Assert.All(ragdoll.Rigidbodies, rb => Assert.False(rb.IsInWorld));   // a living figure costs the world nothing
+        Assert.Equal(0, world.BodyCount);
         Assert.All(ragdoll.Colliders, c => Assert.False(c.Enabled));
         Assert.False(world.Raycast(new Vector3(-3f, 1.2f, 0f), Vector3.UnitX, 6f, LayerMask.All, out _));
         Assert.Equal(Skeleton.HipHeight, ragdoll.Transform.FindDeep(Bones.Hips)!.Position.Y, 1);
@@ -114,6 +116,45 @@ public sealed class AnimControllerTests : GameFixture
         Engine.Advance(2f, Dt);
         Assert.True(model.Transform.FindDeep(Bones.Hips)!.Position.Y < 0.5f, "The ragdoll did not fall.");
         Assert.True(MathF.Abs(model.Transform.FindDeep(Bones.Hips)!.Position.X) < 2f);
+    }
+
+    [Theory]
+    [InlineData("Run", 0.2f)]
+    [InlineData("Run", 0.45f)]
+    [InlineData("Fire", 0.3f)]
+    [InlineData("Inspect", 1.0f)]
+    public void AFigureFallsFromItsPoseWithoutAJerkAndItsKneesAndElbowsBendOneWay(string state, float at)
+    {
+        var (_, model, ragdoll, _) = Actor(gun: 1);
+        model.GetComponent<Animator>()!.Play(state, at);
+        Engine.Step(Dt);
+        var before = ragdoll.Rigidbodies.Select(Relative).ToArray();
+
+        ragdoll.Die();
+        Engine.Step(Dt);
+
+        // Every joint starts where the clip left it: a limit measured from the wrong pose would snap it over.
+        for (var i = 0; i < before.Length; i++)
+        {
+            var turned = Rotations.Angle(before[i], Relative(ragdoll.Rigidbodies[i]));
+            Assert.True(turned < 8f, $"{ragdoll.Rigidbodies[i].Name} jerked {turned:0} degrees as the figure fell from {state}.");
+        }
+
+        Engine.Advance(2f, Dt);
+        foreach (var (upper, lower, forward) in new[] { (Bones.LeftUpperLeg, Bones.LeftLowerLeg, false), (Bones.RightUpperLeg, Bones.RightLowerLeg, false), (Bones.LeftUpperArm, Bones.LeftLowerArm, true), (Bones.RightUpperArm, Bones.RightLowerArm, true) })
+        {
+            // Where the lower limb points, seen from the upper one: knees fold back, elbows forward.
+            var t = model.Transform;
+            var down = Vector3.Transform(-Vector3.UnitY, Quaternion.Inverse(t.FindDeep(upper)!.Rotation) * t.FindDeep(lower)!.Rotation);
+            Assert.True(forward ? down.Z > -0.2f : down.Z < 0.2f, $"{lower} bent the wrong way lying down: {down}.");
+        }
+    }
+
+    /// <summary>A limb's rotation against the limb it hangs from (the bones between them included).</summary>
+    private static Quaternion Relative(Rigidbody limb)
+    {
+        var joint = limb.GetComponent<CharacterJoint>();
+        return joint?.ConnectedBody is { } parent ? Quaternion.Inverse(parent.Rotation) * limb.Rotation : limb.Transform.LocalRotation;
     }
 
     [Fact]
