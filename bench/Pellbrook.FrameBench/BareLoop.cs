@@ -42,7 +42,7 @@ internal sealed class BareLoop : IDisposable
         plain = Raylib.LoadMaterialDefault();
         plain.Shader = renderer.LitPlain.Shader;
         depth = Raylib.LoadMaterialDefault();
-        var size = renderer.Shadows?.Size ?? 0;
+        var size = renderer.ShadowMapInUse?.Size ?? 0;
         if (size > 0 && list.CastShadows && list.Opaque.Any(b => b.IsStatic))
         {
             baked = new ShadowMap(size, DepthCompare.Available);

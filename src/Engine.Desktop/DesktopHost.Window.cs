@@ -139,6 +139,26 @@ public sealed partial class DesktopHost
         }
     }
 
+    /// <summary>
+    /// Shadows off, sharp or soft from the next frame on; kept in <see cref="DesktopOptions.Shadows"/> and
+    /// <see cref="DesktopOptions.SoftShadows"/>. Off leaves the shadow pass out; without shadow maps there is nothing to turn on.
+    /// </summary>
+    public void SetShadows(ShadowQuality shadows)
+    {
+        Options.Shadows = shadows != ShadowQuality.Off;
+        // Off keeps the edge choice, so turning shadows back on brings back the edges they had.
+        if (shadows != ShadowQuality.Off)
+        {
+            Options.SoftShadows = shadows == ShadowQuality.Soft;
+        }
+
+        if (renderer is not null)
+        {
+            renderer.Shadows = Options.Shadows;
+            renderer.SoftShadows = Options.SoftShadows;
+        }
+    }
+
     private void HandleWindowKeys()
     {
         var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)

@@ -157,7 +157,7 @@ public sealed partial class DesktopHost
 
         try
         {
-            renderer = new SceneRenderer(Options.ShadowMapSize, Options.SoftShadows) { SmoothEdges = Options.SmoothEdges };
+            renderer = new SceneRenderer(Options.ShadowMapSize, Options.SoftShadows) { SmoothEdges = Options.SmoothEdges, Shadows = Options.Shadows };
         }
         catch (InvalidOperationException e)
         {

@@ -47,8 +47,11 @@ public sealed class DesktopOptions
     /// <summary>The folder screenshots taken with F12 go into (a "Screenshots" folder inside it).</summary>
     public string? DataFolder { get; init; }
 
-    /// <summary>The shadow map's side in texels, or 0 for no shadows.</summary>
+    /// <summary>The shadow map's side in texels, or 0 for no shadow maps (and so no shadows, whatever <see cref="Shadows"/> says).</summary>
     public int ShadowMapSize { get; init; } = SceneRenderer.DefaultShadowMapSize;
+
+    /// <summary>Whether shadows are drawn; can be changed while running (<see cref="DesktopHost.SetShadows"/>).</summary>
+    public bool Shadows { get; set; } = true;
 
     /// <summary>The volume of the background tracks from 0 to 1, for the sound pass to apply (and to keep up to date).</summary>
     public float MusicVolume { get; set; } = 1f;
@@ -60,7 +63,7 @@ public sealed class DesktopOptions
     public float UiScale { get; set; } = 1f;
 
     /// <summary>Shadow edges filtered over about three texels rather than one (see <see cref="SceneRenderer.SoftShadows"/>).</summary>
-    public bool SoftShadows { get; init; } = true;
+    public bool SoftShadows { get; set; } = true;
 
     /// <summary>Step the engine with this fixed frame time instead of the measured one (captures that must repeat).</summary>
     public float? FixedFrameTime { get; init; }

@@ -61,6 +61,7 @@ public static class GameProgram
         // Multisampling smooths a scene drawn straight into the window: drawn into the filter's picture it would be
         // lost, so the two are never on together.
         var smoothing = !msaa && (launch.Smoothing ?? settings.Smoothing);
+        var shadows = launch.Shadows ?? settings.Shadows;
         var options = new DesktopOptions
         {
             Width = launch.Width ?? settings.Width,
@@ -68,7 +69,10 @@ public static class GameProgram
             Fullscreen = launch.Fullscreen ?? settings.Fullscreen,
             Msaa = msaa,
             SmoothEdges = smoothing,
-            ShadowMapSize = (launch.Shadows ?? settings.Shadows) ? SceneRenderer.DefaultShadowMapSize : 0,
+            // The maps are made even with shadows off, so the settings panel can turn them on while playing.
+            ShadowMapSize = SceneRenderer.DefaultShadowMapSize,
+            Shadows = shadows,
+            SoftShadows = settings.SoftShadows,
             MusicVolume = settings.MusicVolume,
             EffectsVolume = settings.EffectsVolume,
             UiScale = settings.UiScale,
@@ -98,6 +102,13 @@ public static class GameProgram
             {
                 settings.Smoothing = options.SmoothEdges;
             }
+
+            if (options.Shadows != shadows)
+            {
+                settings.Shadows = options.Shadows;
+            }
+
+            settings.SoftShadows = options.SoftShadows;
 
             TrySave(settings, configFolder, errors);
         }

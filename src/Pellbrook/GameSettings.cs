@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Talvik.Engine;
 using Talvik.Engine.Desktop;
 
 namespace Talvik.Pellbrook.App;
@@ -7,8 +8,9 @@ namespace Talvik.Pellbrook.App;
 /// <summary>
 /// The player's settings file (window size, full screen, music and effects volumes, interface scale, smooth edges,
 /// shadows). A file that cannot be read is put aside and the defaults are used; values out of range are brought back
-/// into range, values that are not numbers take their defaults, and the one volume older files kept becomes both. Saving writes a temporary file
-/// and renames it over the old one, so the file is never half written.
+/// into range, values that are not numbers take their defaults, as do switches that are neither true nor false, and
+/// the one volume older files kept becomes both. Saving writes a temporary file and renames it over the old one, so
+/// the file is never half written.
 /// </summary>
 public sealed class GameSettings
 {
@@ -20,6 +22,7 @@ public sealed class GameSettings
 
     public int Height { get; set; } = 720;
 
+    [JsonIgnore]
     public bool Fullscreen { get; set; }
 
     /// <summary>The one volume older versions kept; read, never written (it becomes the music's and the effects').</summary>
@@ -33,12 +36,61 @@ public sealed class GameSettings
     /// <summary>The interface scale, 1 as designed.</summary>
     public float UiScale { get; set; } = 1f;
 
+    [JsonIgnore]
     public bool Msaa { get; set; }
 
     /// <summary>Edge smoothing by the filter pass; multisampling, when on, smooths instead.</summary>
+    [JsonIgnore]
     public bool Smoothing { get; set; } = DesktopOptions.DefaultSmoothEdges;
 
+    /// <summary>Whether shadows are drawn at all.</summary>
+    [JsonIgnore]
     public bool Shadows { get; set; } = true;
+
+    /// <summary>Whether drawn shadows have soft edges (sharp ones cost less); kept while shadows are off.</summary>
+    [JsonIgnore]
+    public bool SoftShadows { get; set; } = true;
+
+    /// <summary>The shadows as the settings panel offers them.</summary>
+    [JsonIgnore]
+    public ShadowQuality ShadowQuality
+    {
+        get => !Shadows ? ShadowQuality.Off : SoftShadows ? ShadowQuality.Soft : ShadowQuality.Sharp;
+        set
+        {
+            Shadows = value != ShadowQuality.Off;
+            if (Shadows)
+            {
+                SoftShadows = value == ShadowQuality.Soft;
+            }
+        }
+    }
+
+    // The switches as the file holds them: a value that is not a boolean leaves that one setting at its default.
+    [JsonInclude]
+    [JsonPropertyName(nameof(Fullscreen))]
+    [JsonConverter(typeof(LenientBoolConverter))]
+    private bool? StoredFullscreen { get => Fullscreen; set => Fullscreen = value ?? false; }
+
+    [JsonInclude]
+    [JsonPropertyName(nameof(Msaa))]
+    [JsonConverter(typeof(LenientBoolConverter))]
+    private bool? StoredMsaa { get => Msaa; set => Msaa = value ?? false; }
+
+    [JsonInclude]
+    [JsonPropertyName(nameof(Smoothing))]
+    [JsonConverter(typeof(LenientBoolConverter))]
+    private bool? StoredSmoothing { get => Smoothing; set => Smoothing = value ?? DesktopOptions.DefaultSmoothEdges; }
+
+    [JsonInclude]
+    [JsonPropertyName(nameof(Shadows))]
+    [JsonConverter(typeof(LenientBoolConverter))]
+    private bool? StoredShadows { get => Shadows; set => Shadows = value ?? true; }
+
+    [JsonInclude]
+    [JsonPropertyName(nameof(SoftShadows))]
+    [JsonConverter(typeof(LenientBoolConverter))]
+    private bool? StoredSoftShadows { get => SoftShadows; set => SoftShadows = value ?? true; }
 
     /// <summary>Reads the settings in <paramref name="folder"/>; never throws for a missing or broken file.</summary>
     public const float MinUiScale = 0.7f;

@@ -21,7 +21,7 @@ public sealed record LaunchOptions
           --offline          play as if the machine had no internet (ads say "Internet Not Connected.")
           --ad-fill N        percent of ad loads the house network fills (0-100, default 100)
           --ad-delay MS      milliseconds an ad takes to load (default 500)
-          --smoothing on|off smooth the scene's edges with a filter pass (default on; off is faster)
+          --smoothing on|off smooth the scene's edges with a filter pass (default off; on costs frame time)
           --msaa, --no-msaa  4x multisampling instead (costly on software rendering; turns the filter off)
           --shadows, --no-shadows  shadows on or off (off is faster on slow machines)
           --help             show this text

@@ -5,7 +5,7 @@ using Talvik.Pellbrook.Content.Ui;
 namespace Talvik.Pellbrook.Content.Services;
 
 /// <summary>
-/// The settings panel (sound, sharing, the store links where the platform has them, the controls) and, in a level,
+/// The settings panel (sound, the window, the graphics, sharing, the store links where the platform has them, the controls) and, in a level,
 /// the pause panel and the gear and pause buttons in the top corner. The settings component sits on the always
 /// active root, so the stored sound setting is applied as the scene opens, not when the panel is first shown.
 /// </summary>
@@ -16,6 +16,9 @@ public static class SettingsUi
     public const string PausePanelObject = "Pause Panel";
     public const string GearButtonObject = "Gear Button";
     public const string PauseButtonObject = "Pause Button";
+    public const string GraphicsRow = "Graphics";
+    public const string SmoothEdgesButton = "Smooth Edges Button";
+    public const string ShadowsButton = "Shadows Button";
     public const int SortOrder = 100;
 
     public const string ShareMessage = "I am climbing the ladder at Pellbrook. Can you beat my promotion?";
@@ -72,7 +75,7 @@ public static class SettingsUi
     {
         var shade = Shade(root, SettingsPanelObject);
         var card = Card(shade, "SETTINGS", new Vector2(640f, PanelHeight));
-        var switches = Row(card, "Switches", 92f, 72f);
+        var switches = Row(card, "Switches", 90f, 64f);
         var on = UiBuilder.Button(switches, "Sound On Button", "SOUND: ON", UiTheme.Mint, () => settings.ToggleSound(true));
         var off = UiBuilder.Button(switches, "Sound Off Button", "SOUND: OFF", UiTheme.Coral, () => settings.ToggleSound(false));
         UiBuilder.RectOf(on).Stretch(Vector2.Zero, new Vector2(0.49f, 1f));
@@ -83,12 +86,21 @@ public static class SettingsUi
         UiBuilder.RectOf(fullscreen).Stretch(new Vector2(0.51f, 0f), Vector2.One);
         settings.fullscreenCaption = fullscreen.GetComponentInChildren<Label>();
 
-        settings.windowSizeCaption = Stepper(card, "Window Size", "WINDOW", 176f, "<", ">", settings.PreviousWindowSize, settings.NextWindowSize);
-        settings.uiScaleCaption = Stepper(card, "Ui Scale", "UI SCALE", 240f, "-", "+", settings.SmallerUi, settings.LargerUi);
-        settings.musicSlider = VolumeRow(card, "Music", "MUSIC", 306f, settings.SetMusicVolume);
-        settings.effectsSlider = VolumeRow(card, "Effects", "EFFECTS", 362f, settings.SetEffectsVolume);
+        // The look of the scene, both switched at once: smoothing costs frame time, shadows off save the most.
+        var graphics = Row(card, GraphicsRow, 162f, 64f);
+        var smooth = UiBuilder.Button(graphics, SmoothEdgesButton, "SMOOTH EDGES: OFF", UiTheme.SkyDeep, settings.ToggleSmoothEdges);
+        UiBuilder.RectOf(smooth).Stretch(Vector2.Zero, new Vector2(0.49f, 1f));
+        settings.smoothEdgesCaption = smooth.GetComponentInChildren<Label>();
+        var shadows = UiBuilder.Button(graphics, ShadowsButton, "SHADOWS: SOFT", UiTheme.SkyDeep, settings.StepShadows);
+        UiBuilder.RectOf(shadows).Stretch(new Vector2(0.51f, 0f), Vector2.One);
+        settings.shadowsCaption = shadows.GetComponentInChildren<Label>();
 
-        var sharing = Row(card, "Sharing", 422f, 72f);
+        settings.windowSizeCaption = Stepper(card, "Window Size", "WINDOW", 236f, "<", ">", settings.PreviousWindowSize, settings.NextWindowSize);
+        settings.uiScaleCaption = Stepper(card, "Ui Scale", "UI SCALE", 296f, "-", "+", settings.SmallerUi, settings.LargerUi);
+        settings.musicSlider = VolumeRow(card, "Music", "MUSIC", 358f, settings.SetMusicVolume);
+        settings.effectsSlider = VolumeRow(card, "Effects", "EFFECTS", 410f, settings.SetEffectsVolume);
+
+        var sharing = Row(card, "Sharing", 464f, 60f);
         var share = UiBuilder.Button(sharing, "Share Button", "SHARE", UiTheme.Sky, settings.Share);
         var store = UiBuilder.Node(sharing, "Store Links");
         UiBuilder.RectOf(store).Stretch(new Vector2(0.34f, 0f), Vector2.One);
@@ -100,11 +112,11 @@ public static class SettingsUi
         store.SetActive(settings.HasStorePages);
         UiBuilder.RectOf(share).Stretch(Vector2.Zero, new Vector2(settings.HasStorePages ? 0.32f : 1f, 1f));
 
-        var controls = UiBuilder.Text(card, "Controls", Controls, 20f, new Color(1f, 1f, 1f, 0.85f));
+        var controls = UiBuilder.Text(card, "Controls", Controls, 19f, new Color(1f, 1f, 1f, 0.85f));
         controls.bold = false;
-        UiBuilder.RectOf(controls).Anchor(new Vector2(0.5f, 0f), new Vector2(590f, 86f), new Vector2(0f, 502f), new Vector2(0.5f, 0f));
+        UiBuilder.RectOf(controls).Anchor(new Vector2(0.5f, 0f), new Vector2(590f, 72f), new Vector2(0f, 530f), new Vector2(0.5f, 0f));
         var close = UiBuilder.Button(card, "Close Button", "BACK", UiTheme.Sky, () => Close(shade));
-        UiBuilder.RectOf(close).Anchor(new Vector2(0.5f, 1f), new Vector2(260f, 68f), new Vector2(0f, -18f), new Vector2(0.5f, 1f));
+        UiBuilder.RectOf(close).Anchor(new Vector2(0.5f, 1f), new Vector2(260f, 60f), new Vector2(0f, -16f), new Vector2(0.5f, 1f));
         shade.AddComponent<FocusScope>();
         shade.SetActive(false);
         return shade;

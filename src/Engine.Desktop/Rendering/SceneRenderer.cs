@@ -93,6 +93,15 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public bool SoftShadows { get; set; }
 
+    /// <summary>
+    /// Whether shadows are drawn: off, the light's depth pass is left out and nothing reads a map. May change between
+    /// any two frames; a renderer made without shadow maps has none to draw.
+    /// </summary>
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>Whether the last frame drew its shadow maps.</summary>
+    public bool DrewShadowsLastFrame => maps != ShadowMaps.None;
+
     /// <summary>Whether the last frame's scene went through the edge filter (off without a camera or a picture).</summary>
     public bool SmoothedLastFrame { get; private set; }
 
@@ -136,7 +145,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         SyncAll(drawList);
-        if (shadowMap is not null && drawList.CastShadows)
+        if (shadowMap is not null && Shadows && drawList.CastShadows)
         {
             frustum = DrawShadows(drawList, width, height, out maps);
             GlNative.Flush();
@@ -254,7 +263,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The programs for the shadow filter chosen now, compiled the first time it is chosen.</summary>
     private LitShaderSet Shaders => shaderSets[SoftShadows ? 1 : 0] ??= new LitShaderSet(compareDepth, SoftShadows, shadowMapSize);
 
-    internal ShadowMap? Shadows => shadowMap;
+    internal ShadowMap? ShadowMapInUse => shadowMap;
 
     /// <summary>
     /// Fills the shadow maps. When the baked geometry fits one light view, its depth is drawn once into a map of its

@@ -1,8 +1,8 @@
 namespace Talvik.Engine.Desktop;
 
 /// <summary>
-/// Lets the game's settings switch the window to full screen and back, ask for a window size and turn edge smoothing
-/// on and off; offers itself to the platform services. It also carries the interface scale between the options (the
+/// Lets the game's settings switch the window to full screen and back, ask for a window size, turn edge smoothing
+/// on and off and choose how shadows are drawn; offers itself to the platform services. It also carries the interface scale between the options (the
 /// settings file) and the UI.
 /// </summary>
 public sealed class WindowControlPass(DesktopHost host) : IDesktopPass, IWindowControl
@@ -22,6 +22,10 @@ public sealed class WindowControlPass(DesktopHost host) : IDesktopPass, IWindowC
     public bool SmoothEdges => host.Options.SmoothEdges;
 
     public void SetSmoothEdges(bool smooth) => host.SetSmoothEdges(smooth);
+
+    public ShadowQuality Shadows => !host.Options.Shadows ? ShadowQuality.Off : host.Options.SoftShadows ? ShadowQuality.Soft : ShadowQuality.Sharp;
+
+    public void SetShadows(ShadowQuality shadows) => host.SetShadows(shadows);
 
     public void BeforeStep(in DesktopFrame frame)
     {

@@ -299,8 +299,18 @@ public sealed class FocusNavigator
         }
     }
 
-    /// <summary>The nearest control beyond the focused one in the direction, or -1; a sideways gap counts thrice.</summary>
+    /// <summary>
+    /// The nearest control beyond the focused one in the direction, or -1. One in line with it (overlapping its row
+    /// for Left and Right, its column for Up and Down) comes first, so Right from the left half of a row goes to
+    /// the right half and not to a closer control in the row below; among the others a sideways gap counts thrice.
+    /// </summary>
     private int Nearest(int from, Vector2 direction)
+    {
+        var inLine = Nearest(from, direction, inLineOnly: true);
+        return inLine >= 0 ? inLine : Nearest(from, direction, inLineOnly: false);
+    }
+
+    private int Nearest(int from, Vector2 direction, bool inLineOnly)
     {
         var origin = inScope[from].Rect;
         var centre = origin.Center;
@@ -321,6 +331,11 @@ public sealed class FocusNavigator
             }
 
             var gap = direction.X != 0f ? Gap(origin.Y, origin.Bottom, r.Y, r.Bottom) : Gap(origin.X, origin.Right, r.X, r.Right);
+            if (inLineOnly && gap > 0f)
+            {
+                continue;
+            }
+
             var score = along + (3f * gap);
             if (score < bestScore)
             {

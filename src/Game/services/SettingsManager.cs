@@ -4,8 +4,9 @@ using Talvik.Engine;
 namespace Talvik.Pellbrook;
 
 /// <summary>
-/// Behind the settings panel: the sound switch (kept under "Sound"), the store page and the privacy policy in the
-/// browser, and sharing the game (a picture of the screen and a text with the store links).
+/// Behind the settings panel: the sound switch (kept under "Sound"), the window and graphics choices, the store page
+/// and the privacy policy in the browser, and sharing the game (a picture of the screen and a text with the store
+/// links).
 /// </summary>
 public sealed class SettingsManager : Component
 {
@@ -42,6 +43,12 @@ public sealed class SettingsManager : Component
     /// <summary>The caption of the full-screen switch, which says the state it is in.</summary>
     public Label? fullscreenCaption;
 
+    /// <summary>The caption of the edge smoothing switch, which says the state it is in.</summary>
+    public Label? smoothEdgesCaption;
+
+    /// <summary>The caption of the shadows switch, which says how they are drawn.</summary>
+    public Label? shadowsCaption;
+
     /// <summary>Hidden for the frame the share picture is taken, so the picture shows the game and not the panel.</summary>
     public GameObject? hideWhileCapturing;
 
@@ -60,6 +67,8 @@ public sealed class SettingsManager : Component
 
     private bool capturing;
     private bool? shownFullscreen;
+    private bool? shownSmoothEdges;
+    private ShadowQuality? shownShadows;
     private (int, int) shownSize;
     private float shownScale = float.NaN;
     private (int Index, (int, int) Size)? chosen;
@@ -138,6 +147,33 @@ public sealed class SettingsManager : Component
         window.SetFullscreen(!window.IsFullscreen);
     }
 
+    public void ToggleSmoothEdges()
+    {
+        var window = PlatformServices.Of(Context).Window;
+        window.SetSmoothEdges(!window.SmoothEdges);
+    }
+
+    /// <summary>Soft shadows, then sharp ones (cheaper), then none (cheapest), then soft again.</summary>
+    public void StepShadows()
+    {
+        var window = PlatformServices.Of(Context).Window;
+        window.SetShadows(NextShadows(window.Shadows));
+    }
+
+    public static ShadowQuality NextShadows(ShadowQuality shadows) => shadows switch
+    {
+        ShadowQuality.Soft => ShadowQuality.Sharp,
+        ShadowQuality.Sharp => ShadowQuality.Off,
+        _ => ShadowQuality.Soft,
+    };
+
+    public static string ShadowsText(ShadowQuality shadows) => shadows switch
+    {
+        ShadowQuality.Soft => "SHADOWS: SOFT",
+        ShadowQuality.Sharp => "SHADOWS: SHARP",
+        _ => "SHADOWS: OFF",
+    };
+
     public void MoreGames() => Open(platform switch
     {
         StorePlatform.Apple => appleStoreUrl,
@@ -205,6 +241,20 @@ public sealed class SettingsManager : Component
         {
             shownFullscreen = fullscreen;
             fullscreenCaption.Text = fullscreen ? "FULL SCREEN: ON" : "FULL SCREEN: OFF";
+        }
+
+        var smooth = window.SmoothEdges;
+        if (smoothEdgesCaption != null && shownSmoothEdges != smooth)
+        {
+            shownSmoothEdges = smooth;
+            smoothEdgesCaption.Text = smooth ? "SMOOTH EDGES: ON" : "SMOOTH EDGES: OFF";
+        }
+
+        var shadows = window.Shadows;
+        if (shadowsCaption != null && shownShadows != shadows)
+        {
+            shownShadows = shadows;
+            shadowsCaption.Text = ShadowsText(shadows);
         }
 
         var size = (window.Width, window.Height);

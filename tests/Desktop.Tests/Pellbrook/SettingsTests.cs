@@ -1,3 +1,4 @@
+using Talvik.Engine;
 using Talvik.Pellbrook.App;
 
 namespace Desktop.Tests.Pellbrook;
@@ -57,6 +58,41 @@ public class SettingsTests : TempFolder
         Assert.NotEqual(new GameSettings().Smoothing, settings.Smoothing);
         Assert.Equal([SettingsPath], Directory.GetFiles(Folder));
         Assert.DoesNotContain("\"Volume\"", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(ShadowQuality.Off, true)]
+    [InlineData(ShadowQuality.Sharp, false)]
+    [InlineData(ShadowQuality.Soft, true)]
+    public void TheGraphicsChoicesComeBackAsSaved(ShadowQuality shadows, bool smoothing)
+    {
+        // Off after sharp: the edges chosen before are kept for when shadows come back.
+        var saved = new GameSettings { Smoothing = smoothing, ShadowQuality = ShadowQuality.Sharp };
+        saved.ShadowQuality = shadows;
+        saved.Save(Folder);
+
+        var settings = GameSettings.Load(Folder);
+
+        Assert.Equal((shadows, smoothing), (settings.ShadowQuality, settings.Smoothing));
+        Assert.Equal(shadows == ShadowQuality.Soft, settings.SoftShadows);
+    }
+
+    [Theory]
+    // A switch that is no boolean takes its own default; the rest of the file still counts and nothing is put aside.
+    [InlineData("{\"Shadows\": \"sometimes\", \"SoftShadows\": false, \"Smoothing\": true, \"UiScale\": 0.8}", ShadowQuality.Sharp, true)]
+    [InlineData("{\"Shadows\": false, \"SoftShadows\": 3, \"Smoothing\": [true]}", ShadowQuality.Off, false)]
+    [InlineData("{\"Shadows\": null, \"SoftShadows\": {\"on\": false}, \"Smoothing\": \"TRUE\", \"UiScale\": 0.8}", ShadowQuality.Soft, true)]
+    public void ABadSwitchTakesItsDefaultAndKeepsTheRestOfTheFile(string content, ShadowQuality shadows, bool smoothing)
+    {
+        File.WriteAllText(SettingsPath, content);
+        var reports = new List<string>();
+
+        var settings = GameSettings.Load(Folder, reports.Add);
+
+        Assert.Equal((shadows, smoothing), (settings.ShadowQuality, settings.Smoothing));
+        Assert.Equal(content.Contains("0.8", StringComparison.Ordinal) ? 0.8f : 1f, settings.UiScale);
+        Assert.Empty(reports);
+        Assert.Equal([SettingsPath], Directory.GetFiles(Folder));
     }
 
     [Fact]

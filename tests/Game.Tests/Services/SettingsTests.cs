@@ -229,6 +229,56 @@ public sealed class SettingsTests : GameSceneFixture
     }
 
     [Fact]
+    public void TheKeysReachTheGraphicsSwitchesWhichSetTheWindowAndSayWhatItDoes()
+    {
+        StartLevel(0);
+        Pause.Pause();
+        Pause.OpenSettings();
+        Frame();
+        var window = PlatformServices.Of(Engine).Window;
+        var focus = Engine.Subsystem<UiSystem>().Focus;
+        string Focused() => focus.Focused?.GameObject.Name ?? "none";
+        void Tap(Key key)
+        {
+            Engine.Input.NoteKeyPressed(key);
+            Frame();
+            Frame();
+        }
+
+        Assert.Equal(("SMOOTH EDGES: OFF", "SHADOWS: SOFT"), (Settings.smoothEdgesCaption!.Text, Settings.shadowsCaption!.Text));
+        // The first key shows the ring; the next goes down from the sound switch to the row under it.
+        Tap(Key.Down);
+        Tap(Key.Down);
+        Assert.Equal(SettingsUi.SmoothEdgesButton, Focused());
+        Tap(Key.Enter);
+        Assert.True(window.SmoothEdges);
+        Assert.Equal("SMOOTH EDGES: ON", Settings.smoothEdgesCaption.Text);
+
+        Tap(Key.Right);
+        Assert.Equal(SettingsUi.ShadowsButton, Focused());
+        var seen = new List<(ShadowQuality, string)>();
+        for (var i = 0; i < 3; i++)
+        {
+            Tap(Key.Enter);
+            seen.Add((window.Shadows, Settings.shadowsCaption.Text));
+        }
+
+        Assert.Equal([(ShadowQuality.Sharp, "SHADOWS: SHARP"), (ShadowQuality.Off, "SHADOWS: OFF"), (ShadowQuality.Soft, "SHADOWS: SOFT")], seen);
+        // Tab in reading order reaches both as well, between the sound row and the window size.
+        Tap(Key.Up);
+        Assert.Equal("Full Screen Button", Focused());
+        Tap(Key.Tab);
+        Tap(Key.Tab);
+        Assert.Equal(SettingsUi.ShadowsButton, Focused());
+
+        // Changed elsewhere (the program's saved settings at start), the captions follow.
+        window.SetSmoothEdges(false);
+        window.SetShadows(ShadowQuality.Off);
+        Frame();
+        Assert.Equal(("SMOOTH EDGES: OFF", "SHADOWS: OFF"), (Settings.smoothEdgesCaption.Text, Settings.shadowsCaption.Text));
+    }
+
+    [Fact]
     public void AChoiceTheDisplayMadeSmallerIsStillThatChoiceForTheNextStep()
     {
         StartLevel(0);
@@ -259,6 +309,12 @@ public sealed class SettingsTests : GameSceneFixture
         public bool SmoothEdges => false;
 
         public void SetSmoothEdges(bool smooth)
+        {
+        }
+
+        public ShadowQuality Shadows => ShadowQuality.Soft;
+
+        public void SetShadows(ShadowQuality shadows)
         {
         }
     }

@@ -16,4 +16,8 @@ public sealed class HeadlessWindow : IWindowControl
     public bool SmoothEdges { get; private set; }
 
     public void SetSmoothEdges(bool smooth) => SmoothEdges = smooth;
+
+    public ShadowQuality Shadows { get; private set; } = ShadowQuality.Soft;
+
+    public void SetShadows(ShadowQuality shadows) => Shadows = shadows;
 }

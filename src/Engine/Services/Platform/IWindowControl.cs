@@ -22,4 +22,9 @@ public interface IWindowControl
     bool SmoothEdges { get; }
 
     void SetSmoothEdges(bool smooth);
+
+    /// <summary>How shadows are drawn; off skips the shadow pass altogether.</summary>
+    ShadowQuality Shadows { get; }
+
+    void SetShadows(ShadowQuality shadows);
 }
