@@ -30,9 +30,56 @@ public sealed class ShadowEdgeWindowTests : WindowTest
         Assert.True(soft.MedianWidth > sharp.MedianWidth, $"soft edge {soft.MedianWidth} px, sharp edge {sharp.MedianWidth} px");
     }
 
+    /// <summary>
+    /// The settings' shadow switch, through the platform's window, while the window runs: off leaves the light's pass
+    /// out and the floor lit all over; back on (sharp) the shadow returns with the one-read filter.
+    /// </summary>
+    [Fact]
+    public void ShadowsSwitchedOffWhileRunningSkipTheShadowPassAndComeBackSharp()
+    {
+        using var engine = new EngineContext(new EngineOptions { Seed = 2 });
+        Build(engine);
+        var host = new DesktopHost(new DesktopOptions { Width = Width, Height = Height, Hidden = true, TargetFps = 0 });
+        Assert.Equal(0, host.Open(engine));
+        try
+        {
+            var seen = new List<(ShadowQuality Asked, bool Drew, bool Soft, int Rows)>();
+            foreach (var shadows in new[] { ShadowQuality.Soft, ShadowQuality.Off, ShadowQuality.Sharp })
+            {
+                PlatformServices.Of(engine).Window.SetShadows(shadows);
+                for (var frame = 0; frame < 3; frame++)
+                {
+                    Assert.True(host.RunFrame(engine));
+                }
+
+                var shot = Shot($"switched-{shadows}.png".ToLowerInvariant());
+                Assert.True(ScreenCapture.Save(shot));
+                Keep(shot);
+                var renderer = host.Renderer!;
+                seen.Add((PlatformServices.Of(engine).Window.Shadows, renderer.DrewShadowsLastFrame, renderer.SoftShadows, Transitions(PngImage.Load(shot)).Rows));
+            }
+
+            Assert.Equal([(ShadowQuality.Soft, true, true), (ShadowQuality.Off, false, true), (ShadowQuality.Sharp, true, false)], seen.Select(s => (s.Asked, s.Drew, s.Soft)));
+            Assert.True(seen[0].Rows > 200 && seen[2].Rows > 200, $"the shadow's edge crosses {seen[0].Rows} and {seen[2].Rows} rows with shadows on");
+            Assert.Equal(0, seen[1].Rows);
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
     private PngImage Draw(bool soft, string name)
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 2 });
+        Build(engine);
+        var shot = Shot(name);
+        Run(engine, new DesktopOptions { Width = Width, Height = Height, Frames = 2, ScreenshotPath = shot, Hidden = true, SoftShadows = soft });
+        return PngImage.Load(shot);
+    }
+
+    private static void Build(EngineContext engine)
+    {
         var grey = new Color(0.6f, 0.6f, 0.6f);
         var floor = engine.CreateObject("Floor").AddComponent<MeshRenderer>();
         floor.Mesh = MeshBuilder.Box(30f, 0.2f, 30f, grey);
@@ -50,10 +97,6 @@ public sealed class ShadowEdgeWindowTests : WindowTest
         camera.FieldOfView = 24f;
         camera.Transform.Position = new Vector3(0f, 12f, -1f);
         camera.Transform.LookAt(Vector3.Zero);
-
-        var shot = Shot(name);
-        Run(engine, new DesktopOptions { Width = Width, Height = Height, Frames = 2, ScreenshotPath = shot, Hidden = true, SoftShadows = soft });
-        return PngImage.Load(shot);
     }
 
     /// <summary>
