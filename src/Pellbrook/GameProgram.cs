@@ -91,25 +91,7 @@ public static class GameProgram
         var code = host.Run(context, contentReady, errors);
         if (code == 0 && !capture)
         {
-            settings.Width = options.Width;
-            settings.Height = options.Height;
-            settings.Fullscreen = options.Fullscreen;
-            settings.MusicVolume = options.MusicVolume;
-            settings.EffectsVolume = options.EffectsVolume;
-            settings.UiScale = options.UiScale;
-            // Kept only when changed while playing: a command line's choice is for that run.
-            if (options.SmoothEdges != smoothing)
-            {
-                settings.Smoothing = options.SmoothEdges;
-            }
-
-            if (options.Shadows != shadows)
-            {
-                settings.Shadows = options.Shadows;
-            }
-
-            settings.SoftShadows = options.SoftShadows;
-
+            settings.KeepFrom(options, smoothing, shadows);
             TrySave(settings, configFolder, errors);
         }
 

@@ -120,6 +120,32 @@ public sealed class GameSettings
         }
     }
 
+    /// <summary>
+    /// Takes what the run ended with. The edge smoothing and the shadows are kept only where they were changed while
+    /// playing (they started as <paramref name="startSmoothing"/> and <paramref name="startShadows"/>): a command
+    /// line's choice is for that run.
+    /// </summary>
+    public void KeepFrom(DesktopOptions options, bool startSmoothing, bool startShadows)
+    {
+        Width = options.Width;
+        Height = options.Height;
+        Fullscreen = options.Fullscreen;
+        MusicVolume = options.MusicVolume;
+        EffectsVolume = options.EffectsVolume;
+        UiScale = options.UiScale;
+        if (options.SmoothEdges != startSmoothing)
+        {
+            Smoothing = options.SmoothEdges;
+        }
+
+        if (options.Shadows != startShadows)
+        {
+            Shadows = options.Shadows;
+        }
+
+        SoftShadows = options.SoftShadows;
+    }
+
     public void Save(string folder)
     {
         Clamp();

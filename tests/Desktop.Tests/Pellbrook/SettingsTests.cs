@@ -1,4 +1,5 @@
 using Talvik.Engine;
+using Talvik.Engine.Desktop;
 using Talvik.Pellbrook.App;
 
 namespace Desktop.Tests.Pellbrook;
@@ -75,6 +76,26 @@ public class SettingsTests : TempFolder
 
         Assert.Equal((shadows, smoothing), (settings.ShadowQuality, settings.Smoothing));
         Assert.Equal(shadows == ShadowQuality.Soft, settings.SoftShadows);
+    }
+
+    [Theory]
+    // Started from the file (off, soft): what the panel changed is kept.
+    [InlineData(false, false, false, false, ShadowQuality.Sharp, true, ShadowQuality.Sharp)]
+    // Started with --no-shadows and --smoothing on over a file that has both the other way: the file keeps its own.
+    [InlineData(true, false, false, true, ShadowQuality.Off, true, ShadowQuality.Soft)]
+    // The same start, then shadows turned on (sharp) and smoothing off in the panel: both are kept.
+    [InlineData(true, false, false, true, ShadowQuality.Sharp, false, ShadowQuality.Sharp)]
+    public void ARunKeepsThePanelsGraphicsChoicesButNotTheCommandLines(
+        bool fileShadows, bool fileSmoothing, bool startShadows, bool startSmoothing, ShadowQuality ended, bool endSmoothing, ShadowQuality kept)
+    {
+        var settings = new GameSettings { Shadows = fileShadows, SoftShadows = true, Smoothing = fileSmoothing };
+        var options = new DesktopOptions { Shadows = ended != ShadowQuality.Off, SoftShadows = ended != ShadowQuality.Sharp, SmoothEdges = endSmoothing, UiScale = 0.8f };
+
+        settings.KeepFrom(options, startSmoothing, startShadows);
+
+        Assert.Equal(kept, settings.ShadowQuality);
+        Assert.Equal(endSmoothing != startSmoothing ? endSmoothing : fileSmoothing, settings.Smoothing);
+        Assert.Equal(0.8f, settings.UiScale);
     }
 
     [Theory]
