@@ -265,6 +265,22 @@ public sealed class AnimController : Component
         }
     }
 
+    /// <summary>Lets a body laid to rest move again (a blast next to it throws it); it is laid to rest again once still.</summary>
+    public void Wake()
+    {
+        if (!resting)
+        {
+            return;
+        }
+
+        resting = false;
+        still = 0f;
+        foreach (var rb in rigidbodies)
+        {
+            rb.IsKinematic = false;
+        }
+    }
+
     /// <summary>
     /// Sets the body toppling: each limb moves along the fall in proportion to its height above the feet, so the
     /// figure turns over its feet and goes down at once. The engine's seeded random turns the fall a little, changes

@@ -183,6 +183,32 @@ public sealed class RagdollSettleTests : FightFixture
         Assert.All(ways, w => Assert.True(MathF.Abs(w) < 45f, $"a figure shot from in front fell at {w:0.0} degrees from straight back."));
     }
 
+    /// <summary>A corpse lying still is held where it lies, yet a blast beside it still pushes it.</summary>
+    [Fact]
+    public void ACorpseLyingStillIsHeldThereYetPushedByABlastBesideIt()
+    {
+        SetPatrolPoints(new Vector3(-6f, 0f, 6f), new Vector3(6f, 0f, 6f));
+        var pool = AddPool();
+        var enemy = Copy(ActorTemplates.Enemy(Engine, 1), Vector3.Zero, 180f);
+        Seconds(0.3f);
+        var ragdoll = enemy.GetComponentInChildren<AnimController>()!;
+        enemy.GetComponent<AbstractController>()!.Die();
+        Seconds(1.8f);
+        Assert.True(ragdoll.IsAtRest, "the corpse was not laid to rest 1.8 s after it fell.");
+        var lying = Pelvis(ragdoll);
+        Seconds(0.2f);
+        Assert.Equal(lying, Pelvis(ragdoll));
+
+        var blast = pool.GetPooledObject(FightContent.RocketBlast)!;
+        blast.Transform.Position = lying + new Vector3(0.6f, 0.2f, 0f);
+        blast.SetActive(true);
+        Steps(3);
+        var fastest = ragdoll.Rigidbodies.Max(b => b.Velocity.Length());
+        Assert.True(fastest > 0.5f, $"the blast moved the corpse at {fastest:0.00} m/s at most.");
+        Seconds(0.3f);
+        Assert.True(Pelvis(ragdoll).X < lying.X, "the blast did not move the corpse away from it.");
+    }
+
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     private static Vector3 Pelvis(AnimController ragdoll) => ragdoll.Rigidbodies[0].Position;
