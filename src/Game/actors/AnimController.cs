@@ -6,7 +6,8 @@ namespace Talvik.Pellbrook;
 /// <summary>
 /// Sits on a character model's root next to its animator. While the actor lives the limbs are inert and the fire
 /// clip's event reaches the weapon holder through here; at death the model becomes a ragdoll: it leaves the actor,
-/// its limbs fall from the last pose, pushed apart, and the model is gone three seconds later. A living model's limb
+/// its limbs fall from the last pose, pushed apart and thrown over the feet along the fatal shot's path, it lies still
+/// once down, and the model is gone three seconds later. A living model's limb
 /// bodies, colliders and joints are switched off, so they are not in the physics world at all: its actor's own
 /// collider is what moves it and what shots hit. They join the world only when it falls.
 /// </summary>
