@@ -128,7 +128,13 @@ public abstract class AbstractController : Component
     /// One hit. A boss counts it unless immune; anyone else dies at once. A dead actor ignores further hits, so
     /// several pellets landing in one step report one death.
     /// </summary>
-    public void Die()
+    public void Die() => Die(Vector3.Zero);
+
+    /// <summary>
+    /// One hit from a shot travelling along <paramref name="hitDirection"/>: if it is the fatal one, the body is
+    /// thrown that way. A zero direction is a hit from nowhere in particular.
+    /// </summary>
+    public void Die(Vector3 hitDirection)
     {
         if (isDead)
         {
@@ -164,7 +170,7 @@ public abstract class AbstractController : Component
         }
 
         CancelScheduled();
-        Dead();
+        Dead(hitDirection);
     }
 
     protected override void OnCreate()
@@ -311,7 +317,7 @@ public abstract class AbstractController : Component
 
     private void HandleOnBonusSceneLoaded(int obj) => canThrust = false;
 
-    private void Dead()
+    private void Dead(Vector3 hitDirection)
     {
         isDead = true;
         GameObject.Layer = Layers.Default;
@@ -328,7 +334,7 @@ public abstract class AbstractController : Component
             box.Enabled = false;
         }
 
-        GetComponentInChildren<AnimController>()?.Die();
+        GetComponentInChildren<AnimController>()?.Die(hitDirection);
         deathThud?.Play();
         CameraPunch.Kick(isPlayer ? CameraPunch.PlayerDeath : CameraPunch.Kill);
         OnDead();

@@ -15,7 +15,7 @@ public sealed class Explosion : Component
 
     private readonly List<Collider> found = [];
 
-    /// <summary>Gives every body with a collider on <see cref="targetLayerMask"/> within the radius a radial push.</summary>
+    /// <summary>Gives every body with a collider on <see cref="targetLayerMask"/> within the radius a radial push, corpses lying still included.</summary>
     public void Explode()
     {
         var centre = Transform.Position;
@@ -23,6 +23,11 @@ public sealed class Explosion : Component
         for (var i = 0; i < found.Count; i++)
         {
             var body = found[i].AttachedRigidbody;
+            if (body is { IsKinematic: true } && body.GetComponentInParent<AnimController>() is { IsAtRest: true } corpse)
+            {
+                corpse.Wake();   // a corpse lying still is held in place until something moves it
+            }
+
             body?.AddExplosionForce(explosionForce, centre, explosionRadius, 0f);
         }
 

@@ -78,7 +78,7 @@ public sealed class Projectile : Component, IProjectile
         var touched = contact.Rigidbody is { } body ? body.GameObject : contact.GameObject;
         if (touched.CompareTag(Tags.Enemy) || touched.CompareTag(Tags.Player))
         {
-            touched.GetComponent<AbstractController>()?.Die();
+            touched.GetComponent<AbstractController>()?.Die(Transform.Forward);
         }
         else
         {

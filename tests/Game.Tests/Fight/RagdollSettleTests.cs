@@ -47,9 +47,9 @@ public sealed class RagdollSettleTests : FightFixture
             enemy.GetComponent<AbstractController>()!.Die();
         }
 
-        // Speeds are averaged over the last quarter second before the corpses are removed, so a limb caught in the
-        // middle of one last roll off a neighbour does not count as a corpse that never settles.
+        // Speeds are averaged over the last quarter second before the corpses are removed.
         var highest = 0f;
+        var downBy = new float[Count];
         var speeds = new Dictionary<Rigidbody, float>();
         const int Frames = 140;
         const int Averaged = 12;
@@ -57,6 +57,14 @@ public sealed class RagdollSettleTests : FightFixture
         {
             Steps(1);
             highest = MathF.Max(highest, ragdolls.Max(r => r.Rigidbodies.Max(b => b.Position.Y)));
+            for (var i = 0; i < Count; i++)
+            {
+                if (downBy[i] == 0f && ragdolls[i].Rigidbodies[1].Position.Y < 0.4f)
+                {
+                    downBy[i] = (step + 1) * Dt;
+                }
+            }
+
             if (step >= Frames - Averaged)
             {
                 foreach (var b in ragdolls.SelectMany(r => r.Rigidbodies))
@@ -87,15 +95,118 @@ public sealed class RagdollSettleTests : FightFixture
             var travelled = Vector2.Distance(new Vector2(pelvis.X, pelvis.Z), new Vector2(start[i].X, start[i].Z));
             Assert.True(travelled < 3f, $"{push}: {r.Name} slid or flew {travelled:0.00} m.");
             Assert.All(r.Colliders, c => Assert.True(c.Bounds.Min.Y > -0.04f, $"{push}: {r.Name}'s {c.Name} is under the floor ({c.Bounds.Min.Y:0.00})."));
-            // The torso lies still; a forearm caught between two neighbours may still be working itself free.
-            Assert.True(speeds[r.Rigidbodies[0]] < 0.2f && speeds[r.Rigidbodies[1]] < 0.2f, $"{push}: {r.Name}'s torso still moves.");
-            Assert.All(r.Rigidbodies, b => Assert.True(speeds[b] < 1f, $"{push}: {r.Name}'s {b.Name} still moves at {speeds[b]:0.00} m/s."));
+            // Down at once (a fall held up a moment by a neighbour included), and lying still well before removal: not
+            // even a forearm against a neighbour twitches.
+            Assert.True(downBy[i] is > 0f and < 1.2f, $"{push}: {r.Name}'s chest came down only after {downBy[i]:0.00} s.");
+            Assert.All(r.Rigidbodies, b => Assert.True(speeds[b] < 0.05f, $"{push}: {r.Name}'s {b.Name} still moves at {speeds[b]:0.00} m/s."));
             for (var j = i + 1; j < Count; j++)
             {
                 var gap = Vector3.Distance(pelvis, Pelvis(ragdolls[j]));
                 Assert.True(gap > 0.25f, $"{push}: {r.Name} and {ragdolls[j].Name} lie in a heap, pelvises {gap:0.00} m apart.");
             }
         }
+    }
+
+    public static TheoryData<string, Vector3> Shots => new()
+    {
+        { "from in front", Vector3.UnitZ },
+        { "from its left", -Vector3.UnitX },
+        { "from behind and to the right", Vector3.Normalize(new Vector3(-1f, 0f, -1f)) },
+    };
+
+    /// <summary>A figure facing -Z is shot with a real bullet: it goes down at once, thrown along the shot's path.</summary>
+    [Theory]
+    [MemberData(nameof(Shots))]
+    public void AShotFigureGoesDownAtOnceThrownAlongTheShot(string from, Vector3 path)
+    {
+        SetPatrolPoints(new Vector3(-6f, 0f, 6f), new Vector3(6f, 0f, 6f));
+        var pool = AddPool();
+        var enemy = Copy(ActorTemplates.Enemy(Engine, 0), Vector3.Zero, 180f);
+        Seconds(0.3f);
+        var ragdoll = enemy.GetComponentInChildren<AnimController>()!;
+        var bullet = pool.GetPooledObject(FightContent.PlayerBullet)!;
+        var at = enemy.Transform.Position;
+        bullet.Transform.SetPositionAndRotation(new Vector3(at.X, 1.2f, at.Z) - (path * 2f), Rotations.LookRotation(path));
+        bullet.SetActive(true);
+        bullet.GetComponent<Projectile>()!.OnProjectileSpawned();
+        var chest = ragdoll.Rigidbodies[1];
+        var down = 0f;
+        var died = -1;
+        var start = Vector3.Zero;
+        for (var step = 0; step < 100 && down == 0f; step++)
+        {
+            Steps(1);
+            if (!ragdoll.IsRagdoll)
+            {
+                start = chest.Position;
+            }
+            else if (died < 0)
+            {
+                died = step;
+            }
+            else if (chest.Position.Y < 0.4f)
+            {
+                down = (step - died) * Dt;
+            }
+        }
+
+        Assert.True(ragdoll.IsRagdoll, $"shot {from}: the bullet did not bring the figure down.");
+        Assert.True(down is > 0f and < 0.9f, $"shot {from}: the chest was not down within 0.9 s.");
+        Seconds(0.8f);
+        var moved = chest.Position - start;
+        var flat = Vector3.Normalize(new Vector3(moved.X, 0f, moved.Z));
+        Assert.True(moved.Length() > 0.5f && Vector3.Dot(flat, path) > MathF.Cos(45f * MathF.PI / 180f), $"shot {from}: the chest fell along {flat}, not along {path}.");
+    }
+
+    /// <summary>Three figures of one kind in one pose, brought down in one step, each fall their own way.</summary>
+    [Fact]
+    public void FiguresInOnePoseDoNotFallAlike()
+    {
+        SetPatrolPoints(new Vector3(-6f, 0f, 6f), new Vector3(6f, 0f, 6f));
+        var enemies = Enumerable.Range(0, 3).Select(i => Copy(ActorTemplates.Enemy(Engine, 2), new Vector3((i - 1) * 3f, 0f, 0f), 180f)).ToList();
+        Seconds(0.3f);
+        var ragdolls = enemies.Select(e => e.GetComponentInChildren<AnimController>()!).ToList();
+        var start = ragdolls.Select(r => r.Rigidbodies[1].Position).ToList();
+        foreach (var enemy in enemies)
+        {
+            enemy.GetComponent<AbstractController>()!.Die(Vector3.UnitZ);
+        }
+
+        Seconds(1.5f);
+        var ways = ragdolls.Select((r, i) =>
+        {
+            var moved = r.Rigidbodies[1].Position - start[i];
+            return MathF.Atan2(moved.X, moved.Z) * 180f / MathF.PI;
+        }).ToList();
+        var spread = ways.Max() - ways.Min();
+        Assert.True(spread > 10f, $"the three fell within {spread:0.0} degrees of each other ({string.Join(", ", ways.Select(w => w.ToString("0.0")))}).");
+        Assert.All(ways, w => Assert.True(MathF.Abs(w) < 45f, $"a figure shot from in front fell at {w:0.0} degrees from straight back."));
+    }
+
+    /// <summary>A corpse lying still is held where it lies, yet a blast beside it still pushes it.</summary>
+    [Fact]
+    public void ACorpseLyingStillIsHeldThereYetPushedByABlastBesideIt()
+    {
+        SetPatrolPoints(new Vector3(-6f, 0f, 6f), new Vector3(6f, 0f, 6f));
+        var pool = AddPool();
+        var enemy = Copy(ActorTemplates.Enemy(Engine, 1), Vector3.Zero, 180f);
+        Seconds(0.3f);
+        var ragdoll = enemy.GetComponentInChildren<AnimController>()!;
+        enemy.GetComponent<AbstractController>()!.Die();
+        Seconds(1.8f);
+        Assert.True(ragdoll.IsAtRest, "the corpse was not laid to rest 1.8 s after it fell.");
+        var lying = Pelvis(ragdoll);
+        Seconds(0.2f);
+        Assert.Equal(lying, Pelvis(ragdoll));
+
+        var blast = pool.GetPooledObject(FightContent.RocketBlast)!;
+        blast.Transform.Position = lying + new Vector3(0.6f, 0.2f, 0f);
+        blast.SetActive(true);
+        Steps(3);
+        var fastest = ragdoll.Rigidbodies.Max(b => b.Velocity.Length());
+        Assert.True(fastest > 0.5f, $"the blast moved the corpse at {fastest:0.00} m/s at most.");
+        Seconds(0.3f);
+        Assert.True(Pelvis(ragdoll).X < lying.X, "the blast did not move the corpse away from it.");
     }
 
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
