@@ -50,8 +50,7 @@ public static class MenuScene
         // The same ring the figure stands on in a fight.
         PlayerMarker.AddTo(player.Transform);
         // The scene is built once the profile has loaded, so the post's model is known here.
-        var post = Math.Clamp(PlayerData.Instance.CharacterIndex, 0, avatar.Animators.Count - 1);
-        player.AddComponent<IdleAnimController>().anim = avatar.Animators[post];
+        player.AddComponent<IdleAnimController>().anim = avatar.Animators[PlayerAvatar.ShownPost(PlayerData.Instance)];
         var screen = MenuUi.Build(scene, avatar, views);
         AdsUi.Build(scene);
         AddSettingsButton(SettingsUi.Build(scene), screen);
