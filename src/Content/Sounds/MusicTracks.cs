@@ -26,9 +26,23 @@ public static class MusicTracks
         [196.00f, 246.94f, 293.66f],
     ];
 
-    public static AudioClip MenuTheme(EngineContext context) => SoundCache.Clip(context, "Menu Theme", () => Render(92f, Seed, busy: false));
+    public static AudioClip MenuTheme(EngineContext context) => SoundCache.Clip(context, "Menu Theme", RenderMenuTheme);
 
-    public static AudioClip FloorTheme(EngineContext context) => SoundCache.Clip(context, "Floor Theme", () => Render(118f, Seed + 1, busy: true));
+    public static AudioClip FloorTheme(EngineContext context) => SoundCache.Clip(context, "Floor Theme", RenderFloorTheme);
+
+    /// <summary>
+    /// Starts rendering both tracks on workers, side by side: they are the longest sounds to make, and the player that
+    /// plays them is made before the first scene. Whoever asks for a track first waits only for what is left of it.
+    /// </summary>
+    public static void RenderAhead()
+    {
+        _ = Task.Run(() => SoundCache.Samples("Menu Theme", RenderMenuTheme));
+        _ = Task.Run(() => SoundCache.Samples("Floor Theme", RenderFloorTheme));
+    }
+
+    private static float[] RenderMenuTheme() => Render(92f, Seed, busy: false);
+
+    private static float[] RenderFloorTheme() => Render(118f, Seed + 1, busy: true);
 
     /// <summary>The music player, made once before the first scene and kept across every scene.</summary>
     [RunAtStartup]

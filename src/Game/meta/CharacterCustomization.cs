@@ -32,7 +32,7 @@ public sealed class CharacterCustomization : Component
     public List<ItemButton> allItemsSpecs = [];
 
     /// <summary>The view's character models, by post index.</summary>
-    public List<Character> characters = [];
+    public ModelList<Character> characters = new();
 
     /// <summary>The view's gun models, by gun index.</summary>
     public List<GameObject> allGuns = [];
@@ -231,7 +231,7 @@ public sealed class CharacterCustomization : Component
             g.SetActive(false);
         }
 
-        foreach (var c in characters)
+        foreach (var c in characters.Made)
         {
             c.GameObject.SetActive(false);
         }

@@ -18,6 +18,9 @@ public sealed class OfficeCam : Component
 
     public float maxRotation = 5f;
 
+    /// <summary>How far the camera looks down on a window taller than wide, in degrees (it stands higher there).</summary>
+    public float portraitTilt = Tilt;
+
     /// <summary>The on-screen stick; the keyboard's axis steers when it is not held.</summary>
     public Joystick? joystick;
 
@@ -29,6 +32,7 @@ public sealed class OfficeCam : Component
         var axis = joystick is not null && joystick.IsHeld ? joystick.GetAxis(Axis.Horizontal) : Input.GetAxis(Axis.Horizontal);
         rotY += Math.Clamp(axis, -1f, 1f) * rotationSpeed;
         rotY = Math.Clamp(rotY, minRotation, maxRotation);
-        Transform.Rotation = Rotations.Euler(Tilt, rotY, 0f);
+        var tall = Input.ScreenSize.Y > Input.ScreenSize.X;
+        Transform.Rotation = Rotations.Euler(tall ? portraitTilt : Tilt, rotY, 0f);
     }
 }

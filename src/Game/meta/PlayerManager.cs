@@ -30,14 +30,14 @@ public sealed class PlayerManager : Component
     /// <summary>The chairs, by chair number.</summary>
     public List<GameObject> chairs = [];
 
-    /// <summary>The animator of each model, by post index.</summary>
-    public List<Animator> characters = [];
+    /// <summary>The animator of each model, by post index (a model not yet built is built when asked for).</summary>
+    public ModelList<Animator> characters = new();
 
     /// <summary>The gun models, by gun index.</summary>
     public List<GameObject> allGuns = [];
 
     /// <summary>The same models' attachment points, by post index.</summary>
-    public List<Character> _characters = [];
+    public ModelList<Character> _characters = new();
 
     /// <summary>
     /// The saved glasses and an unlocked, switched-on badge are worn as well as the shoes, so what the player chose in
@@ -48,7 +48,7 @@ public sealed class PlayerManager : Component
     /// <summary>The animator chosen for this profile (unset before the setup runs).</summary>
     public Animator? ChosenAnimator => anim;
 
-    /// <summary>Hides every gun, every model and every chair.</summary>
+    /// <summary>Hides every gun, every model and every chair (a model never built was never shown).</summary>
     public void ResetAll()
     {
         foreach (var g in allGuns)
@@ -56,7 +56,7 @@ public sealed class PlayerManager : Component
             g.SetActive(false);
         }
 
-        foreach (var a in characters)
+        foreach (var a in characters.Made)
         {
             a.GameObject.SetActive(false);
         }
@@ -83,8 +83,8 @@ public sealed class PlayerManager : Component
     public void DressAndArm()
     {
         var profile = PlayerData.Instance;
-        Validate();
         post = Within(profile.CharacterIndex, characters.Count, 0);
+        Validate();
         gun = Within(profile.GunIndex, allGuns.Count, 0);
         var sets = Anim.Instance?.animController ?? [];
         currentAnim = sets.Length == 0 ? null : sets[Within(gun, sets.Length, 0)];
@@ -174,13 +174,11 @@ public sealed class PlayerManager : Component
             throw new InvalidOperationException($"'{GameObject.Name}': the avatar setup has no guns in 'allGuns'.");
         }
 
-        for (var i = 0; i < ModelCount; i++)
+        // Only the chosen model is looked at: the others may not be built, and are checked when one is chosen.
+        var m = _characters[post];
+        if (m == null || m.rightHand is null || m.leftFoot is null || m.head is null || m.chest is null || characters[post] == null)
         {
-            var m = _characters[i];
-            if (m == null || m.rightHand is null || m.leftFoot is null || m.head is null || m.chest is null || characters[i] == null)
-            {
-                throw new InvalidOperationException($"'{GameObject.Name}': model {i} lacks an animator or an attachment point.");
-            }
+            throw new InvalidOperationException($"'{GameObject.Name}': model {post} lacks an animator or an attachment point.");
         }
     }
 }

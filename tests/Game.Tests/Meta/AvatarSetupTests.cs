@@ -70,6 +70,27 @@ public sealed class AvatarSetupTests : MetaFixture
     }
 
     [Fact]
+    public void OnlyTheShownPostsModelIsBuiltAndAnotherIsBuiltHiddenWhenAskedFor()
+    {
+        OpenFigure(p => p.CharacterIndex = 4);
+        var models = avatar!.Models;
+
+        for (var i = 0; i < PlayerManager.ModelCount; i++)
+        {
+            Assert.Equal(i == 4, models.IsMade(i));
+            Assert.Equal(i == 4, avatar.Animators.IsMade(i));
+        }
+
+        var other = models[7];
+        Assert.True(avatar.Animators.IsMade(7), "both lists share the model built for either");
+        Assert.Same(other.GameObject, avatar.Animators[7].GameObject);
+        Assert.False(other.GameObject.ActiveSelf);
+        Assert.Same(avatar.Root.Transform, other.Transform.Parent);
+        Assert.NotNull(other.rightHand);
+        Assert.Equal(2, avatar.Root.GetComponentsInChildren<Character>(includeInactive: true).Length);
+    }
+
+    [Fact]
     public void AFreshProfileWearsTheModelsOwnFootwearAndNoGlassesOrBadge()
     {
         OpenFigure(_ => { });

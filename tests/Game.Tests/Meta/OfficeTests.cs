@@ -207,6 +207,14 @@ public sealed class OfficeTests : MetaFixture
         Engine.Input.SetKey(Key.Left, true);
         Advance(2f);
         Assert.Equal(-5f, cam.RotY, 3);
+
+        // A tall window looks further down on the room, and turns the same.
+        Engine.Input.ScreenSize = new Vector2(720, 1280);
+        Frame();
+        euler = Rotations.ToEuler(cam.Transform.Rotation);
+        Assert.True(cam.portraitTilt > OfficeCam.Tilt);
+        Assert.Equal(cam.portraitTilt, euler.X, 1);
+        Assert.Equal(355f, euler.Y, 1);
     }
 
     private void PellbrookContentWithRecords(params (string Key, string Record)[] records)

@@ -11,7 +11,7 @@ public sealed class GunRack : Component
     public GunSelection? selection;
 
     /// <summary>The figure's models, by post; the one shown takes the stance.</summary>
-    public List<Animator> models = [];
+    public ModelList<Animator> models = new();
 
     public void Choose(int gunIndex)
     {
@@ -28,7 +28,7 @@ public sealed class GunRack : Component
             return;
         }
 
-        foreach (var model in models)
+        foreach (var model in models.Made)
         {
             if (model.GameObject.ActiveSelf)
             {

@@ -3,6 +3,7 @@ using Talvik.Engine;
 using Talvik.Pellbrook.Content.Actors;
 using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Office;
+using Talvik.Pellbrook.Content.Scenes.Office;
 using Talvik.Pellbrook.Content.Services;
 using Talvik.Pellbrook.Content.Ui;
 
@@ -50,8 +51,7 @@ public static class MenuScene
         // The same ring the figure stands on in a fight.
         PlayerMarker.AddTo(player.Transform);
         // The scene is built once the profile has loaded, so the post's model is known here.
-        var post = Math.Clamp(PlayerData.Instance.CharacterIndex, 0, avatar.Animators.Count - 1);
-        player.AddComponent<IdleAnimController>().anim = avatar.Animators[post];
+        player.AddComponent<IdleAnimController>().anim = avatar.Animators[PlayerAvatar.ShownPost(PlayerData.Instance)];
         var screen = MenuUi.Build(scene, avatar, views);
         AdsUi.Build(scene);
         AddSettingsButton(SettingsUi.Build(scene), screen);
@@ -69,7 +69,8 @@ public static class MenuScene
         views.menuCamera = glide;
 
         var figure = FigureSpot;
-        views.landscapeTargets[(int)MenuView.Home] = Target(scene, "Home View", figure + new Vector3(0f, 1.5f, -4.8f), figure + new Vector3(0f, 1.02f, 0f));
+        // Looking a little low stands the figure high enough that the ring at its feet clears PLAY.
+        views.landscapeTargets[(int)MenuView.Home] = Target(scene, "Home View", figure + new Vector3(0f, 1.5f, -5.05f), figure + new Vector3(0f, 0.8f, 0f));
         views.landscapeTargets[(int)MenuView.Guns] = Target(scene, "Guns View", figure + new Vector3(-1.2f, 1.3f, -3.3f), figure + new Vector3(0.8f, 1.02f, 0f));
         views.landscapeTargets[(int)MenuView.Wardrobe] = Target(scene, "Wardrobe View", figure + new Vector3(-1.2f, 1.2f, -3.6f), figure + new Vector3(0.9f, 0.9f, 0f));
         // On a tall screen the panels fill the lower half, so the figure stands higher in the frame.
@@ -102,6 +103,9 @@ public static class MenuScene
         Architecture.WindowWall(room, width, OfficeFloor.WallHeight, Palette.Peach, 2.4f).At(new Vector3(0f, 0f, back + (Architecture.WallThickness * 0.5f)), 180f);
         Architecture.Wall(room, depth, OfficeFloor.WallHeight, Palette.Mint).At(new Vector3((-width * 0.5f) + 0.9f, 0f, back - (depth * 0.5f)), 90f);
         Architecture.Wall(room, depth, OfficeFloor.WallHeight, Palette.Mint).At(new Vector3((width * 0.5f) - 0.9f, 0f, back - (depth * 0.5f)), -90f);
+        // A tall screen sees above the walls, behind the title and the strip: a ceiling closes the room there, set so
+        // its far row of lights shows between the coins and the window.
+        Ceiling.Build(room, width - 1.8f, depth).At(new Vector3(0f, OfficeFloor.WallHeight, back - 2.3f));
 
         Desks.Desk(room, 1).At(new Vector3(1.9f, 0f, 1.7f), 180f);
         Electronics.Laptop(room, 0).At(new Vector3(1.75f, Desks.DeskHeight, 1.65f), 160f);

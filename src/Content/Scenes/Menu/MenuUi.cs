@@ -104,7 +104,7 @@ public static class MenuUi
         var selection = panel.GameObject.AddComponent<GunSelection>();
         var rack = panel.GameObject.AddComponent<GunRack>();
         rack.selection = selection;
-        rack.models.AddRange(avatar.Animators);
+        rack.models = avatar.Animators;
         selection.guns.AddRange(avatar.Guns);
         for (var g = 0; g < ProfileContent.GunNames.Length; g++)
         {

@@ -6,10 +6,10 @@ using Talvik.Pellbrook.Content.Guns;
 namespace Talvik.Pellbrook.Content.Scenes.Menu;
 
 /// <summary>
-/// The player's figure as every scene that shows it builds it: the nine models of the posts (hidden), the six guns,
-/// the shoes, glasses and badge, the five chairs, and the avatar setup below <paramref name="root"/> that picks and
-/// dresses the model of the saved post when the scene starts. The models stand at the root facing +Z; a chair waits
-/// at <see cref="ChairOffset"/> beside them.
+/// The player's figure as every scene that shows it builds it: the model of the saved post (the other posts' models are
+/// built, hidden, the first time something asks for one), the six guns, the shoes, glasses and badge, the five chairs,
+/// and the avatar setup below the root that picks and dresses the model of the saved post when the scene starts. The
+/// models stand at the root facing +Z; a chair waits at <see cref="ChairOffset"/> beside them.
 /// </summary>
 public sealed class PlayerAvatar
 {
@@ -32,9 +32,16 @@ public sealed class PlayerAvatar
 
     public IReadOnlyList<GameObject> Guns => Setup.allGuns;
 
-    public IReadOnlyList<Animator> Animators => Setup.characters;
+    public ModelList<Animator> Animators => Setup.characters;
 
-    public IReadOnlyList<Character> Models => Setup._characters;
+    public ModelList<Character> Models => Setup._characters;
+
+    /// <summary>The post whose model the figure shows: the saved one, or the first when the store holds none in range.</summary>
+    public static int ShownPost(PlayerData? profile)
+    {
+        var post = profile?.CharacterIndex ?? 0;
+        return post >= 0 && post < CharacterCatalog.Posts.Length ? post : 0;
+    }
 
     /// <summary>Builds the figure below <paramref name="root"/>; with <paramref name="withChairs"/> the post's chair stands beside it.</summary>
     public static PlayerAvatar Build(Scene scene, GameObject root, bool withChairs = true)
@@ -43,22 +50,37 @@ public sealed class PlayerAvatar
         var setupObject = context.CreateObject(SetupName, root.Transform);
         setupObject.SetActive(false);
         var setup = setupObject.AddComponent<PlayerManager>();
+        // Building a model is most of the figure's cost, and a scene shows one post: the others wait until asked for.
+        var built = new GameObject?[CharacterCatalog.Posts.Length];
+        GameObject Model(int post)
+        {
+            if (built[post] is { } ready)
+            {
+                return ready;
+            }
+
+            var model = Hidden(CharacterFactory.Build(scene, CharacterCatalog.Posts[post], null, root.Transform));
+            built[post] = model;
+            setup.characters.Fill(post, model.GetComponent<Animator>()!);
+            setup._characters.Fill(post, model.GetComponent<Character>()!);
+            return model;
+        }
+
         for (var post = 0; post < CharacterCatalog.Posts.Length; post++)
         {
-            var model = CharacterFactory.Build(scene, CharacterCatalog.Posts[post], null, root.Transform);
-            model.SetActive(false);
-            setup.characters.Add(model.GetComponent<Animator>()!);
-            setup._characters.Add(model.GetComponent<Character>()!);
+            var p = post;
+            setup.characters.AddLater(() => Model(p).GetComponent<Animator>()!);
+            setup._characters.AddLater(() => Model(p).GetComponent<Character>()!);
         }
 
-        // Every model shares one skeleton, so the clothes hung on the first one's points fit whichever is chosen.
-        var first = setup._characters[0];
+        // Every model shares one skeleton, so the clothes hung on the shown one's points fit whichever is chosen.
+        var shown = setup._characters[ShownPost(PlayerData.Instance)];
         for (var g = 0; g < GunModels.Count; g++)
         {
-            setup.allGuns.Add(Hidden(GunModels.Build(scene, g, first.rightHand)));
+            setup.allGuns.Add(Hidden(GunModels.Build(scene, g, shown.rightHand)));
         }
 
-        ClothingFactory.HangAll(context, first, setup.allShoes, setup.allSpecs, out var badge);
+        ClothingFactory.HangAll(context, shown, setup.allShoes, setup.allSpecs, out var badge);
         setup.id = badge;
         if (withChairs)
         {

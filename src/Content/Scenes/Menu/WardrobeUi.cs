@@ -25,7 +25,8 @@ public static class WardrobeUi
         var wardrobe = holder.AddComponent<CharacterCustomization>();
         views.wardrobe = wardrobe;
         var setup = avatar.Setup;
-        wardrobe.characters.AddRange(setup._characters);
+        // The same list: a model is built once, whichever of the two asks for it first.
+        wardrobe.characters = setup._characters;
         wardrobe.allGuns.AddRange(setup.allGuns);
         wardrobe._items.allShoes.AddRange(setup.allShoes);
         wardrobe._items.allSpecs.AddRange(setup.allSpecs);

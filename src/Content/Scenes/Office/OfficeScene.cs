@@ -54,8 +54,13 @@ public static class OfficeScene
         camera.Far = 60f;
         var lens = camera.GameObject.AddComponent<CoverageLens>();
         lens.fieldOfView = 50f;
-        lens.portraitShift = new Vector3(0f, -0.1f, 2.2f);
-        return camera.GameObject.AddComponent<OfficeCam>();
+        // A tall screen keeps the middle of the room and lets the side walls go, and the camera stands higher looking
+        // further down, so the furniture fills the band between the coins and the shop rather than ceiling and near floor.
+        lens.portraitCoverage = 0.85f;
+        lens.portraitShift = new Vector3(0f, 1f, 1.6f);
+        var office = camera.GameObject.AddComponent<OfficeCam>();
+        office.portraitTilt = 16f;
+        return office;
     }
 
     private static void AddLight(Scene scene)
