@@ -23,7 +23,6 @@ public static class PellbrookContent
     /// <summary>Registers the content, runs the start-up hooks (the profile loads itself), then nothing else.</summary>
     public static void Start(EngineContext context)
     {
-        MusicTracks.RenderAhead();
         SpeechLooks.PaintAhead(context);
         Register(context);
         StartupHooks.Run(context, typeof(PlayerData).Assembly, typeof(PellbrookContent).Assembly);

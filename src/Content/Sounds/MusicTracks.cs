@@ -30,14 +30,35 @@ public static class MusicTracks
 
     public static AudioClip FloorTheme(EngineContext context) => SoundCache.Clip(context, "Floor Theme", RenderFloorTheme);
 
+    private static readonly object AheadLock = new();
+    private static Task<float[]>? menuAhead;
+    private static Task<float[]>? floorAhead;
+
     /// <summary>
-    /// Starts rendering both tracks on workers, side by side: they are the longest sounds to make, and the player that
-    /// plays them is made before the first scene. Whoever asks for a track first waits only for what is left of it.
+    /// Starts rendering both tracks on workers, side by side (they are the longest sounds to make); once per process.
+    /// Nothing waits for them: the player takes each track up when it is ready, so the first scene comes up first.
     /// </summary>
     public static void RenderAhead()
     {
-        _ = Task.Run(() => SoundCache.Samples("Menu Theme", RenderMenuTheme));
-        _ = Task.Run(() => SoundCache.Samples("Floor Theme", RenderFloorTheme));
+        lock (AheadLock)
+        {
+            menuAhead ??= Task.Run(() => SoundCache.Samples("Menu Theme", RenderMenuTheme));
+            floorAhead ??= Task.Run(() => SoundCache.Samples("Floor Theme", RenderFloorTheme));
+        }
+    }
+
+    /// <summary>Whether the calm and the brisk track are rendered (they start rendering if they had not).</summary>
+    public static (bool Calm, bool Brisk) Rendered()
+    {
+        RenderAhead();
+        return (menuAhead!.IsCompleted, floorAhead!.IsCompleted);
+    }
+
+    /// <summary>Waits until both tracks are rendered (for checks that listen to them at once).</summary>
+    public static void WaitUntilRendered()
+    {
+        RenderAhead();
+        Task.WaitAll(menuAhead!, floorAhead!);
     }
 
     private static float[] RenderMenuTheme() => Render(92f, Seed, busy: false);
@@ -56,12 +77,25 @@ public static class MusicTracks
         source.loop = true;
         source.bus = AudioBus.Music;
         source.volume = Volume;
-        var music = go.AddComponent<BackgroundMusic>();
-        var calm = MenuTheme(context);
-        var brisk = FloorTheme(context);
-        music.scenes.AddRange([SceneNames.MenuScene, SceneNames.OfficeScene, SceneNames.GameScene, SceneNames.BonusScene]);
-        music.tracks.AddRange([calm, calm, brisk, brisk]);
+        go.AddComponent<BackgroundMusic>();
+        go.AddComponent<MusicLoader>();
         context.KeepAcrossScenes(go);
+    }
+
+    /// <summary>Gives the player the calm track's scenes once it is rendered.</summary>
+    internal static void AddCalm(EngineContext context, BackgroundMusic music)
+    {
+        var calm = MenuTheme(context);
+        music.scenes.AddRange([SceneNames.MenuScene, SceneNames.OfficeScene]);
+        music.tracks.AddRange([calm, calm]);
+    }
+
+    /// <summary>Gives the player the brisk track's scenes once it is rendered.</summary>
+    internal static void AddBrisk(EngineContext context, BackgroundMusic music)
+    {
+        var brisk = FloorTheme(context);
+        music.scenes.AddRange([SceneNames.GameScene, SceneNames.BonusScene]);
+        music.tracks.AddRange([brisk, brisk]);
     }
 
     /// <summary>Renders a loop at a tempo: plain, or busy (a fifth in the bass, hats on every eighth, a faster arpeggio).</summary>

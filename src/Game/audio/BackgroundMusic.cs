@@ -16,6 +16,7 @@ public sealed class BackgroundMusic : Component
     public List<AudioClip> tracks = [];
 
     private string? playingFor;
+    private AudioClip? chosen;
 
     /// <summary>The track playing now, or null.</summary>
     public AudioClip? Playing => Source is { } s && s.IsPlaying ? s.clip : null;
@@ -24,15 +25,22 @@ public sealed class BackgroundMusic : Component
 
     protected override void OnFrame()
     {
+        if (Source is not { } source)
+        {
+            return;
+        }
+
+        // A track may be handed over after its scene opened (tracks are rendered while the first scene comes up).
         var scene = Context.Scenes.ActiveSceneName;
-        if (string.Equals(scene, playingFor, StringComparison.Ordinal) || Source is not { } source)
+        var index = scene is null ? -1 : scenes.IndexOf(scene);
+        var track = index >= 0 && index < tracks.Count ? tracks[index] : null;
+        if (string.Equals(scene, playingFor, StringComparison.Ordinal) && track == chosen)
         {
             return;
         }
 
         playingFor = scene;
-        var index = scene is null ? -1 : scenes.IndexOf(scene);
-        var track = index >= 0 && index < tracks.Count ? tracks[index] : null;
+        chosen = track;
         if (track is null)
         {
             source.Stop();

@@ -14,6 +14,7 @@ public sealed class BackgroundMusicTests : GameSceneFixture
     [Fact]
     public void EachScenePlaysItsTrackOnTheMusicBusAndTheMusicVolumeTurnsOnlyIt()
     {
+        MusicTracks.WaitUntilRendered();
         StartLevel(0);
         Frame();
         Assert.Equal("Floor Theme", MusicVoice().Clip.Name);
@@ -30,6 +31,23 @@ public sealed class BackgroundMusicTests : GameSceneFixture
         Assert.Equal(SceneNames.MenuScene, Engine.Scenes.ActiveSceneName);
         Assert.Equal("Menu Theme", MusicVoice().Clip.Name);
         Assert.Single(Engine.FindAll<BackgroundMusic>());
+    }
+
+    [Fact]
+    public void ATrackHandedOverAfterItsSceneOpenedStartsThenAndTheSceneIsQuietUntilThen()
+    {
+        StartLevel(0);
+        var player = Engine.CreateObject("Late Music");
+        player.AddComponent<AudioSource>().bus = AudioBus.Music;
+        var music = player.AddComponent<BackgroundMusic>();
+        Frame();
+        Assert.Null(music.Playing);
+
+        var late = new AudioClip("Late Theme", new float[4410], 44100);
+        music.scenes.Add(Engine.Scenes.ActiveSceneName!);
+        music.tracks.Add(late);
+        Frame();
+        Assert.Same(late, music.Playing);
     }
 
     [Theory]
