@@ -18,6 +18,8 @@ public static class MenuUi
     public static FocusScope Build(Scene scene, PlayerAvatar avatar, MenuViews views)
     {
         var canvas = UiBuilder.Canvas(scene, Helper.CanvasName);
+        // Made for 16:9 and 9:16: on a square or 4:3 window the layout keeps its room and gains margin.
+        canvas.GetComponent<Canvas>()!.fitWithin = true;
         // The title and the strip belong to the home view; the coins stay in sight in the shops.
         var home = UiBuilder.Node(canvas, "Home Panel");
         UiBuilder.RectOf(home).Fill();

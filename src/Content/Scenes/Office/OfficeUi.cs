@@ -19,6 +19,8 @@ public static class OfficeUi
     public static GameObject Build(Scene scene, IReadOnlyList<OfficeProps> objects, OfficeCam camera)
     {
         var canvas = UiBuilder.Canvas(scene, Helper.CanvasName);
+        // Made for 16:9 and 9:16: on a square or 4:3 window the layout keeps its room and gains margin.
+        canvas.GetComponent<Canvas>()!.fitWithin = true;
         var zone = UiBuilder.Node(canvas, "Turn Zone");
         UiBuilder.RectOf(zone).Fill();
         var stick = zone.AddComponent<Joystick>();
