@@ -11,10 +11,13 @@ public static class LoadingScreenUi
 {
     public const string LoaderName = "LevelManager";
 
+    /// <summary>Over the settings and pause canvas and the victory's fade, under the ad cards and the toasts.</summary>
+    public const int SortOrder = 120;
+
     /// <summary>Builds the loader into <paramref name="scene"/> on its own top canvas.</summary>
     public static LevelManager Build(Scene scene)
     {
-        var root = UiBuilder.Canvas(scene, LoaderName, sortOrder: 100);
+        var root = UiBuilder.Canvas(scene, LoaderName, SortOrder);
         root.Name = LoaderName;
         var manager = root.AddComponent<LevelManager>();
 
