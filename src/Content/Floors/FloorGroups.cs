@@ -8,9 +8,6 @@ namespace Talvik.Pellbrook.Content.Floors;
 /// <summary>The furniture groups more than one floor lays out: desk pods, glass rooms, cubicles, meeting sets and lounges.</summary>
 internal static class FloorGroups
 {
-    /// <summary>How far a pod of four desks reaches from its centre, chairs included.</summary>
-    public static readonly Vector2 PodHalfSize = new(1.55f, 1.42f);
-
     /// <summary>Four workstations in two facing pairs, a fabric screen between them; the pod runs along X.</summary>
     public static void DeskPod(Transform t, Vector3 centre, EngineRandom random, float yaw = 0f)
     {
@@ -161,7 +158,4 @@ internal static class FloorGroups
     /// <summary>A tall plant in a corner or against a wall, of one of the big kinds.</summary>
     public static void BigPlant(Transform t, float x, float z, int i) =>
         Plants.Plant(t, i % 2 == 0 ? 0 : (i % 4 == 1 ? 1 : 3)).At(new Vector3(x, 0f, z), i * 47f);
-
-    /// <summary>The colours the floors' accents are chosen from.</summary>
-    public static readonly Color[] Accents = [P.Teal, P.Coral, P.Mustard, P.Navy, P.Plum];
 }

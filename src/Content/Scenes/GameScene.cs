@@ -129,27 +129,9 @@ public static class GameScene
     {
         foreach (var root in scene.Roots)
         {
-            if (Search(root.Transform, name) is { } found)
+            if ((root.Name == name ? root.Transform : root.Transform.FindDeep(name)) is { } found)
             {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    private static GameObject? Search(Transform t, string name)
-    {
-        if (t.GameObject.Name == name)
-        {
-            return t.GameObject;
-        }
-
-        foreach (var child in t.Children)
-        {
-            if (Search(child, name) is { } found)
-            {
-                return found;
+                return found.GameObject;
             }
         }
 

@@ -33,7 +33,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly bool compareDepth;
     private readonly int shadowMapSize;
     private readonly Comparison<BatchMesh> nearestFirst;
-    private readonly EdgeSmoothing edges = new();
+    // Made the first time smoothing is on: its shader is not compiled at start-up while it is off.
+    private EdgeSmoothing? edges;
     private Vector3 eye;
     private readonly ShadowMap? shadowMap;
     private readonly ShadowMap? bakedShadows;
@@ -155,7 +156,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawViewPass(DrawList drawList, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        var smoothing = SmoothEdges && drawList.HasCamera && edges.Begin(width, height);
+        var smoothing = SmoothEdges && drawList.HasCamera && (edges ??= new EdgeSmoothing()).Begin(width, height);
         SmoothedLastFrame = smoothing;
         Raylib.ClearBackground(ToRaylib(drawList.ClearColor));
         if (!drawList.HasCamera)
@@ -227,7 +228,7 @@ public sealed class SceneRenderer : IDisposable
         Restore();
         if (smoothing)
         {
-            edges.End();
+            edges!.End();
         }
 
         Sweep();
@@ -245,7 +246,7 @@ public sealed class SceneRenderer : IDisposable
         TextureCache.Clear();
         shaderSets[0]?.Dispose();
         shaderSets[1]?.Dispose();
-        edges.Dispose();
+        edges?.Dispose();
         shadowMap?.Dispose();
         bakedShadows?.Dispose();
         movingShadows[0]?.Dispose();

@@ -88,7 +88,7 @@ public sealed class CharacterJoint : Component
         get => axis;
         set
         {
-            axis = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : Vector3.UnitY;
+            axis = Vectors.NormalizedOrZero(value) is var unit && unit != Vector3.Zero ? unit : Vector3.UnitY;
             world?.RebuildJoint(this);
         }
     }
@@ -146,7 +146,7 @@ public sealed class CharacterJoint : Component
         get => swingCentre;
         set
         {
-            swingCentre = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : Vector3.Zero;
+            swingCentre = Vectors.NormalizedOrZero(value);
             world?.RebuildJoint(this);
         }
     }
@@ -161,7 +161,7 @@ public sealed class CharacterJoint : Component
         get => hingeAxis;
         set
         {
-            hingeAxis = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : Vector3.Zero;
+            hingeAxis = Vectors.NormalizedOrZero(value);
             world?.RebuildJoint(this);
         }
     }

@@ -104,7 +104,11 @@ public sealed class FocusNavigator
         if (input.WasKeyPressed(Key.Tab))
         {
             var back = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift);
-            Act(() => Step(back ? -1 : 1));
+            if (RevealRing())
+            {
+                Step(back ? -1 : 1);
+            }
+
             input.ConsumeKeyPress(Key.Tab);
         }
 
@@ -112,7 +116,11 @@ public sealed class FocusNavigator
         if ((input.WasKeyPressed(Key.Enter) && !input.IsKeyDown(Key.LeftAlt) && !input.IsKeyDown(Key.RightAlt))
             || input.WasGamepadButtonPressed(GamepadButton.South))
         {
-            Act(Press);
+            if (RevealRing())
+            {
+                Press();
+            }
+
             input.ConsumeKeyPress(Key.Enter);
             input.ConsumeGamepadButtonPress(GamepadButton.South);
         }
@@ -164,16 +172,19 @@ public sealed class FocusNavigator
         }
     }
 
-    /// <summary>Shows the ring when it was hidden (the input only shows where the focus is), otherwise acts.</summary>
-    private void Act(Action action)
+    /// <summary>
+    /// Shows the ring when it was hidden (that input only shows where the focus is) and says false; true when the ring
+    /// was showing and the input should act.
+    /// </summary>
+    private bool RevealRing()
     {
-        if (!RingVisible)
+        if (RingVisible)
         {
-            RingVisible = true;
-            return;
+            return true;
         }
 
-        action();
+        RingVisible = true;
+        return false;
     }
 
     private void Directions(InputState input, float dt)
@@ -206,7 +217,11 @@ public sealed class FocusNavigator
         if (direction == Vector2.Zero && tapped != Vector2.Zero)
         {
             heldDirection = Vector2.Zero;
-            Act(() => Move(tapped));
+            if (RevealRing())
+            {
+                Move(tapped);
+            }
+
             return;
         }
 
@@ -221,7 +236,11 @@ public sealed class FocusNavigator
             heldDirection = direction;
             heldFor = 0f;
             nextRepeat = RepeatDelay;
-            Act(() => Move(direction));
+            if (RevealRing())
+            {
+                Move(direction);
+            }
+
             return;
         }
 
@@ -229,7 +248,10 @@ public sealed class FocusNavigator
         if (heldFor >= nextRepeat)
         {
             nextRepeat += RepeatInterval;
-            Act(() => Move(direction));
+            if (RevealRing())
+            {
+                Move(direction);
+            }
         }
     }
 
