@@ -164,18 +164,7 @@ public sealed class PlayerData : DataAsset
     }
 
     /// <summary>The number of the boss of the stored level index: 1 to 8 on boss levels, else 0.</summary>
-    public static int FindNextBossIndex() => Store.GetInt(PrefsKey.LevelIndex, 0) switch
-    {
-        2 => 1,
-        6 => 2,
-        11 => 3,
-        17 => 4,
-        22 => 5,
-        27 => 6,
-        32 => 7,
-        37 => 8,
-        _ => 0,
-    };
+    public static int FindNextBossIndex() => Math.Max(0, Ladder.PostAfterWinning(Store.GetInt(PrefsKey.LevelIndex, 0)));
 
     /// <summary>Keeps the value in memory and writes it through to the store at once.</summary>
     private static void Write(ref int field, string key, int value)
