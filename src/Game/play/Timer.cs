@@ -31,8 +31,8 @@ public sealed class Timer : Component
     /// <summary>The label's current text.</summary>
     public string GetTimeString => timerText!.Text;
 
-    /// <summary>The seconds a "mm : ss" text stands for.</summary>
-    public static int ConvertToSeconds(string timeString)
+    /// <summary>The seconds a "mm : ss" text of this clock stands for.</summary>
+    public int ConvertToSeconds(string timeString)
     {
         var parts = timeString.Trim().Split(':');
         if (parts.Length < 2)

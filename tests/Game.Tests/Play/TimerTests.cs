@@ -29,7 +29,7 @@ public sealed class TimerTests : GameFixture
     {
         Engine.Advance(seconds, 0.125f);
         Assert.Equal(text, timer.GetTimeString);
-        Assert.Equal((int)seconds % 3600, Timer.ConvertToSeconds(timer.GetTimeString));
+        Assert.Equal((int)seconds % 3600, timer.ConvertToSeconds(timer.GetTimeString));
     }
 
     [Fact]
@@ -50,13 +50,13 @@ public sealed class TimerTests : GameFixture
     [InlineData("1:5", 65)]
     [InlineData("59 : 59", 3599)]
     public void ATimeTextConvertsBackToItsSeconds(string text, int seconds) =>
-        Assert.Equal(seconds, Timer.ConvertToSeconds(text));
+        Assert.Equal(seconds, timer.ConvertToSeconds(text));
 
     [Theory]
     [InlineData("12 34")]
     [InlineData("ab : 10")]
     public void ATextThatIsNotATimeIsRefused(string text) =>
-        Assert.Throws<FormatException>(() => Timer.ConvertToSeconds(text));
+        Assert.Throws<FormatException>(() => timer.ConvertToSeconds(text));
 
     [Theory]
     [InlineData("00 : 00", "01 : 20", "01 : 20")]
