@@ -36,7 +36,7 @@ public static class GameHud
         var stick = Stick(canvas);
         level.promotionText = PromotionBanner(canvas);
         var victory = VictoryScreen(canvas, game, buttons);
-        var gameOver = GameOverPanel(canvas, buttons);
+        var gameOver = GameOverPanelUi.Build(canvas, buttons);
         game.fadeScreen = Fade(scene);
 
         // The promotion comes first: the victory screen and the final player show what it changed.
@@ -140,45 +140,6 @@ public static class GameHud
         screen.AddComponent<LegacyAnimation>().clip = PopIn();
         screen.SetActive(false);
         return screen;
-    }
-
-    private static GameOver GameOverPanel(GameObject canvas, LevelButtons buttons)
-    {
-        // The shade takes every press, so the stick underneath stays still while the panel is up.
-        var shade = UiBuilder.Panel(canvas, GameOverPanelObject, new Color(0.05f, 0.06f, 0.12f, 0.6f), 0f);
-        shade.raycastTarget = true;
-        UiBuilder.RectOf(shade).Fill();
-        var card = UiBuilder.Panel(shade.GameObject, "Card", new Color(0.13f, 0.15f, 0.24f, 0.96f), 36f);
-        UiBuilder.RectOf(card).Anchor(new Vector2(0.5f, 0.5f), new Vector2(600f, 560f), pivotPoint: new Vector2(0.5f, 0.5f));
-
-        var title = UiBuilder.Text(card.GameObject, "Title", "GAME OVER", UiTheme.TitleSize, UiTheme.Coral);
-        title.shadowOffset = 3f;
-        UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0f), new Vector2(540f, 84f), new Vector2(0f, 26f), new Vector2(0.5f, 0f));
-        var ask = UiBuilder.Text(card.GameObject, "Question", "Back on your feet?", UiTheme.BodySize, new Color(1f, 1f, 1f, 0.8f));
-        ask.bold = false;
-        UiBuilder.RectOf(ask).Anchor(new Vector2(0.5f, 0f), new Vector2(540f, 44f), new Vector2(0f, 112f), new Vector2(0.5f, 0f));
-
-        var count = UiBuilder.Text(card.GameObject, "Countdown", "5", 110f, UiTheme.Paper);
-        count.shadowOffset = 4f;
-        UiBuilder.RectOf(count).Anchor(new Vector2(0.5f, 0f), new Vector2(200f, 120f), new Vector2(0f, 160f), new Vector2(0.5f, 0f));
-        var bar = UiBuilder.Bar(card.GameObject, "Countdown Bar", UiTheme.Track, UiTheme.Sun);
-        bar.MinValue = 0f;
-        UiBuilder.RectOf(bar).Anchor(new Vector2(0.5f, 0f), new Vector2(460f, 36f), new Vector2(0f, 292f), new Vector2(0.5f, 0f));
-
-        var revive = UiBuilder.Button(card.GameObject, "Revive Button", "REVIVE", UiTheme.Mint, buttons.Revive);
-        UiBuilder.RectOf(revive).Anchor(new Vector2(0.5f, 0f), new Vector2(400f, 104f), new Vector2(0f, 346f), new Vector2(0.5f, 0f));
-        var home = UiBuilder.Button(card.GameObject, "Home Button", "HOME", UiTheme.Sky, buttons.Home);
-        UiBuilder.RectOf(home).Anchor(new Vector2(0.5f, 0f), new Vector2(260f, 76f), new Vector2(0f, 464f), new Vector2(0.5f, 0f));
-        home.GameObject.SetActive(false);
-
-        shade.GameObject.AddComponent<FocusScope>().first = revive;
-        var panel = shade.GameObject.AddComponent<GameOver>();
-        panel.countDownText = count;
-        panel.countDownSlider = bar;
-        panel.reviveButton = revive;
-        panel.homeButton = home;
-        shade.GameObject.SetActive(false);
-        return panel;
     }
 
     private static LegacyAnimation Fade(Scene scene)

@@ -4,7 +4,8 @@ namespace Talvik.Pellbrook;
 
 /// <summary>
 /// The game-over panel: five seconds to take the revive, drawn as a draining bar with the whole seconds left, and the
-/// home button, which appears 3 s after the panel first shows. When the count runs out the revive offer goes grey.
+/// home button, which appears 3 s after the panel first shows. When the count runs out the revive offer goes away:
+/// a button that looks pressable but does nothing would only cost the player a press.
 /// </summary>
 public sealed class GameOver : Component
 {
@@ -52,6 +53,7 @@ public sealed class GameOver : Component
             if (reviveButton != null)
             {
                 reviveButton.Interactable = false;
+                reviveButton.GameObject.SetActive(false);
             }
         }
     }
@@ -66,6 +68,7 @@ public sealed class GameOver : Component
         if (reviveButton != null)
         {
             reviveButton.Interactable = true;
+            reviveButton.GameObject.SetActive(true);
         }
     }
 }

@@ -20,6 +20,12 @@ public sealed class LevelButtons : Component
     /// <summary>The victory screen's next level.</summary>
     public void Next() => AdManager.Instance.interstitialAds?.ShowInterstitial(InterstitialAdType.Next);
 
+    /// <summary>
+    /// The game-over panel's retry: the same level again from its start, straight through the scene loader. The
+    /// player who just fell wants the fight back, not a card first.
+    /// </summary>
+    public void Retry() => LevelManager.Instance.RestartLevel();
+
     /// <summary>Back to the menu, from the victory screen or the game-over panel.</summary>
     public void Home() => AdManager.Instance.interstitialAds?.ShowInterstitial(InterstitialAdType.Home);
 }

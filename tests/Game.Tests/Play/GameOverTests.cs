@@ -30,6 +30,10 @@ public sealed class GameOverTests : GameSceneFixture
         Assert.Equal("0", panel.countDownText.Text);
         Assert.Equal(0f, panel.countDownSlider.Value);
         Assert.False(panel.reviveButton.Interactable);
+        // Gone rather than grey; RETRY has the middle of the card.
+        Assert.False(panel.reviveButton.GameObject.ActiveSelf);
+        var retry = Object(GameOverPanelUi.RetryButtonObject).GetComponent<RectTransform>()!;
+        Assert.Equal(panel.reviveButton.GetComponent<RectTransform>()!.anchoredPosition, retry.anchoredPosition);
         Advance(1f);
         Assert.Equal("0", panel.countDownText.Text);
         Assert.Equal(0f, panel.countDownSlider.Value);
@@ -53,6 +57,49 @@ public sealed class GameOverTests : GameSceneFixture
         Frame();
         Assert.True(home.ActiveSelf);
         Assert.Equal("4", Panel.countDownText!.Text);
+    }
+
+    [Fact]
+    public void AReviveAfterTheCountRanOutOffersTheReviveAgainAtTheNextFall()
+    {
+        StartLevel(0);
+        Game.GameOver();
+        Advance(GameOver.CountdownSeconds + 0.5f);
+        Assert.False(Panel.reviveButton!.GameObject.ActiveSelf);
+
+        Game.Revive();
+        Game.GameOver();
+        Frame();
+        Assert.True(Panel.reviveButton!.GameObject.ActiveInHierarchy);
+        Assert.True(Panel.reviveButton.Interactable);
+        Assert.True(Panel.countDownText!.GameObject.ActiveInHierarchy);
+        Assert.Equal(GameOverPanelUi.ReviveQuestion, Object("Question").GetComponent<Label>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(GameOver.CountdownSeconds + 1f)]
+    public void RetryPlaysTheSameLevelAgainFromItsStartThroughTheLoader(float after)
+    {
+        StartLevel(4);
+        // With an interstitial ready, the way out through the ads would show it first.
+        Ads.FinishLoads(filled: true);
+        var oldGame = Game;
+        Game.GameOver();
+        Advance(after);
+        Object(GameOverPanelUi.RetryButtonObject).GetComponent<Button>()!.Click();
+        Assert.True(LevelManager.Instance.loadingScreen!.ActiveSelf);
+        FinishLoading();
+
+        Assert.Equal(GameScene.Name, Engine.Scenes.ActiveSceneName);
+        Assert.NotSame(oldGame, Game);
+        Assert.Equal(4, Level.currentLevelIndex);
+        Assert.Equal(4, Engine.Prefs.GetInt(PrefsKey.LevelIndex));
+        Assert.Equal(LevelOutcome.Playing, Game.Outcome);
+        Assert.False(Object(GameHud.GameOverPanelObject).ActiveSelf);
+        // The fight starts over: the level is reported started again and no ad card stood in the way.
+        Assert.Equal(new AnalyticsEvent(AnalyticsEvent.Started, 5, 0), Recorded.Events[^1]);
+        Assert.False(Ads.IsShowing);
     }
 
     [Fact]
