@@ -5,7 +5,8 @@ namespace Talvik.Pellbrook.Content.Ui;
 
 /// <summary>
 /// The scene loader of a scene and its loading screen: a full-screen panel over everything, a title, the progress
-/// bar and, once the load is ready, a pulsing continue button in the bar's place and the title saying so.
+/// bar and, once the load is ready, a pulsing continue button in the bar's place and the title saying so. Space,
+/// Enter, the pad's A and a click anywhere continue as well as the button.
 /// </summary>
 public static class LoadingScreenUi
 {
@@ -33,7 +34,7 @@ public static class LoadingScreenUi
         title.shadowOffset = 3f;
         UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0.36f), new Vector2(900f, 90f), pivotPoint: new Vector2(0.5f, 0.5f));
 
-        var tip = UiBuilder.Text(screen.GameObject, "Tip", "Let go of the stick to shoot!", UiTheme.BodySize, new Color(1f, 1f, 1f, 0.85f));
+        var tip = UiBuilder.Text(screen.GameObject, "Tip", LoadingTip.StickTip, UiTheme.BodySize, new Color(1f, 1f, 1f, 0.85f));
         tip.bold = false;
         UiBuilder.RectOf(tip).Anchor(new Vector2(0.5f, 0.47f), new Vector2(900f, 50f), pivotPoint: new Vector2(0.5f, 0.5f));
 
@@ -52,6 +53,11 @@ public static class LoadingScreenUi
         titleState.label = title;
         titleState.continueButton = button;
         screen.GameObject.AddComponent<FocusScope>();
+        var keys = screen.GameObject.AddComponent<LoadingContinue>();
+        keys.manager = manager;
+        var tipState = screen.GameObject.AddComponent<LoadingTip>();
+        tipState.manager = manager;
+        tipState.tip = tip;
         manager.loadingScreen = screen.GameObject;
         manager.loadingBar = bar;
         manager.sceneActivationButton = button;

@@ -35,6 +35,9 @@ public sealed class LevelManager : Component
         }
     }
 
+    /// <summary>The scene being loaded, or null while the loader is idle; the loading screen words itself by it.</summary>
+    public string? LoadingSceneName { get; private set; }
+
     public void LoadMenuScene() => LoadLevel(SceneNames.MenuScene);
 
     public void LoadGameScene() => LoadLevel(SceneNames.GameScene);
@@ -87,6 +90,7 @@ public sealed class LevelManager : Component
     {
         var load = Context.Scenes.LoadAsync(sceneName);
         load.AllowActivation = false;
+        LoadingSceneName = sceneName;
         isButtonPressed = false;
         sceneActivationButton!.GameObject.SetActive(false);
         loadingScreen!.SetActive(true);

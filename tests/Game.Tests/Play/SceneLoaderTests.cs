@@ -108,6 +108,121 @@ public sealed class SceneLoaderTests : GameFixture
         Assert.False(Loader.loadingScreen!.ActiveSelf);
     }
 
+    public static TheoryData<string> ContinuePresses => ["Space", "Enter", "Pad A", "Click", "Touch"];
+
+    [Theory]
+    [MemberData(nameof(ContinuePresses))]
+    public void TheReadyScreenTakesSpaceEnterPadAOrAPressAnywhere(string press)
+    {
+        var loader = Loader;
+        loader.LoadGameScene();
+        Assert.True(Engine.AdvanceUntil(() => loader.sceneActivationButton!.GameObject.ActiveSelf, 1f));
+        Advance(0.5f);
+        Assert.Equal(SceneNames.MenuScene, Engine.Scenes.ActiveSceneName);
+
+        // Far from the button: the top left corner of the screen.
+        var corner = new Vector2(20f, 20f);
+        switch (press)
+        {
+            case "Space":
+            case "Enter":
+                var key = press == "Space" ? Key.Space : Key.Enter;
+                Engine.Input.SetKey(key, true);
+                Frame();
+                Engine.Input.SetKey(key, false);
+                break;
+            case "Pad A":
+                Engine.Input.SetGamepadButton(GamepadButton.South, true);
+                Frame();
+                Engine.Input.SetGamepadButton(GamepadButton.South, false);
+                break;
+            case "Click":
+                Engine.Input.SetMouse(corner, left: true);
+                Frame();
+                Engine.Input.SetMouse(corner, left: false);
+                break;
+            default:
+                Engine.Input.SetTouches([new Touch(1, corner, TouchPhase.Began)]);
+                Frame();
+                Engine.Input.SetTouches([]);
+                break;
+        }
+
+        Frame();
+        Frame();
+        Assert.Equal(SceneNames.GameScene, Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void AKeyHeldSinceBeforeTheScreenOpenedIsNoContinue()
+    {
+        Engine.Input.SetKey(Key.Enter, true);
+        Engine.Input.SetGamepadButton(GamepadButton.South, true);
+        Frame();
+        Loader.LoadGameScene();
+        Advance(1f);
+        Assert.Equal(SceneNames.MenuScene, Engine.Scenes.ActiveSceneName);
+
+        // Let go and pressed again, it is one.
+        Engine.Input.SetKey(Key.Enter, false);
+        Frame();
+        Engine.Input.SetKey(Key.Enter, true);
+        Frame();
+        Frame();
+        Frame();
+        Assert.Equal(SceneNames.GameScene, Engine.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.GameScene, true)]
+    [InlineData(SceneNames.BonusScene, true)]
+    [InlineData(SceneNames.MenuScene, false)]
+    [InlineData(SceneNames.OfficeScene, false)]
+    public void TheShootingTipShowsOnlyOnTheWayIntoAFight(string scene, bool shown)
+    {
+        Engine.Scenes.Register(SceneNames.BonusScene, s => LoadingScreenUi.Build(s));
+        Engine.Scenes.Register(SceneNames.OfficeScene, s => LoadingScreenUi.Build(s));
+        var loader = Loader;
+        switch (scene)
+        {
+            case SceneNames.GameScene: loader.LoadGameScene(); break;
+            case SceneNames.BonusScene: loader.LoadBonusScene(); break;
+            case SceneNames.MenuScene: loader.LoadMenuScene(); break;
+            default: loader.LoadOfficeScene(); break;
+        }
+
+        Frame();
+        var tip = loader.loadingScreen!.GetComponent<LoadingTip>()!.tip!;
+        Assert.Equal(shown, tip.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(ControlDevice.Pointer, LoadingTip.StickTip)]
+    [InlineData(ControlDevice.Keys, LoadingTip.KeysTip)]
+    [InlineData(ControlDevice.Pad, LoadingTip.PadTip)]
+    public void TheTipSpeaksOfTheControlsLastUsed(ControlDevice device, string text)
+    {
+        ControlDevices.Of(Engine);
+        switch (device)
+        {
+            case ControlDevice.Keys:
+                Engine.Input.SetKey(Key.W, true);
+                break;
+            case ControlDevice.Pad:
+                Engine.Input.Axis("Vertical")!.Stick = 1f;
+                break;
+            default:
+                Engine.Input.SetMouse(new Vector2(5f), left: true);
+                break;
+        }
+
+        Frame();
+        Assert.Equal(device, ControlDevices.Of(Engine).Last);
+        Loader.LoadGameScene();
+        Frame();
+        Assert.Equal(text, Loader.loadingScreen!.GetComponent<LoadingTip>()!.tip!.Text);
+    }
+
     [Fact]
     public void TheMenuAnnouncesItsStartAtItsFirstFrame()
     {

@@ -1,0 +1,55 @@
+using Talvik.Engine;
+
+namespace Talvik.Pellbrook.Content.Ui;
+
+/// <summary>
+/// The loading screen's tip about shooting, shown only on the way into a fight (a level or the bonus stage), never on
+/// the way to the menu or the office, and worded for the controls the player last used.
+/// </summary>
+public sealed class LoadingTip : Component
+{
+    public const string StickTip = "Let go of the stick to shoot!";
+    public const string KeysTip = "Let go of the keys, or press Space, to shoot!";
+    public const string PadTip = "Let go of the pad's stick, or press its A, to shoot!";
+
+    public LevelManager? manager;
+    public Label? tip;
+
+    /// <summary>True when <paramref name="sceneName"/> is a scene the player fights in.</summary>
+    public static bool LeadsIntoAFight(string? sceneName) =>
+        sceneName == SceneNames.GameScene || sceneName == SceneNames.BonusScene;
+
+    public static string TipFor(ControlDevice device) => device switch
+    {
+        ControlDevice.Keys => KeysTip,
+        ControlDevice.Pad => PadTip,
+        _ => StickTip,
+    };
+
+    protected override void OnEnabled() => Apply();
+
+    protected override void OnFrame() => Apply();
+
+    private void Apply()
+    {
+        if (tip is null)
+        {
+            return;
+        }
+
+        var show = LeadsIntoAFight(manager?.LoadingSceneName);
+        if (tip.GameObject.ActiveSelf != show)
+        {
+            tip.GameObject.SetActive(show);
+        }
+
+        if (show)
+        {
+            var text = TipFor(ControlDevices.Of(Context).Last);
+            if (!ReferenceEquals(tip.Text, text))
+            {
+                tip.Text = text;
+            }
+        }
+    }
+}

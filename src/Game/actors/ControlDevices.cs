@@ -1,0 +1,80 @@
+using Talvik.Engine;
+
+namespace Talvik.Pellbrook;
+
+/// <summary>
+/// Which of the player's controls was used last: the stick by mouse or touch, the keys, or a gamepad. The fight's
+/// hints and the on-screen stick follow it, and it outlives scenes, so a player on the keys is not shown the stick
+/// again at every level. Before any input it says the stick, the control every scene offers.
+/// </summary>
+public sealed class ControlDevices : EngineSubsystem
+{
+    /// <summary>How far the pad's stick must be pushed to count as the pad being used.</summary>
+    public const float PadPush = 0.5f;
+
+    private static readonly Key[] FightKeys = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.Space];
+
+    private static readonly GamepadButton[] FightButtons = [GamepadButton.South, GamepadButton.RightTrigger];
+
+    public ControlDevice Last { get; private set; } = ControlDevice.Pointer;
+
+    /// <summary>True once any of the controls has been used.</summary>
+    public bool HasBeenUsed { get; private set; }
+
+    public static ControlDevices Of(EngineContext context) => context.Subsystem<ControlDevices>();
+
+    /// <summary>Watches from before the first scene, so what the player used in the menu already counts.</summary>
+    [RunAtStartup]
+    public static void WatchFromTheStart() => Of(EngineContext.Current);
+
+    protected override void BeginFrame()
+    {
+        var input = Context.Input;
+        if (input.WasMousePressed(MouseButton.Left) || input.TouchCount > 0)
+        {
+            Use(ControlDevice.Pointer);
+        }
+        else if (KeysUsed(input))
+        {
+            Use(ControlDevice.Keys);
+        }
+        else if (PadUsed(input))
+        {
+            Use(ControlDevice.Pad);
+        }
+    }
+
+    private static bool KeysUsed(InputState input)
+    {
+        foreach (var key in FightKeys)
+        {
+            if (input.IsKeyDown(key) || input.WasKeyPressed(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool PadUsed(InputState input)
+    {
+        foreach (var button in FightButtons)
+        {
+            if (input.WasGamepadButtonPressed(button))
+            {
+                return true;
+            }
+        }
+
+        var x = input.Axis(Axis.Horizontal)?.Stick ?? 0f;
+        var z = input.Axis(Axis.Vertical)?.Stick ?? 0f;
+        return (x * x) + (z * z) >= PadPush * PadPush;
+    }
+
+    private void Use(ControlDevice device)
+    {
+        Last = device;
+        HasBeenUsed = true;
+    }
+}
