@@ -25,9 +25,10 @@ public static class SettingsUi
     public const string StoreAddress = "https://pellbrook.example.com/games";
     public const string PrivacyAddress = "https://pellbrook.example.com/privacy";
 
-    private const string Controls =
-        "Move: the stick, WASD, the arrows or a pad    Fire: let go, Space or A\n"
-        + "Pause: Esc or Start    Menus: Tab, the arrows, Enter or A, Esc or B\n"
+    // A names a key and a pad button at once; the pad's buttons are always called "pad ..." so no name means two.
+    public const string Controls =
+        "Move: drag the stick, WASD, arrows, pad stick    Fire: let go, Space, pad A\n"
+        + "Pause: Esc, pad Start    Menus: Tab, arrows, Enter or pad A; back: Esc, pad B\n"
         + "Full screen: F11 or Alt+Enter    Screenshot: F12";
 
     /// <summary>The settings card's height: it fits a 16:9 screen whole at the designed scale.</summary>

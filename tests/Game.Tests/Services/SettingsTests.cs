@@ -17,6 +17,23 @@ public sealed class SettingsTests : GameSceneFixture
     private List<string> Toasts() =>
         [.. AlertManager.Instance.spawnPoint!.GetComponentsInChildren<Alert>(includeInactive: true).Select(a => a.alertText!.Text)];
 
+    [Fact]
+    public void TheControlsTextNeverLetsOneNameStandForAKeyAndAPadButton()
+    {
+        // A and B are keys too (A turns left): a pad button is named as the pad's, never bare.
+        var words = SettingsUi.Controls.Split([' ', ',', ';', ':', '\n'], StringSplitOptions.RemoveEmptyEntries);
+        for (var i = 0; i < words.Length; i++)
+        {
+            if (words[i] is "A" or "B" or "X" or "Y" or "Start" or "RT")
+            {
+                Assert.True(i > 0 && words[i - 1] == "pad", $"'{words[i]}' stands alone in the controls text");
+            }
+        }
+
+        Assert.Contains("WASD", SettingsUi.Controls, StringComparison.Ordinal);
+        Assert.Contains("pad A", SettingsUi.Controls, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(null, false, null)]
     [InlineData("True", true, "True")]
