@@ -95,6 +95,7 @@ public static class GameHud
         // The lower part of the screen, clear of the strip and the pills at the top.
         UiBuilder.RectOf(zone).Stretch(new Vector2(0f, 0.32f), Vector2.One);
         var stick = zone.AddComponent<Joystick>();
+        zone.AddComponent<StickVisibility>();
         // At rest it waits in the lower left, off the player, who starts at the bottom of the view.
         stick.restPosition = new Vector2(0.18f, 0.76f);
         return stick;

@@ -4,6 +4,7 @@ using Talvik.Pellbrook.Content.Actors;
 using Talvik.Pellbrook.Content.Celebration;
 using Talvik.Pellbrook.Content.Floors;
 using Talvik.Pellbrook.Content.Foundation;
+using Talvik.Pellbrook.Content.Scenes.Lesson;
 using Talvik.Pellbrook.Content.Services;
 using Talvik.Pellbrook.Content.Sounds;
 using Talvik.Pellbrook.Content.Ui;
@@ -89,6 +90,7 @@ public static class GameScene
         input.isMobileInput = true;
         input.joystick = GameHud.Build(scene, level, game, buttons);
         input.joystick.OnTouchUp.Bind(input.JoystickTouchUpEvent);
+        ControlsLessonUi.Build(scene, input, game, level);
         ToastUi.BuildManager(scene);
         AdsUi.Build(scene);
         var pause = SettingsUi.BuildForLevel(scene);

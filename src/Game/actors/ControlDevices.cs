@@ -12,11 +12,19 @@ public sealed class ControlDevices : EngineSubsystem
     /// <summary>How far the pad's stick must be pushed to count as the pad being used.</summary>
     public const float PadPush = 0.5f;
 
-    private static readonly Key[] FightKeys = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.Space];
+    private static readonly Key[] LetterKeys = [Key.W, Key.A, Key.S, Key.D];
+
+    private static readonly Key[] ArrowKeys = [Key.Up, Key.Down, Key.Left, Key.Right];
 
     private static readonly GamepadButton[] FightButtons = [GamepadButton.South, GamepadButton.RightTrigger];
 
     public ControlDevice Last { get; private set; } = ControlDevice.Pointer;
+
+    /// <summary>True when the player last moved with the arrows rather than WASD.</summary>
+    public bool ArrowsLastUsed { get; private set; }
+
+    /// <summary>True once the player has moved and fired in a fight: the controls need no more teaching.</summary>
+    public bool ControlsLearnt { get; set; }
 
     /// <summary>True once any of the controls has been used.</summary>
     public bool HasBeenUsed { get; private set; }
@@ -34,7 +42,17 @@ public sealed class ControlDevices : EngineSubsystem
         {
             Use(ControlDevice.Pointer);
         }
-        else if (KeysUsed(input))
+        else if (AnyUsed(input, ArrowKeys))
+        {
+            ArrowsLastUsed = true;
+            Use(ControlDevice.Keys);
+        }
+        else if (AnyUsed(input, LetterKeys))
+        {
+            ArrowsLastUsed = false;
+            Use(ControlDevice.Keys);
+        }
+        else if (input.WasKeyPressed(Key.Space))
         {
             Use(ControlDevice.Keys);
         }
@@ -44,9 +62,9 @@ public sealed class ControlDevices : EngineSubsystem
         }
     }
 
-    private static bool KeysUsed(InputState input)
+    private static bool AnyUsed(InputState input, Key[] keys)
     {
-        foreach (var key in FightKeys)
+        foreach (var key in keys)
         {
             if (input.IsKeyDown(key) || input.WasKeyPressed(key))
             {

@@ -47,6 +47,7 @@ public static class BonusHud
         var zone = UiBuilder.Node(canvas, "Stick Zone");
         UiBuilder.RectOf(zone).Stretch(new Vector2(0f, 0.28f), Vector2.One);
         var stick = zone.AddComponent<Joystick>();
+        zone.AddComponent<StickVisibility>();
         stick.restPosition = new Vector2(0.5f, 0.72f);
         return stick;
     }
