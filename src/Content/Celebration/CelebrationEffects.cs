@@ -10,25 +10,42 @@ namespace Talvik.Pellbrook.Content.Celebration;
 public static class CelebrationEffects
 {
     public const int BlastBursts = 8;
-    public const float BlastRadius = 2.5f;
+    public const float BlastRadius = 0.9f;
     public const float BurstSeconds = 3.5f;
+
+    /// <summary>Which way a burst throws its paper: up, leaning back from the figure's front (+Z) by 30 degrees.</summary>
+    public static readonly Vector3 ThrowDirection = Vector3.Normalize(new Vector3(0f, MathF.Cos(30f * Rotations.Deg2Rad), -MathF.Sin(30f * Rotations.Deg2Rad)));
+
+    /// <summary>How far round that direction the pieces spread, in degrees.</summary>
+    public const float ThrowSpread = 35f;
 
     private static readonly Color[] ConfettiColours = [P.Coral, P.Teal, P.Mustard, P.Plum, P.Leaf, P.Sky, P.Blush, P.Gold];
 
-    /// <summary>One burst of paper confetti that flutters down and then removes itself.</summary>
+    /// <summary>The colours of the paper.</summary>
+    public static IReadOnlyList<Color> ConfettiPalette => ConfettiColours;
+
+    /// <summary>
+    /// One burst of paper confetti that flutters down and then removes itself. The paper is thrown up and back, away
+    /// from the side the seated figure faces and the camera looks from, so it rains round and behind the figure and
+    /// never between the camera and its face; the pieces are small, so even near the lens one is a fleck, not a tile.
+    /// </summary>
     public static GameObject ConfettiBurstTemplate(EngineContext context)
     {
         var go = context.CreateTemplate("Confetti Burst");
-        var p = go.AddComponent<ParticleSystem>();
+        var paper = context.CreateObject("Paper", go.Transform);
+        // Copies are made without a rotation (the blast's rule), so the throw's tilt lives on the child.
+        paper.Transform.LocalRotation = Rotations.FromToRotation(Vector3.UnitZ, ThrowDirection);
+        var p = paper.AddComponent<ParticleSystem>();
         p.Loop = false;
         p.Duration = 0.2f;
         p.EmissionRate = 0f;
         p.Bursts = [new ParticleBurst(0f, 70)];
-        p.Shape = ParticleShape.Hemisphere;
+        p.Shape = ParticleShape.Cone;
+        p.ConeAngle = ThrowSpread;
         p.ShapeRadius = 0.3f;
-        p.StartSpeed = new FloatRange(3f, 6.5f);
+        p.StartSpeed = new FloatRange(3f, 5.5f);
         p.StartLifetime = new FloatRange(2f, 3f);
-        p.StartSize = new FloatRange(0.07f, 0.12f);
+        p.StartSize = new FloatRange(0.024f, 0.042f);
         p.AngularSpeed = new FloatRange(-540f, 540f);
         p.GravityModifier = 0.35f;
         p.Drag = 1.6f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Content.Celebration;
 using Talvik.Pellbrook.Content.Services;
 using Talvik.Pellbrook.Content.Ui;
 
@@ -20,8 +21,6 @@ public static class GameHud
 
     /// <summary>Seconds of the victory's fade: in, a moment of white while the figure takes the stage, and out.</summary>
     public const float FadeLength = 2f * GameController.FadeSeconds;
-
-    private static readonly Color VictoryGold = Color.FromRgba8(255, 214, 92);
 
     /// <summary>Builds the screen and binds it to the level's events; returns the stick the player moves with.</summary>
     public static Joystick Build(Scene scene, LevelController level, GameController game, LevelButtons buttons)
@@ -122,13 +121,7 @@ public static class GameHud
     {
         var screen = UiBuilder.Node(canvas, VictoryScreenObject);
         UiBuilder.RectOf(screen).Fill();
-        var title = UiBuilder.Text(screen, "Title", "LEVEL COMPLETE!", UiTheme.TitleSize, VictoryGold);
-        title.shadowOffset = 4f;
-        title.wrap = false;
-        // Between the pills at the top (the strip has gone), over the figure's head.
-        var titleRect = UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0f), new Vector2(680f, 90f), new Vector2(0f, 310f), new Vector2(0.5f, 0f));
-        title.GameObject.AddComponent<PortraitLayout>().From(titleRect);
-        titleRect.anchoredPosition = new Vector2(0f, 104f);
+        VictoryRibbonUi.Build(screen);
 
         var next = UiBuilder.Button(screen, "Next Button", "NEXT", UiTheme.Mint, buttons.Next);
         Place(next, new Vector2(0f, -36f), new Vector2(340f, 112f), new Vector2(0f, -250f), new Vector2(460f, 120f));

@@ -25,13 +25,13 @@ public static class GameScene
     public const float FieldOfView = 52f;
 
     /// <summary>
-    /// The seated figure of the victory is shown larger than life: the victory's camera frames a hero's shot from
-    /// below, its head and shoulders filling the view.
+    /// The seated figure of the victory is shown at the fight's own size, on its podium: the victory's camera, at
+    /// its fixed place before the figure, then frames it whole, from the chair's feet to the top of its head.
     /// </summary>
-    public const float FinalPlayerScale = 2.6f;
+    public const float FinalPlayerScale = 1f;
 
-    /// <summary>Where the confetti bursts around: above the seated figure, a little toward the camera.</summary>
-    public static readonly Vector3 ConfettiOffset = new(0f, 3.6f, 1.4f);
+    /// <summary>Where the confetti bursts around: over the seated figure's head and behind it, away from the camera.</summary>
+    public static readonly Vector3 ConfettiOffset = new(0f, FinalPlayerSetup.PodiumHeight + 2.3f, -1.3f);
 
     private static readonly Color Sky = Color.FromHex("#BFD8F2");
 
@@ -105,6 +105,7 @@ public static class GameScene
 
         LoadingScreenUi.Build(scene);
         FrameBetweenTheBands(scene, cam, input.joystick);
+        VictoryFramingSetup.Attach(scene, cam, finalPlayer);
     }
 
     /// <summary>The screen's furniture along the top that the fight's floor is framed below, and the stick.</summary>

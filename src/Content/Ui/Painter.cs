@@ -50,6 +50,9 @@ internal sealed class Painter(Texture texture)
             max = Vector2.Max(max, c);
         }
 
+        // The edges' normals must point out of the polygon whichever way round its corners are given: the distance
+        // is then the largest of the distances past each edge, negative inside.
+        var outward = Winding(corners) > 0f ? -1f : 1f;
         return Shape(color, p =>
         {
             var inside = float.NegativeInfinity;
@@ -58,11 +61,11 @@ internal sealed class Painter(Texture texture)
                 var a = corners[i];
                 var b = corners[(i + 1) % corners.Length];
                 var edge = Vector2.Normalize(b - a);
-                var normal = new Vector2(edge.Y, -edge.X);
+                var normal = new Vector2(edge.Y, -edge.X) * outward;
                 inside = MathF.Max(inside, Vector2.Dot(p - a, normal));
             }
 
-            return Winding(corners) > 0f ? inside : -inside;
+            return inside;
         }, min - Vector2.One, max + Vector2.One);
     }
 

@@ -4,6 +4,7 @@ using Talvik.Engine;
 using Talvik.Engine.Desktop;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content;
+using Talvik.Pellbrook.Content.Celebration;
 using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Scenes;
 using Image = Raylib_cs.Image;
@@ -22,6 +23,7 @@ public sealed class GameSceneWindowTests : IDisposable
     {
         Fight,
         Victory,
+        GameOverCounting,
         GameOver,
     }
 
@@ -32,6 +34,9 @@ public sealed class GameSceneWindowTests : IDisposable
     [InlineData(22, Moment.Fight, 720, 1280)]
     [InlineData(2, Moment.Victory, 1280, 720)]
     [InlineData(2, Moment.Victory, 720, 1280)]
+    [InlineData(1, Moment.Victory, 1280, 720)]
+    [InlineData(5, Moment.GameOverCounting, 1280, 720)]
+    [InlineData(5, Moment.GameOverCounting, 720, 1280)]
     [InlineData(5, Moment.GameOver, 1280, 720)]
     [InlineData(5, Moment.GameOver, 720, 1280)]
     public void TheGameSceneDrawsItsFloorAndItsScreen(int levelIndex, Moment moment, int width, int height)
@@ -51,7 +56,7 @@ public sealed class GameSceneWindowTests : IDisposable
                 game.OnEnemyKilled();
             }
         }
-        else if (moment == Moment.GameOver)
+        else if (moment is Moment.GameOver or Moment.GameOverCounting)
         {
             game.GameOver();
         }
@@ -62,7 +67,7 @@ public sealed class GameSceneWindowTests : IDisposable
         {
             Width = width,
             Height = height,
-            Frames = moment == Moment.GameOver ? 400 : 150,
+            Frames = moment switch { Moment.GameOver => 400, Moment.GameOverCounting => 60, _ => 150 },
             ScreenshotPath = shot,
             Hidden = true,
             FixedFrameTime = 1f / 60f,
@@ -82,7 +87,10 @@ public sealed class GameSceneWindowTests : IDisposable
                     CheckFight(image, levelIndex);
                     break;
                 case Moment.Victory:
-                    CheckVictory(image, engine);
+                    CheckVictory(image, engine, levelIndex);
+                    break;
+                case Moment.GameOverCounting:
+                    CheckGameOverCounting(image);
                     break;
                 default:
                     CheckGameOver(image, engine);
@@ -173,12 +181,16 @@ public sealed class GameSceneWindowTests : IDisposable
         Assert.True(ring > 20, $"the player's ring shows in only {ring} pixels round its feet at {feet}");
     }
 
-    private static void CheckVictory(Image image, EngineContext engine)
+    private static void CheckVictory(Image image, EngineContext engine, int levelIndex)
     {
         var banner = LevelController.Instance!.promotionText!;
-        Assert.True(banner.GameObject.ActiveInHierarchy);
-        Assert.Contains("JUNIOR", banner.VisibleText, StringComparison.Ordinal);
-        Assert.True(Bright(image, Inside(image, banner.Rect.ScreenRect)) > 200, "the promotion banner's text is not drawn");
+        if (Ladder.IsBossLevel(levelIndex))
+        {
+            Assert.True(banner.GameObject.ActiveInHierarchy);
+            Assert.Contains("JUNIOR", banner.VisibleText, StringComparison.Ordinal);
+            Assert.True(Bright(image, Inside(image, banner.Rect.ScreenRect)) > 200, "the promotion banner's text is not drawn");
+        }
+
         foreach (var button in new[] { "Next Button", "Double Reward Button", "Home Button" })
         {
             var rect = OnScreen(image, FindIn(Object(GameHud.VictoryScreenObject), button).GetComponent<RectTransform>()!.ScreenRect, button);
@@ -186,18 +198,163 @@ public sealed class GameSceneWindowTests : IDisposable
         }
 
         Assert.False(engine.FindByName("Player") is { ActiveInHierarchy: true });
+        CheckRibbon(image);
+        CheckFace(image);
     }
 
+    /// <summary>The title is white on its red band, whatever is behind: the band's colour fills most of it round the letters.</summary>
+    private static void CheckRibbon(Image image)
+    {
+        var band = OnScreen(image, RectOf(FindIn(Object(VictoryRibbonUi.RibbonObject), "Band").GetComponent<RectTransform>()!), "the title's ribbon");
+        var red = 0;
+        var all = 0;
+        for (var y = (int)band.Y + 4; y < (int)band.Bottom - 4; y += 2)
+        {
+            for (var x = (int)band.X + 8; x < (int)band.Right - 8; x += 2)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                all++;
+                red += Near(c, VictoryRibbonUi.Band, 40f) ? 1 : 0;
+            }
+        }
+
+        Assert.True(red > all * 0.45f, $"only {red} of {all} samples of the ribbon show its red");
+        var title = FindIn(Object(VictoryRibbonUi.RibbonObject), VictoryRibbonUi.TitleObject).GetComponent<Label>()!;
+        Assert.Equal(VictoryRibbonUi.Title, title.Text);
+        Assert.True(Bright(image, Inside(image, title.Rect.ScreenRect)) > 400, "the title's white letters are not drawn on the ribbon");
+    }
+
+    /// <summary>The seated figure's face is in view and no confetti covers it.</summary>
+    private static void CheckFace(Image image)
+    {
+        var camera = Camera.Main!;
+        var seated = GameController.Instance!.finalPlayer!;
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        var max = new System.Numerics.Vector2(float.MinValue);
+        foreach (var renderer in seated.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!UnderHead(renderer.Transform))
+            {
+                continue;
+            }
+
+            var b = renderer.WorldBounds;
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = new System.Numerics.Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var s = camera.WorldToScreenPoint(corner);
+                min = System.Numerics.Vector2.Min(min, new System.Numerics.Vector2(s.X, s.Y));
+                max = System.Numerics.Vector2.Max(max, new System.Numerics.Vector2(s.X, s.Y));
+            }
+        }
+
+        Assert.True(max.X > min.X, "the seated figure has no head to find");
+        var inset = (max - min) * 0.2f;
+        var face = OnScreen(image, new UiRect(min.X + inset.X, min.Y + inset.Y, max.X - min.X - (2f * inset.X), max.Y - min.Y - (2f * inset.Y)), "the face");
+        var ribbon = RectOf(Object(VictoryRibbonUi.RibbonObject).GetComponent<RectTransform>()!);
+        Assert.True(face.Y >= ribbon.Bottom, $"the face at {face} is under the ribbon down to {ribbon.Bottom}");
+        // The face's own colour is the commonest one on it; paper of a colour close to the skin, or to the sky seen
+        // past the head's corners, could not be told from them, so only the paper colours unlike both are looked for.
+        var skin = Commonest(image, face);
+        var sky = camera.ClearColor;
+        var paperColours = CelebrationEffects.ConfettiPalette.Where(c => !Near(skin, c, 30f) && !Close(sky, c)).ToArray();
+        var paper = 0;
+        var all = 0;
+        for (var y = (int)face.Y; y < (int)face.Bottom; y++)
+        {
+            for (var x = (int)face.X; x < (int)face.Right; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                all++;
+                paper += paperColours.Any(colour => Near(c, colour, 22f)) ? 1 : 0;
+            }
+        }
+
+        Assert.True(all > 400, $"the face is only {all} pixels: the figure is not framed large enough");
+        var which = string.Join(", ", paperColours.Select(colour => $"{colour}: {CountNear(image, face, colour)}"));
+        Assert.True(paper < all * 0.01f, $"{paper} of the face's {all} pixels at {face} are the confetti's colours (skin {skin.R},{skin.G},{skin.B}; {which})");
+    }
+
+    private static bool UnderHead(Talvik.Engine.Transform t)
+    {
+        for (var at = t; at != null; at = at.Parent)
+        {
+            if (at.GameObject.Name == Bones.Head)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static int CountNear(Image image, UiRect r, Talvik.Engine.Color colour)
+    {
+        var n = 0;
+        for (var y = (int)r.Y; y < (int)r.Bottom; y++)
+        {
+            for (var x = (int)r.X; x < (int)r.Right; x++)
+            {
+                n += Near(Raylib.GetImageColor(image, x, y), colour, 22f) ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
+    private static bool Close(Talvik.Engine.Color a, Talvik.Engine.Color b) =>
+        MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.25f;
+
+    private static Raylib_cs.Color Commonest(Image image, UiRect r)
+    {
+        var counts = new Dictionary<int, (int Count, Raylib_cs.Color Colour)>();
+        for (var y = (int)r.Y; y < (int)r.Bottom; y += 2)
+        {
+            for (var x = (int)r.X; x < (int)r.Right; x += 2)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                var key = ((c.R / 16) << 8) | ((c.G / 16) << 4) | (c.B / 16);
+                counts[key] = counts.TryGetValue(key, out var had) ? (had.Count + 1, had.Colour) : (1, c);
+            }
+        }
+
+        return counts.Values.MaxBy(v => v.Count).Colour;
+    }
+
+    private static bool Near(Raylib_cs.Color c, Raylib_cs.Color want, float within) =>
+        MathF.Abs(c.R - want.R) + MathF.Abs(c.G - want.G) + MathF.Abs(c.B - want.B) < within * 3f;
+
+    private static bool Near(Raylib_cs.Color c, Talvik.Engine.Color want, float within) =>
+        MathF.Abs(c.R - (want.R * 255f)) + MathF.Abs(c.G - (want.G * 255f)) + MathF.Abs(c.B - (want.B * 255f)) < within * 3f;
+
+    /// <summary>While the count runs: the countdown, REVIVE and, beside HOME's place, RETRY, all drawn on the card.</summary>
+    private static void CheckGameOverCounting(Image image)
+    {
+        var panel = Object(GameHud.GameOverPanelObject).GetComponent<GameOver>()!;
+        Assert.False(panel.IsStopped);
+        var revive = OnScreen(image, RectOf(panel.reviveButton!), "the revive button");
+        var retry = OnScreen(image, RectOf(FindIn(panel.GameObject, GameOverPanelUi.RetryButtonObject).GetComponent<Button>()!), "the retry button");
+        Assert.True(Bright(image, revive) > 100, "the revive caption is not drawn");
+        Assert.True(Bright(image, retry) > 100, "the retry caption is not drawn");
+        Assert.True(Bright(image, Inside(image, panel.countDownText!.Rect.ScreenRect)) > 100, "the countdown is not drawn");
+        Assert.True(retry.Y >= revive.Bottom, $"RETRY at {retry} is not under REVIVE at {revive}");
+    }
+
+    /// <summary>Once the count has run out: no revive, RETRY in its place in the sun's yellow, HOME under it.</summary>
     private static void CheckGameOver(Image image, EngineContext engine)
     {
         var panel = Object(GameHud.GameOverPanelObject).GetComponent<GameOver>()!;
         Assert.True(panel.IsStopped);
         Assert.Equal("0", panel.countDownText!.Text);
-        var revive = OnScreen(image, RectOf(panel.reviveButton!), "the revive button");
+        Assert.False(panel.reviveButton!.GameObject.ActiveInHierarchy);
+        Assert.False(panel.countDownText.GameObject.ActiveInHierarchy);
+        var retry = OnScreen(image, RectOf(FindIn(panel.GameObject, GameOverPanelUi.RetryButtonObject).GetComponent<Button>()!), "the retry button");
         var home = OnScreen(image, RectOf(panel.homeButton!), "the home button");
-        Assert.True(Bright(image, revive) > 100, "the revive caption is not drawn");
+        Assert.True(Bright(image, retry) > 100, "the retry caption is not drawn");
         Assert.True(Bright(image, home) > 100, "the home caption is not drawn");
-        Assert.True(Bright(image, Inside(image, panel.countDownText.Rect.ScreenRect)) > 100, "the countdown is not drawn");
+        Assert.True(home.Y >= retry.Bottom, $"HOME at {home} is not under RETRY at {retry}");
+        var face = Raylib.GetImageColor(image, (int)(retry.X + 12), (int)retry.Center.Y);
+        Assert.True(face.R > 200 && face.G > 150 && face.B < 120, $"RETRY is not drawn in yellow: {face.R}, {face.G}, {face.B}");
         Assert.NotNull(engine.FindByName(GameHud.GameOverPanelObject));
     }
 

@@ -77,8 +77,9 @@ public sealed class FigureDetailTests : GameFixture
     }
 
     [Theory]
-    [InlineData("victory close-up", 0f, 2.6f, 4f, 0f, 0.9f, 0f, false)]
-    [InlineData("play camera", 0f, 10f, -9f, 0f, 0.9f, 0f, true)]
+    // The figure sits on its podium: both views look at it there.
+    [InlineData("victory close-up", 0f, FinalPlayerSetup.PodiumHeight + 2.6f, 4f, 0f, FinalPlayerSetup.PodiumHeight + 0.9f, 0f, false)]
+    [InlineData("play camera", 0f, 10f, -9f, 0f, FinalPlayerSetup.PodiumHeight + 0.9f, 0f, true)]
     public void ThePromotedFigureIsDrawnInFullUnderTheVictoryCameraAndLowUnderThePlayCamera(
         string framing, float x, float y, float z, float lookX, float lookY, float lookZ, bool drawsLow)
     {
