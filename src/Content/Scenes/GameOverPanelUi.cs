@@ -6,8 +6,8 @@ namespace Talvik.Pellbrook.Content.Scenes;
 
 /// <summary>
 /// The game-over panel: a shade over the fight and a card with the countdown, REVIVE while it runs, and RETRY and
-/// HOME side by side below. When the count runs out the revive goes and RETRY takes its place, so the way back into
-/// the fight is always the big button in the middle.
+/// HOME side by side below. When the count runs out the revive goes and the card closes up round RETRY, so the way
+/// back into the fight is always the big button in the middle.
 /// </summary>
 public static class GameOverPanelUi
 {
@@ -19,11 +19,15 @@ public static class GameOverPanelUi
     public const string RetryQuestion = "Take the floor again?";
 
     private static readonly Vector2 CardSize = new(600f, 560f);
+    private static readonly Vector2 StoppedCardSize = new(600f, 430f);
     private static readonly Vector2 BigSize = new(400f, 104f);
     private static readonly Vector2 BigPlace = new(0f, 346f);
     private static readonly Vector2 RowSize = new(250f, 80f);
+    private static readonly Vector2 RetryAlone = new(0f, 462f);
     private static readonly Vector2 RetryInRow = new(-134f, 462f);
     private static readonly Vector2 HomeInRow = new(134f, 462f);
+    private static readonly Vector2 RetryStopped = new(0f, 176f);
+    private static readonly Vector2 HomeStopped = new(0f, 304f);
 
     /// <summary>Builds the panel, hidden, under <paramref name="canvas"/>.</summary>
     public static GameOver Build(GameObject canvas, LevelButtons buttons)
@@ -52,7 +56,7 @@ public static class GameOverPanelUi
         var revive = UiBuilder.Button(card.GameObject, ReviveButtonObject, "REVIVE", UiTheme.Mint, buttons.Revive);
         Top(revive, BigSize, BigPlace);
         var retry = UiBuilder.Button(card.GameObject, RetryButtonObject, "RETRY", UiTheme.Sun, buttons.Retry);
-        Top(retry, RowSize, RetryInRow);
+        Top(retry, RowSize, RetryAlone);
         var home = UiBuilder.Button(card.GameObject, HomeButtonObject, "HOME", UiTheme.Sky, buttons.Home);
         Top(home, RowSize, HomeInRow);
         home.GameObject.SetActive(false);
@@ -67,14 +71,19 @@ public static class GameOverPanelUi
         var layout = shade.GameObject.AddComponent<GameOverLayout>();
         layout.panel = panel;
         layout.question = ask;
+        layout.card = UiBuilder.RectOf(card);
         layout.countdown = [count.GameObject, bar.GameObject];
         layout.retry = UiBuilder.RectOf(retry);
-        layout.retryInRow = RetryInRow;
-        layout.retryAlone = BigPlace;
-        layout.rowSize = RowSize;
-        layout.aloneSize = BigSize;
         layout.home = UiBuilder.RectOf(home);
+        layout.cardCounting = CardSize;
+        layout.cardStopped = StoppedCardSize;
+        layout.rowSize = RowSize;
+        layout.bigSize = BigSize;
+        layout.retryAlone = RetryAlone;
+        layout.retryInRow = RetryInRow;
         layout.homeInRow = HomeInRow;
+        layout.retryStopped = RetryStopped;
+        layout.homeStopped = HomeStopped;
         shade.GameObject.SetActive(false);
         return panel;
     }

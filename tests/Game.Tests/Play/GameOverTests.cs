@@ -30,10 +30,11 @@ public sealed class GameOverTests : GameSceneFixture
         Assert.Equal("0", panel.countDownText.Text);
         Assert.Equal(0f, panel.countDownSlider.Value);
         Assert.False(panel.reviveButton.Interactable);
-        // Gone rather than grey; RETRY has the middle of the card.
+        // Gone rather than grey; RETRY, as large as the revive was, is the card's one big button.
         Assert.False(panel.reviveButton.GameObject.ActiveSelf);
         var retry = Object(GameOverPanelUi.RetryButtonObject).GetComponent<RectTransform>()!;
-        Assert.Equal(panel.reviveButton.GetComponent<RectTransform>()!.anchoredPosition, retry.anchoredPosition);
+        Assert.Equal(panel.reviveButton.GetComponent<RectTransform>()!.sizeDelta, retry.sizeDelta);
+        Assert.False(panel.countDownText.GameObject.ActiveSelf);
         Advance(1f);
         Assert.Equal("0", panel.countDownText.Text);
         Assert.Equal(0f, panel.countDownSlider.Value);
