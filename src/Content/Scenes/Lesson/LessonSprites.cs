@@ -100,10 +100,10 @@ public static class LessonSprites
         var g = grow * 2f;
         // The pointing finger, the folded ones as knuckles over the palm, the thumb along its side, and the cuff.
         p.Line(new Vector2(40f, 16f), new Vector2(40f, 66f), 22f + g, skin);
-        p.RoundedRect(new Vector2(24f - grow, 54f - grow), new Vector2(84f + grow, 112f + grow), 18f + grow, skin);
+        p.RoundedRect(new Vector2(24f - grow, 54f - grow), new Vector2(84f + grow, 108f + grow), 18f + grow, skin);
         p.Line(new Vector2(58f, 58f), new Vector2(58f, 66f), 18f + g, skin);
         p.Line(new Vector2(73f, 62f), new Vector2(73f, 70f), 17f + g, skin);
         p.Line(new Vector2(28f, 96f), new Vector2(13f, 74f), 18f + g, skin);
-        p.RoundedRect(new Vector2(28f - grow, 106f - grow), new Vector2(80f + grow, 126f + grow), 6f + grow, cuff);
+        p.RoundedRect(new Vector2(28f - grow, 104f - grow), new Vector2(80f + grow, 120f + grow), 6f + grow, cuff);
     }
 }
