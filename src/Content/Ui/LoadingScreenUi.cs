@@ -41,7 +41,7 @@ public static class LoadingScreenUi
         var bar = UiBuilder.Bar(screen.GameObject, "Loading Bar", UiTheme.Track, UiTheme.Sun);
         UiBuilder.RectOf(bar).Anchor(new Vector2(0.5f, 0.62f), new Vector2(640f, 44f), pivotPoint: new Vector2(0.5f, 0.5f));
 
-        var button = UiBuilder.Button(screen.GameObject, "Continue Button", "TAP TO CONTINUE", UiTheme.Mint, manager.TapToContinue);
+        var button = UiBuilder.Button(screen.GameObject, "Continue Button", LoadingTip.TapCaption, UiTheme.Mint, manager.TapToContinue);
         UiBuilder.RectOf(button).Anchor(new Vector2(0.5f, 0.62f), new Vector2(520f, 110f), pivotPoint: new Vector2(0.5f, 0.5f));
         var pulse = new LegacyClip("Pulse") { WrapMode = LegacyWrapMode.PingPong }
             .Scale(0f, Vector3.One)
@@ -58,6 +58,7 @@ public static class LoadingScreenUi
         var tipState = screen.GameObject.AddComponent<LoadingTip>();
         tipState.manager = manager;
         tipState.tip = tip;
+        tipState.caption = caption.GetComponent<Label>();
         manager.loadingScreen = screen.GameObject;
         manager.loadingBar = bar;
         manager.sceneActivationButton = button;

@@ -197,10 +197,10 @@ public sealed class SceneLoaderTests : GameFixture
     }
 
     [Theory]
-    [InlineData(ControlDevice.Pointer, LoadingTip.StickTip)]
-    [InlineData(ControlDevice.Keys, LoadingTip.KeysTip)]
-    [InlineData(ControlDevice.Pad, LoadingTip.PadTip)]
-    public void TheTipSpeaksOfTheControlsLastUsed(ControlDevice device, string text)
+    [InlineData(ControlDevice.Pointer, LoadingTip.StickTip, LoadingTip.TapCaption)]
+    [InlineData(ControlDevice.Keys, LoadingTip.KeysTip, LoadingTip.KeysCaption)]
+    [InlineData(ControlDevice.Pad, LoadingTip.PadTip, LoadingTip.PadCaption)]
+    public void TheTipAndTheButtonSpeakOfTheControlsLastUsed(ControlDevice device, string text, string press)
     {
         ControlDevices.Of(Engine);
         switch (device)
@@ -220,7 +220,9 @@ public sealed class SceneLoaderTests : GameFixture
         Assert.Equal(device, ControlDevices.Of(Engine).Last);
         Loader.LoadGameScene();
         Frame();
-        Assert.Equal(text, Loader.loadingScreen!.GetComponent<LoadingTip>()!.tip!.Text);
+        var words = Loader.loadingScreen!.GetComponent<LoadingTip>()!;
+        Assert.Equal(text, words.tip!.Text);
+        Assert.Equal(press, words.caption!.Text);
     }
 
     [Fact]
