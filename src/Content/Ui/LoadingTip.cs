@@ -23,6 +23,8 @@ public sealed class LoadingTip : Component
     /// <summary>The continue button's caption.</summary>
     public Label? caption;
 
+    private ControlDevices? devices;
+
     /// <summary>True when <paramref name="sceneName"/> is a scene the player fights in.</summary>
     public static bool LeadsIntoAFight(string? sceneName) =>
         sceneName == SceneNames.GameScene || sceneName == SceneNames.BonusScene;
@@ -41,13 +43,15 @@ public sealed class LoadingTip : Component
         _ => StickTip,
     };
 
+    protected override void OnCreate() => devices = ControlDevices.Of(Context);
+
     protected override void OnEnabled() => Apply();
 
     protected override void OnFrame() => Apply();
 
     private void Apply()
     {
-        var device = ControlDevices.Of(Context).Last;
+        var device = (devices ??= ControlDevices.Of(Context)).Last;
         var press = CaptionFor(device);
         if (caption is not null && !ReferenceEquals(caption.Text, press))
         {

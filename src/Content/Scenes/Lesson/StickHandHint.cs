@@ -26,6 +26,7 @@ public sealed class StickHandHint : Component
     public RectTransform? ripple;
     public CanvasGroup? group;
 
+    private RectTransform? own;
     private Image? handImage;
     private Image? knobImage;
     private Image? rippleImage;
@@ -44,8 +45,7 @@ public sealed class StickHandHint : Component
         }
 
         Ready();
-        var rect = GetComponent<RectTransform>()!;
-        rect.anchorMin = rect.anchorMax = stick.restPosition;
+        own!.anchorMin = own.anchorMax = stick.restPosition;
         var held = stick.IsHeld;
         stick.handleColor = held ? stickHandle : Color.Clear;
         group?.alpha = held ? 0f : fade;
@@ -86,6 +86,7 @@ public sealed class StickHandHint : Component
         }
 
         ready = true;
+        own = GetComponent<RectTransform>();
         handImage = hand?.GetComponent<Image>();
         knobImage = knob?.GetComponent<Image>();
         rippleImage = ripple?.GetComponent<Image>();
