@@ -79,6 +79,7 @@ public static class ArenaScene
         var zone = UiBuilder.Node(canvas, "Stick Zone");
         UiBuilder.RectOf(zone).Stretch(new Vector2(0f, 0.35f), Vector2.One);
         var stick = zone.AddComponent<Joystick>();
+        zone.AddComponent<StickVisibility>();
         var hint = UiBuilder.Text(canvas, "Hint", "Drag the stick or WASD to move  -  let go or Space to fire  -  1-6: gun", 22f, new Color(1f, 1f, 1f, 0.85f));
         hint.shadowOffset = 2f;
         UiBuilder.RectOf(hint).Anchor(new Vector2(0.5f, 0f), new Vector2(900f, 40f), new Vector2(0f, 16f), new Vector2(0.5f, 0f));
