@@ -12,8 +12,7 @@ public sealed partial class DesktopHost
 
     private bool OpenWindow(TextWriter errors)
     {
-        RaylibLog.Install();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install(Options.Verbose);
         var flags = ConfigFlags.ResizableWindow;
         if (Options.Msaa)
         {

@@ -65,6 +65,9 @@ public sealed class DesktopOptions
     /// <summary>Shadow edges filtered over about three texels rather than one (see <see cref="SceneRenderer.SoftShadows"/>).</summary>
     public bool SoftShadows { get; set; } = true;
 
+    /// <summary>Print raylib's informational messages and the sound system's own complaints, which a player never needs.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Step the engine with this fixed frame time instead of the measured one (captures that must repeat).</summary>
     public float? FixedFrameTime { get; init; }
 }

@@ -38,6 +38,12 @@ public static class GameProgram
         }
 
         var configFolder = DataFolders.UserConfig(Application);
+        if (launch.Version || launch.Paths)
+        {
+            output.WriteLine(launch.Version ? $"{Application} {ProgramInfo.Version}" : ProgramInfo.Paths(launch.DataFolder ?? DataFolders.UserData(Application), configFolder));
+            return 0;
+        }
+
         var settings = GameSettings.Load(configFolder, errors.WriteLine);
         if (DataFolder.Prepare(launch.DataFolder, Application, out var dataFolder) is { } problem)
         {
@@ -76,6 +82,7 @@ public static class GameProgram
             MusicVolume = settings.MusicVolume,
             EffectsVolume = settings.EffectsVolume,
             UiScale = settings.UiScale,
+            Verbose = launch.Verbose,
             Frames = launch.Frames,
             ScreenshotPath = launch.Screenshot,
             DataFolder = dataFolder,
