@@ -11,6 +11,9 @@ public static class GameProgram
     public const string Application = "Pellbrook";
     public const int ExitBadArguments = 2;
 
+    /// <summary>Where the Windows build writes its messages when it has no console.</summary>
+    public const string LogFileName = "Pellbrook.log";
+
     /// <summary>The exit code when the data folder cannot be made or is not a folder (3 to 5 are the window's).</summary>
     public const int ExitNoDataFolder = 6;
 
@@ -31,6 +34,12 @@ public static class GameProgram
             return ExitBadArguments;
         }
 
+        // The Windows build has no console of its own: one is joined or opened only when asked for.
+        if (launch.Console && WindowsConsole.Open())
+        {
+            (output, errors) = (Console.Out, Console.Error);
+        }
+
         if (launch.Help)
         {
             output.WriteLine(LaunchOptions.Usage);
@@ -49,6 +58,12 @@ public static class GameProgram
         {
             errors.WriteLine(problem);
             return ExitNoDataFolder;
+        }
+
+        // Started from its icon on Windows, nothing would see the game's messages: they go to a log in the data folder.
+        if (WindowsConsole.Unseen() && WindowsConsole.WriteTo(Path.Combine(dataFolder, LogFileName)))
+        {
+            (output, errors) = (Console.Out, Console.Error);
         }
 
         // The console joins the log before the store loads, so whatever it finds wrong with the save is said.
