@@ -26,6 +26,24 @@ if [ ! -f "$fonts/Fredoka-SemiBold.ttf" ]; then
 fi
 
 need=()
+# Asked for with an argument: "packaging" adds what scripts/package.sh and package-test.sh use (ImageMagick for the
+# icon, icnsutils for its macOS form, icoutils to read the Windows executable's resources, desktop-file-utils to
+# check the menu entry, zip); "wine" adds Debian's 64-bit Wine for scripts/wine-smoke.sh (about 105 MB to download).
+for extra in "$@"; do
+  case $extra in
+    packaging)
+      command -v identify >/dev/null 2>&1 && dpkg -s imagemagick >/dev/null 2>&1 || need+=(imagemagick)
+      command -v png2icns >/dev/null 2>&1 || need+=(icnsutils)
+      command -v wrestool >/dev/null 2>&1 || need+=(icoutils)
+      command -v desktop-file-validate >/dev/null 2>&1 || need+=(desktop-file-utils)
+      command -v zip >/dev/null 2>&1 || need+=(zip)
+      command -v unzip >/dev/null 2>&1 || need+=(unzip)
+      command -v file >/dev/null 2>&1 || need+=(file)
+      ;;
+    wine) [ -x /usr/lib/wine/wine64 ] || need+=(wine64) ;;
+    *) echo "install-deps.sh: unknown extra '$extra' (packaging, wine)" >&2; exit 2 ;;
+  esac
+done
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
 for lib in libGL.so.1 libX11.so.6 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libXinerama.so.1 libXtst.so.6 libasound.so.2; do
   ldconfig -p 2>/dev/null | grep -q "$lib" || { need+=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxtst6 libasound2); break; }
