@@ -82,5 +82,10 @@ size=$(identify -format '%wx%h' "$work/menu.png" 2> /dev/null)
 spread=$(convert "$work/menu.png" -colorspace Gray -format '%[fx:int(standard_deviation*1000)]' info: 2> /dev/null)
 [ "$size" = 1280x720 ] || fail "the screenshot is $size, not the 1280x720 window"
 [ "${spread:-0}" -gt 50 ] || fail "the screenshot is nearly one colour (spread ${spread:-0}/1000): nothing was drawn"
+# The Windows build keeps progress and settings in the roaming application data, as Windows games do.
+paths=$(cd "$(dirname "$exe")" && timeout 60 "$wine" Pellbrook.exe --paths 2>&1 | tr -d '\r')
+grep -q 'Progress: *C:\\users\\.*\\AppData\\Roaming\\Pellbrook$' <<< "$paths" \
+  || fail "--paths does not put the progress in %APPDATA%\\Pellbrook: $paths"
+mkdir -p "$root/obj"
 cp "$work/menu.png" "$root/obj/wine-menu.png" 2> /dev/null || true
-echo "wine smoke: passed: $("$wine" --version) ran Pellbrook.exe to the menu in ${seconds} s ($size, spread $spread/1000); picture in obj/wine-menu.png"
+echo "wine smoke: passed: $("$wine" --version) ran Pellbrook.exe to the menu in ${seconds} s ($size, spread $spread/1000), progress in %APPDATA%\\Pellbrook; picture in obj/wine-menu.png"

@@ -19,6 +19,12 @@ public static partial class WindowsConsole
             return false;
         }
 
+        // Output that already goes somewhere (a pipe, a file, the terminal Wine was started from) stays there.
+        if (!Unseen())
+        {
+            return true;
+        }
+
         if (!AttachConsole(AttachParentProcess) && !AllocConsole())
         {
             return false;
