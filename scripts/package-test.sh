@@ -140,8 +140,12 @@ installs() {
   grep -qx "Exec=\"$home/.local/lib/pellbrook/pellbrook\"" "$entry" || { grep Exec "$entry"; return 1; }
   desktop-file-validate "$entry" || return 1
   "${bare[@]}" "$home/.local/bin/pellbrook" --version | grep -qx "Pellbrook $version" || { echo "the installed command does not run"; return 1; }
+  # Installing again, from the archive or from the installed copy, updates in place.
+  HOME=$home sh "$game/install.sh" > /dev/null && HOME=$home sh "$home/.local/lib/pellbrook/install.sh" > /dev/null \
+    || { echo "installing over an install failed"; return 1; }
+  "${bare[@]}" "$home/.local/bin/pellbrook" --version > /dev/null || { echo "the command broke on reinstall"; return 1; }
 }
-check "linux: install.sh installs into ~/.local with a working command and menu entry" installs
+check "linux: install.sh installs into ~/.local with a working command and menu entry, and again over it" installs
 uninstalls() {
   local home=$linux/home
   mkdir -p "$home/.local/share/Pellbrook" && touch "$home/.local/share/Pellbrook/kept"
