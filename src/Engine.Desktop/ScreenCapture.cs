@@ -5,6 +5,9 @@ namespace Talvik.Engine.Desktop;
 /// <summary>Writes what has been drawn this frame to a PNG file, before the frame is shown.</summary>
 public static class ScreenCapture
 {
+    /// <summary>The folder inside the data folder that screenshots taken while playing go into.</summary>
+    public const string FolderName = "Screenshots";
+
     /// <summary>Saves the frame drawn so far; returns false if it could not be written.</summary>
     public static bool Save(string path) => Save(path, out _);
 
@@ -48,7 +51,7 @@ public static class ScreenCapture
     /// <summary>A fresh file name in the data folder's screenshot folder.</summary>
     public static string NextPath(string dataFolder)
     {
-        var folder = Path.Combine(dataFolder, "Screenshots");
+        var folder = Path.Combine(dataFolder, FolderName);
         var stamp = DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", System.Globalization.CultureInfo.InvariantCulture);
         var path = Path.Combine(folder, $"Pellbrook_{stamp}.png");
         for (var i = 2; File.Exists(path); i++)

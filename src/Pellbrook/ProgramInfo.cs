@@ -1,4 +1,5 @@
 using System.Reflection;
+using Talvik.Engine.Desktop;
 
 namespace Talvik.Pellbrook.App;
 
@@ -12,7 +13,7 @@ public static class ProgramInfo
     public static string Paths(string dataFolder, string configFolder) => string.Join(Environment.NewLine,
         $"Progress:    {dataFolder}",
         $"Settings:    {Path.Combine(configFolder, GameSettings.FileName)}",
-        $"Screenshots: {dataFolder}",
+        $"Screenshots: {Path.Combine(dataFolder, ScreenCapture.FolderName)}",
         $"Program:     {AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)}");
 
     private static string ReadVersion()

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Talvik.Engine.Desktop;
 using Talvik.Pellbrook.App;
 
 namespace Desktop.Tests.Pellbrook;
@@ -31,6 +32,7 @@ public sealed class ProgramInfoTests : IDisposable
         Assert.Equal(["Progress:", "Settings:", "Screenshots:", "Program:"], lines.Select(l => l.Split(' ')[0]));
         Assert.EndsWith(data, lines[0], StringComparison.Ordinal);
         Assert.EndsWith(GameSettings.FileName, lines[1], StringComparison.Ordinal);
+        Assert.EndsWith(Path.Combine(data, ScreenCapture.FolderName), lines[2], StringComparison.Ordinal);
         Assert.False(Directory.Exists(data), "--paths only tells; it must not make the folder");
     }
 
