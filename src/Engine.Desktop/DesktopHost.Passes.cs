@@ -1,4 +1,3 @@
-using System.Reflection;
 using Raylib_cs;
 
 namespace Talvik.Engine.Desktop;
@@ -31,38 +30,19 @@ public sealed partial class DesktopHost
         }
     }
 
-    private void FindPasses()
+    /// <summary>Makes the host's passes once its window is open; equal orders keep the order they were listed in.</summary>
+    private void MakePasses()
     {
-        var assemblies = new List<Assembly> { typeof(DesktopHost).Assembly };
-        foreach (var assembly in passAssemblies)
+        passes.Clear();
+        foreach (var make in passFactories)
         {
-            if (!assemblies.Contains(assembly))
-            {
-                assemblies.Add(assembly);
-            }
+            passes.Add(make(this));
         }
 
-        foreach (var assembly in assemblies)
-        {
-            foreach (var type in assembly.GetTypes())
-            {
-                if (type.IsAbstract || type.IsInterface || !typeof(IDesktopPass).IsAssignableFrom(type))
-                {
-                    continue;
-                }
-
-                if (type.GetConstructor([typeof(DesktopHost)]) is { } withHost)
-                {
-                    passes.Add((IDesktopPass)withHost.Invoke([this]));
-                }
-                else if (type.GetConstructor(Type.EmptyTypes) is { } plain)
-                {
-                    passes.Add((IDesktopPass)plain.Invoke(null));
-                }
-            }
-        }
-
-        passes.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        passes.AddRange(extraPasses);
+        var listed = passes.ToArray();
+        passes.Clear();
+        passes.AddRange(listed.OrderBy(static p => p.Order));
     }
 
     /// <summary>The engine's drawing phase: runs after the frame's updates and before deferred destruction.</summary>
