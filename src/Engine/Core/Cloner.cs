@@ -13,6 +13,7 @@ internal static class Cloner
 {
     private const BindingFlags FieldFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Plans = new();
+    private static readonly ConcurrentDictionary<Type, MethodInfo> ObjectListCopiers = new();
 
     public static GameObject CloneTree(GameObject original, Scene scene, Dictionary<EngineObject, EngineObject> map)
     {
@@ -111,7 +112,7 @@ internal static class Cloner
 
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            return CopyList((IList)value, map);
+            return CopyList((IList)value, type, map);
         }
 
         if (type.IsDefined(typeof(SerializableAttribute), false))
@@ -124,13 +125,39 @@ internal static class Cloner
     }
 
     /// <summary>A list of scene data: a new list of the same kind with every item copied.</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<T>'s constructors are kept for every T (ILLink.Descriptors.xml); a scene's lists exist in the compiled program as field types of its components.")]
-    private static IList CopyList(IList source, Dictionary<EngineObject, EngineObject> map)
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "List<T>'s capacity constructor is kept (ILLink.Descriptors.xml); only lists of values come this way.")]
+    private static IList CopyList(IList source, Type type, Dictionary<EngineObject, EngineObject> map)
     {
-        var copy = (IList)Activator.CreateInstance(source.GetType(), source.Count)!;
+        var element = type.GetGenericArguments()[0];
+        if (!element.IsValueType)
+        {
+            // Objects are classes, so one shared body of CopyObjectList serves every kind of them, also when compiled
+            // ahead of time (hence the class constraint).
+            if (!ObjectListCopiers.TryGetValue(element, out var copyObjects))
+            {
+                copyObjects = typeof(Cloner).GetMethod(nameof(CopyObjectList), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(element);
+                ObjectListCopiers.TryAdd(element, copyObjects);
+            }
+
+            return (IList)copyObjects.Invoke(null, [source, map])!;
+        }
+
+        var copy = (IList)Activator.CreateInstance(type, source.Count)!;
         foreach (var item in source)
         {
-            copy.Add(CopyValue(item, map));
+            copy.Add(item);
+        }
+
+        return copy;
+    }
+
+    private static List<T> CopyObjectList<T>(List<T> source, Dictionary<EngineObject, EngineObject> map)
+        where T : class
+    {
+        var copy = new List<T>(source.Count);
+        foreach (var item in source)
+        {
+            copy.Add((T)CopyValue(item, map)!);
         }
 
         return copy;
