@@ -6,14 +6,37 @@ public sealed partial class DesktopHost
 {
     /// <summary>
     /// The draw list, the last frame shown if it is still waiting, then the scene, the passes and a screenshot if one
-    /// is due, handed to the driver and shown now or during the next frame.
+    /// is due, handed to the driver and shown now or during the next frame. While the game stands still behind a
+    /// full-screen panel the scene is drawn once into a picture and the picture shown after (<see cref="StillScene"/>).
     /// </summary>
     private void DrawFrame(EngineContext context)
     {
-        renderer!.Prepare(context, Width, Height);
-        Present();
-        Raylib.BeginDrawing();
-        renderer.DrawPrepared(Width, Height);
+        var r = renderer!;
+        var still = Options.KeepStillScenes && StillScene.Applies(context, Width, Height);
+        var key = new StillScene.Key(Width, Height, context.Scenes.Active, r.SmoothEdges, r.Shadows, r.SoftShadows);
+        if (still && stillScene.Holds(key))
+        {
+            Present();
+            Raylib.BeginDrawing();
+            stillScene.Show();
+        }
+        else
+        {
+            r.Prepare(context, Width, Height);
+            Present();
+            Raylib.BeginDrawing();
+            if (still && stillScene.Begin(Width, Height))
+            {
+                r.DrawPrepared(Width, Height);
+                stillScene.End(key);
+            }
+            else
+            {
+                stillScene.Forget();
+                r.DrawPrepared(Width, Height);
+            }
+        }
+
         var frame = new DesktopFrame(context, Width, Height, Clock.DeltaTime, Clock.Frames, Clock);
         foreach (var pass in passes)
         {

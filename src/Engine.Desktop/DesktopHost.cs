@@ -32,6 +32,7 @@ public sealed partial class DesktopHost
     private readonly InputPoller input = new();
     private readonly List<IDesktopPass> passes = [];
     private SceneRenderer? renderer;
+    private readonly StillScene stillScene = new();
     private long frameIndex;
 
     /// <summary>
@@ -54,6 +55,9 @@ public sealed partial class DesktopHost
     public DesktopOptions Options { get; }
 
     public FrameClock Clock { get; } = new();
+
+    /// <summary>How many times the scene has been kept as a picture behind a full-screen panel (tools and tests).</summary>
+    public int StillScenePictures => stillScene.Pictures;
 
     /// <summary>The scene renderer, once the window is open.</summary>
     public SceneRenderer? Renderer => renderer;
@@ -223,6 +227,7 @@ public sealed partial class DesktopHost
 
         passes.Clear();
         Present();
+        stillScene.Dispose();
         renderer?.Dispose();
         renderer = null;
         CloseWindow();
