@@ -12,23 +12,26 @@ public sealed partial class DesktopHost
     private void DrawFrame(EngineContext context)
     {
         var r = renderer!;
-        var still = Options.KeepStillScenes && StillScene.Applies(context, Width, Height);
-        var key = new StillScene.Key(Width, Height, context.Scenes.Active, r.SmoothEdges, r.Shadows, r.SoftShadows);
-        if (still && stillScene.Holds(key))
+        var still = Options.KeepStillScenes ? StillScene.Applies(context, Width, Height, r) : null;
+        var uiFrom = 0;
+        if (still is { } key && stillScene.Holds(key))
         {
             Present();
             Raylib.BeginDrawing();
             stillScene.Show();
+            uiFrom = key.Below;
         }
         else
         {
             r.Prepare(context, Width, Height);
             Present();
             Raylib.BeginDrawing();
-            if (still && stillScene.Begin(Width, Height))
+            if (still is { } fresh && uiPass is not null && stillScene.Begin(Width, Height))
             {
                 r.DrawPrepared(Width, Height);
-                stillScene.End(key);
+                uiPass.DrawRange(context.Subsystem<UiSystem>(), 0, fresh.Below, Clock.Elapsed);
+                stillScene.End(fresh);
+                uiFrom = fresh.Below;
             }
             else
             {
@@ -37,7 +40,7 @@ public sealed partial class DesktopHost
             }
         }
 
-        var frame = new DesktopFrame(context, Width, Height, Clock.DeltaTime, Clock.Frames, Clock);
+        var frame = new DesktopFrame(context, Width, Height, Clock.DeltaTime, Clock.Frames, Clock, uiFrom);
         foreach (var pass in passes)
         {
             pass.Draw(frame);
@@ -66,6 +69,11 @@ public sealed partial class DesktopHost
         var listed = passes.ToArray();
         passes.Clear();
         passes.AddRange(listed.OrderBy(static p => p.Order));
+        uiPass = null;
+        foreach (var pass in passes)
+        {
+            uiPass ??= pass as UiPass;
+        }
     }
 
     /// <summary>The engine's drawing phase: runs after the frame's updates and before deferred destruction.</summary>

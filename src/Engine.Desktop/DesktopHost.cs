@@ -33,6 +33,7 @@ public sealed partial class DesktopHost
     private readonly List<IDesktopPass> passes = [];
     private SceneRenderer? renderer;
     private readonly StillScene stillScene = new();
+    private UiPass? uiPass;
     private long frameIndex;
 
     /// <summary>

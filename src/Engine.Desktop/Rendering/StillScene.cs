@@ -1,14 +1,16 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Talvik.Engine.Desktop;
 
 /// <summary>
 /// The 3D scene kept as a picture while the game stands still behind a full-screen panel (the pause panel, an ad
-/// card): the scene is drawn once into the picture and the picture is shown on the following frames, so the panel
-/// costs its own fill and not a full redraw of a world that is not moving. The picture is made again as soon as
-/// anything it shows may differ: the game moves, the panel goes, the window or the scene changes, or a graphics
-/// setting (smoothing, shadows) is switched behind the panel.
+/// card), with the interface under the panel and the panel itself: they are drawn once into the picture and the
+/// picture is shown on the following frames, so the screen costs one picture and what lies over the panel, not a
+/// full redraw of a world that is not moving and of layers that are not changing. The picture is made again as soon as
+/// anything it shows may differ: the game moves, the panel goes or changes, anything under it moves or changes, the
+/// window or the scene changes, or a graphics setting (smoothing, shadows) is switched behind the panel.
 /// </summary>
 internal sealed class StillScene : IDisposable
 {
@@ -23,28 +25,87 @@ internal sealed class StillScene : IDisposable
     /// <summary>How many pictures have been made (tools and tests).</summary>
     public int Pictures { get; private set; }
 
-    /// <summary>What the picture was made of: a picture of one key is good for any frame of the same key.</summary>
-    public readonly record struct Key(int Width, int Height, Scene Scene, bool SmoothEdges, bool Shadows, bool SoftShadows);
+    /// <summary>
+    /// What the picture was made of: the window, the scene, the graphics switches, how many of the interface's
+    /// graphics lie in it (those under the covering panel, and the panel) and a fingerprint of how they looked. A
+    /// picture of one key is good for any frame of the same key.
+    /// </summary>
+    public readonly record struct Key(int Width, int Height, Scene Scene, bool SmoothEdges, bool Shadows, bool SoftShadows, int Below, ulong Look);
 
-    /// <summary>Whether the context stands still behind a full-screen panel this frame.</summary>
-    public static bool Applies(EngineContext context, int width, int height)
+    /// <summary>
+    /// The key for this frame when the context stands still behind a full-screen panel, or null while it does not:
+    /// the game's time stands and an image at least <see cref="CoverAlpha"/> opaque covers the whole window.
+    /// </summary>
+    public static Key? Applies(EngineContext context, int width, int height, SceneRenderer renderer)
     {
-        if (context.Time.TimeScale != 0f || context.Subsystem<UiSystem>() is not { } ui)
+        if (context.Time.TimeScale != 0f || context.GetSubsystem<UiSystem>() is not { } ui)
         {
-            return false;
+            return null;
         }
 
         var list = ui.DrawList;
-        for (var i = 0; i < list.Count; i++)
+        var cover = -1;
+        for (var i = list.Count - 1; i >= 0; i--)
         {
             if (list[i] is Image image && image.IsActiveAndEnabled && image.DrawColor.A >= CoverAlpha && Covers(image.Rect.ScreenRect, width, height))
             {
-                return true;
+                cover = i;
+                break;
             }
         }
 
-        return false;
+        if (cover < 0)
+        {
+            return null;
+        }
+
+        // The graphics under the panel go into the picture too, unless the focus ring (which pulses) is among them.
+        var below = cover + 1;
+        if (ui.Focus.RingTarget is { } ring)
+        {
+            for (var i = 0; i < below; i++)
+            {
+                if (ReferenceEquals(list[i], ring))
+                {
+                    below = 0;
+                    break;
+                }
+            }
+        }
+
+        return new Key(width, height, context.Scenes.Active, renderer.SmoothEdges, renderer.Shadows, renderer.SoftShadows, below, Look(list, below));
     }
+
+    /// <summary>Where and how the first <paramref name="count"/> graphics are drawn, folded into one number (FNV-1a).</summary>
+    private static ulong Look(IReadOnlyList<Graphic> list, int count)
+    {
+        var hash = 14695981039346656037UL;
+        for (var i = 0; i < count; i++)
+        {
+            var g = list[i];
+            var r = g.Rect.ScreenRect;
+            var c = g.DrawColor;
+            var shift = g.DrawShift;
+            hash = Mix(hash, (ulong)g.InstanceId);
+            hash = Mix(hash, Bits(r.X, r.Y));
+            hash = Mix(hash, Bits(r.Width, r.Height));
+            hash = Mix(hash, Bits(c.R, c.G));
+            hash = Mix(hash, Bits(c.B, c.A));
+            hash = Mix(hash, Bits(shift.X, shift.Y));
+            hash = g switch
+            {
+                Label label => Mix(hash, (ulong)RuntimeHelpers.GetHashCode(label.Text)),
+                Image image => Mix(Mix(hash, (ulong)RuntimeHelpers.GetHashCode(image.Sprite)), Bits(image.FillAmount, image.cornerRadius)),
+                _ => hash,
+            };
+        }
+
+        return hash;
+    }
+
+    private static ulong Bits(float a, float b) => ((ulong)(uint)BitConverter.SingleToInt32Bits(a) << 32) | (uint)BitConverter.SingleToInt32Bits(b);
+
+    private static ulong Mix(ulong hash, ulong value) => (hash ^ value) * 1099511628211UL;
 
     /// <summary>True when the picture made last is the one for <paramref name="key"/>.</summary>
     public bool Holds(in Key key) => holds && shown == key && key.Scene.IsLive;
