@@ -66,6 +66,12 @@ run game tests/Game.Tests &
 jobs+=($!)
 run desktop tests/Desktop.Tests --filter "FullyQualifiedName!~WindowTests." &
 jobs+=($!)
+# The native build against the JIT build (publishes the level runner ahead of time, then plays both).
+{
+  bash scripts/aot-test.sh > "$work/aot.out" 2>&1
+  echo $? > "$work/aot.code"
+} &
+jobs+=($!)
 
 if [ -n "${DISPLAY:-}" ]; then
   lanes=1
@@ -108,6 +114,8 @@ report() {
 report engine
 report game
 report desktop
+grep -E "^seed|^ahead-of-time|publish" "$work/aot.out"
+report aot
 for i in "${!classes[@]}"; do
   echo "window tests: ${classes[$i]}"
   report "window-$i"

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Raylib_cs;
 
 namespace Talvik.Engine.Desktop;
@@ -28,25 +27,38 @@ public sealed partial class DesktopHost
     /// <summary>The exit code when a screenshot that was asked for could not be written.</summary>
     public const int ExitScreenshotFailed = 5;
 
-    private readonly Assembly[] passAssemblies;
+    private readonly IReadOnlyList<DesktopPassFactory> passFactories;
+    private readonly IDesktopPass[] extraPasses;
     private readonly InputPoller input = new();
     private readonly List<IDesktopPass> passes = [];
     private SceneRenderer? renderer;
+    private readonly StillScene stillScene = new();
+    private UiPass? uiPass;
     private long frameIndex;
 
     /// <summary>
-    /// A host for a window with these options. Passes are looked for in this assembly and in
-    /// <paramref name="passAssemblies"/> (a test brings its own scripted passes this way).
+    /// A host for a window with these options that draws the standard passes (<see cref="DesktopPasses.Standard"/>)
+    /// and <paramref name="extraPasses"/> (a test brings its own scripted passes this way).
     /// </summary>
-    public DesktopHost(DesktopOptions options, params Assembly[] passAssemblies)
+    public DesktopHost(DesktopOptions options, params IDesktopPass[] extraPasses)
+        : this(options, DesktopPasses.Standard, extraPasses)
+    {
+    }
+
+    /// <summary>A host that draws the passes <paramref name="passes"/> makes, then <paramref name="extraPasses"/>, each in its order.</summary>
+    public DesktopHost(DesktopOptions options, IReadOnlyList<DesktopPassFactory> passes, params IDesktopPass[] extraPasses)
     {
         Options = options;
-        this.passAssemblies = passAssemblies;
+        passFactories = passes;
+        this.extraPasses = extraPasses;
     }
 
     public DesktopOptions Options { get; }
 
     public FrameClock Clock { get; } = new();
+
+    /// <summary>How many times the scene has been kept as a picture behind a full-screen panel (tools and tests).</summary>
+    public int StillScenePictures => stillScene.Pictures;
 
     /// <summary>The scene renderer, once the window is open.</summary>
     public SceneRenderer? Renderer => renderer;
@@ -166,7 +178,7 @@ public sealed partial class DesktopHost
             return ExitNoWindow;
         }
 
-        FindPasses();
+        MakePasses();
         return 0;
     }
 
@@ -216,6 +228,7 @@ public sealed partial class DesktopHost
 
         passes.Clear();
         Present();
+        stillScene.Dispose();
         renderer?.Dispose();
         renderer = null;
         CloseWindow();

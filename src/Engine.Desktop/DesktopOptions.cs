@@ -50,6 +50,12 @@ public sealed class DesktopOptions
     /// <summary>The shadow map's side in texels, or 0 for no shadow maps (and so no shadows, whatever <see cref="Shadows"/> says).</summary>
     public int ShadowMapSize { get; init; } = SceneRenderer.DefaultShadowMapSize;
 
+    /// <summary>
+    /// Whether a scene standing still behind a full-screen panel is kept as a picture instead of being drawn again
+    /// every frame (on unless a benchmark compares the two).
+    /// </summary>
+    public bool KeepStillScenes { get; init; } = true;
+
     /// <summary>Whether shadows are drawn; can be changed while running (<see cref="DesktopHost.SetShadows"/>).</summary>
     public bool Shadows { get; set; } = true;
 

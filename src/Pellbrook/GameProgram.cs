@@ -109,7 +109,7 @@ public static class GameProgram
         // The content and the first scene are built on another thread while this one opens the window: the host
         // touches the engine only once both are done.
         var contentReady = Task.Run(() => PrepareContent(context, launch, errors));
-        var host = new DesktopHost(options);
+        var host = new DesktopHost(options, DesktopPasses.Standard);
         var code = host.Run(context, contentReady, errors);
         if (code == 0 && !capture)
         {

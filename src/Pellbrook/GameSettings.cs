@@ -16,8 +16,6 @@ public sealed class GameSettings
 {
     public const string FileName = "settings.json";
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     public int Width { get; set; } = 1280;
 
     public int Height { get; set; } = 720;
@@ -67,36 +65,35 @@ public sealed class GameSettings
     }
 
     // The switches as the file holds them: a value that is not a boolean leaves that one setting at its default.
+    // Internal rather than private so the compiled serialiser can reach them.
     [JsonInclude]
     [JsonPropertyName(nameof(Fullscreen))]
     [JsonConverter(typeof(LenientBoolConverter))]
-    private bool? StoredFullscreen { get => Fullscreen; set => Fullscreen = value ?? false; }
+    internal bool? StoredFullscreen { get => Fullscreen; set => Fullscreen = value ?? false; }
 
     [JsonInclude]
     [JsonPropertyName(nameof(Msaa))]
     [JsonConverter(typeof(LenientBoolConverter))]
-    private bool? StoredMsaa { get => Msaa; set => Msaa = value ?? false; }
+    internal bool? StoredMsaa { get => Msaa; set => Msaa = value ?? false; }
 
     [JsonInclude]
     [JsonPropertyName(nameof(Smoothing))]
     [JsonConverter(typeof(LenientBoolConverter))]
-    private bool? StoredSmoothing { get => Smoothing; set => Smoothing = value ?? DesktopOptions.DefaultSmoothEdges; }
+    internal bool? StoredSmoothing { get => Smoothing; set => Smoothing = value ?? DesktopOptions.DefaultSmoothEdges; }
 
     [JsonInclude]
     [JsonPropertyName(nameof(Shadows))]
     [JsonConverter(typeof(LenientBoolConverter))]
-    private bool? StoredShadows { get => Shadows; set => Shadows = value ?? true; }
+    internal bool? StoredShadows { get => Shadows; set => Shadows = value ?? true; }
 
     [JsonInclude]
     [JsonPropertyName(nameof(SoftShadows))]
     [JsonConverter(typeof(LenientBoolConverter))]
-    private bool? StoredSoftShadows { get => SoftShadows; set => SoftShadows = value ?? true; }
+    internal bool? StoredSoftShadows { get => SoftShadows; set => SoftShadows = value ?? true; }
 
     /// <summary>Reads the settings in <paramref name="folder"/>; never throws for a missing or broken file.</summary>
     public const float MinUiScale = 0.7f;
     public const float MaxUiScale = 1f;
-
-    private static readonly JsonSerializerOptions Lenient = new(Json) { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
     public static GameSettings Load(string folder, Action<string>? report = null)
     {
@@ -108,7 +105,7 @@ public sealed class GameSettings
 
         try
         {
-            var settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Lenient) ?? throw new JsonException("The file is empty.");
+            var settings = JsonSerializer.Deserialize(File.ReadAllText(path), GameSettingsJson.Default.GameSettings) ?? throw new JsonException("The file is empty.");
             settings.Clamp();
             return settings;
         }
@@ -154,7 +151,7 @@ public sealed class GameSettings
         var temporary = path + ".tmp";
         using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            JsonSerializer.Serialize(stream, this, Lenient);
+            JsonSerializer.Serialize(stream, this, GameSettingsJson.Default.GameSettings);
             stream.Flush(flushToDisk: true);
         }
 

@@ -42,7 +42,7 @@ public sealed class MenuKeysWindowTests : WindowTest
         UiPointerScript.Steps = steps;
         try
         {
-            Run(engine, new DesktopOptions { Width = width, Height = height, Frames = 135, ShadowMapSize = 0, FixedFrameTime = 1f / 60f, TargetFps = 0 }, typeof(UiPointerScript).Assembly);
+            Run(engine, new DesktopOptions { Width = width, Height = height, Frames = 135, ShadowMapSize = 0, FixedFrameTime = 1f / 60f, TargetFps = 0 }, new UiPointerScript());
         }
         finally
         {

@@ -39,7 +39,7 @@ public sealed class MonkeyWindowTests : WindowTest
         MonkeyPass.ResizeEvery = 150;
         try
         {
-            Run(engine, new DesktopOptions { Width = 1280, Height = 720, Frames = Frames, TargetFps = 0 }, typeof(MonkeyPass).Assembly);
+            Run(engine, new DesktopOptions { Width = 1280, Height = 720, Frames = Frames, TargetFps = 0 }, new MonkeyPass());
         }
         finally
         {
