@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Installs what the game's window and the window tests need on a Debian machine: a virtual screen, Mesa's OpenGL
-# and the X libraries the native raylib library links against. Does nothing when they are already there.
+# and the X libraries the native raylib library links against, and the C toolchain that native builds link with.
+# Does nothing when they are already there.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -49,6 +50,9 @@ for lib in libGL.so.1 libX11.so.6 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libX
   ldconfig -p 2>/dev/null | grep -q "$lib" || { need+=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxtst6 libasound2); break; }
 done
 command -v fc-match >/dev/null 2>&1 || need+=(fontconfig fonts-dejavu-core)
+# The ahead-of-time compiler links the native program with the system's C toolchain and zlib (the tests build one).
+command -v cc >/dev/null 2>&1 || need+=(gcc libc6-dev)
+[ -f /usr/include/zlib.h ] || need+=(zlib1g-dev)
 if [ ${#need[@]} -eq 0 ]; then exit 0; fi
 if [ "$(id -u)" -ne 0 ]; then
   echo "Missing packages: ${need[*]} (install them with apt-get as root)" >&2

@@ -105,10 +105,17 @@ bare=(env -i "HOME=$linux/home" "PATH=$linux/bin" "LANG=C.UTF-8")
 self_contained() {
   local trace
   ! "${bare[@]}" sh -c 'command -v dotnet' > /dev/null || { echo "dotnet is on the bare PATH"; return 1; }
-  trace=$("${bare[@]}" COREHOST_TRACE=1 "$game/pellbrook" --version 2>&1) || { echo "$trace" | tail -3; return 1; }
-  grep -q "Executing as a self-contained app" <<< "$trace" || { echo "the host looked for an installed .NET"; return 1; }
+  if [ -e "$game/game/libcoreclr.so" ]; then
+    trace=$("${bare[@]}" COREHOST_TRACE=1 "$game/pellbrook" --version 2>&1) || { echo "$trace" | tail -3; return 1; }
+    grep -q "Executing as a self-contained app" <<< "$trace" || { echo "the host looked for an installed .NET"; return 1; }
+  else
+    # Compiled ahead of time: one native program and raylib, no runtime or assemblies to look for.
+    ! compgen -G "$game/game/*.dll" > /dev/null || { echo "the native build carries assemblies"; return 1; }
+    file "$game/game/Pellbrook" | grep -q "ELF 64-bit.*x86-64" || { echo "the program is not a native x86-64 executable"; return 1; }
+    "${bare[@]}" "$game/pellbrook" --version > /dev/null || return 1
+  fi
 }
-check "linux: the program starts as a self-contained app, with no dotnet on PATH and no DOTNET_ROOT" self_contained
+check "linux: the program starts on its own (native, or with the runtime inside), with no dotnet on PATH and no DOTNET_ROOT" self_contained
 check "linux: --version says $version" bash -c "'$game/pellbrook' --version | grep -qx 'Pellbrook $version'"
 paths_in_home() {
   local out

@@ -5,9 +5,10 @@
 #   bash scripts/package.sh                      all four: linux-x64 win-x64 osx-arm64 osx-x64
 #   bash scripts/package.sh linux-x64 win-x64    only those
 #
-# The programs are precompiled ReadyToRun. PELLBROOK_AOT names the platforms to compile ahead of time instead
-# (Native AOT), as a list or 1 for every one built; it needs the AOT toolchain (clang, lld) and can only target the
-# machine's own OS.
+# The Linux program is compiled ahead of time (Native AOT: one native executable, no runtime inside, the fastest
+# start); the others are precompiled ReadyToRun with the runtime inside, since the ahead-of-time compiler can only
+# target the machine's own system. PELLBROOK_AOT names the platforms to compile ahead of time, as a list, 1 for every
+# one built, or empty for none (ReadyToRun everywhere); it needs the AOT toolchain (clang, lld).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
@@ -34,7 +35,7 @@ mkdir -p "$dist" "$work"
 packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')
 
 aot_for() {
-  case " ${PELLBROOK_AOT:-} " in "  ") return 1 ;; " 1 ") return 0 ;; *" $1 "*) return 0 ;; *) return 1 ;; esac
+  case " ${PELLBROOK_AOT-linux-x64} " in "  ") return 1 ;; " 1 ") return 0 ;; *" $1 "*) return 0 ;; *) return 1 ;; esac
 }
 
 bash packaging/icon/draw-icon.sh "$work/icons" > /dev/null
