@@ -7,10 +7,11 @@ namespace Talvik.Pellbrook.App;
 
 /// <summary>
 /// The player's settings file (window size, full screen, music and effects volumes, interface scale, smooth edges,
-/// shadows). A file that cannot be read is put aside and the defaults are used; values out of range are brought back
-/// into range, values that are not numbers take their defaults, as do switches that are neither true nor false, and
-/// the one volume older files kept becomes both. Saving writes a temporary file and renames it over the old one, so
-/// the file is never half written.
+/// shadows). A file that cannot be read as a whole (not JSON, not an object) is put aside and the defaults are used;
+/// within a readable file each value stands alone: one out of range is brought back into range, one that is not a
+/// number, or a switch that is neither true nor false, takes its own default and every other value is kept, and the
+/// one volume older files kept becomes both. Saving goes through <see cref="AtomicFile"/>: the file is never half
+/// written, never written through a link, and a failed save leaves no temporary file.
 /// </summary>
 public sealed class GameSettings
 {
@@ -18,22 +19,30 @@ public sealed class GameSettings
 
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
-    public int Width { get; set; } = 1280;
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
 
-    public int Height { get; set; } = 720;
+    [JsonIgnore]
+    public int Width { get; set; } = DefaultWidth;
+
+    [JsonIgnore]
+    public int Height { get; set; } = DefaultHeight;
 
     [JsonIgnore]
     public bool Fullscreen { get; set; }
 
     /// <summary>The one volume older versions kept; read, never written (it becomes the music's and the effects').</summary>
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    [JsonIgnore]
     public float? Volume { get; set; }
 
+    [JsonIgnore]
     public float MusicVolume { get; set; } = float.NaN;
 
+    [JsonIgnore]
     public float EffectsVolume { get; set; } = float.NaN;
 
     /// <summary>The interface scale, 1 as designed.</summary>
+    [JsonIgnore]
     public float UiScale { get; set; } = 1f;
 
     [JsonIgnore]
@@ -65,6 +74,38 @@ public sealed class GameSettings
             }
         }
     }
+
+    // The numbers as the file holds them: a value that is not a number leaves that one setting at its default.
+    [JsonInclude]
+    [JsonPropertyName(nameof(Width))]
+    [JsonConverter(typeof(LenientNumberConverter))]
+    private double? StoredWidth { get => Width; set => Width = Whole(value, DefaultWidth); }
+
+    [JsonInclude]
+    [JsonPropertyName(nameof(Height))]
+    [JsonConverter(typeof(LenientNumberConverter))]
+    private double? StoredHeight { get => Height; set => Height = Whole(value, DefaultHeight); }
+
+    [JsonInclude]
+    [JsonPropertyName(nameof(Volume))]
+    [JsonConverter(typeof(LenientNumberConverter))]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    private double? StoredVolume { get => Volume; set => Volume = value is { } v ? (float)v : null; }
+
+    [JsonInclude]
+    [JsonPropertyName(nameof(MusicVolume))]
+    [JsonConverter(typeof(LenientNumberConverter))]
+    private double? StoredMusicVolume { get => MusicVolume; set => MusicVolume = (float)(value ?? double.NaN); }
+
+    [JsonInclude]
+    [JsonPropertyName(nameof(EffectsVolume))]
+    [JsonConverter(typeof(LenientNumberConverter))]
+    private double? StoredEffectsVolume { get => EffectsVolume; set => EffectsVolume = (float)(value ?? double.NaN); }
+
+    [JsonInclude]
+    [JsonPropertyName(nameof(UiScale))]
+    [JsonConverter(typeof(LenientNumberConverter))]
+    private double? StoredUiScale { get => UiScale; set => UiScale = (float)(value ?? 1.0); }
 
     // The switches as the file holds them: a value that is not a boolean leaves that one setting at its default.
     [JsonInclude]
@@ -146,20 +187,20 @@ public sealed class GameSettings
         SoftShadows = options.SoftShadows;
     }
 
+    /// <summary>
+    /// Writes the settings file whole. Throws <see cref="IOException"/> (a <see cref="LinkRefusedException"/> for a
+    /// link at its name) or <see cref="UnauthorizedAccessException"/>; the old file is then as it was.
+    /// </summary>
     public void Save(string folder)
     {
         Clamp();
         Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, FileName);
-        var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            JsonSerializer.Serialize(stream, this, Lenient);
-            stream.Flush(flushToDisk: true);
-        }
-
-        File.Move(temporary, path, overwrite: true);
+        AtomicFile.Write(Path.Combine(folder, FileName), JsonSerializer.SerializeToUtf8Bytes(this, Lenient));
     }
+
+    /// <summary>A whole number from the file, or <paramref name="fallback"/> for none; the ranges are applied after.</summary>
+    private static int Whole(double? value, int fallback) =>
+        value is { } v && double.IsFinite(v) ? (int)Math.Clamp(Math.Round(v), int.MinValue, int.MaxValue) : fallback;
 
     private static GameSettings Defaults()
     {

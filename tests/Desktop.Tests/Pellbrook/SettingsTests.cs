@@ -13,7 +13,6 @@ public class SettingsTests : TempFolder
     [InlineData("")]
     [InlineData("null")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"Width\": \"wide\"}")]
     public void ABrokenFileGivesTheDefaultsAndIsKeptAside(string content)
     {
         File.WriteAllText(SettingsPath, content);
@@ -36,6 +35,9 @@ public class SettingsTests : TempFolder
     [InlineData("{\"Volume\": 0.3}", 1280, 720, 0.3f, 0.3f, 1f)]
     [InlineData("{\"Volume\": 0.3, \"EffectsVolume\": 0.6}", 1280, 720, 0.3f, 0.6f, 1f)]
     [InlineData("{\"Volume\": \"NaN\"}", 1280, 720, 1f, 1f, 1f)]
+    // One odd value takes its own default; the values beside it are kept.
+    [InlineData("{\"Width\": \"wide\", \"Height\": 900, \"UiScale\": 0.8, \"MusicVolume\": [1], \"EffectsVolume\": \"0.5\"}", 1280, 900, 1f, 0.5f, 0.8f)]
+    [InlineData("{\"Width\": 1600, \"Height\": {\"a\": 1}, \"UiScale\": true, \"MusicVolume\": 0.2}", 1600, 720, 0.2f, 1f, 1f)]
     public void ValuesOutOfRangeAreBroughtBackBadOnesTakeTheirDefaultsAndUnknownFieldsAreIgnored(string content, int width, int height, float music, float effects, float scale)
     {
         File.WriteAllText(SettingsPath, content);
