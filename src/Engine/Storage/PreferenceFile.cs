@@ -111,14 +111,14 @@ internal static class PreferenceFile
             var reading = new Reading(ints, strings);
             foreach (var property in root.EnumerateObject())
             {
-                switch (property.Name)
+                // Compared as bytes: a name that is no valid text must not stop the read.
+                if (property.NameEquals("ints"u8))
                 {
-                    case "ints":
-                        reading.Section(property, ReadInts);
-                        break;
-                    case "strings":
-                        reading.Section(property, ReadStrings);
-                        break;
+                    reading.Section("ints", property.Value, ReadInts);
+                }
+                else if (property.NameEquals("strings"u8))
+                {
+                    reading.Section("strings", property.Value, ReadStrings);
                 }
             }
 
@@ -141,20 +141,20 @@ internal static class PreferenceFile
 
         public List<string> Skipped { get; } = [];
 
-        public void Section(JsonProperty property, Action<JsonElement, Reading> read)
+        public void Section(string name, JsonElement section, Action<JsonElement, Reading> read)
         {
-            if (!sections.Add(property.Name))
+            if (!sections.Add(name))
             {
-                repeatedSections.Add(property.Name);
+                repeatedSections.Add(name);
             }
 
-            if (property.Value.ValueKind != JsonValueKind.Object)
+            if (section.ValueKind != JsonValueKind.Object)
             {
-                Skipped.Add($"every key of \"{property.Name}\" (not an object)");
+                Skipped.Add($"every key of \"{name}\" (not an object)");
                 return;
             }
 
-            read(property.Value, this);
+            read(section, this);
         }
 
         /// <summary>False (and the key dropped as junk) once the file holds more than the store keeps.</summary>
@@ -232,14 +232,15 @@ internal static class PreferenceFile
                 continue;
             }
 
-            var length = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetRawText().Length - 2 : 0;
-            if (!reading.Room('s', name, length))
+            var text = string.Empty;
+            var readable = entry.Value.ValueKind == JsonValueKind.String && TryGetText(entry.Value, out text);
+            if (!reading.Room('s', name, text.Length))
             {
                 continue;
             }
 
             var repeated = reading.Repeated('s', name);
-            if (entry.Value.ValueKind == JsonValueKind.String && TryGetText(entry.Value, out var text))
+            if (readable)
             {
                 reading.Strings[name] = text;
             }
