@@ -71,10 +71,8 @@ public sealed class DataFolderLock : IDisposable
     {
         try
         {
-            NoFollow.RefuseLink(path);
-            using var reader = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
             Span<byte> buffer = stackalloc byte[16];
-            var read = reader.Read(buffer);
+            var read = NoFollow.ReadStart(path, buffer);
             return int.TryParse(Encoding.ASCII.GetString(buffer[..read]).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) ? pid : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

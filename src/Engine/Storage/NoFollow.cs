@@ -62,6 +62,29 @@ internal static partial class NoFollow
         return new FileStream(handle, FileAccess.ReadWrite);
     }
 
+    /// <summary>
+    /// Reads the start of a file another process may hold locked, into <paramref name="buffer"/>; returns the bytes
+    /// read. It takes no lock of its own (an ordinary open for reading would wait for, or be refused by, the holder's).
+    /// </summary>
+    public static int ReadStart(string path, Span<byte> buffer)
+    {
+        if (Unix is not { } flags)
+        {
+            RefuseLink(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return stream.Read(buffer);
+        }
+
+        var fd = OpenFile(path, flags.NoFollow | flags.CloseOnExec);
+        if (fd < 0)
+        {
+            throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+        }
+
+        using var handle = new SafeFileHandle(fd, ownsHandle: true);
+        return RandomAccess.Read(handle, buffer, 0);
+    }
+
     /// <summary>True when a symbolic link (or another reparse point) sits at <paramref name="path"/>.</summary>
     public static bool IsLink(string path)
     {
