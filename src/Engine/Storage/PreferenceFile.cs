@@ -17,8 +17,11 @@ internal static class PreferenceFile
     /// <summary>The format this build writes, and the newest it reads.</summary>
     public const int Version = 1;
 
-    /// <summary>Far more keys than the game uses; beyond them a save would grow slow for nothing.</summary>
-    public const int MaxKeys = 4096;
+    /// <summary>
+    /// Hundreds of times the keys the game uses, small enough that a save of them all takes a few milliseconds; keys
+    /// past it, in the file's order, are dropped.
+    /// </summary>
+    public const int MaxKeys = 10_000;
 
     public const int MaxKeyLength = 256;
 
