@@ -3,7 +3,10 @@ using System.Globalization;
 
 namespace Engine.Tests.Storage;
 
-/// <summary>One run of the saving writer (tests/Store.CrashWriter): the number of the last save it acknowledged, its exit.</summary>
+/// <summary>
+/// One run of a saving process the crash tests kill (tests/Store.CrashWriter, tests/Store.PurchaseWriter), which
+/// prints a growing number once each save has returned: the last number it acknowledged, its exit.
+/// </summary>
 internal sealed class WriterProcess : IDisposable
 {
     private readonly Process process;
@@ -11,14 +14,19 @@ internal sealed class WriterProcess : IDisposable
     private readonly Task<string> errors;
     private int last;
 
+    /// <summary>Starts the store's crash writer on <paramref name="folder"/>, with its test switch that skips the lock when asked.</summary>
     public WriterProcess(string folder, int before, bool bypassLock)
+        : this("Store.CrashWriter.dll", bypassLock ? [folder, "--no-lock"] : [folder], before)
+    {
+    }
+
+    public WriterProcess(string program, IEnumerable<string> args, int before)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Store.CrashWriter.dll"));
-        start.ArgumentList.Add(folder);
-        if (bypassLock)
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
+        foreach (var arg in args)
         {
-            start.ArgumentList.Add("--no-lock");
+            start.ArgumentList.Add(arg);
         }
 
         last = before;
