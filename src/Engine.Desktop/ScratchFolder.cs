@@ -19,7 +19,10 @@ internal static class ScratchFolder
         try
         {
             // Made new with a random name and only the owner's rights, never an existing folder someone else made.
-            return Directory.CreateTempSubdirectory(string.Create(CultureInfo.InvariantCulture, $"{Prefix}{Environment.ProcessId}-")).FullName;
+            var folder = Directory.CreateTempSubdirectory(string.Create(CultureInfo.InvariantCulture, $"{Prefix}{Environment.ProcessId}-")).FullName;
+            // An exit that skips closing the window (a second signal, say) still takes the folder with it.
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Remove(folder);
+            return folder;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -31,7 +34,10 @@ internal static class ScratchFolder
     {
         try
         {
-            Directory.Delete(folder, recursive: true);
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
