@@ -104,9 +104,9 @@ public static class GameProgram
 
         // The content and the first scene are built on another thread while this one opens the window: the host
         // touches the engine only once both are done.
-        var contentReady = Task.Run(() => PrepareContent(context, launch, errors));
         var host = new DesktopHost(options, passAssemblies);
         using var signals = new ShutdownSignals(host.RequestClose);
+        var contentReady = Task.Run(() => PrepareContent(context, launch, errors));
         // A counted run is a look at the game, not a session: it keeps no settings.
         var keeper = capture ? null : new SettingsKeeper(settings, options, configFolder, smoothing, shadows, errors.WriteLine);
         host.FrameEnded = keeper is null ? null : keeper.Observe;

@@ -51,9 +51,10 @@ public sealed class DataFolderLock : IDisposable
             stream.Write(pid);
             stream.Flush();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or NotSupportedException or UnauthorizedAccessException)
         {
-            // The number is only for the message of a second start; the lock holds without it (a full disk, say).
+            // The number is only for the message of a second start; the lock holds without it (a full disk, a
+            // read-only folder).
         }
 
         return new DataFolderLock(path, stream);

@@ -24,7 +24,10 @@ internal static partial class NoFollow
             return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
         }
 
-        return new FileStream(Open(path, flags.WriteOnly | flags.Append | flags.NoFollow | flags.CloseOnExec, flags), FileAccess.Write);
+        var stream = new FileStream(Open(path, flags.WriteOnly | flags.Append | flags.NoFollow | flags.CloseOnExec, flags), FileAccess.Write);
+        // The stream writes at its own position, which starts at 0 for a handle it was given: it starts at the end.
+        stream.Seek(0, SeekOrigin.End);
+        return stream;
     }
 
     /// <summary>
@@ -46,7 +49,19 @@ internal static partial class NoFollow
             }
         }
 
-        var handle = Open(path, flags.ReadWrite | flags.NoFollow | flags.CloseOnExec, flags);
+        SafeFileHandle handle;
+        var access = FileAccess.ReadWrite;
+        try
+        {
+            handle = Open(path, flags.ReadWrite | flags.NoFollow | flags.CloseOnExec, flags);
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException && e is not LinkRefusedException && File.Exists(path))
+        {
+            // A lock file that cannot be written (a read-only folder) still locks: the lock needs no writing.
+            handle = Open(path, flags.NoFollow | flags.CloseOnExec, flags);
+            access = FileAccess.Read;
+        }
+
         if (Lock(handle, LockExclusive | LockNoWait) != 0)
         {
             var error = Marshal.GetLastPInvokeError();
@@ -59,7 +74,7 @@ internal static partial class NoFollow
             throw new IOException($"{path} could not be locked ({Marshal.GetPInvokeErrorMessage(error)})");
         }
 
-        return new FileStream(handle, FileAccess.ReadWrite);
+        return new FileStream(handle, access);
     }
 
     /// <summary>
