@@ -35,6 +35,7 @@ public sealed partial class DesktopHost
     private readonly StillScene stillScene = new();
     private UiPass? uiPass;
     private long frameIndex;
+    private volatile bool closeRequested;
 
     /// <summary>
     /// A host for a window with these options that draws the standard passes (<see cref="DesktopPasses.Standard"/>)
@@ -64,6 +65,12 @@ public sealed partial class DesktopHost
     public SceneRenderer? Renderer => renderer;
 
     public IReadOnlyList<IDesktopPass> Passes => passes;
+
+    /// <summary>Called on the game's thread after every frame (the program keeps its settings file up to date here).</summary>
+    public Action? FrameEnded { get; set; }
+
+    /// <summary>True once <see cref="RequestClose"/> was called.</summary>
+    public bool CloseRequested => closeRequested;
 
     /// <summary>The window's drawing size in pixels.</summary>
     public int Width { get; private set; }
@@ -189,13 +196,19 @@ public sealed partial class DesktopHost
         Clock.Tick();
     }
 
+    /// <summary>
+    /// Asks the loop to end after the frame under way, as closing the window does. Safe from any thread (a signal
+    /// handler calls it).
+    /// </summary>
+    public void RequestClose() => closeRequested = true;
+
     /// <summary>Runs one frame: input, the engine's step (which draws), the swap. False once the window is closing.</summary>
     public bool RunFrame(EngineContext context)
     {
         var started = Stopwatch.GetTimestamp();
         waitedThisFrame = 0;
         Raylib.PollInputEvents();
-        if (Raylib.WindowShouldClose())
+        if (closeRequested || Raylib.WindowShouldClose())
         {
             return false;
         }
@@ -215,6 +228,7 @@ public sealed partial class DesktopHost
         context.Step(Options.FixedFrameTime ?? Clock.DeltaTime);
         ChoosePresentation(Stopwatch.GetElapsedTime(started).TotalSeconds - waitedThisFrame);
         Clock.Tick();
+        FrameEnded?.Invoke();
         return true;
     }
 

@@ -13,7 +13,7 @@ public static class ScreenCapture
 
     /// <summary>
     /// Saves the frame drawn so far; returns false with the reason in <paramref name="problem"/> if the folder could not
-    /// be made or the file could not be written (then raylib has logged its own line too).
+    /// be made or the file could not be written (a link at its name is refused, never written through).
     /// </summary>
     public static bool Save(string path, out string? problem)
     {
@@ -38,13 +38,43 @@ public static class ScreenCapture
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var saved = Raylib.ExportImage(image, full);
-            problem = saved ? null : "the file could not be written";
-            return saved;
+            // Encoded in memory and written whole by the engine: never half a picture, never through a link.
+            AtomicFile.Write(full, Encode(image));
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe byte[] Encode(Raylib_cs.Image image)
+    {
+        var size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8)
+        {
+            png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+
+        if (png == null || size <= 0)
+        {
+            throw new IOException("the picture could not be encoded");
+        }
+
+        try
+        {
+            return new ReadOnlySpan<byte>(png, size).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(png);
         }
     }
 

@@ -205,9 +205,14 @@ public sealed class CharacterCustomization : Component
                 return;
         }
 
-        CoinManager.Instance.UpdateCoins(-1, ItemPrice);
+        // The coins and the item are one save: a crash between two would spend the coins on nothing.
+        using (PlayerData.SaveTogether())
+        {
+            CoinManager.Instance.UpdateCoins(-1, ItemPrice);
+            profile.SaveItemsData();
+        }
+
         ShowUnlock(false);
-        profile.SaveItemsData();
     }
 
     /// <summary>Keeps what is owned and worn, and puts back what was only tried on.</summary>

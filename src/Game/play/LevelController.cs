@@ -83,6 +83,8 @@ public sealed class LevelController : Component
 
         Promoted = true;
         promotionText!.Transform.Parent!.GameObject.SetActive(true);
+        // The new post, its gun and the gun's selection are one save.
+        using var promotion = PlayerData.SaveTogether();
         profile.CharacterIndex = post;
         promotionText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, PromotionString, PlayerData.positions[post]);
         if (GameController.Instance?.finalPlayer is { } finalPlayer && finalPlayer != null)

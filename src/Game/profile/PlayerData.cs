@@ -124,6 +124,12 @@ public sealed class PlayerData : DataAsset
     /// <summary>The stored level index brought into the <paramref name="levelCount"/> levels there are.</summary>
     public static int SavedLevelIndex(int levelCount) => SavedIndex.Within(Store.GetInt(PrefsKey.LevelIndex, 0), levelCount);
 
+    /// <summary>
+    /// Holds the profile's saves back until the returned batch is disposed, then writes them as one: the parts of one
+    /// change (coins and what they bought, a promotion and the gun it unlocks) reach the disk together or not at all.
+    /// </summary>
+    public static PreferenceBatch SaveTogether() => Store.Batch();
+
     /// <summary>Loads the profile before the first scene.</summary>
     [RunAtStartup]
     public static void Demo() => Instance.LoadData();
