@@ -106,11 +106,14 @@ public static class GameScene
         }
 
         LoadingScreenUi.Build(scene);
-        FrameBelowTheBand(scene, cam);
+        FrameBelowTheBand(scene, cam, input.joystick, waves.waves);
     }
 
-    /// <summary>The screen's furniture along the top that the fight is framed below and that edge arrows keep clear of.</summary>
-    private static void FrameBelowTheBand(Scene scene, CameraFollowRotate cam)
+    /// <summary>
+    /// The screen's furniture along the top that the fight is framed below and that the edge arrows, drawn over the
+    /// stick and under every panel, keep clear of.
+    /// </summary>
+    private static void FrameBelowTheBand(Scene scene, CameraFollowRotate cam, Joystick stick, Wave[] waves)
     {
         RectTransform[] band = [.. Rects(scene, "Level Progress", GameHud.LevelNameObject, "Run Timer", "CoinManager"),
             // The pause and gear buttons stand together in one holder.
@@ -118,6 +121,13 @@ public static class GameScene
         var framing = cam.GetComponent<FightFraming>()!;
         framing.follow = cam;
         framing.topBand = band;
+        var largest = 0;
+        foreach (var wave in waves)
+        {
+            largest = Math.Max(largest, wave.Total);
+        }
+
+        EdgeArrowUi.Build(stick.Transform.Parent!.GameObject, stick.GameObject, largest, band);
     }
 
     private static IEnumerable<RectTransform> Rects(Scene scene, params string[] names)

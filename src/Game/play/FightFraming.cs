@@ -24,22 +24,38 @@ public sealed class FightFraming : Component
     public RectTransform[] topBand = [];
 
     /// <summary>How tall the figure stands on a 16:9 screen, as a share of its height, and on a 9:16 one.</summary>
-    public float wideFigureShare = 0.135f;
+    public float wideFigureShare = 0.13f;
 
     public float tallFigureShare = 0.115f;
 
     /// <summary>How steeply the camera looks down on the player, in degrees, on a 16:9 screen and on a 9:16 one.</summary>
-    public float wideElevation = 56f;
+    public float wideElevation = 45f;
 
-    public float tallElevation = 46f;
+    public float tallElevation = 42f;
 
     /// <summary>How far the view leads ahead of the player, in metres, on a 16:9 screen and on a 9:16 one.</summary>
     public float wideLead = 1.3f;
 
     public float tallLead = 1.6f;
 
-    /// <summary>An enemy closer than this, in metres, draws the lead toward it.</summary>
-    public float enemyRange = 11f;
+    /// <summary>An enemy closer than this, in metres, draws the lead toward it, half way at most.</summary>
+    public float enemyRange = 12f;
+
+    /// <summary>How far the lead goes toward that enemy, in metres, on a 16:9 screen and on a 9:16 one.</summary>
+    public float wideEnemyLead = 3f;
+
+    public float tallEnemyLead = 3.5f;
+
+    /// <summary>
+    /// How far the lead may take the player off the focus's place on screen: across, as a share of half the screen's
+    /// width, and down or up only as far as this share of the screen's height from its foot or from under the top
+    /// band, so the player stays clear of the controls and in the open view.
+    /// </summary>
+    public float sideRoom = 0.6f;
+
+    public float footRoom = 0.28f;
+
+    public float bandRoom = 0.1f;
 
     /// <summary>How fast the lead closes on where it wants to be, per second, and its top speed in metres a second.</summary>
     public float leadRate = 1.2f;
@@ -53,7 +69,7 @@ public sealed class FightFraming : Component
     /// Where the view's focus (the player, plus the lead) stands on screen: this share of the way from the top band's
     /// foot down to the screen's. With the lead ahead, a player walking up the screen stands a little lower still.
     /// </summary>
-    public float focusPlace = 0.35f;
+    public float focusPlace = 0.42f;
 
     /// <summary>How far inside the floor's edges the view's focus stays, in metres, so it does not stare at a wall.</summary>
     public float wallMargin = 2f;
@@ -113,10 +129,14 @@ public sealed class FightFraming : Component
         IsSteering = true;
         var tallness = view.Tallness;
         var at = player.Transform.Position;
-        Ease(at, player.Transform.Forward, Lerp(wideLead, tallLead, tallness), snapped ? Time.DeltaTime : -1f);
+        var elevation = Lerp(wideElevation, tallElevation, tallness);
+        var share = Lerp(wideFigureShare, tallFigureShare, tallness);
+        var fov = view.VerticalFieldOfView;
+        var (focusY, band) = FocusHeight();
+        Ease(at, player.Transform.Forward, Lerp(wideLead, tallLead, tallness), Lerp(wideEnemyLead, tallEnemyLead, tallness),
+            Room(elevation, share, fov, focusY, band), snapped ? Time.DeltaTime : -1f);
         var focus = KeepOnFloor(at, at + lead) + new Vector3(0f, figureHeight * 0.5f, 0f);
-        var (place, look) = Solve(focus, FocusHeight(), Lerp(wideElevation, tallElevation, tallness),
-            Lerp(wideFigureShare, tallFigureShare, tallness), figureHeight, view.VerticalFieldOfView);
+        var (place, look) = Solve(focus, focusY, elevation, share, figureHeight, fov);
 
         follow.offsetPositionSpace = Space.World;
         follow.offsetPosition = place - at;
@@ -134,8 +154,25 @@ public sealed class FightFraming : Component
 
     private static float Lerp(float wide, float tall, float t) => wide + ((tall - wide) * t);
 
+    /// <summary>
+    /// How far the lead may take the view off the player, in metres: across either way, ahead (the player lower on
+    /// screen) and behind (higher), worked out near the focus, where the floor is seen about evenly.
+    /// </summary>
+    private (float Across, float Ahead, float Behind) Room(float elevationDegrees, float share, float verticalFieldOfView, float focusY, float bandY)
+    {
+        var e = elevationDegrees * Rotations.Deg2Rad;
+        var tan = MathF.Tan(verticalFieldOfView * 0.5f * Rotations.Deg2Rad);
+        var distance = figureHeight * MathF.Cos(e) / (2f * MathF.Max(share, 0.01f) * tan);
+        // Metres of floor per unit of normalised screen height, and of width.
+        var along = distance * tan / MathF.Max(MathF.Sin(e), 0.1f);
+        var across = distance * tan * view!.Aspect;
+        var ahead = MathF.Max(0f, focusY - (-1f + (2f * footRoom))) * along;
+        var behind = MathF.Max(0f, bandY - (2f * bandRoom) - focusY) * along;
+        return (across * sideRoom, ahead, behind);
+    }
+
     /// <summary>Moves the lead toward the nearest enemy in range, or ahead of the player; a negative dt puts it there at once.</summary>
-    private void Ease(Vector3 at, Vector3 facing, float length, float dt)
+    private void Ease(Vector3 at, Vector3 facing, float length, float enemyLength, (float Across, float Ahead, float Behind) room, float dt)
     {
         var wanted = Vector3.Zero;
         var nearest = enemyRange * enemyRange;
@@ -156,7 +193,7 @@ public sealed class FightFraming : Component
                 {
                     nearest = to.LengthSquared();
                     // Half way to it at most: the player and the enemy share the view.
-                    wanted = Vectors.NormalizedOrZero(to) * MathF.Min(length, to.Length() * 0.5f);
+                    wanted = Vectors.NormalizedOrZero(to) * MathF.Min(enemyLength, to.Length() * 0.5f);
                 }
             }
         }
@@ -167,6 +204,8 @@ public sealed class FightFraming : Component
             wanted = Vectors.NormalizedOrZero(facing) * length;
         }
 
+        wanted.X = Math.Clamp(wanted.X, -room.Across, room.Across);
+        wanted.Z = Math.Clamp(wanted.Z, -room.Behind, room.Ahead);
         if (dt < 0f)
         {
             lead = wanted;
@@ -200,17 +239,17 @@ public sealed class FightFraming : Component
         var held = new Vector3(Math.Clamp(focus.X, c.X - half.X, c.X + half.X), focus.Y, Math.Clamp(focus.Z, c.Z - half.Y, c.Z + half.Y));
         // Never so far from the player that it could leave the view.
         var pull = held - at;
-        var most = MathF.Max(wideLead, tallLead) + wallMargin;
+        var most = MathF.Max(wideEnemyLead, tallEnemyLead) + wallMargin;
         return pull.LengthSquared() > most * most ? at + (Vector3.Normalize(pull) * most) : held;
     }
 
-    /// <summary>Where the focus stands on screen below the top band, as a normalised height (1 the top, -1 the foot).</summary>
-    private float FocusHeight()
+    /// <summary>Where the focus stands on screen below the top band, and the band's foot, as normalised heights (1 the top, -1 the foot).</summary>
+    private (float Focus, float Band) FocusHeight()
     {
         var screen = view!.ScreenSize;
         // A band squeezed over most of a tiny window still leaves the fight its lower part.
         var band = MathF.Min(TopBand.Bottom(topBand), screen.Y * 0.5f);
         var pixels = band + ((screen.Y - band) * focusPlace);
-        return 1f - (2f * pixels / screen.Y);
+        return (1f - (2f * pixels / screen.Y), 1f - (2f * band / screen.Y));
     }
 }
