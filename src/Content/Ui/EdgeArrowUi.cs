@@ -17,7 +17,7 @@ public static class EdgeArrowUi
     public const int Directions = 32;
 
     /// <summary>An arrow's size on the canvas.</summary>
-    public const float Size = 56f;
+    public const float Size = 64f;
 
     private const int Cell = 64;
     private const int Columns = 8;
