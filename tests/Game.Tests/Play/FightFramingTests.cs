@@ -183,6 +183,38 @@ public sealed class FightFramingTests(ITestOutputHelper output) : GameSceneFixtu
     }
 
     [Fact]
+    public void TheCloseFollowAndItsArrowsAllocateNothingFromFrameToFrame()
+    {
+        Engine.Input.ScreenSize = new Vector2(720, 1280);
+        StartLevel(7);
+        Advance(2f);
+        var framing = Game.cam!.GetComponent<FightFraming>()!;
+        var arrows = Engine.FindFirst<EdgeArrows>()!;
+        Assert.True(framing.IsSteering && arrows.Shown > 0, "The framing steers and some arrows show.");
+        // Their own steps, called as the engine calls them, and nothing else of the frame.
+        var step = typeof(Component).GetMethod("OnAfterFrame", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        var frame = (Action)Delegate.CreateDelegate(typeof(Action), framing, step);
+        var place = (Action)Delegate.CreateDelegate(typeof(Action), arrows, step);
+        var target = Game.cam.target;
+        Game.cam.target = null;
+        frame();
+        Assert.False(framing.IsSteering);
+        Game.cam.target = target;
+        frame();
+        place();
+        Assert.True(framing.IsSteering && arrows.Shown > 0, "The steps were called.");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            frame();
+            place();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void OffsetsAnotherWritesAreLeftAloneUntilTheyArePutBack()
     {
         StartLevel(3);
