@@ -245,7 +245,8 @@ public static class GameScene
         follow.offsetPosition = FightOffset;
         follow.offsetPositionSlowMotion = FightOffset;
         follow.lookAtOffset = FightLookAhead;
-        follow.positionDamping = 4;
+        // So close to the player, a tight follow keeps the view from swinging round as it runs.
+        follow.positionDamping = 6;
 
         Lighting.Apply(scene);
         return follow;

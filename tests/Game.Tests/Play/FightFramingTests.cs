@@ -183,6 +183,25 @@ public sealed class FightFramingTests(ITestOutputHelper output) : GameSceneFixtu
     }
 
     [Fact]
+    public void AReviveFramesTheNewPlayerAsCloseAsTheFirst()
+    {
+        Engine.Input.ScreenSize = new Vector2(720, 1280);
+        StartLevel(3);
+        Advance(1f);
+        var first = Figure(Game.player!);
+        Game.player!.GetComponent<Talvik.Pellbrook.Controller.AbstractController>()!.Die();
+        Advance(4f);
+        Game.Revive();
+        Advance(1.5f);
+
+        Assert.True(Game.cam!.GetComponent<FightFraming>()!.IsSteering);
+        Assert.Same(Game.player!.Transform, Game.cam.target);
+        var (feet, head) = Figure(Game.player!);
+        AssertInOpenView("the revived player", feet, head, 720, 1280);
+        Assert.Equal(first.Feet.Y - first.Head.Y, feet.Y - head.Y, 0);
+    }
+
+    [Fact]
     public void TheCloseFollowAndItsArrowsAllocateNothingFromFrameToFrame()
     {
         Engine.Input.ScreenSize = new Vector2(720, 1280);
