@@ -63,6 +63,7 @@ public sealed class FightFramingTests(ITestOutputHelper output) : GameSceneFixtu
         var seen = 0;
         var pointed = 0;
         var frames = 0;
+        var smallest = 1f;
         for (var frame = 0; frame < 60 * 25 && !Game.HasWon && Game.Outcome == LevelOutcome.Playing; frame++)
         {
             Frame();
@@ -91,6 +92,8 @@ public sealed class FightFramingTests(ITestOutputHelper output) : GameSceneFixtu
                 if (inView)
                 {
                     seen++;
+                    var (ef, eh) = Figure(enemy);
+                    smallest = MathF.Min(smallest, (ef.Y - eh.Y) / height);
                     continue;
                 }
 
@@ -106,7 +109,7 @@ public sealed class FightFramingTests(ITestOutputHelper output) : GameSceneFixtu
             pointed += hidden;
         }
 
-        output.WriteLine($"{width}x{height}: {frames} frames, {Game.Outcome}, {seen} sightings of an enemy in view, {pointed} of one behind an arrow");
+        output.WriteLine($"{width}x{height}: {frames} frames, {Game.Outcome}, the smallest enemy in view {smallest:P1}, {seen} sightings of an enemy in view, {pointed} of one behind an arrow");
         Assert.True(seen > 0 && pointed > 0, "The fight showed both enemies in view and enemies behind arrows.");
     }
 
