@@ -2,6 +2,7 @@ using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Actors;
 using Talvik.Pellbrook.Content.Celebration;
+using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Floors;
 using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Services;
@@ -121,6 +122,7 @@ public static class GameScene
         var framing = cam.GetComponent<FightFraming>()!;
         framing.follow = cam;
         framing.topBand = band;
+        framing.figureHeight = CharacterFactory.FigureHeight;
         var largest = 0;
         foreach (var wave in waves)
         {

@@ -6,9 +6,9 @@ namespace Talvik.Pellbrook;
 
 /// <summary>
 /// The close follow of the fight: steers the follow camera's offsets so the living player's figure stands a set share
-/// of the screen's height tall at any window shape, a little above the middle of the view below the screen's top band, with the
-/// view leading a few metres toward the nearest enemy (or, with none near, the way the player faces). The lead eases
-/// in slowly and at a capped speed, so turning on the spot or a new enemy coming near swings nothing.
+/// of the screen's height tall at any window shape, a little above the middle of the view below the screen's top
+/// band, with the view leading a few metres toward the nearest enemy (or, with none near, the way the player faces).
+/// The lead eases in slowly and at a capped speed, so turning on the spot or a new enemy coming near swings nothing.
 /// </summary>
 /// <remarks>
 /// It only writes the follow's offsets; the follow moves the camera. Anything else may take the camera for a while by
