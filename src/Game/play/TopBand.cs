@@ -22,18 +22,4 @@ public static class TopBand
 
         return bottom;
     }
-
-    /// <summary>The pixels per canvas unit of the band's canvas, or 1 before it is laid out.</summary>
-    public static float Scale(RectTransform[] pieces)
-    {
-        foreach (var rect in pieces)
-        {
-            if (rect != null && rect.ScreenScale.Y > 0f)
-            {
-                return rect.ScreenScale.Y;
-            }
-        }
-
-        return 1f;
-    }
 }
