@@ -2,6 +2,7 @@ using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Foundation;
+using Talvik.Pellbrook.Content.Services;
 
 namespace Talvik.Pellbrook.Content.Ui;
 
@@ -28,7 +29,8 @@ public static class EdgeArrowUi
 
     /// <summary>
     /// Builds the layer under <paramref name="canvas"/>, just above <paramref name="below"/> (so the panels built after
-    /// it stay on top), with <paramref name="count"/> arrows, kept clear of <paramref name="topBand"/>.
+    /// it stay on top), with <paramref name="count"/> arrows, kept clear of <paramref name="topBand"/> and of the ad
+    /// banner along the foot.
     /// </summary>
     public static EdgeArrows Build(GameObject canvas, GameObject below, int count, RectTransform[] topBand)
     {
@@ -37,6 +39,7 @@ public static class EdgeArrowUi
         layer.Transform.SetSiblingIndex(below.Transform.GetSiblingIndex() + 1);
         var arrows = layer.AddComponent<EdgeArrows>();
         arrows.topBand = topBand;
+        arrows.footRoom = AdsUi.BannerSize.Y;
         arrows.kindColours = KindColours();
         arrows.directions = Sprites(ContentCache.Of(canvas.Context).Get(AtlasKey, static _ => Atlas()));
         arrows.arrows = new Image[count];

@@ -6,8 +6,9 @@ namespace Talvik.Pellbrook;
 
 /// <summary>
 /// Shows where the enemies out of sight are: every living enemy of the wave whose middle is off screen, or hidden
-/// under the screen's top band, gets an arrow at the edge of the open view (the screen below the band) in its
-/// kind's colour, on the line from the view's middle toward it, pointing its way. Enemies in the open view get none.
+/// under the screen's top band, gets an arrow at the edge of the open view (the screen below the band and above the
+/// banner's strip) in its kind's colour, on the line from the view's middle toward it, pointing its way. Enemies in
+/// the open view get none.
 /// </summary>
 public sealed class EdgeArrows : Component
 {
@@ -25,6 +26,12 @@ public sealed class EdgeArrows : Component
     /// <summary>The screen's furniture along the top; an enemy under it counts as out of sight.</summary>
     public RectTransform[] topBand = [];
 
+    /// <summary>
+    /// The strip along the foot of the screen that is not open view either, in canvas units: the ad banner's, which
+    /// would hide an arrow there.
+    /// </summary>
+    public float footRoom;
+
     /// <summary>How far an arrow's middle stands in from the open view's edge, in canvas units.</summary>
     public float margin = 30f;
 
@@ -41,11 +48,12 @@ public sealed class EdgeArrows : Component
     /// <summary>How many arrows are shown this frame.</summary>
     public int Shown => shown;
 
-    /// <summary>The open view the arrows stand round: the screen below the top band, in pixels.</summary>
+    /// <summary>The open view the arrows stand round: the screen below the top band and above the foot's strip, in pixels.</summary>
     public UiRect OpenView(Vector2 screen)
     {
         var top = MathF.Min(TopBand.Bottom(topBand), screen.Y * 0.5f);
-        return new UiRect(0f, top, screen.X, screen.Y - top);
+        var foot = MathF.Min(footRoom * (layer != null ? layer.ScreenScale.Y : 1f), screen.Y * 0.2f);
+        return new UiRect(0f, top, screen.X, MathF.Max(1f, screen.Y - top - foot));
     }
 
     /// <summary>
