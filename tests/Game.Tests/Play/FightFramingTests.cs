@@ -22,7 +22,7 @@ public sealed class FightFramingTests(ITestOutputHelper output) : GameSceneFixtu
     public static TheoryData<int, int, int> FloorsAndShapes()
     {
         var data = new TheoryData<int, int, int>();
-        int[][] shapes = [[1280, 720], [720, 1280], [640, 640], [1920, 1080], [1080, 1920]];
+        int[][] shapes = [[1280, 720], [720, 1280], [640, 640], [1920, 1080], [1080, 1920], [1024, 768], [768, 1024]];
         for (var floor = 0; floor < FloorCatalog.Count; floor++)
         {
             foreach (var s in shapes)
