@@ -29,7 +29,7 @@ public sealed class FightFraming : Component
     public float tallFigureShare = 0.115f;
 
     /// <summary>How steeply the camera looks down on the player, in degrees, on a 16:9 screen and on a 9:16 one.</summary>
-    public float wideElevation = 45f;
+    public float wideElevation = 40f;
 
     public float tallElevation = 42f;
 
