@@ -94,7 +94,12 @@ public sealed class EdgeArrows : Component
 
     protected override void OnAfterFrame()
     {
-        view ??= Camera.Main;
+        // A camera destroyed since counts as none, as every reference to a scene object does.
+        if (view == null)
+        {
+            view = Camera.Main;
+        }
+
         shown = 0;
         if (view != null && layer != null && layer.ScreenScale.X > 0f && WaveController.Instance is { } waves
             && GameController.Instance is { HasWon: false })
