@@ -62,7 +62,7 @@ public static class MenuScene
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.ClearColor = Color.FromHex("#F6E7D4");
         camera.Far = 60f;
-        camera.GameObject.AddComponent<CoverageLens>().fieldOfView = 40f;
+        camera.KeepHorizontalView(40f);
         var glide = camera.GameObject.AddComponent<MainMenuCamera>();
         glide.positionDamping = 4;
         glide.rotationDamping = 4;

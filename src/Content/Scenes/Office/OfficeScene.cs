@@ -52,13 +52,11 @@ public static class OfficeScene
         camera.Transform.Position = new Vector3(0f, 1.4f, -5.3f);
         camera.ClearColor = Color.FromHex("#EFE6DA");
         camera.Far = 60f;
-        var lens = camera.GameObject.AddComponent<CoverageLens>();
-        lens.fieldOfView = 50f;
         // A tall screen keeps the middle of the room and lets the side walls go, and the camera stands higher looking
         // further down, so the furniture fills the band between the coins and the shop rather than ceiling and near floor.
-        lens.portraitCoverage = 0.85f;
-        lens.portraitShift = new Vector3(0f, 1f, 1.6f);
+        camera.KeepHorizontalView(50f, tallShare: 0.85f);
         var office = camera.GameObject.AddComponent<OfficeCam>();
+        office.portraitShift = new Vector3(0f, 1f, 1.6f);
         office.portraitTilt = 16f;
         return office;
     }
