@@ -34,7 +34,7 @@ public sealed class FightCameraWindowTests : WindowTest
         var paths = (Shot($"fight-figure-{width}x{height}.png"), Shot($"fight-figure-hidden-{width}x{height}.png"));
         FigureCapturePass.Paths = paths;
         FigureCapturePass.Hidden = figure;
-        Run(engine, Options(width, height, null), typeof(FigureCapturePass).Assembly);
+        Run(engine, Options(width, height, null), new FigureCapturePass());
         Assert.Null(FigureCapturePass.Paths);
         Keep(paths.Item1);
         var with = Raylib.LoadImage(paths.Item1);
