@@ -101,7 +101,7 @@ public sealed class CardStudio : EngineSubsystem
             Finish(current);
         }
 
-        if (Next() is { } next)
+        if (FinishedCount < entries.Count && Next() is { } next)
         {
             Begin(next);
         }

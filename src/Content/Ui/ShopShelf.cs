@@ -89,7 +89,14 @@ public sealed class ShopShelf : Component
         panel.sizeDelta = new Vector2(panel.sizeDelta.X, panelHeight);
         if (portrait && above is not null)
         {
-            above.anchoredPosition = new Vector2(above.anchoredPosition.X, panel.anchoredPosition.Y - panelHeight - aboveGap);
+            // A hidden offer takes its tall placement only when next shown, so that placement is moved as well.
+            var y = panel.anchoredPosition.Y - panelHeight - aboveGap;
+            var tall = above.GetComponent<PortraitLayout>();
+            tall?.anchoredPosition = new Vector2(tall.anchoredPosition.X, y);
+            if (tall is null || tall.IsPortrait)
+            {
+                above.anchoredPosition = new Vector2(above.anchoredPosition.X, y);
+            }
         }
     }
 }

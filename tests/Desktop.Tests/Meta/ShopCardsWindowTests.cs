@@ -37,7 +37,7 @@ public sealed class ShopCardsWindowTests : WindowTest
         var data = new TheoryData<string, int, int>();
         foreach (var shop in new[] { "guns", "wardrobe", "office" })
         {
-            foreach (var (w, h) in new[] { (1280, 720), (720, 1280), (640, 640) })
+            foreach (var (w, h) in new[] { (1280, 720), (720, 1280), (640, 640), (1024, 768) })
             {
                 data.Add(shop, w, h);
             }
@@ -58,6 +58,9 @@ public sealed class ShopCardsWindowTests : WindowTest
             engine.Scenes.Load(SceneNames.OfficeScene);
             engine.Step(1f / 60f);
             panel = engine.FindByName("Prop Panel")!;
+            // Trying out a piece not yet bought brings up the offer, which must stand clear of the cards too.
+            engine.FindByName("Laptop 2")!.GetComponent<ShopCard>()!.tile!.GetComponent<Button>()!.Click();
+            Assert.True(engine.FindByName("Unlock Panel")!.ActiveSelf);
         }
         else
         {

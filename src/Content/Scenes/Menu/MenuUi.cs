@@ -51,7 +51,7 @@ public static class MenuUi
         // Sized so that on a square or 4:3 screen, where the strip's first portrait comes closest, the two keep apart.
         var title = UiBuilder.Text(canvas, "Title", "<b>PELLBROOK</b>", 48f, UiTheme.Paper, TextAnchor.MiddleLeft);
         title.shadowOffset = 3f;
-        var rect = UiBuilder.RectOf(title).Anchor(Vector2.Zero, new Vector2(262f, 60f), new Vector2(28f, 196f));
+        var rect = UiBuilder.RectOf(title).Anchor(Vector2.Zero, new Vector2(262f, 60f), new Vector2(28f, 212f));
         title.GameObject.AddComponent<PortraitLayout>().From(rect);
         rect.anchoredPosition = new Vector2(28f, 24f);
     }
