@@ -27,6 +27,9 @@ public sealed class CardStudio : EngineSubsystem
     /// <summary>The share of the picture the subject's bounds may fill, leaving a margin round it.</summary>
     public const float Fill = 0.86f;
 
+    /// <summary>A picture is tried this many times at most: once without a renderer, once more when one comes.</summary>
+    private const int MaxAttempts = 2;
+
     private readonly List<Entry> entries = [];
     private readonly List<MeshRenderer> renderers = [];
     private Entry? current;
@@ -91,6 +94,7 @@ public sealed class CardStudio : EngineSubsystem
             return;
         }
 
+        var retakes = TextureShots.Of(Context).HasRenderer;
         if (current is not null)
         {
             if (current.Shot is { IsDone: false })
@@ -101,7 +105,7 @@ public sealed class CardStudio : EngineSubsystem
             Finish(current);
         }
 
-        if (FinishedCount < entries.Count && Next() is { } next)
+        if ((FinishedCount < entries.Count || (retakes && DrawnCount < entries.Count)) && Next() is { } next)
         {
             Begin(next);
         }
@@ -123,10 +127,12 @@ public sealed class CardStudio : EngineSubsystem
     /// <summary>The first picture not yet taken that a card on screen shows; else the first not yet taken.</summary>
     private Entry? Next()
     {
+        // A picture given up for want of a renderer is taken again once one has come (a window opened later).
+        var renderer = TextureShots.Of(Context).HasRenderer;
         Entry? first = null;
         foreach (var entry in entries)
         {
-            if (entry.Result is not null)
+            if (entry.Result is { } taken && (taken.Drawn || !renderer || entry.Attempts >= MaxAttempts))
             {
                 continue;
             }
@@ -165,6 +171,7 @@ public sealed class CardStudio : EngineSubsystem
             Background = Color.Clear,
         };
         entry.Shot = shot;
+        entry.Attempts++;
         entry.Renderers = renderers.Count;
         entry.Bounds = bounds;
         renderers.Clear();
@@ -175,9 +182,9 @@ public sealed class CardStudio : EngineSubsystem
     private void Finish(Entry entry)
     {
         var shot = entry.Shot!;
-        entry.Result = new CardShot(entry.Key, entry.Renderers, entry.Bounds, shot.Eye, shot.LookAt, shot.FieldOfView, shot.Drawn);
-        FinishedCount++;
+        FinishedCount += entry.Result is null ? 1 : 0;
         DrawnCount += shot.Drawn ? 1 : 0;
+        entry.Result = new CardShot(entry.Key, entry.Renderers, entry.Bounds, shot.Eye, shot.LookAt, shot.FieldOfView, shot.Drawn);
         if (subject is not null)
         {
             Context.DestroyImmediate(subject);
@@ -260,6 +267,8 @@ public sealed class CardStudio : EngineSubsystem
         public TextureShot? Shot { get; set; }
 
         public int Renderers { get; set; }
+
+        public int Attempts { get; set; }
 
         public Bounds Bounds { get; set; }
 

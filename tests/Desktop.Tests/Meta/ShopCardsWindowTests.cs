@@ -95,6 +95,30 @@ public sealed class ShopCardsWindowTests : WindowTest
 
     [Theory]
     [InlineData(640, 640)]
+    [InlineData(720, 1280)]
+    public void PressingALockedGunShowsWhyInAToastThatReads(int width, int height)
+    {
+        using var engine = NewEngine();
+        engine.Input.ScreenSize = new Vector2(width, height);
+        engine.Scenes.Load(SceneNames.MenuScene);
+        engine.Step(1f / 60f);
+        engine.FindByName("Guns Button")!.GetComponent<Button>()!.Click();
+        engine.Step(1f / 60f);
+        // The longest post's card, on whichever page the screen puts it.
+        engine.FindByName("Gun Panel")!.GetComponentInChildren<PagedGrid>()!.ShowItem(5);
+        engine.Step(1f / 60f);
+        engine.FindByName("Gun 5")!.GetComponent<ShopCard>()!.lockCover!.Click();
+        var shot = Shot($"cards-locked-{width}x{height}.png");
+        Run(engine, new DesktopOptions { Width = width, Height = height, Frames = 45, ScreenshotPath = shot, ShadowMapSize = 0, Hidden = true });
+        var message = AlertManager.Instance.spawnPoint!.GetComponentInChildren<Alert>()!.alertText!;
+        Assert.Equal("Reach BOARD OF DIRECTOR to unlock", message.Text);
+        Assert.True(message.IsActiveAndEnabled, "the toast is not shown");
+        AssertLabelsRead(message.Transform.Parent!.Parent!.GameObject);
+        AssertInside(message.GameObject, width, height);
+    }
+
+    [Theory]
+    [InlineData(640, 640)]
     [InlineData(1024, 768)]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]

@@ -141,7 +141,7 @@ public sealed class ShopCardTests : MetaFixture
         Assert.False(locked.tile!.GetComponent<Button>()!.Interactable);
         locked.lockCover!.Click();
         Frame();
-        Assert.Contains("Reach PROJECT MANAGER to unlock the SHOTGUN", Toasts());
+        Assert.Contains("Reach PROJECT MANAGER to unlock", Toasts());
         Assert.Equal(0, Profile.GunIndex);
 
         // Once the gun is earned the padlock and its cover are gone, and the card chooses the gun.

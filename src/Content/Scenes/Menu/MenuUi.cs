@@ -121,7 +121,8 @@ public static class MenuUi
             if (post >= 0)
             {
                 var postName = PlayerData.positions[post];
-                ShopCardUi.SetLock(card, $"Reach {postName}", $"Reach {postName} to unlock the {GunCaptions[g]}");
+                // The toast names only the post: the card pressed shows the gun, and the line stays short enough to read on a small window.
+                ShopCardUi.SetLock(card, $"Reach {postName}", $"Reach {postName} to unlock");
             }
 
             selection.itemButtons.Add(item);
