@@ -68,6 +68,13 @@ public sealed class ShopCardsWindowTests : WindowTest
             engine.Step(1f / 60f);
             engine.FindByName(shop == "guns" ? "Guns Button" : "Wardrobe Button")!.GetComponent<Button>()!.Click();
             panel = engine.FindByName(shop == "guns" ? "Gun Panel" : "Wardrobe Panel")!;
+            if (shop == "wardrobe")
+            {
+                // Trying on a pair not yet bought brings up the buy button beside done.
+                engine.Step(1f / 60f);
+                engine.FindByName("Shoes 2")!.GetComponent<ShopCard>()!.tile!.GetComponent<Button>()!.Click();
+                Assert.True(engine.FindByName("Unlock Button")!.ActiveSelf);
+            }
         }
 
         var shot = Shot($"cards-{shop}-{width}x{height}.png");
