@@ -89,7 +89,7 @@ public static class OfficeUi
         shelf.chrome = new Vector2(ArrowRoom * 2f, CardsInset * 2f);
         shelf.portraitChrome = new Vector2(CardsInset * 2f, CardsInset * 2f);
         // Wide, the room keeps the screen above one row of cards; tall, the cards take the lower part in rows.
-        (shelf.reserved, shelf.portraitReserved) = (460f, 700f);
+        (shelf.reserved, shelf.portraitReserved) = (540f, 700f);
         (shelf.maxColumns, shelf.maxRows, shelf.portraitMaxColumns, shelf.portraitMaxRows) = (3, 2, 2, 3);
 
         // The page arrows stand at the panel's ends on a wide screen, beside the page number above it on a tall one.
