@@ -174,6 +174,7 @@ public static class ActorTemplates
     {
         var figure = CharacterFactory.Build(context.Scenes.Templates, look, animations, root.Transform, ragdoll: true);
         figure.AddComponent<HitReaction>();
+        HitFlashLook.AddTo(figure);
         return figure;
     }
 

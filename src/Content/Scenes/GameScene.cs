@@ -102,6 +102,7 @@ public static class GameScene
         }
 
         LoadingScreenUi.Build(scene);
+        FightFeedbackUi.Build(scene, cam);
         FrameBetweenTheBands(scene, cam, input.joystick);
     }
 
