@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talvik.Engine;
+using Talvik.Pellbrook.Controller;
 
 namespace Talvik.Pellbrook;
 
@@ -24,6 +25,7 @@ public sealed class LastKillSlowMotion : Component
     public CameraFollowRotate? follow;
 
     private int lastStanding = int.MinValue;
+    private int lastFallen;
     private bool running;
     private float left;
     private Transform? heldFor;
@@ -43,13 +45,16 @@ public sealed class LastKillSlowMotion : Component
         if (game != null)
         {
             var standing = game.StandingEnemies;
-            // Only the kill that wins: the last enemy falling while the player is down wins later, at the revive.
-            if (!running && lastStanding > 0 && standing <= 0 && game.HasWon)
+            var fallen = Fallen();
+            // Only a fall that wins: the last enemy falling while the player is down wins later, at the revive, and
+            // a wave cleared without anyone falling (taken off the floor) has no kill to dwell on.
+            if (!running && lastStanding > 0 && standing <= 0 && game.HasWon && fallen > lastFallen)
             {
                 Begin();
             }
 
             lastStanding = standing;
+            lastFallen = fallen;
         }
 
         if (running)
@@ -133,5 +138,26 @@ public sealed class LastKillSlowMotion : Component
         {
             Context.Time.TimeScale = scale;
         }
+    }
+
+    private static int Fallen()
+    {
+        var waves = WaveController.Instance;
+        if (waves == null)
+        {
+            return 0;
+        }
+
+        var count = 0;
+        var spawned = waves.Spawned;
+        for (var i = 0; i < spawned.Count; i++)
+        {
+            if (spawned[i] != null && spawned[i].GetComponent<AbstractController>() is { IsDead: true })
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 }

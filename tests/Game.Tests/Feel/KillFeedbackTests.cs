@@ -108,6 +108,18 @@ public sealed class KillFeedbackTests : GameSceneFixture
     }
 
     [Fact]
+    public void AWaveTakenOffTheFloorWithoutAFallHasNoKillToDwellOn()
+    {
+        StartLevel(SmallWave);
+        Frame();
+        KillWave();
+        Frame();
+        Assert.True(Game.HasWon);
+        Assert.False(Engine.FindFirst<LastKillSlowMotion>()!.IsRunning);
+        Assert.Equal(1f, Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void APauseDuringTheSlowMotionHoldsItAndTheSceneEndingGivesFullSpeedBack()
     {
         StartLevel(SmallWave);
