@@ -14,15 +14,15 @@ public static class ShotWarningLook
     public const string LineName = "Aim Line";
     public const string MarkName = "Shot Mark";
 
-    /// <summary>The warning's colour: warmer and redder than any carpet or prop.</summary>
-    public static readonly Color Danger = Color.FromHex("#FF3B1F");
+    /// <summary>The warning's colour: redder than any carpet or prop; a pale core keeps it apart from red floors.</summary>
+    public static readonly Color Danger = Color.FromHex("#F2261A");
 
     private const string MaterialKey = "Shot warning";
     private const string LineKey = "Shot warning line";
     private const string MarkKey = "Shot warning mark";
 
     /// <summary>Over the head, clear of the health bar at 2.25 m.</summary>
-    private static readonly Vector3 MarkPoint = new(0f, 2.7f, 0f);
+    private static readonly Vector3 MarkPoint = new(0f, 2.85f, 0f);
 
     /// <summary>Just over the floor, so it is never lost in the carpet.</summary>
     private const float LineHeight = 0.05f;
@@ -55,12 +55,12 @@ public static class ShotWarningLook
     private static Mesh Line(string name)
     {
         var edge = Danger;
-        var core = Color.FromHex("#FFD2A0");
+        var core = Color.FromHex("#FFE6C8");
         // Three lanes side by side, the middle one paler: a hot core with a redder rim, closing to one tip.
         Vector3[] positions =
         [
-            new(-0.5f, 0f, 0f), new(-0.15f, 0f, 0f), new(0.15f, 0f, 0f), new(0.5f, 0f, 0f),
-            new(-0.2f, 0f, 0.85f), new(-0.05f, 0f, 0.85f), new(0.05f, 0f, 0.85f), new(0.2f, 0f, 0.85f),
+            new(-0.5f, 0f, 0f), new(-0.1f, 0f, 0f), new(0.1f, 0f, 0f), new(0.5f, 0f, 0f),
+            new(-0.3f, 0f, 0.82f), new(-0.04f, 0f, 0.82f), new(0.04f, 0f, 0.82f), new(0.3f, 0f, 0.82f),
             new(0f, 0f, 1f),
         ];
         Color[] colors = [edge, core, core, edge, edge, core, core, edge, core];
@@ -77,15 +77,15 @@ public static class ShotWarningLook
         return new Mesh(name, positions, normals, colors, uvs, indices);
     }
 
-    /// <summary>A "!": a bar over a dot, thick enough to read from the follow camera's height.</summary>
+    /// <summary>A red "!" on a pale disc, thick enough to read from the follow camera's height.</summary>
     private static Mesh Mark(string name)
     {
-        var bar = MeshBuilder.Capsule(0.08f, 0.42f, 8, Color.White);
-        var dot = MeshBuilder.Sphere(0.09f, 8, Color.White);
-        var ring = MeshBuilder.Cylinder(0.2f, 0.03f, 16, Danger);
+        var bar = MeshBuilder.Capsule(0.12f, 0.6f, 8, Color.White);
+        var dot = MeshBuilder.Sphere(0.13f, 8, Color.White);
+        var disc = MeshBuilder.Cylinder(0.34f, 0.05f, 16, Danger);
         return MeshBuilder.Combine(name,
-            MeshPart.At(bar, new Vector3(0f, 0.2f, 0f), tint: Color.FromHex("#FFE3C8")),
-            MeshPart.At(dot, new Vector3(0f, -0.16f, 0f), tint: Color.FromHex("#FFE3C8")),
-            MeshPart.At(ring, new Vector3(0f, -0.3f, 0f)));
+            MeshPart.At(bar, new Vector3(0f, 0.3f, 0f), tint: Danger),
+            MeshPart.At(dot, new Vector3(0f, -0.22f, 0f), tint: Danger),
+            MeshPart.At(disc, new Vector3(0f, -0.42f, 0f), tint: Color.FromHex("#FFE6C8")));
     }
 }

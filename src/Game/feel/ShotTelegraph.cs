@@ -20,7 +20,7 @@ public sealed class ShotTelegraph : Component
     /// <summary>The aim line's full length and width on the floor, in metres.</summary>
     public float length = 4f;
 
-    public float width = 0.32f;
+    public float width = 0.5f;
 
     /// <summary>How far ahead of the figure's feet the line starts.</summary>
     public float start = 0.45f;
