@@ -43,6 +43,10 @@ public sealed class HitFlash : Component
 
     protected override void OnCreate()
     {
+        // Once, as the figure is made: its clothes are among these, worn or not, and a hit in the fight finds the
+        // list ready rather than making one.
+        renderers = GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        own = new Material?[renderers.Length];
         actor = GetComponentInParent<AbstractController>();
         if (actor != null)
         {
@@ -96,13 +100,6 @@ public sealed class HitFlash : Component
 
     private void Swap()
     {
-        if (renderers.Length == 0)
-        {
-            // Once per figure: its clothes are among these, worn or not.
-            renderers = GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-            own = new Material?[renderers.Length];
-        }
-
         for (var i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];
