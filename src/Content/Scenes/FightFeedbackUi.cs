@@ -63,10 +63,10 @@ public static class FightFeedbackUi
             var go = scene.Context.CreateObject($"Kill Popup {i}", root.Transform);
             var canvas = go.AddComponent<Canvas>();
             canvas.worldSpace = true;
-            canvas.worldSize = new Vector2(320f, 96f);
+            canvas.worldSize = new Vector2(280f, 80f);
             // Over the health bars, under the screen's own furniture.
             canvas.sortOrder = -5;
-            var label = UiBuilder.Text(go, "Word", KillPopups.KillText, 68f, UiTheme.Sun);
+            var label = UiBuilder.Text(go, "Word", KillPopups.KillText, 56f, UiTheme.Sun);
             label.shadowOffset = 4f;
             label.shadowColor = new Color(0.35f, 0.08f, 0.02f, 0.7f);
             label.wrap = false;

@@ -14,7 +14,7 @@ public sealed class KillPopup : Component
 
     public float rise = 1.2f;
 
-    public float overshoot = 0.45f;
+    public float overshoot = 0.3f;
 
     public Label? label;
 
@@ -26,6 +26,9 @@ public sealed class KillPopup : Component
     public bool IsShowing => GameObject.ActiveSelf;
 
     public string Text => label?.Text ?? string.Empty;
+
+    /// <summary>Where it appeared, before it began to rise.</summary>
+    public Vector3 From => from;
 
     /// <summary>Shows <paramref name="text"/> at <paramref name="at"/> (over the fallen figure's head).</summary>
     public void Show(Vector3 at, string text)
@@ -41,6 +44,8 @@ public sealed class KillPopup : Component
         GameObject.SetActive(true);
         Pose();
     }
+
+    public void Hide() => GameObject.SetActive(false);
 
     protected override void OnFrame()
     {

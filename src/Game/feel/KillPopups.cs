@@ -16,6 +16,9 @@ public sealed class KillPopups : Component
     /// <summary>Where over a fallen figure's feet the word appears.</summary>
     public Vector3 offset = new(0f, 2.3f, 0f);
 
+    /// <summary>How far a word climbs over another still showing near it, so two quick kills side by side both read.</summary>
+    public float stack = 0.8f;
+
     /// <summary>The pop-ups, used in turn; a kill when all are up takes the oldest.</summary>
     public KillPopup[] popups = [];
 
@@ -70,6 +73,26 @@ public sealed class KillPopups : Component
         var last = GameController.Instance is { } game && game.StandingEnemies <= 0;
         var popup = popups[next];
         next = (next + 1) % popups.Length;
-        popup?.Show(at + offset, last ? LastText : KillText);
+        var place = at + offset;
+        for (var i = 0; i < popups.Length; i++)
+        {
+            var other = popups[i];
+            if (other == null || other == popup || !other.IsShowing)
+            {
+                continue;
+            }
+
+            if (last)
+            {
+                // The cheer takes over from the words of the kills just before it.
+                other.Hide();
+            }
+            else if (Vector2.Distance(new Vector2(other.From.X, other.From.Z), new Vector2(place.X, place.Z)) < 2.5f)
+            {
+                place.Y = MathF.Max(place.Y, other.Transform.Position.Y + stack);
+            }
+        }
+
+        popup?.Show(place, last ? LastText : KillText);
     }
 }

@@ -41,6 +41,11 @@ public sealed class KillFeedbackTests : GameSceneFixture
             {
                 Assert.Equal($"{standing} LEFT", left.label.VisibleText);
             }
+            else
+            {
+                // The cheer takes over from the words of the kills just before it, rather than piling on them.
+                Assert.Single(popups.popups, p => p.IsShowing);
+            }
         }
 
         // The floor is won: the count goes with the rest of the fight's screen, and the words fade by themselves.
@@ -94,8 +99,12 @@ public sealed class KillFeedbackTests : GameSceneFixture
         Assert.Equal(slow.timeScale, Engine.Time.TimeScale, 3);
         // The camera closes in along its line of sight, the point it looks at kept.
         Assert.Equal(reach * slow.closer, Vector3.Distance(follow.offsetPositionSlowMotion, look), 2);
+        var before = Vector3.Distance(follow.Transform.Position, follow.target!.Position + look);
+        Advance(0.5f);
+        var after = Vector3.Distance(follow.Transform.Position, follow.target!.Position + look);
+        Assert.True(after < before - (reach * 0.1f), $"the camera stood {before:0.00} m from what it looks at and then {after:0.00} m");
 
-        var real = 0f;
+        var real = 0.5f;
         while (slow.IsRunning && real < 5f)
         {
             Frame();
