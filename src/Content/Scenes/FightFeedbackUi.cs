@@ -45,6 +45,7 @@ public static class FightFeedbackUi
         var label = UiBuilder.Text(pill.GameObject, "Count", string.Empty, 36f, UiTheme.Paper);
         label.shadowOffset = 2f;
         label.wrap = false;
+        label.raycastTarget = false;
         UiBuilder.RectOf(label).Fill(6f);
         var left = holder.AddComponent<EnemiesLeft>();
         left.label = label;
@@ -70,9 +71,12 @@ public static class FightFeedbackUi
             label.shadowOffset = 4f;
             label.shadowColor = new Color(0.35f, 0.08f, 0.02f, 0.7f);
             label.wrap = false;
+            // A word over the lower screen must not take the press meant for the stick under it.
+            label.raycastTarget = false;
             var popup = go.AddComponent<KillPopup>();
             popup.label = label;
             popup.group = go.AddComponent<CanvasGroup>();
+            popup.group.blocksRaycasts = false;
             popups.popups[i] = popup;
             go.SetActive(false);
         }

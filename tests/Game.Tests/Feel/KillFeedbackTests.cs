@@ -55,6 +55,17 @@ public sealed class KillFeedbackTests : GameSceneFixture
     }
 
     [Fact]
+    public void TheCountAndTheWordsTakeNoPressMeantForTheStickUnderThem()
+    {
+        StartLevel(SmallWave);
+        Frame();
+        foreach (var name in new[] { FightFeedbackUi.EnemiesLeftObject, FightFeedbackUi.PopupsObject })
+        {
+            Assert.All(Object(name).GetComponentsInChildren<Graphic>(includeInactive: true), g => Assert.False(g.raycastTarget, $"{g.GameObject.Name} takes presses"));
+        }
+    }
+
+    [Fact]
     public void AStruckFigureFlashesWhiteAndGetsItsOwnLookBack()
     {
         StartLevel(6);   // a boss level: a hit that does not kill
