@@ -125,6 +125,13 @@ public sealed class KillFeedbackTests : GameSceneFixture
         Assert.InRange(real, slow.seconds - 0.1f, slow.seconds + 0.1f);
         Assert.Equal(1f, Engine.Time.TimeScale);
         Assert.Equal(1, slow.Runs);
+
+        // The close-up holds until the victory turns the camera to the seated figure, and then lets it go.
+        Assert.True(slow.HoldsCamera);
+        Advance(1f);
+        Assert.Same(Game.finalPlayer!.Transform, follow.target);
+        Assert.False(slow.HoldsCamera);
+        Assert.Equal(GameController.VictoryOffsetSlowMotion, follow.offsetPositionSlowMotion);
     }
 
     [Fact]
