@@ -15,14 +15,14 @@ public static class ProjectileTemplates
     public const string GlowName = "Glow";
 
     /// <summary>How much larger an enemy tracer is drawn than it hits, and how much wider and longer its streak.</summary>
-    public const float TracerScale = 1.7f;
+    public const float TracerScale = 1.5f;
 
     public const float TracerTrailWidth = 2.2f;
 
     public const float TracerTrailTime = 1.9f;
 
     private static readonly Color TracerCore = Color.FromHex("#FFF3DA");
-    private static readonly Color TracerGlow = Color.FromHex("#FF4A26").WithAlpha(0.45f);
+    private static readonly Color TracerGlow = Color.FromHex("#FF4A26").WithAlpha(0.35f);
 
     public static GameObject Build(EngineContext context, ShotStyle style, int layer)
     {
@@ -42,7 +42,7 @@ public static class ProjectileTemplates
         look.Material = style.Grenade ? Material.Lit(style.Name, Color.White) : Material.Glowing(style.Name, Color.White, tracer ? 2f : 1.4f);
         if (tracer)
         {
-            var glow = Look(context, go, GlowName, style, drawn * 1.5f, Color.White, glowing: true);
+            var glow = Look(context, go, GlowName, style, drawn * 1.3f, Color.White, glowing: true);
             glow.Material = new Material(style.Name + " glow", TracerGlow) { Unlit = true, Emission = TracerGlow * 0.8f };
         }
 

@@ -22,7 +22,7 @@ public static class ShotWarningLook
     private const string MarkKey = "Shot warning mark";
 
     /// <summary>Over the head, clear of the health bar at 2.25 m.</summary>
-    private static readonly Vector3 MarkPoint = new(0f, 2.85f, 0f);
+    private static readonly Vector3 MarkPoint = new(0f, 2.8f, 0f);
 
     /// <summary>Just over the floor, so it is never lost in the carpet.</summary>
     private const float LineHeight = 0.05f;
@@ -30,7 +30,8 @@ public static class ShotWarningLook
     public static ShotTelegraph AddTo(EngineContext context, GameObject root)
     {
         var cache = ContentCache.Of(context);
-        var material = cache.Get(MaterialKey, static key => new Material(key, Color.White) { Unlit = true, Emission = Danger * 0.4f });
+        // Unlit: the red and its pale core show as they are, in sun and in shade alike.
+        var material = cache.Get(MaterialKey, static key => new Material(key, Color.White) { Unlit = true });
         var telegraph = root.AddComponent<ShotTelegraph>();
         telegraph.line = Piece(context, root, LineName, cache.Get(LineKey, static key => Line(key)), material, new Vector3(0f, LineHeight, 0f));
         telegraph.mark = Piece(context, root, MarkName, cache.Get(MarkKey, static key => Mark(key)), material, MarkPoint);
@@ -80,12 +81,12 @@ public static class ShotWarningLook
     /// <summary>A red "!" on a pale disc, thick enough to read from the follow camera's height.</summary>
     private static Mesh Mark(string name)
     {
-        var bar = MeshBuilder.Capsule(0.12f, 0.6f, 8, Color.White);
-        var dot = MeshBuilder.Sphere(0.13f, 8, Color.White);
-        var disc = MeshBuilder.Cylinder(0.34f, 0.05f, 16, Danger);
+        var bar = MeshBuilder.Capsule(0.1f, 0.5f, 8, Color.White);
+        var dot = MeshBuilder.Sphere(0.11f, 8, Color.White);
+        var disc = MeshBuilder.Cylinder(0.26f, 0.04f, 16, Color.White);
         return MeshBuilder.Combine(name,
-            MeshPart.At(bar, new Vector3(0f, 0.3f, 0f), tint: Danger),
-            MeshPart.At(dot, new Vector3(0f, -0.22f, 0f), tint: Danger),
-            MeshPart.At(disc, new Vector3(0f, -0.42f, 0f), tint: Color.FromHex("#FFE6C8")));
+            MeshPart.At(bar, new Vector3(0f, 0.26f, 0f), tint: Danger),
+            MeshPart.At(dot, new Vector3(0f, -0.18f, 0f), tint: Danger),
+            MeshPart.At(disc, new Vector3(0f, -0.36f, 0f), tint: Color.FromHex("#FFE6C8")));
     }
 }
