@@ -12,36 +12,57 @@ public sealed class ScreenShakeTests : FightFixture
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AShotAKillAndABlastShakeTheCameraOnlyWhileShakeIsOn(bool shake)
+    public void ThePlayersShotAKillAndABlastEachShakeTheCameraOnlyWhileShakeIsOn(bool shake)
     {
         GameFeel.Of(Engine).ScreenShake = shake;
         SetPatrolPoints(new Vector3(5f, 0f, 5f));
+        AddPool();
         var camera = Engine.CreateObject("Camera");
         camera.AddComponent<Camera>();
         var punch = camera.AddComponent<CameraPunch>();
+        var player = PlainPlayer(new Vector3(-4f, 0f, -4f));
         var enemy = PlainEnemy(new Vector3(0f, 0f, 3f));
         Seconds(0.2f);
         var still = camera.Transform.Position;
-        var moved = 0f;
+
         // Each jolt on its own, settled before the next.
-
-        CameraPunch.Kick(CameraPunch.Shot);
-        moved = MathF.Max(moved, Watch(camera, still));
-        enemy.Die();
-        moved = MathF.Max(moved, Watch(camera, still));
-        var blast = Engine.Instantiate(FightContent.Template(Engine, FightContent.GrenadeBlast), Vector3.Zero, Quaternion.Identity);
-        blast.SetActive(true);
-        moved = MathF.Max(moved, Watch(camera, still));
-
-        if (shake)
+        var jolts = new Action[]
         {
-            Assert.True(moved > 0.01f, "nothing shook the camera");
-        }
-        else
+            () => player.GetComponent<WeaponMaster>()!.Fire(),
+            () => enemy.Die(),
+            () => Engine.Instantiate(FightContent.Template(Engine, FightContent.GrenadeBlast), Vector3.Zero, Quaternion.Identity).SetActive(true),
+        };
+        foreach (var jolt in jolts)
         {
-            Assert.Equal(0f, moved);
-            Assert.Equal(0f, punch.Strength);
+            jolt();
+            var moved = Watch(camera, still);
+            if (shake)
+            {
+                Assert.True(moved > 0.005f, "a jolt did not shake the camera");
+            }
+            else
+            {
+                Assert.Equal(0f, moved);
+                Assert.Equal(0f, punch.Strength);
+            }
+
+            Seconds(1.5f);
         }
+    }
+
+    [Fact]
+    public void AnEnemysShotLeavesTheCameraStill()
+    {
+        AddPool();
+        var camera = Engine.CreateObject("Camera");
+        camera.AddComponent<Camera>();
+        camera.AddComponent<CameraPunch>();
+        SetPatrolPoints(new Vector3(5f, 0f, 5f));
+        var enemy = PlainEnemy(new Vector3(0f, 0f, 3f));
+        Seconds(0.2f);
+        var still = camera.Transform.Position;
+        enemy.GetComponent<WeaponMaster>()!.Fire();
+        Assert.Equal(0f, Watch(camera, still));
     }
 
     [Fact]
