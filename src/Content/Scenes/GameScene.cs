@@ -107,6 +107,7 @@ public static class GameScene
         }
 
         LoadingScreenUi.Build(scene);
+        FightFeedbackUi.Build(scene, cam);
         FrameBelowTheBand(scene, cam, input.joystick, waves.waves);
     }
 
@@ -118,7 +119,9 @@ public static class GameScene
     {
         RectTransform[] band = [.. Rects(scene, "Level Progress", GameHud.LevelNameObject, "Run Timer", "CoinManager"),
             // The pause and gear buttons stand together in one holder.
-            Find(scene, SettingsUi.PauseButtonObject)!.Transform.Parent!.GetComponent<RectTransform>()!];
+            Find(scene, SettingsUi.PauseButtonObject)!.Transform.Parent!.GetComponent<RectTransform>()!,
+            // The count of enemies left: its pill, not the holder that fills the screen.
+            Find(scene, FightFeedbackUi.EnemiesLeftObject)!.Transform.Find("Pill")!.GetComponent<RectTransform>()!];
         var framing = cam.GetComponent<FightFraming>()!;
         framing.follow = cam;
         framing.topBand = band;
