@@ -8,12 +8,14 @@ public static class UiSprites
 {
     public const string EmptySlotPath = "Ui/Sprites/SlotEmpty";
     public const string FilledSlotPath = "Ui/Sprites/SlotFilled";
+    public const string CurrentSlotPath = "Ui/Sprites/SlotCurrent";
     public const string CoinPath = "Ui/Sprites/Coin";
 
     public static void Register(EngineContext context)
     {
         context.Resources.Register(EmptySlotPath, () => EmptySlot());
         context.Resources.Register(FilledSlotPath, () => FilledSlot());
+        context.Resources.Register(CurrentSlotPath, () => CurrentSlot());
         context.Resources.Register(CoinPath, () => Coin());
     }
 
@@ -33,6 +35,17 @@ public static class UiSprites
             .Line(new Vector2(19f, 33f), new Vector2(28f, 42f), 7f, UiTheme.Paper)
             .Line(new Vector2(28f, 42f), new Vector2(45f, 23f), 7f, UiTheme.Paper);
         return new Sprite("SlotFilled", p.Texture);
+    }
+
+    /// <summary>The level being played: a warm box with a bold ring and an arrow pointing on, no tick.</summary>
+    public static Sprite CurrentSlot()
+    {
+        var p = new Painter(new Texture(64, 64))
+            .RoundedRect(new Vector2(1f), new Vector2(63f), 18f, UiTheme.Paper)
+            .RoundedRect(new Vector2(6f), new Vector2(58f), 14f, UiTheme.Sun)
+            .RoundedFrame(new Vector2(6f), new Vector2(58f), 14f, 4f, Color.FromRgba8(222, 150, 20))
+            .Polygon(UiTheme.Ink, new Vector2(25f, 19f), new Vector2(45f, 32f), new Vector2(25f, 45f));
+        return new Sprite("SlotCurrent", p.Texture);
     }
 
     public static Sprite Coin()

@@ -1,0 +1,48 @@
+using Talvik.Engine;
+
+namespace Talvik.Pellbrook.Content.Ui;
+
+/// <summary>
+/// Tells the level being played apart from the levels already won on the progress strip. The level flow fills every
+/// slot up to the current one with the same picture, so on the first level of a stretch a lone ticked box would read
+/// as a level already won: the last filled slot is covered with the "you are here" mark, the earlier ones keep their
+/// tick. It looks at the slots after every frame, so it follows the strip whoever fills it and in whatever order.
+/// </summary>
+public sealed class ProgressSlotMarks : Component
+{
+    public LevelProgress? strip;
+
+    /// <summary>One mark per slot, a child of it, shown only on the current level's slot.</summary>
+    public Image[] marks = [];
+
+    /// <summary>The slot the current mark sits on, or -1 while no slot is filled.</summary>
+    public int CurrentSlot { get; private set; } = -1;
+
+    protected override void OnAfterFrame()
+    {
+        if (strip is null)
+        {
+            return;
+        }
+
+        var slots = strip.levels;
+        var current = -1;
+        for (var i = 0; i < slots.Length && i < marks.Length; i++)
+        {
+            if (slots[i].GameObject.ActiveSelf && slots[i].Sprite == strip.filledLevel)
+            {
+                current = i;
+            }
+        }
+
+        CurrentSlot = current;
+        for (var i = 0; i < marks.Length; i++)
+        {
+            var show = i == current;
+            if (marks[i].GameObject.ActiveSelf != show)
+            {
+                marks[i].GameObject.SetActive(show);
+            }
+        }
+    }
+}
