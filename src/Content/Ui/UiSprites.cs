@@ -10,6 +10,7 @@ public static class UiSprites
     public const string FilledSlotPath = "Ui/Sprites/SlotFilled";
     public const string CurrentSlotPath = "Ui/Sprites/SlotCurrent";
     public const string CoinPath = "Ui/Sprites/Coin";
+    public const string PlayPath = "Ui/Sprites/Play";
 
     public static void Register(EngineContext context)
     {
@@ -17,6 +18,7 @@ public static class UiSprites
         context.Resources.Register(FilledSlotPath, () => FilledSlot());
         context.Resources.Register(CurrentSlotPath, () => CurrentSlot());
         context.Resources.Register(CoinPath, () => Coin());
+        context.Resources.Register(PlayPath, () => Play());
     }
 
     public static Sprite EmptySlot()
@@ -46,6 +48,16 @@ public static class UiSprites
             .RoundedFrame(new Vector2(6f), new Vector2(58f), 14f, 4f, Color.FromRgba8(222, 150, 20))
             .Polygon(UiTheme.Ink, new Vector2(25f, 19f), new Vector2(45f, 32f), new Vector2(25f, 45f));
         return new Sprite("SlotCurrent", p.Texture);
+    }
+
+    /// <summary>A video's play mark: a dark disc with a white triangle.</summary>
+    public static Sprite Play()
+    {
+        var c = new Vector2(32f);
+        var p = new Painter(new Texture(64, 64))
+            .Circle(c, 30f, UiTheme.Ink)
+            .Polygon(UiTheme.Paper, new Vector2(25f, 18f), new Vector2(47f, 32f), new Vector2(25f, 46f));
+        return new Sprite("Play", p.Texture);
     }
 
     public static Sprite Coin()

@@ -29,12 +29,9 @@ public static class OfficeUi
 
         var back = UiBuilder.Button(canvas, "Back Button", "BACK", UiTheme.Coral, () => LevelManager.Instance.LoadMenuScene());
         UiBuilder.RectOf(back).Anchor(Vector2.Zero, new Vector2(190f, 84f), new Vector2(24f, 24f));
-        var title = UiBuilder.Text(canvas, "Title", "<b>MY OFFICE</b>", 50f, UiTheme.Paper);
-        title.shadowOffset = 3f;
-        var titleRect = UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0f), new Vector2(360f, 70f), new Vector2(0f, 120f), new Vector2(0.5f, 0f));
-        title.GameObject.AddComponent<PortraitLayout>().From(titleRect);
-        titleRect.anchoredPosition = new Vector2(0f, 30f);
-        CoinUi.Build(canvas);
+        AddTitle(canvas);
+        CoinUi.Build(canvas, backing: CoinUi.SolidBacking);
+        WatchAdUi.Build(canvas);
 
         // Left and Right keep turning the room; Tab, Up and Down go through the buttons.
         canvas.AddComponent<FocusScope>().horizontalKeys = false;
@@ -44,6 +41,19 @@ public static class OfficeUi
         ToastUi.BuildManager(scene);
         LoadingScreenUi.Build(scene);
         return offer;
+    }
+
+    /// <summary>The title on a dark plate of its own: the lit ceiling and its light panels run right behind it.</summary>
+    private static void AddTitle(GameObject canvas)
+    {
+        var plate = UiBuilder.Panel(canvas, "Title Plate", CoinUi.SolidBacking, 35f);
+        plate.raycastTarget = false;
+        var rect = UiBuilder.RectOf(plate).Anchor(new Vector2(0.5f, 0f), new Vector2(340f, 70f), new Vector2(0f, 120f), new Vector2(0.5f, 0f));
+        plate.GameObject.AddComponent<PortraitLayout>().From(rect);
+        rect.anchoredPosition = new Vector2(0f, 24f);
+        var title = UiBuilder.Text(plate.GameObject, "Title", "<b>MY OFFICE</b>", 46f, UiTheme.Paper);
+        title.shadowOffset = 3f;
+        UiBuilder.RectOf(title).Fill(8f);
     }
 
     private static void AddPanel(GameObject canvas, IReadOnlyList<OfficeProps> objects, PropPicker picker)

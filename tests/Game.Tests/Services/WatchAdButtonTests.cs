@@ -1,0 +1,135 @@
+using Game.Tests.Meta;
+using Talvik.Engine;
+using Talvik.Pellbrook;
+using Talvik.Pellbrook.Content.Ui;
+
+namespace Game.Tests.Services;
+
+/// <summary>The WATCH AD +500 button beside the coins in the menu and the office: the coin kind of rewarded video.</summary>
+public sealed class WatchAdButtonTests : MetaFixture
+{
+    private readonly ScriptedAdNetwork ads = new();
+
+    private void OpenWith(string scene, IAdNetwork? network = null, bool online = true)
+    {
+        Start();
+        PlatformServices.Of(Engine).Ads = network ?? ads;
+        PlatformServices.Of(Engine).Reachability = new FixedReachability(online);
+        Open(scene);
+    }
+
+    private void PressWatchAd()
+    {
+        Find(WatchAdUi.ButtonObject).GetComponent<Button>()!.Click();
+        Frame();
+    }
+
+    private List<string> Toasts() =>
+        [.. AlertManager.Instance.spawnPoint!.GetComponentsInChildren<Alert>(includeInactive: true).Select(a => a.alertText!.Text)];
+
+    [Theory]
+    [InlineData(SceneNames.MenuScene)]
+    [InlineData(SceneNames.OfficeScene)]
+    public void AVideoWatchedToTheEndAddsFiveHundredCoinsOnceItCloses(string scene)
+    {
+        OpenWith(scene);
+        ads.FinishLoads(filled: true);
+        PressWatchAd();
+        Assert.True(ads.IsShowing);
+        Assert.Equal(0, Profile.Coins);
+
+        ads.CloseShown(watched: true);
+        Frame();
+
+        Assert.Equal(RewardedAds.CoinReward, Profile.Coins);
+        Assert.Equal(RewardedAds.CoinReward, Prefs.GetInt(PrefsKey.Coins));
+        Assert.Equal([RewardedAds.CoinsAddedMessage], Toasts());
+        Advance(CoinCounter.CountSeconds + 0.1f);
+        Assert.Equal("500", Find("CoinManager").GetComponentInChildren<CoinCounter>()!.label!.Text);
+        // The next video is on its way for the next press.
+        Assert.Equal(1, ads.PendingLoads);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.MenuScene)]
+    [InlineData(SceneNames.OfficeScene)]
+    public void ASkippedVideoGivesNothing(string scene)
+    {
+        OpenWith(scene);
+        ads.FinishLoads(filled: true);
+        PressWatchAd();
+        ads.CloseShown(watched: false);
+        Advance(0.5f);
+
+        Assert.Equal(0, Profile.Coins);
+        Assert.Empty(Toasts());
+    }
+
+    [Theory]
+    [InlineData(SceneNames.MenuScene)]
+    [InlineData(SceneNames.OfficeScene)]
+    public void WhileTheVideoStillLoadsAPressShowsAndSaysNothingAndAsksNoSecondTime(string scene)
+    {
+        OpenWith(scene);
+        var loads = ads.LoadsStarted;
+        PressWatchAd();
+        PressWatchAd();
+
+        Assert.False(ads.IsShowing);
+        Assert.Empty(Toasts());
+        Assert.Equal(loads, ads.LoadsStarted);
+
+        // A load that failed is asked for again by the next press.
+        ads.FinishLoads(filled: false);
+        PressWatchAd();
+        Assert.Equal(loads + 1, ads.LoadsStarted);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.MenuScene)]
+    [InlineData(SceneNames.OfficeScene)]
+    public void OfflineTheButtonSaysSoAndAsksForNothing(string scene)
+    {
+        OpenWith(scene, online: false);
+        ads.FinishLoads(filled: true);
+        var loads = ads.LoadsStarted;
+        PressWatchAd();
+
+        Assert.Equal([RewardedAds.OfflineMessage], Toasts());
+        Assert.False(ads.IsShowing);
+        Assert.Equal(loads, ads.LoadsStarted);
+        Assert.Equal(0, Profile.Coins);
+    }
+
+    [Fact]
+    public void TheHouseCardCountsDownFiveSecondsAndPaysOnlyWhenItRunsOut()
+    {
+        var house = new HouseAdNetwork(new FixedReachability(true));
+        OpenWith(SceneNames.OfficeScene, house);
+        Advance(house.LoadDelay + 0.1f);
+        PressWatchAd();
+        Assert.NotNull(house.Card);
+
+        Advance(HouseAdNetwork.DefaultRewardSeconds - 0.3f);
+        Assert.Equal(0, Profile.Coins);
+        Advance(0.3f + HouseAdNetwork.EarnedLinger + 0.2f);
+
+        Assert.Null(house.Card);
+        Assert.Equal(RewardedAds.CoinReward, Profile.Coins);
+    }
+
+    [Fact]
+    public void SkippingTheHouseCardBeforeItRunsOutPaysNothing()
+    {
+        var house = new HouseAdNetwork(new FixedReachability(true));
+        OpenWith(SceneNames.MenuScene, house);
+        Advance(house.LoadDelay + 0.1f);
+        PressWatchAd();
+        Advance(2f);
+        Engine.FindFirst<HouseAdOverlay>()!.closeButton!.Click();
+        Advance(HouseAdNetwork.DefaultRewardSeconds);
+
+        Assert.Null(house.Card);
+        Assert.Equal(0, Profile.Coins);
+    }
+}
