@@ -1,6 +1,8 @@
+using System.Numerics;
 using Game.Tests.Meta;
 using Talvik.Engine;
 using Talvik.Pellbrook;
+using Talvik.Pellbrook.Content.Scenes.Menu;
 using Talvik.Pellbrook.Content.Ui;
 
 namespace Game.Tests.Services;
@@ -132,4 +134,48 @@ public sealed class WatchAdButtonTests : MetaFixture
         Assert.Null(house.Card);
         Assert.Equal(0, Profile.Coins);
     }
+
+    private static readonly string[] Neighbours =
+    [
+        "CoinManager", "Title", "Title Plate", "Level Progress", "Settings Button", "Back Button", "Play Button",
+        "Gun Panel", "Wardrobe Panel", "Prop Panel",
+    ];
+
+    [Theory]
+    [InlineData(SceneNames.MenuScene, 1280, 720, MenuView.Home)]
+    [InlineData(SceneNames.MenuScene, 1280, 720, MenuView.Guns)]
+    [InlineData(SceneNames.MenuScene, 1280, 720, MenuView.Wardrobe)]
+    [InlineData(SceneNames.MenuScene, 720, 1280, MenuView.Home)]
+    [InlineData(SceneNames.MenuScene, 720, 1280, MenuView.Wardrobe)]
+    [InlineData(SceneNames.MenuScene, 720, 720, MenuView.Wardrobe)]
+    [InlineData(SceneNames.OfficeScene, 1280, 720, MenuView.Home)]
+    [InlineData(SceneNames.OfficeScene, 720, 1280, MenuView.Home)]
+    [InlineData(SceneNames.OfficeScene, 720, 720, MenuView.Home)]
+    public void TheButtonStandsInTheWindowClearOfTheCoinsAndEveryOtherControl(string scene, int width, int height, MenuView view)
+    {
+        Start();
+        Open(scene, screen: new Vector2(width, height));
+        Engine.FindFirst<MenuViews>()?.Show(view);
+        Frame();
+        Frame();
+
+        var button = Find(WatchAdUi.ButtonObject).GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(button.X >= 0f && button.Y >= 0f && button.Right <= width && button.Bottom <= height, $"the button at {button} leaves the {width}x{height} window");
+        var coins = Find("CoinManager").GetComponent<RectTransform>()!.ScreenRect;
+        // Next to the counter: touching distance, not across the screen.
+        Assert.True(Gap(button, coins) < 24f, $"the button at {button} is far from the coins at {coins}");
+        foreach (var name in Neighbours)
+        {
+            if (Engine.FindByName(name) is { } other && other.ActiveInHierarchy)
+            {
+                var rect = other.GetComponent<RectTransform>()!.ScreenRect;
+                Assert.False(Overlap(button, rect), $"the button at {button} overlaps {name} at {rect}");
+            }
+        }
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    private static float Gap(UiRect a, UiRect b) =>
+        MathF.Max(MathF.Max(b.X - a.Right, a.X - b.Right), MathF.Max(b.Y - a.Bottom, a.Y - b.Bottom));
 }
