@@ -165,7 +165,9 @@ public static class OfficeUi
         var title = UiBuilder.Text(offer.GameObject, "Offer", string.Empty, 30f, UiTheme.Paper);
         UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0f), new Vector2(600f, 44f), new Vector2(0f, 8f), new Vector2(0.5f, 0f));
         picker.offerTitle = title;
-        var buy = UiBuilder.Button(offer.GameObject, "Buy Button", "BUY", UiTheme.Mint, () => OfficeManager.Instance.BuyPropWithMoney());
+        ButtonShake? shake = null;
+        var buy = UiBuilder.Button(offer.GameObject, "Buy Button", "BUY", UiTheme.Mint, () => Buy(shake!));
+        shake = buy.GameObject.AddComponent<ButtonShake>();
         UiBuilder.RectOf(buy).Anchor(new Vector2(0.5f, 1f), new Vector2(240f, 80f), new Vector2(-190f, -12f), new Vector2(0.5f, 1f));
         // Or watch a video for it; the reward reaches the office manager when the video has run its course.
         var watch = UiBuilder.Button(offer.GameObject, "Watch Button", "FREE", UiTheme.Sun, () => AdManager.Instance.rewardedAds?.ShowRewarded(RewardedAdType.UnlockProp));
@@ -178,5 +180,19 @@ public static class OfficeUi
         scope.first = buy;
         offer.GameObject.SetActive(false);
         return offer.GameObject;
+    }
+
+    /// <summary>Buys the piece being tried out; the button shakes when the coins fall short of its price.</summary>
+    private static void Buy(ButtonShake shake)
+    {
+        var manager = OfficeManager.Instance;
+        var pieces = manager.allObjects[(int)manager.SelectItemcategory].propData;
+        var previewed = manager.PreviewedProp;
+        if (previewed < pieces.Count && PlayerData.Instance.Coins < pieces[previewed].price)
+        {
+            shake.Play();
+        }
+
+        manager.BuyPropWithMoney();
     }
 }
