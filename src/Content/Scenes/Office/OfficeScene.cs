@@ -64,7 +64,7 @@ public static class OfficeScene
         lens.fieldOfView = 50f;
         // A tall screen keeps the middle of the room and lets the side walls go, and the camera stands higher looking
         // further down, so the furniture fills the band between the coins and the shop rather than ceiling and near floor.
-        lens.portraitCoverage = 0.85f;
+        lens.portraitCoverage = 0.8f;
         lens.portraitShift = new Vector3(0f, 1f, 1.6f);
         var office = camera.GameObject.AddComponent<OfficeCam>();
         office.portraitTilt = 16f;
@@ -89,6 +89,9 @@ public static class OfficeScene
         Architecture.Wall(room, depth, OfficeFloor.WallHeight, Palette.Sky).At(new Vector3(OfficeCatalog.HalfWidth + half, 0f, midZ), -90f);
         OfficeDoor.Build(room).At(new Vector3(-OfficeCatalog.HalfWidth, 0f, DoorZ), 90f);
         Ceiling.Build(room, w, depth).At(new Vector3(0f, OfficeFloor.WallHeight, midZ));
+        // Two warm lamps over the couches in the back corners, clear of the title and the coins.
+        Ceiling.Pendant(room).At(new Vector3(-2.6f, OfficeFloor.WallHeight, 2.1f));
+        Ceiling.Pendant(room).At(new Vector3(2.6f, OfficeFloor.WallHeight, 2.1f));
         TrophyShelf.Build(room).At(new Vector3(-OfficeCatalog.HalfWidth, 0f, 0.6f), 90f);
         Plants.Plant(room, 0).At(new Vector3(-4.5f, 0f, 3.05f));
         Plants.Plant(room, 3).At(new Vector3(4.5f, 0f, -1.9f));
