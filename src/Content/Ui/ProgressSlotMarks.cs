@@ -15,6 +15,9 @@ public sealed class ProgressSlotMarks : Component
     /// <summary>One mark per slot, a child of it, shown only on the current level's slot.</summary>
     public Image[] marks = [];
 
+    /// <summary>The band the slots sit in, shown only while some slot is: past the ladder's stretches it would be an empty bar.</summary>
+    public GameObject? track;
+
     /// <summary>The slot the current mark sits on, or -1 while no slot is filled.</summary>
     public int CurrentSlot { get; private set; } = -1;
 
@@ -27,12 +30,20 @@ public sealed class ProgressSlotMarks : Component
 
         var slots = strip.levels;
         var current = -1;
+        var anyShown = false;
         for (var i = 0; i < slots.Length && i < marks.Length; i++)
         {
-            if (slots[i].GameObject.ActiveSelf && slots[i].Sprite == strip.filledLevel)
+            var shown = slots[i].GameObject.ActiveSelf;
+            anyShown |= shown;
+            if (shown && slots[i].Sprite == strip.filledLevel)
             {
                 current = i;
             }
+        }
+
+        if (track is not null && track.ActiveSelf != anyShown)
+        {
+            track.SetActive(anyShown);
         }
 
         CurrentSlot = current;

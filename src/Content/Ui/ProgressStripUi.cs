@@ -50,6 +50,7 @@ public static class ProgressStripUi
         var slotMarks = strip.AddComponent<ProgressSlotMarks>();
         slotMarks.strip = progress;
         slotMarks.marks = marks;
+        slotMarks.track = track.GameObject;
         return progress;
     }
 

@@ -109,7 +109,10 @@ public sealed class LevelChoiceTests : GameSceneFixture
         Assert.Equal(current, strip.currentCharacterPositionText!.Text);
         Assert.Equal(next, strip.nextCharacterPositionText!.Text);
         Assert.Same(Profile.characterSprites[PlayerData.positions.IndexOf(current)], strip.currentCharacterImage!.Sprite);
-        var marks = strip.GetComponent<Talvik.Pellbrook.Content.Ui.ProgressSlotMarks>()!.marks;
+        var slotMarks = strip.GetComponent<Talvik.Pellbrook.Content.Ui.ProgressSlotMarks>()!;
+        var marks = slotMarks.marks;
+        // With no slot to show, no empty bar is left between the two portraits.
+        Assert.Equal(slots != "----", slotMarks.track!.ActiveSelf);
         var shown = string.Concat(strip.levels.Select((s, i) =>
             !s.GameObject.ActiveSelf ? '-'
             : marks[i].GameObject.ActiveInHierarchy ? 'C'
