@@ -29,18 +29,20 @@ public static class NoticeLook
         var text = UiBuilder.Text(box.GameObject, "Message", string.Empty, TextSize, UiTheme.Paper);
         UiBuilder.RectOf(text).Fill(14f);
         text.minSize = 18f;
+        box.GameObject.AddComponent<NoticeFit>().label = text;
         return text;
     }
 
     /// <summary>
-    /// The box with its text on the box itself, for a holder whose first child must carry the text (the notification):
-    /// the text then has no inset, which the short messages shown this way never need.
+    /// The box with its text on the box itself, for a holder whose first child must carry the text (the notification);
+    /// the box fitted to the words leaves them their room at the sides all the same.
     /// </summary>
     public static Label BoxWithText(GameObject root)
     {
         var box = BoxFace(root);
         var text = box.GameObject.AddComponent<Label>();
         (text.fontSize, text.maxSize, text.minSize, text.bestFit, text.bold, text.Color) = (TextSize, TextSize, 18f, true, true, UiTheme.Paper);
+        box.GameObject.AddComponent<NoticeFit>().label = text;
         return text;
     }
 

@@ -57,7 +57,11 @@ public sealed class ShortOfCoinsTests : MetaFixture
         Advance(0.6f);
 
         Assert.Equal(wardrobeLook, (office.Box.Color, office.Box.cornerRadius, office.Box.shadowOffset, office.Text.maxSize, office.Text.Color, office.Text.bold));
-        Assert.Equal(wardrobeBox, office.Box.Rect.ScreenRect);
+        // The same place and height; each box is as wide as its words.
+        var officeBox = office.Box.Rect.ScreenRect;
+        Assert.Equal(wardrobeBox.Center, officeBox.Center);
+        Assert.Equal(wardrobeBox.Height, officeBox.Height);
+        Assert.InRange(officeBox.Width, NoticeFit.MinWidth * 0.5f, wardrobeBox.Width + 40f);
     }
 
     [Theory]
@@ -92,5 +96,28 @@ public sealed class ShortOfCoinsTests : MetaFixture
 
         Assert.False(shake.IsShaking);
         Assert.Equal(0, Profile.Coins);
+    }
+
+    [Fact]
+    public void AMessageBoxIsAsWideAsItsWordsAndWidensAgainForLongerOnes()
+    {
+        Open(SceneNames.OfficeScene);
+        var manager = AlertManager.Instance;
+        manager.Alert(OfficeManager.NotEnoughCoins);
+        Advance(0.6f);
+        var toast = manager.spawnPoint!.GetComponentInChildren<Alert>(includeInactive: true)!;
+        var box = toast.Transform.Find(NoticeLook.BoxObject)!.GetComponent<RectTransform>()!;
+        var band = manager.spawnPoint.GetComponent<RectTransform>()!.ScreenRect;
+        var shortWidth = box.ScreenRect.Width;
+        Assert.True(shortWidth < band.Width * 0.8f, $"a short message fills {shortWidth} of the band's {band.Width}");
+
+        // The same toast, reused once it has finished, for the longest message the game shows.
+        Advance(ToastUi.Duration + 0.2f);
+        manager.Alert(RewardedAds.CoinsAddedMessage);
+        Advance(0.6f);
+        Assert.Same(toast, manager.spawnPoint.GetComponentInChildren<Alert>(includeInactive: true));
+        Assert.True(box.ScreenRect.Width > shortWidth + 100f, $"the box stayed {box.ScreenRect.Width} wide for a long message");
+        Assert.Equal(band.Center.X, box.ScreenRect.Center.X, 1);
+        Assert.True(toast.alertText!.Lines.All(l => l.Width <= toast.alertText.Rect.ScreenRect.Width + 0.5f));
     }
 }
