@@ -14,7 +14,7 @@ public sealed class CoinBarPlacement : Component
     public static readonly Vector2 Below = new(-24f, 104f);
 
     /// <summary>Top right, beside the pill on a wide screen, left of it.</summary>
-    public static readonly Vector2 Beside = new(-286f, 29f);
+    public static readonly Vector2 Beside = new(-24f - WatchAdUi.Size.X - 12f, 27f);
 
     /// <summary>Top right, under the pill where a tall screen has it, below the progress strip.</summary>
     public static readonly Vector2 BelowTall = new(-24f, 290f);

@@ -11,12 +11,15 @@ public static class CoinUi
 
     private static readonly Color SeeThroughBacking = new(0f, 0f, 0f, 0.4f);
 
+    public const float Width = 250f;
+
     /// <param name="backing">The pill's colour; a see-through dark band unless given.</param>
-    public static CoinManager Build(GameObject canvas, bool removeOnStart = false, Color? backing = null)
+    /// <param name="width">The pill's width, to line it up with what stands under it.</param>
+    public static CoinManager Build(GameObject canvas, bool removeOnStart = false, Color? backing = null, float width = Width)
     {
         var wallet = UiBuilder.Node(canvas, "CoinManager");
         // Beside the progress strip on a wide screen; below it, on the right, on a tall one.
-        var rect = UiBuilder.RectOf(wallet).Anchor(new Vector2(1f, 0f), new Vector2(250f, 70f), new Vector2(-24f, 210f));
+        var rect = UiBuilder.RectOf(wallet).Anchor(new Vector2(1f, 0f), new Vector2(width, 70f), new Vector2(-24f, 210f));
         wallet.AddComponent<PortraitLayout>().From(rect);
         rect.anchoredPosition = new Vector2(-24f, 24f);
         var manager = wallet.AddComponent<CoinManager>();

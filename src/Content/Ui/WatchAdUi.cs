@@ -12,15 +12,16 @@ public static class WatchAdUi
 {
     public const string ButtonObject = "Watch Ad Button";
     public const string Caption = "WATCH AD +500";
-    public static readonly Vector2 Size = new(250f, 62f);
-    private const float CaptionSize = 27f;
+    /// <summary>Wide enough for the caption at a size that stays readable on the smallest window (640 x 640, half scale).</summary>
+    public static readonly Vector2 Size = new(292f, 64f);
+    private const float CaptionSize = 28f;
 
     /// <param name="home">The view under whose pill the button stands on a wide screen; beside the pill in the other views.</param>
     public static Button Build(GameObject canvas, GameObject? home = null)
     {
         var button = UiBuilder.Button(canvas, ButtonObject, Caption, UiTheme.Sun);
         var image = (Image)button.targetGraphic!;
-        image.cornerRadius = 31f;
+        image.cornerRadius = 32f;
         image.shadowOffset = 4f;
         UiBuilder.RectOf(button).Anchor(new Vector2(1f, 0f), Size, CoinBarPlacement.Below, new Vector2(1f, 0f));
         button.GameObject.AddComponent<CoinBarPlacement>().home = home;
@@ -29,9 +30,9 @@ public static class WatchAdUi
         var caption = button.Transform.GetChild(0).GameObject.GetComponent<Label>()!;
         (caption.fontSize, caption.maxSize, caption.Color, caption.shadowOffset) = (CaptionSize, CaptionSize, UiTheme.Ink, 0f);
         caption.wrap = false;
-        UiBuilder.RectOf(caption).Stretch(Vector2.Zero, Vector2.One, new Vector2(58f, 6f), new Vector2(14f, 6f));
+        UiBuilder.RectOf(caption).Stretch(Vector2.Zero, Vector2.One, new Vector2(44f, 6f), new Vector2(4f, 6f));
         var icon = UiBuilder.Picture(button.GameObject, "Play Icon", canvas.Context.Resources.Load<Sprite>(UiSprites.PlayPath));
-        UiBuilder.RectOf(icon).Anchor(new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(10f, 0f), new Vector2(0f, 0.5f));
+        UiBuilder.RectOf(icon).Anchor(new Vector2(0f, 0.5f), new Vector2(34f, 34f), new Vector2(8f, 0f), new Vector2(0f, 0.5f));
 
         var viewer = button.GameObject.AddComponent<AdViewer>();
         viewer.adType = AdType.Rewarded;

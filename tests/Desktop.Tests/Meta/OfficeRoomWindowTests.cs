@@ -18,7 +18,10 @@ public sealed class OfficeRoomWindowTests : WindowTest
     /// <summary>How many pixels away from a piece its purchase may darken (the odd edge of its sparkle).</summary>
     private const int FarShadowPixels = 40;
 
-    private (EngineContext Engine, PngImage Image) Office(int width, int height, string name, params (string Key, string Record)[] records)
+    private (EngineContext Engine, PngImage Image) Office(int width, int height, string name, params (string Key, string Record)[] records) =>
+        Open(SceneNames.OfficeScene, width, height, name, records);
+
+    private (EngineContext Engine, PngImage Image) Open(string scene, int width, int height, string name, params (string Key, string Record)[] records)
     {
         var folder = Path.Combine(Folder, name);
         Directory.CreateDirectory(folder);
@@ -30,7 +33,7 @@ public sealed class OfficeRoomWindowTests : WindowTest
         }
 
         PlayerData.Instance.Coins = 3000;
-        engine.Scenes.Load(SceneNames.OfficeScene);
+        engine.Scenes.Load(scene);
         engine.Input.ScreenSize = new Vector2(width, height);
         var shot = Shot($"{name}.png");
         Run(engine, new DesktopOptions { Width = width, Height = height, Frames = 150, ScreenshotPath = shot, Hidden = true });
@@ -55,6 +58,26 @@ public sealed class OfficeRoomWindowTests : WindowTest
                 var contrast = (1.05) / (backing + 0.05);
                 Assert.True(contrast >= ReadableContrast, $"{name} reads at {contrast:0.0}:1 against a backing of luminance {backing:0.00}");
             }
+        }
+    }
+
+    [Theory]
+    [InlineData(SceneNames.MenuScene, 640, 640)]
+    [InlineData(SceneNames.OfficeScene, 640, 640)]
+    [InlineData(SceneNames.MenuScene, 1280, 720)]
+    public void TheCoinVideoButtonsCaptionIsDrawnWholeAndReadable(string scene, int width, int height)
+    {
+        var (engine, image) = Open(scene, width, height, $"{scene}-watch-ad-{width}x{height}");
+        using (engine)
+        {
+            var caption = engine.FindByName("Watch Ad Button")!.GetComponentInChildren<Label>()!;
+            var rect = caption.Rect.ScreenRect;
+            Assert.True(caption.PixelSize >= 14f, $"the caption is drawn at {caption.PixelSize} px");
+            var line = Assert.Single(caption.Lines);
+            Assert.True(line.Width <= rect.Width + 0.5f, $"the caption runs {line.Width} px in a {rect.Width} px space");
+            // Dark words on the yellow face.
+            var (dark, _) = DarkAndLight(image, rect);
+            Assert.True(dark > 30, $"the caption's words are not drawn ({dark} dark pixels)");
         }
     }
 
@@ -145,6 +168,22 @@ public sealed class OfficeRoomWindowTests : WindowTest
 
         backing.Sort();
         return (text, backing.Count == 0 ? 1.0 : backing[(int)(backing.Count * 0.9)]);
+    }
+
+    private static (int Dark, int Light) DarkAndLight(PngImage image, UiRect r)
+    {
+        var (dark, light) = (0, 0);
+        for (var y = Math.Max(0, (int)r.Y); y < Math.Min(image.Height, (int)r.Bottom); y++)
+        {
+            for (var x = Math.Max(0, (int)r.X); x < Math.Min(image.Width, (int)r.Right); x++)
+            {
+                var l = Luminance(image[x, y]);
+                dark += l < 0.1 ? 1 : 0;
+                light += l > 0.5 ? 1 : 0;
+            }
+        }
+
+        return (dark, light);
     }
 
     private static double Luma((byte R, byte G, byte B) c) => ((0.299 * c.R) + (0.587 * c.G) + (0.114 * c.B)) / 255.0;

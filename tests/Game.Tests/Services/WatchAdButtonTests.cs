@@ -137,7 +137,7 @@ public sealed class WatchAdButtonTests : MetaFixture
 
     private static readonly string[] Neighbours =
     [
-        "CoinManager", "Title", "Title Plate", "Level Progress", "Settings Button", "Back Button", "Play Button",
+        "Title", "Title Plate", "Current Plate", "Next Plate", "Current Portrait", "Next Portrait", "Track", "Settings Button", "Back Button", "Play Button",
         "Gun Panel", "Wardrobe Panel", "Prop Panel",
     ];
 
@@ -168,9 +168,12 @@ public sealed class WatchAdButtonTests : MetaFixture
 
         var button = Find(WatchAdUi.ButtonObject).GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(button.X >= 0f && button.Y >= 0f && button.Right <= width && button.Bottom <= height, $"the button at {button} leaves the {width}x{height} window");
+        var caption = Find(WatchAdUi.ButtonObject).GetComponentInChildren<Label>()!;
+        Assert.True(caption.PixelSize >= 14f, $"the caption is drawn at {caption.PixelSize} px at {width}x{height}");
+        Assert.Single(caption.Lines);
         var coins = Find("CoinManager").GetComponent<RectTransform>()!.ScreenRect;
-        // Next to the counter: touching distance, not across the screen.
-        Assert.True(Gap(button, coins) < 24f, $"the button at {button} is far from the coins at {coins}");
+        // Next to the counter, not across the screen, and not on it.
+        Assert.InRange(Gap(button, coins), 4f, 24f);
         foreach (var name in Neighbours)
         {
             if (Engine.FindByName(name) is { } other && other.ActiveInHierarchy)
@@ -181,7 +184,8 @@ public sealed class WatchAdButtonTests : MetaFixture
         }
     }
 
-    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+    /// <summary>Whether two rectangles come within a few pixels of each other: touching reads as a collision too.</summary>
+    private static bool Overlap(UiRect a, UiRect b) => Gap(a, b) < 4f;
 
     private static float Gap(UiRect a, UiRect b) =>
         MathF.Max(MathF.Max(b.X - a.Right, a.X - b.Right), MathF.Max(b.Y - a.Bottom, a.Y - b.Bottom));

@@ -27,7 +27,7 @@ public static class MenuUi
         var strip = ProgressStripUi.Build(home);
         var progress = strip.GameObject.AddComponent<MenuProgress>();
         progress.strip = strip;
-        CoinUi.Build(canvas, backing: CoinUi.SolidBacking);
+        CoinUi.Build(canvas, backing: CoinUi.SolidBacking, width: WatchAdUi.Size.X);
         WatchAdUi.Build(canvas, home);
         var scope = canvas.AddComponent<FocusScope>();
         scope.first = AddHomeButtons(home, views);

@@ -30,7 +30,7 @@ public static class OfficeUi
         var back = UiBuilder.Button(canvas, "Back Button", "BACK", UiTheme.Coral, () => LevelManager.Instance.LoadMenuScene());
         UiBuilder.RectOf(back).Anchor(Vector2.Zero, new Vector2(190f, 84f), new Vector2(24f, 24f));
         AddTitle(canvas);
-        CoinUi.Build(canvas, backing: CoinUi.SolidBacking);
+        CoinUi.Build(canvas, backing: CoinUi.SolidBacking, width: WatchAdUi.Size.X);
         WatchAdUi.Build(canvas);
 
         // Left and Right keep turning the room; Tab, Up and Down go through the buttons.
