@@ -10,6 +10,11 @@ namespace Talvik.Pellbrook.Content.Ui;
 /// </summary>
 public sealed class ProgressSlotMarks : Component
 {
+    /// <summary>The current mark breathes gently, so the eye finds it among the ticks: a beat of this many seconds.</summary>
+    public const float PulseSeconds = 1.4f;
+
+    private const float PulseDepth = 0.07f;
+
     public LevelProgress? strip;
 
     /// <summary>One mark per slot, a child of it, shown only on the current level's slot.</summary>
@@ -20,6 +25,8 @@ public sealed class ProgressSlotMarks : Component
 
     /// <summary>The slot the current mark sits on, or -1 while no slot is filled.</summary>
     public int CurrentSlot { get; private set; } = -1;
+
+    private float pulse;
 
     protected override void OnAfterFrame()
     {
@@ -54,6 +61,13 @@ public sealed class ProgressSlotMarks : Component
             {
                 marks[i].GameObject.SetActive(show);
             }
+        }
+
+        if (current >= 0)
+        {
+            pulse = (pulse + Time.UnscaledDeltaTime) % PulseSeconds;
+            var swell = 1f + (PulseDepth * 0.5f * (1f - MathF.Cos(pulse / PulseSeconds * 2f * MathF.PI)));
+            marks[current].Transform.LocalScale = new System.Numerics.Vector3(swell, swell, 1f);
         }
     }
 }
