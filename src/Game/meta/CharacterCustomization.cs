@@ -284,7 +284,9 @@ public sealed class CharacterCustomization : Component
             DefaultFootwear?.SetActive(true);
         }
 
-        // Our shoes are cut for the left foot and follow it as it moves, so they hang there rather than on the model's root.
+        // Our shoes are cut for the left foot and follow it as it moves, so they hang there rather than on the model's root:
+        // hung on the root they keep the place the foot had when the view set up, and once the figure takes its stance
+        // they stand bunched between its feet.
         var shoePoint = currentCharacter.leftFoot ?? currentCharacter.Transform;
         foreach (var s in _items.allShoes)
         {

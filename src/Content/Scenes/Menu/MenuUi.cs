@@ -32,7 +32,8 @@ public static class MenuUi
         var strip = ProgressStripUi.Build(home);
         var progress = strip.GameObject.AddComponent<MenuProgress>();
         progress.strip = strip;
-        CoinUi.Build(canvas);
+        CoinUi.Build(canvas, backing: CoinUi.SolidBacking, width: WatchAdUi.Size.X);
+        WatchAdUi.Build(canvas, home);
         var scope = canvas.AddComponent<FocusScope>();
         scope.first = AddHomeButtons(home, views);
         views.panels[(int)MenuView.Home] = home;

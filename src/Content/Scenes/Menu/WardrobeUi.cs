@@ -49,7 +49,9 @@ public static class WardrobeUi
         badge.thisBtn!.OnClick.Bind(wardrobe.SelectId);
         wardrobe.id = badge;
 
-        var buy = MenuUi.BottomButton(panel, "Unlock Button", $"BUY {CharacterCustomization.ItemPrice}", UiTheme.Mint, () => Buy(wardrobe), x: -110f, width: 230f);
+        ButtonShake? shake = null;
+        var buy = MenuUi.BottomButton(panel, "Unlock Button", $"BUY {CharacterCustomization.ItemPrice}", UiTheme.Mint, () => Buy(wardrobe, shake!), x: -110f, width: 230f);
+        shake = buy.GameObject.AddComponent<ButtonShake>();
         buy.GameObject.SetActive(false);
         wardrobe.unlockButton = buy;
         MenuUi.BottomButton(panel, "Done Button", "DONE", UiTheme.Sky, views.ShowHome, x: 110f, width: 200f);
@@ -58,10 +60,15 @@ public static class WardrobeUi
         return panel.GameObject;
     }
 
-    /// <summary>Buys what is tried on, and cheers when the coins went.</summary>
-    private static void Buy(CharacterCustomization wardrobe)
+    /// <summary>Buys what is tried on, and cheers when the coins went; the button shakes when they fall short.</summary>
+    private static void Buy(CharacterCustomization wardrobe, ButtonShake shake)
     {
         var before = PlayerData.Instance.Coins;
+        if (before < CharacterCustomization.ItemPrice)
+        {
+            shake.Play();
+        }
+
         wardrobe.UnlockItem();
         if (PlayerData.Instance.Coins < before)
         {

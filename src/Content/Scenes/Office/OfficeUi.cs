@@ -44,12 +44,9 @@ public static class OfficeUi
 
         var back = UiBuilder.Button(canvas, "Back Button", "BACK", UiTheme.Coral, () => LevelManager.Instance.LoadMenuScene());
         UiBuilder.RectOf(back).Anchor(Vector2.Zero, new Vector2(190f, 84f), new Vector2(24f, 24f));
-        var title = UiBuilder.Text(canvas, "Title", "<b>MY OFFICE</b>", 50f, UiTheme.Paper);
-        title.shadowOffset = 3f;
-        var titleRect = UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0f), new Vector2(360f, 70f), new Vector2(0f, 120f), new Vector2(0.5f, 0f));
-        title.GameObject.AddComponent<PortraitLayout>().From(titleRect);
-        titleRect.anchoredPosition = new Vector2(0f, 30f);
-        CoinUi.Build(canvas);
+        AddTitle(canvas);
+        CoinUi.Build(canvas, backing: CoinUi.SolidBacking, width: WatchAdUi.Size.X);
+        WatchAdUi.Build(canvas);
 
         // Left and Right keep turning the room; Tab, Up and Down go through the buttons.
         canvas.AddComponent<FocusScope>().horizontalKeys = false;
@@ -61,6 +58,19 @@ public static class OfficeUi
         ToastUi.BuildManager(scene);
         LoadingScreenUi.Build(scene);
         return offer;
+    }
+
+    /// <summary>The title on a dark plate of its own: the lit ceiling and its light panels run right behind it.</summary>
+    private static void AddTitle(GameObject canvas)
+    {
+        var plate = UiBuilder.Panel(canvas, "Title Plate", CoinUi.SolidBacking, 35f);
+        plate.raycastTarget = false;
+        var rect = UiBuilder.RectOf(plate).Anchor(new Vector2(0.5f, 0f), new Vector2(340f, 70f), new Vector2(0f, 120f), new Vector2(0.5f, 0f));
+        plate.GameObject.AddComponent<PortraitLayout>().From(rect);
+        rect.anchoredPosition = new Vector2(0f, 24f);
+        var title = UiBuilder.Text(plate.GameObject, "Title", "<b>MY OFFICE</b>", 46f, UiTheme.Paper);
+        title.shadowOffset = 3f;
+        UiBuilder.RectOf(title).Fill(8f);
     }
 
     private static ShopShelf AddPanel(GameObject canvas, IReadOnlyList<OfficeProps> objects, PropPicker picker)
@@ -185,7 +195,9 @@ public static class OfficeUi
         var title = UiBuilder.Text(offer.GameObject, "Offer", string.Empty, 30f, UiTheme.Paper);
         UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0f), new Vector2(600f, 44f), new Vector2(0f, 8f), new Vector2(0.5f, 0f));
         picker.offerTitle = title;
-        var buy = UiBuilder.Button(offer.GameObject, "Buy Button", "BUY", UiTheme.Mint, () => OfficeManager.Instance.BuyPropWithMoney());
+        ButtonShake? shake = null;
+        var buy = UiBuilder.Button(offer.GameObject, "Buy Button", "BUY", UiTheme.Mint, () => Buy(shake!));
+        shake = buy.GameObject.AddComponent<ButtonShake>();
         UiBuilder.RectOf(buy).Anchor(new Vector2(0.5f, 1f), new Vector2(240f, 80f), new Vector2(-190f, -12f), new Vector2(0.5f, 1f));
         // Or watch a video for it; the reward reaches the office manager when the video has run its course.
         var watch = UiBuilder.Button(offer.GameObject, "Watch Button", "FREE", UiTheme.Sun, () => AdManager.Instance.rewardedAds?.ShowRewarded(RewardedAdType.UnlockProp));
@@ -198,5 +210,19 @@ public static class OfficeUi
         scope.first = buy;
         offer.GameObject.SetActive(false);
         return offer.GameObject;
+    }
+
+    /// <summary>Buys the piece being tried out; the button shakes when the coins fall short of its price.</summary>
+    private static void Buy(ButtonShake shake)
+    {
+        var manager = OfficeManager.Instance;
+        var pieces = manager.allObjects[(int)manager.SelectItemcategory].propData;
+        var previewed = manager.PreviewedProp;
+        if (previewed < pieces.Count && PlayerData.Instance.Coins < pieces[previewed].price)
+        {
+            shake.Play();
+        }
+
+        manager.BuyPropWithMoney();
     }
 }
