@@ -57,6 +57,12 @@ start_screen() {
 classes=($(dotnet test tests/Desktop.Tests -c Release --no-build --list-tests 2> /dev/null |
   sed -n '/The following Tests are available/,$p' | tail -n +2 | sed -E 's/^ *//; s/\(.*//' |
   awk -F. 'NF > 1 {NF--; print}' OFS=. | grep -E 'WindowTests$' | sort | uniq -c | sort -k1,1nr -k2 | awk '{print $2}'))
+# An empty list means the listing itself went wrong (every window test would be skipped unseen): that is a failure.
+if [ "${#classes[@]}" -eq 0 ]; then
+  echo "No window test classes were found in tests/Desktop.Tests: the test listing failed, so the window tests cannot run."
+  echo "0 passed, 1 failed"
+  exit 1
+fi
 
 # The headless runs go alongside the window lanes.
 jobs=()
@@ -65,6 +71,12 @@ jobs+=($!)
 run game tests/Game.Tests &
 jobs+=($!)
 run desktop tests/Desktop.Tests --filter "FullyQualifiedName!~WindowTests." &
+jobs+=($!)
+# The native build against the JIT build (publishes the level runner ahead of time, then plays both).
+{
+  bash scripts/aot-test.sh > "$work/aot.out" 2>&1
+  echo $? > "$work/aot.code"
+} &
 jobs+=($!)
 
 if [ -n "${DISPLAY:-}" ]; then
@@ -108,6 +120,8 @@ report() {
 report engine
 report game
 report desktop
+grep -E "^seed|^ahead-of-time|publish" "$work/aot.out"
+report aot
 for i in "${!classes[@]}"; do
   echo "window tests: ${classes[$i]}"
   report "window-$i"

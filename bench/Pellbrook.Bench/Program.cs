@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Running;
 using Pellbrook.Bench.Fight;
-using Pellbrook.Bench.Play;
 
 if (args.Length == 1 && args[0] == "--wave")
 {
@@ -19,8 +18,9 @@ if (args.Length == 1 && args[0] == "--wave")
 
 if (args.Length >= 1 && args[0] == "--level")
 {
-    // One whole level played by the autopilot without drawing: simulated seconds per wall second.
-    LevelRun.Run(args);
+    // One whole level played by the autopilot without drawing: simulated seconds per wall second (the level runner's
+    // own program does the same, and builds ahead of time too).
+    Pellbrook.LevelRun.LevelRun.Run(args);
     return;
 }
 

@@ -25,6 +25,25 @@ public static class PellbrookContent
     {
         SpeechLooks.PaintAhead(context);
         Register(context);
-        StartupHooks.Run(context, typeof(PlayerData).Assembly, typeof(PellbrookContent).Assembly);
+        StartupHooks.Run(context, AtStartup);
     }
+
+    /// <summary>
+    /// The methods marked to run at start-up, in the order they run: the scenes register, the music player is made,
+    /// then the profile loads itself.
+    /// </summary>
+    public static IReadOnlyList<Action> AtStartup { get; } =
+    [
+        Review.ArenaScene.RegisterWithCurrent,
+        Review.FloorsScene.RegisterWithCurrent,
+        Review.GalleryScene.Register,
+        Review.KitShowroom.Register,
+        Scenes.Bonus.BonusScene.RegisterWithCurrent,
+        Scenes.GameScene.RegisterWithCurrent,
+        Scenes.Menu.MenuScene.RegisterWithCurrent,
+        Scenes.Office.OfficeScene.RegisterWithCurrent,
+        Showroom.ShowroomScene.Register,
+        MusicTracks.AddPlayerToCurrent,
+        PlayerData.Demo,
+    ];
 }

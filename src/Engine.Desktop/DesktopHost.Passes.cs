@@ -1,4 +1,3 @@
-using System.Reflection;
 using Raylib_cs;
 
 namespace Talvik.Engine.Desktop;
@@ -7,15 +6,41 @@ public sealed partial class DesktopHost
 {
     /// <summary>
     /// The draw list, the last frame shown if it is still waiting, then the scene, the passes and a screenshot if one
-    /// is due, handed to the driver and shown now or during the next frame.
+    /// is due, handed to the driver and shown now or during the next frame. While the game stands still behind a
+    /// full-screen panel the scene is drawn once into a picture and the picture shown after (<see cref="StillScene"/>).
     /// </summary>
     private void DrawFrame(EngineContext context)
     {
-        renderer!.Prepare(context, Width, Height);
-        Present();
-        Raylib.BeginDrawing();
-        renderer.DrawPrepared(Width, Height);
-        var frame = new DesktopFrame(context, Width, Height, Clock.DeltaTime, Clock.Frames, Clock);
+        var r = renderer!;
+        var still = Options.KeepStillScenes ? StillScene.Applies(context, Width, Height, r) : null;
+        var uiFrom = 0;
+        if (still is { } key && stillScene.Holds(key))
+        {
+            Present();
+            Raylib.BeginDrawing();
+            stillScene.Show();
+            uiFrom = key.Below;
+        }
+        else
+        {
+            r.Prepare(context, Width, Height);
+            Present();
+            Raylib.BeginDrawing();
+            if (still is { } fresh && uiPass is not null && stillScene.Begin(Width, Height))
+            {
+                r.DrawPrepared(Width, Height);
+                uiPass.DrawRange(context.Subsystem<UiSystem>(), 0, fresh.Below, Clock.Elapsed);
+                stillScene.End(fresh);
+                uiFrom = fresh.Below;
+            }
+            else
+            {
+                stillScene.Forget();
+                r.DrawPrepared(Width, Height);
+            }
+        }
+
+        var frame = new DesktopFrame(context, Width, Height, Clock.DeltaTime, Clock.Frames, Clock, uiFrom);
         foreach (var pass in passes)
         {
             pass.Draw(frame);
@@ -31,38 +56,24 @@ public sealed partial class DesktopHost
         }
     }
 
-    private void FindPasses()
+    /// <summary>Makes the host's passes once its window is open; equal orders keep the order they were listed in.</summary>
+    private void MakePasses()
     {
-        var assemblies = new List<Assembly> { typeof(DesktopHost).Assembly };
-        foreach (var assembly in passAssemblies)
+        passes.Clear();
+        foreach (var make in passFactories)
         {
-            if (!assemblies.Contains(assembly))
-            {
-                assemblies.Add(assembly);
-            }
+            passes.Add(make(this));
         }
 
-        foreach (var assembly in assemblies)
+        passes.AddRange(extraPasses);
+        var listed = passes.ToArray();
+        passes.Clear();
+        passes.AddRange(listed.OrderBy(static p => p.Order));
+        uiPass = null;
+        foreach (var pass in passes)
         {
-            foreach (var type in assembly.GetTypes())
-            {
-                if (type.IsAbstract || type.IsInterface || !typeof(IDesktopPass).IsAssignableFrom(type))
-                {
-                    continue;
-                }
-
-                if (type.GetConstructor([typeof(DesktopHost)]) is { } withHost)
-                {
-                    passes.Add((IDesktopPass)withHost.Invoke([this]));
-                }
-                else if (type.GetConstructor(Type.EmptyTypes) is { } plain)
-                {
-                    passes.Add((IDesktopPass)plain.Invoke(null));
-                }
-            }
+            uiPass ??= pass as UiPass;
         }
-
-        passes.Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
     /// <summary>The engine's drawing phase: runs after the frame's updates and before deferred destruction.</summary>

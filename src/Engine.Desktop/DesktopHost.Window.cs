@@ -12,8 +12,7 @@ public sealed partial class DesktopHost
 
     private bool OpenWindow(TextWriter errors)
     {
-        RaylibLog.Install();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install(Options.Verbose);
         var flags = ConfigFlags.ResizableWindow;
         if (Options.Msaa)
         {
@@ -36,16 +35,11 @@ public sealed partial class DesktopHost
         // Raylib saves its own F12 picture in the folder that is current when the window opens: make that a scratch
         // folder of ours, so the player's working folder never fills with stray files. Ours go to the data folder.
         var working = Directory.GetCurrentDirectory();
-        scratchFolder = Path.Combine(Path.GetTempPath(), $"pellbrook-{Environment.ProcessId}");
-        try
+        // A temporary folder that cannot be written only means raylib's stray picture lands where it would anyway.
+        scratchFolder = ScratchFolder.Create();
+        if (scratchFolder is not null)
         {
-            Directory.CreateDirectory(scratchFolder);
             Directory.SetCurrentDirectory(scratchFolder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A temporary folder that cannot be written only means raylib's stray picture lands where it would anyway.
-            scratchFolder = null;
         }
 
         try
@@ -80,14 +74,8 @@ public sealed partial class DesktopHost
         Raylib.CloseWindow();
         if (scratchFolder is not null)
         {
-            try
-            {
-                Directory.Delete(scratchFolder, recursive: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Left for the system's temporary-file cleaning.
-            }
+            ScratchFolder.Remove(scratchFolder);
+            scratchFolder = null;
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Raylib_cs;
 
 namespace Talvik.Engine.Desktop;
@@ -28,30 +27,50 @@ public sealed partial class DesktopHost
     /// <summary>The exit code when a screenshot that was asked for could not be written.</summary>
     public const int ExitScreenshotFailed = 5;
 
-    private readonly Assembly[] passAssemblies;
+    private readonly IReadOnlyList<DesktopPassFactory> passFactories;
+    private readonly IDesktopPass[] extraPasses;
     private readonly InputPoller input = new();
     private readonly List<IDesktopPass> passes = [];
     private SceneRenderer? renderer;
+    private readonly StillScene stillScene = new();
+    private UiPass? uiPass;
     private long frameIndex;
+    private volatile bool closeRequested;
 
     /// <summary>
-    /// A host for a window with these options. Passes are looked for in this assembly and in
-    /// <paramref name="passAssemblies"/> (a test brings its own scripted passes this way).
+    /// A host for a window with these options that draws the standard passes (<see cref="DesktopPasses.Standard"/>)
+    /// and <paramref name="extraPasses"/> (a test brings its own scripted passes this way).
     /// </summary>
-    public DesktopHost(DesktopOptions options, params Assembly[] passAssemblies)
+    public DesktopHost(DesktopOptions options, params IDesktopPass[] extraPasses)
+        : this(options, DesktopPasses.Standard, extraPasses)
+    {
+    }
+
+    /// <summary>A host that draws the passes <paramref name="passes"/> makes, then <paramref name="extraPasses"/>, each in its order.</summary>
+    public DesktopHost(DesktopOptions options, IReadOnlyList<DesktopPassFactory> passes, params IDesktopPass[] extraPasses)
     {
         Options = options;
-        this.passAssemblies = passAssemblies;
+        passFactories = passes;
+        this.extraPasses = extraPasses;
     }
 
     public DesktopOptions Options { get; }
 
     public FrameClock Clock { get; } = new();
 
+    /// <summary>How many times the scene has been kept as a picture behind a full-screen panel (tools and tests).</summary>
+    public int StillScenePictures => stillScene.Pictures;
+
     /// <summary>The scene renderer, once the window is open.</summary>
     public SceneRenderer? Renderer => renderer;
 
     public IReadOnlyList<IDesktopPass> Passes => passes;
+
+    /// <summary>Called on the game's thread after every frame (the program keeps its settings file up to date here).</summary>
+    public Action? FrameEnded { get; set; }
+
+    /// <summary>True once <see cref="RequestClose"/> was called.</summary>
+    public bool CloseRequested => closeRequested;
 
     /// <summary>The window's drawing size in pixels.</summary>
     public int Width { get; private set; }
@@ -166,7 +185,7 @@ public sealed partial class DesktopHost
             return ExitNoWindow;
         }
 
-        FindPasses();
+        MakePasses();
         return 0;
     }
 
@@ -177,13 +196,19 @@ public sealed partial class DesktopHost
         Clock.Tick();
     }
 
+    /// <summary>
+    /// Asks the loop to end after the frame under way, as closing the window does. Safe from any thread (a signal
+    /// handler calls it).
+    /// </summary>
+    public void RequestClose() => closeRequested = true;
+
     /// <summary>Runs one frame: input, the engine's step (which draws), the swap. False once the window is closing.</summary>
     public bool RunFrame(EngineContext context)
     {
         var started = Stopwatch.GetTimestamp();
         waitedThisFrame = 0;
         Raylib.PollInputEvents();
-        if (Raylib.WindowShouldClose())
+        if (closeRequested || Raylib.WindowShouldClose())
         {
             return false;
         }
@@ -203,6 +228,7 @@ public sealed partial class DesktopHost
         context.Step(Options.FixedFrameTime ?? Clock.DeltaTime);
         ChoosePresentation(Stopwatch.GetElapsedTime(started).TotalSeconds - waitedThisFrame);
         Clock.Tick();
+        FrameEnded?.Invoke();
         return true;
     }
 
@@ -216,6 +242,7 @@ public sealed partial class DesktopHost
 
         passes.Clear();
         Present();
+        stillScene.Dispose();
         renderer?.Dispose();
         renderer = null;
         CloseWindow();

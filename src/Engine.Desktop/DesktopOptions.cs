@@ -50,6 +50,12 @@ public sealed class DesktopOptions
     /// <summary>The shadow map's side in texels, or 0 for no shadow maps (and so no shadows, whatever <see cref="Shadows"/> says).</summary>
     public int ShadowMapSize { get; init; } = SceneRenderer.DefaultShadowMapSize;
 
+    /// <summary>
+    /// Whether a scene standing still behind a full-screen panel is kept as a picture instead of being drawn again
+    /// every frame (on unless a benchmark compares the two).
+    /// </summary>
+    public bool KeepStillScenes { get; init; } = true;
+
     /// <summary>Whether shadows are drawn; can be changed while running (<see cref="DesktopHost.SetShadows"/>).</summary>
     public bool Shadows { get; set; } = true;
 
@@ -64,6 +70,9 @@ public sealed class DesktopOptions
 
     /// <summary>Shadow edges filtered over about three texels rather than one (see <see cref="SceneRenderer.SoftShadows"/>).</summary>
     public bool SoftShadows { get; set; } = true;
+
+    /// <summary>Print raylib's informational messages and the sound system's own complaints, which a player never needs.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>Step the engine with this fixed frame time instead of the measured one (captures that must repeat).</summary>
     public float? FixedFrameTime { get; init; }

@@ -1,9 +1,8 @@
 namespace Talvik.Engine.Desktop;
 
 /// <summary>
-/// Something drawn on top of the 3D scene each frame (the UI, overlays). The host finds every non-abstract
-/// implementation with a public constructor taking nothing or a <see cref="DesktopHost"/> in the backend assembly and
-/// in the assemblies it is given, and draws them in ascending <see cref="Order"/> after the scene.
+/// Something drawn on top of the 3D scene each frame (the UI, overlays). A host draws the passes it is given
+/// (<see cref="DesktopPasses"/>) in ascending <see cref="Order"/> after the scene.
 /// </summary>
 public interface IDesktopPass : IDisposable
 {

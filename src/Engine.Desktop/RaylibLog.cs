@@ -10,19 +10,26 @@ namespace Talvik.Engine.Desktop;
 /// Raylib carries on into its GL set-up after that and crashes the process on the first GL call, so when the failure
 /// is logged the program says why and exits with <see cref="DesktopHost.ExitNoDisplay"/> instead. An X server under
 /// heavy load can turn a connection away even just after a probe got through, so the probe alone cannot rule it out.
+/// Unless asked to be verbose it keeps to warnings and leaves out the sound device's: the audio pass says in one line
+/// that the game runs in silence.
 /// </summary>
 internal static unsafe partial class RaylibLog
 {
     private const string PlatformFailure = "GLFW: Failed to initialize GLFW";
+    private const string AudioTopic = "AUDIO: ";
 
     private static int installed;
+    private static volatile bool verbose;
 
-    public static void Install()
+    public static void Install(bool verbosely = false)
     {
+        verbose = verbosely;
         if (Interlocked.Exchange(ref installed, 1) == 0)
         {
             Raylib.SetTraceLogCallback(&Log);
         }
+
+        Raylib.SetTraceLogLevel(verbosely ? TraceLogLevel.Info : TraceLogLevel.Warning);
     }
 
     /// <summary>The message of a log call: the format filled from its argument list by the C library.</summary>
@@ -42,7 +49,10 @@ internal static unsafe partial class RaylibLog
         int length;
         fixed (byte* p = buffer)
         {
-            length = VsnPrintf(p, (nuint)buffer.Length, format, args);
+            // Windows has no "libc": its C runtime is msvcrt, whose _vsnprintf reads the same va_list raylib passes.
+            length = OperatingSystem.IsWindows()
+                ? WindowsVsnPrintf(p, (nuint)buffer.Length, format, args)
+                : VsnPrintf(p, (nuint)buffer.Length, format, args);
         }
 
         return length < 0 ? new string(format) : Encoding.UTF8.GetString(buffer[..Math.Min(length, buffer.Length - 1)]);
@@ -52,6 +62,11 @@ internal static unsafe partial class RaylibLog
     private static void Log(int level, sbyte* format, sbyte* args)
     {
         var text = Format(format, args);
+        if (!verbose && level == (int)TraceLogLevel.Warning && text.StartsWith(AudioTopic, StringComparison.Ordinal))
+        {
+            return;
+        }
+
         Console.Out.WriteLine($"{Prefix(level)}{text}");
         if (text.StartsWith(PlatformFailure, StringComparison.Ordinal))
         {
@@ -78,4 +93,8 @@ internal static unsafe partial class RaylibLog
     [LibraryImport("libc", EntryPoint = "vsnprintf")]
     [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
     private static partial int VsnPrintf(byte* buffer, nuint size, sbyte* format, void* args);
+
+    [LibraryImport("msvcrt", EntryPoint = "_vsnprintf")]
+    [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
+    private static partial int WindowsVsnPrintf(byte* buffer, nuint size, sbyte* format, void* args);
 }

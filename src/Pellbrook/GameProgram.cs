@@ -11,13 +11,25 @@ public static class GameProgram
     public const string Application = "Pellbrook";
     public const int ExitBadArguments = 2;
 
+    /// <summary>Where the Windows build writes its messages when it has no console.</summary>
+    public const string LogFileName = "Pellbrook.log";
+
     /// <summary>The exit code when the data folder cannot be made or is not a folder (3 to 5 are the window's).</summary>
     public const int ExitNoDataFolder = 6;
+
+    /// <summary>The exit code when another game already runs with the same data folder.</summary>
+    public const int ExitAlreadyRunning = 7;
 
     /// <summary>The scenes tried in order when none is asked for.</summary>
     private static readonly string[] FirstScenes = [SceneNames.MenuScene, SceneNames.GameScene, ShowroomScene.Name];
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors) => Run(args, output, errors, []);
+
+    /// <summary>
+    /// Runs the program as <see cref="Run(IReadOnlyList{string}, TextWriter, TextWriter)"/> does, with the window also
+    /// drawing <paramref name="extraPasses"/> (a harness that drives the real program brings its own).
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, params IDesktopPass[] extraPasses)
     {
         LaunchOptions launch;
         try
@@ -31,6 +43,12 @@ public static class GameProgram
             return ExitBadArguments;
         }
 
+        // The Windows build has no console of its own: one is joined or opened only when asked for.
+        if (launch.Console && WindowsConsole.Open())
+        {
+            (output, errors) = (Console.Out, Console.Error);
+        }
+
         if (launch.Help)
         {
             output.WriteLine(LaunchOptions.Usage);
@@ -38,12 +56,32 @@ public static class GameProgram
         }
 
         var configFolder = DataFolders.UserConfig(Application);
-        var settings = GameSettings.Load(configFolder, errors.WriteLine);
+        if (launch.Version || launch.Paths)
+        {
+            output.WriteLine(launch.Version ? $"{Application} {ProgramInfo.Version}" : ProgramInfo.Paths(launch.DataFolder ?? DataFolders.UserData(Application), configFolder));
+            return 0;
+        }
+
         if (DataFolder.Prepare(launch.DataFolder, Application, out var dataFolder) is { } problem)
         {
             errors.WriteLine(problem);
             return ExitNoDataFolder;
         }
+
+        // Taken before anything is read or written: a second game on the same folder stops here, having touched nothing.
+        using var folderLock = LockDataFolder(dataFolder, errors, out var lockCode);
+        if (lockCode != 0)
+        {
+            return lockCode;
+        }
+
+        // Started from its icon on Windows, nothing would see the game's messages: they go to a log in the data folder.
+        if (WindowsConsole.Unseen() && WindowsConsole.WriteTo(Path.Combine(dataFolder, LogFileName)))
+        {
+            (output, errors) = (Console.Out, Console.Error);
+        }
+
+        var settings = GameSettings.Load(configFolder, errors.WriteLine);
 
         // The console joins the log before the store loads, so whatever it finds wrong with the save is said.
         var log = new DebugLog();
@@ -76,6 +114,7 @@ public static class GameProgram
             MusicVolume = settings.MusicVolume,
             EffectsVolume = settings.EffectsVolume,
             UiScale = settings.UiScale,
+            Verbose = launch.Verbose,
             Frames = launch.Frames,
             ScreenshotPath = launch.Screenshot,
             DataFolder = dataFolder,
@@ -86,13 +125,23 @@ public static class GameProgram
 
         // The content and the first scene are built on another thread while this one opens the window: the host
         // touches the engine only once both are done.
+        var host = new DesktopHost(options, DesktopPasses.Standard, extraPasses);
+        using var signals = new ShutdownSignals(host.RequestClose);
         var contentReady = Task.Run(() => PrepareContent(context, launch, errors));
-        var host = new DesktopHost(options);
+        // A counted run is a look at the game, not a session: it keeps no settings.
+        var keeper = capture ? null : new SettingsKeeper(settings, options, configFolder, smoothing, shadows, errors.WriteLine);
+        host.FrameEnded = keeper is null ? null : keeper.Observe;
         var code = host.Run(context, contentReady, errors);
-        if (code == 0 && !capture)
+        if (code == 0)
         {
-            settings.KeepFrom(options, smoothing, shadows);
-            TrySave(settings, configFolder, errors);
+            keeper?.Flush(always: true);
+        }
+
+        // Every save is written through as it happens; this catches one a fault of the disk held back.
+        context.Prefs.Flush();
+        if (signals.ExitCode is { } signalled && code == 0)
+        {
+            return signalled;
         }
 
         if (code == 0 && host.LastScreenshot is not null && capture)
@@ -149,15 +198,26 @@ public static class GameProgram
         }
     }
 
-    private static void TrySave(GameSettings settings, string folder, TextWriter errors)
+    /// <summary>The data folder's lock, or null with the exit code (and its one line said) when it cannot be had.</summary>
+    private static DataFolderLock? LockDataFolder(string folder, TextWriter errors, out int code)
     {
+        code = 0;
         try
         {
-            settings.Save(folder);
+            if (DataFolderLock.TryAcquire(folder, out var holder) is { } held)
+            {
+                return held;
+            }
+
+            errors.WriteLine(DataFolderLock.AlreadyRunning(Application, folder, holder));
+            code = ExitAlreadyRunning;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"The settings could not be saved: {e.Message}");
+            // A folder that cannot hold the lock (read-only, say) is played in as before: saves say what fails.
+            errors.WriteLine($"The data folder {folder} cannot be locked for this game alone ({e.Message.TrimEnd('.')}); playing on without the lock.");
+            return null;
         }
     }
 }

@@ -7,33 +7,40 @@ namespace Talvik.Pellbrook.App;
 
 /// <summary>
 /// The player's settings file (window size, full screen, music and effects volumes, interface scale, smooth edges,
-/// shadows). A file that cannot be read is put aside and the defaults are used; values out of range are brought back
-/// into range, values that are not numbers take their defaults, as do switches that are neither true nor false, and
-/// the one volume older files kept becomes both. Saving writes a temporary file and renames it over the old one, so
-/// the file is never half written.
+/// shadows). A file that cannot be read as a whole (not JSON, not an object) is put aside and the defaults are used;
+/// within a readable file each value stands alone: one out of range is brought back into range, one that is not a
+/// number, or a switch that is neither true nor false, takes its own default and every other value is kept, and the
+/// one volume older files kept becomes both. Saving goes through <see cref="AtomicFile"/>: the file is never half
+/// written, never written through a link, and a failed save leaves no temporary file.
 /// </summary>
 public sealed class GameSettings
 {
     public const string FileName = "settings.json";
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
 
-    public int Width { get; set; } = 1280;
+    [JsonIgnore]
+    public int Width { get; set; } = DefaultWidth;
 
-    public int Height { get; set; } = 720;
+    [JsonIgnore]
+    public int Height { get; set; } = DefaultHeight;
 
     [JsonIgnore]
     public bool Fullscreen { get; set; }
 
     /// <summary>The one volume older versions kept; read, never written (it becomes the music's and the effects').</summary>
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    [JsonIgnore]
     public float? Volume { get; set; }
 
+    [JsonIgnore]
     public float MusicVolume { get; set; } = float.NaN;
 
+    [JsonIgnore]
     public float EffectsVolume { get; set; } = float.NaN;
 
     /// <summary>The interface scale, 1 as designed.</summary>
+    [JsonIgnore]
     public float UiScale { get; set; } = 1f;
 
     [JsonIgnore]
@@ -66,37 +73,68 @@ public sealed class GameSettings
         }
     }
 
+    // The numbers as the file holds them: a value that is not a number leaves that one setting at its default.
+    // These are internal rather than private so the compiled serialiser can reach them.
+    [JsonInclude]
+    [JsonPropertyName(nameof(Width))]
+    [JsonConverter(typeof(LenientNumberConverter))]
+    internal double? StoredWidth { get => Width; set => Width = Whole(value, DefaultWidth); }
+
+    [JsonInclude]
+    [JsonPropertyName(nameof(Height))]
+    [JsonConverter(typeof(LenientNumberConverter))]
+    internal double? StoredHeight { get => Height; set => Height = Whole(value, DefaultHeight); }
+
+    [JsonInclude]
+    [JsonPropertyName(nameof(Volume))]
+    [JsonConverter(typeof(LenientNumberConverter))]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    internal double? StoredVolume { get => Volume; set => Volume = value is { } v ? (float)v : null; }
+
+    [JsonInclude]
+    [JsonPropertyName(nameof(MusicVolume))]
+    [JsonConverter(typeof(LenientNumberConverter))]
+    internal double? StoredMusicVolume { get => MusicVolume; set => MusicVolume = (float)(value ?? double.NaN); }
+
+    [JsonInclude]
+    [JsonPropertyName(nameof(EffectsVolume))]
+    [JsonConverter(typeof(LenientNumberConverter))]
+    internal double? StoredEffectsVolume { get => EffectsVolume; set => EffectsVolume = (float)(value ?? double.NaN); }
+
+    [JsonInclude]
+    [JsonPropertyName(nameof(UiScale))]
+    [JsonConverter(typeof(LenientNumberConverter))]
+    internal double? StoredUiScale { get => UiScale; set => UiScale = (float)(value ?? 1.0); }
+
     // The switches as the file holds them: a value that is not a boolean leaves that one setting at its default.
     [JsonInclude]
     [JsonPropertyName(nameof(Fullscreen))]
     [JsonConverter(typeof(LenientBoolConverter))]
-    private bool? StoredFullscreen { get => Fullscreen; set => Fullscreen = value ?? false; }
+    internal bool? StoredFullscreen { get => Fullscreen; set => Fullscreen = value ?? false; }
 
     [JsonInclude]
     [JsonPropertyName(nameof(Msaa))]
     [JsonConverter(typeof(LenientBoolConverter))]
-    private bool? StoredMsaa { get => Msaa; set => Msaa = value ?? false; }
+    internal bool? StoredMsaa { get => Msaa; set => Msaa = value ?? false; }
 
     [JsonInclude]
     [JsonPropertyName(nameof(Smoothing))]
     [JsonConverter(typeof(LenientBoolConverter))]
-    private bool? StoredSmoothing { get => Smoothing; set => Smoothing = value ?? DesktopOptions.DefaultSmoothEdges; }
+    internal bool? StoredSmoothing { get => Smoothing; set => Smoothing = value ?? DesktopOptions.DefaultSmoothEdges; }
 
     [JsonInclude]
     [JsonPropertyName(nameof(Shadows))]
     [JsonConverter(typeof(LenientBoolConverter))]
-    private bool? StoredShadows { get => Shadows; set => Shadows = value ?? true; }
+    internal bool? StoredShadows { get => Shadows; set => Shadows = value ?? true; }
 
     [JsonInclude]
     [JsonPropertyName(nameof(SoftShadows))]
     [JsonConverter(typeof(LenientBoolConverter))]
-    private bool? StoredSoftShadows { get => SoftShadows; set => SoftShadows = value ?? true; }
+    internal bool? StoredSoftShadows { get => SoftShadows; set => SoftShadows = value ?? true; }
 
     /// <summary>Reads the settings in <paramref name="folder"/>; never throws for a missing or broken file.</summary>
     public const float MinUiScale = 0.7f;
     public const float MaxUiScale = 1f;
-
-    private static readonly JsonSerializerOptions Lenient = new(Json) { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
     public static GameSettings Load(string folder, Action<string>? report = null)
     {
@@ -108,7 +146,7 @@ public sealed class GameSettings
 
         try
         {
-            var settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Lenient) ?? throw new JsonException("The file is empty.");
+            var settings = JsonSerializer.Deserialize(File.ReadAllText(path), GameSettingsJson.Default.GameSettings) ?? throw new JsonException("The file is empty.");
             settings.Clamp();
             return settings;
         }
@@ -146,20 +184,20 @@ public sealed class GameSettings
         SoftShadows = options.SoftShadows;
     }
 
+    /// <summary>
+    /// Writes the settings file whole. Throws <see cref="IOException"/> (a <see cref="LinkRefusedException"/> for a
+    /// link at its name) or <see cref="UnauthorizedAccessException"/>; the old file is then as it was.
+    /// </summary>
     public void Save(string folder)
     {
         Clamp();
         Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, FileName);
-        var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            JsonSerializer.Serialize(stream, this, Lenient);
-            stream.Flush(flushToDisk: true);
-        }
-
-        File.Move(temporary, path, overwrite: true);
+        AtomicFile.Write(Path.Combine(folder, FileName), JsonSerializer.SerializeToUtf8Bytes(this, GameSettingsJson.Default.GameSettings));
     }
+
+    /// <summary>A whole number from the file, or <paramref name="fallback"/> for none; the ranges are applied after.</summary>
+    private static int Whole(double? value, int fallback) =>
+        value is { } v && double.IsFinite(v) ? (int)Math.Clamp(Math.Round(v), int.MinValue, int.MaxValue) : fallback;
 
     private static GameSettings Defaults()
     {

@@ -24,6 +24,10 @@ public sealed record LaunchOptions
           --smoothing on|off smooth the scene's edges with a filter pass (default off; on costs frame time)
           --msaa, --no-msaa  4x multisampling instead (costly on software rendering; turns the filter off)
           --shadows, --no-shadows  shadows on or off (off is faster on slow machines)
+          --paths            show where progress, settings and screenshots are kept, and quit
+          --version          show the version and quit
+          --verbose          print the graphics and sound libraries' own messages too
+          --console          on Windows: show the game's messages in a console window
           --help             show this text
         """;
 
@@ -59,6 +63,15 @@ public sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
+    public bool Paths { get; init; }
+
+    public bool Verbose { get; init; }
+
+    /// <summary>Asks for a console on Windows, where the game starts without one; elsewhere the terminal is the console.</summary>
+    public bool Console { get; init; }
+
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> naming the first bad one.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -87,6 +100,10 @@ public sealed record LaunchOptions
                 "--ad-fill" => options with { AdFillPercent = Number(arg, Value(args, ref i), 0, 100) },
                 "--ad-delay" => options with { AdDelayMilliseconds = Number(arg, Value(args, ref i), 0, 60000) },
                 "--help" or "-h" or "-?" => options with { Help = true },
+                "--version" => options with { Version = true },
+                "--paths" => options with { Paths = true },
+                "--verbose" => options with { Verbose = true },
+                "--console" => options with { Console = true },
                 _ => throw new FormatException($"Unknown option '{arg}'."),
             };
         }

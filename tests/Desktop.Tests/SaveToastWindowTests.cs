@@ -43,7 +43,7 @@ public sealed class SaveToastWindowTests : IDisposable
             [200] = _ => toast = ToastRect(),
         };
         var shot = Path.Combine(folder, "toast.png");
-        var host = new DesktopHost(new DesktopOptions { Width = 1280, Height = 720, Frames = 205, ScreenshotPath = shot, ShadowMapSize = 0, TargetFps = 0, FixedFrameTime = 1f / 60f }, typeof(UiPointerScript).Assembly);
+        var host = new DesktopHost(new DesktopOptions { Width = 1280, Height = 720, Frames = 205, ScreenshotPath = shot, ShadowMapSize = 0, TargetFps = 0, FixedFrameTime = 1f / 60f }, new UiPointerScript());
         Assert.Equal(0, host.Run(engine));
         WindowTest.Keep(shot);
 

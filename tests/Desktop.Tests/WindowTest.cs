@@ -1,4 +1,3 @@
-using System.Reflection;
 using Talvik.Engine;
 using Talvik.Engine.Desktop;
 
@@ -29,9 +28,9 @@ public abstract class WindowTest : TempFolder
 
     /// <summary>
     /// Runs the engine in a window with these options until their last frame; the run must end cleanly. A picture
-    /// the options ask for is kept for review. Passes of the given assemblies run in the window too.
+    /// the options ask for is kept for review. The given passes run in the window too.
     /// </summary>
-    protected static void Run(EngineContext engine, DesktopOptions options, params Assembly[] passes)
+    protected static void Run(EngineContext engine, DesktopOptions options, params IDesktopPass[] passes)
     {
         var host = new DesktopHost(options, passes);
         // Without a display the host gives up with its no-display code: run under a virtual screen (scripts/test.sh does).

@@ -148,6 +148,7 @@ public static class ActorTemplates
         controller.healthBar = HealthBarOver(context, root);
         Stature(context, root, controller, figure);
         controller.deathThud = Thud(root);
+        ShotWarningLook.AddTo(context, root);
         SpeechEffect.AddTo(root.Transform);
         return root;
     }
@@ -173,6 +174,7 @@ public static class ActorTemplates
     {
         var figure = CharacterFactory.Build(context.Scenes.Templates, look, animations, root.Transform, ragdoll: true);
         figure.AddComponent<HitReaction>();
+        HitFlashLook.AddTo(figure);
         return figure;
     }
 

@@ -51,16 +51,23 @@ public static class ExplosionTemplates
         explosion.explosionRadius = 0.5f;
         explosion.explosionForce = 0.6f;
         explosion.targetLayerMask = PushedLayers;
-        var sparks = Burst(go, "Sparks", 9, new FloatRange(2f, 5f), new FloatRange(0.08f, 0.22f), new FloatRange(0.03f, 0.06f), ParticleLook.Spark,
-            colour, colour.WithAlpha(0f), 0.6f);
-        sparks.Stretch = 0.03f;
+        // Big and bright enough to read from the follow camera: a white pop, then a spray of sparks and a puff.
+        var sparks = Burst(go, "Sparks", 16, new FloatRange(3f, 7f), new FloatRange(0.12f, 0.3f), new FloatRange(0.06f, 0.11f), ParticleLook.Spark,
+            Color.White, colour.WithAlpha(0f), 0.6f);
+        sparks.Stretch = 0.04f;
         sparks.Shape = ParticleShape.Hemisphere;
-        var puff = Burst(go, "Puff", 3, new FloatRange(0.2f, 0.6f), new FloatRange(0.2f, 0.35f), new FloatRange(0.12f, 0.2f), ParticleLook.Disc,
+        sparks.Tints = [Color.White, colour];
+        var pop = Burst(go, "Pop", 1, new FloatRange(0f, 0f), new FloatRange(0.08f, 0.08f), new FloatRange(0.7f, 0.7f), ParticleLook.Disc,
+            Color.White.WithAlpha(0.95f), colour.WithAlpha(0f), 0f);
+        pop.ShapeRadius = 0f;
+        pop.SizeAtStart = 0.6f;
+        pop.SizeAtEnd = 1.3f;
+        var puff = Burst(go, "Puff", 4, new FloatRange(0.3f, 0.8f), new FloatRange(0.22f, 0.38f), new FloatRange(0.16f, 0.26f), ParticleLook.Disc,
             Color.White.WithAlpha(0.7f), Color.White.WithAlpha(0f), 0f);
         puff.SizeAtEnd = 1.6f;
         var effect = go.AddComponent<ExplosionEffect>();
         effect.explosion = explosion;
-        effect.effects = [sparks, puff];
+        effect.effects = [pop, sparks, puff];
         effect.lifeTime = 0.4f;
         effect.punch = 0f;
         go.SetActive(false);

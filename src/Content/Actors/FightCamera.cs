@@ -4,9 +4,8 @@ using Talvik.Engine;
 namespace Talvik.Pellbrook.Content.Actors;
 
 /// <summary>
-/// Follows the fight from above and behind its target, easing after it. The view keeps the floor's width whatever
-/// the window's shape: the vertical field of view is worked out from the aspect so the horizontal one stays
-/// <see cref="horizontalFieldOfView"/>, and past <see cref="maxVerticalFieldOfView"/> the camera backs off instead.
+/// Follows the fight from above and behind its target, easing after it. The camera's lens keeps the floor's width
+/// whatever the window's shape; where its widest view is not enough, this stands further back instead.
 /// </summary>
 public sealed class FightCamera : Component
 {
@@ -26,33 +25,14 @@ public sealed class FightCamera : Component
 
     public Vector2 focusMax = new(1000f, 1000f);
 
-    public float horizontalFieldOfView = 74f;
-
-    public float minVerticalFieldOfView = 40f;
-
-    public float maxVerticalFieldOfView = 90f;
-
     private Camera? view;
     private Vector3 focus;
     private bool placed;
-
-    /// <summary>The vertical field of view that shows <paramref name="horizontal"/> degrees across at <paramref name="aspect"/>.</summary>
-    public static float VerticalFor(float horizontal, float aspect) =>
-        2f * MathF.Atan(MathF.Tan(horizontal * 0.5f * Rotations.Deg2Rad) / MathF.Max(aspect, 0.05f)) * Rotations.Rad2Deg;
 
     protected override void OnCreate() => view = GetComponent<Camera>();
 
     protected override void OnAfterFrame()
     {
-        var wanted = VerticalFor(horizontalFieldOfView, view?.Aspect ?? (16f / 9f));
-        var fov = Math.Clamp(wanted, minVerticalFieldOfView, maxVerticalFieldOfView);
-        // A narrow window that would need more than the widest view stands further back to see as much.
-        var backOff = MathF.Tan(wanted * 0.5f * Rotations.Deg2Rad) / MathF.Tan(fov * 0.5f * Rotations.Deg2Rad);
-        if (view is not null)
-        {
-            view.FieldOfView = fov;
-        }
-
         if (target != null)
         {
             var at = target.Position;
@@ -63,7 +43,7 @@ public sealed class FightCamera : Component
         }
 
         var look = focus + lookAhead;
-        Transform.Position = look + ((offset - lookAhead) * MathF.Max(1f, backOff));
+        Transform.Position = look + ((offset - lookAhead) * (view?.DistanceScale ?? 1f));
         Transform.LookAt(look);
     }
 }

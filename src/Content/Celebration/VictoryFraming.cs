@@ -75,6 +75,12 @@ public sealed class VictoryFraming : Component
             fieldOfView = Solve(screen, top, eye, look);
         }
 
+        // The fight's lens keeps its width at any window shape; the victory's is chosen for this window as it is.
+        if (view.Fit != CameraFit.Vertical)
+        {
+            view.KeepVerticalView();
+        }
+
         view.FieldOfView = fieldOfView;
     }
 
@@ -108,7 +114,7 @@ public sealed class VictoryFraming : Component
         var forward = look - eye;
         if (forward.LengthSquared() < 1e-6f)
         {
-            return view!.FieldOfView;
+            return view!.VerticalFieldOfView;
         }
 
         forward = Vector3.Normalize(forward);

@@ -16,6 +16,13 @@ public static class Desks
     public const int DeskVariants = 3;
     public const int TableVariants = 3;
 
+    /// <summary>
+    /// The height of every low table's top. The office stands its books and laptop at this height whichever table is
+    /// bought, so each table's top must be here exactly: a lower one leaves them floating, their shadows cast well
+    /// in front of them on the floor.
+    /// </summary>
+    public const float LowTableTop = 0.48f;
+
     /// <summary>A work desk: 0 oak with a white drawer pedestal, 1 white with birch legs, 2 walnut with steel frame.</summary>
     public static GameObject Desk(Transform parent, int variant = 0)
     {
@@ -130,33 +137,35 @@ public static class Desks
         {
             case 0:
                 // The pole stands on the foot and ends under the top.
-                m.Cylinder(0.5f, 0.05f, new Vector3(0f, 0.45f, 0f), P.Birch, without: Sides.Bottom)
-                    .Cylinder(0.05f, 0.42f, new Vector3(0f, 0.21f, 0f), P.White, segments: 8, without: Caps)
+                m.Cylinder(0.5f, 0.05f, new Vector3(0f, LowTableTop - 0.025f, 0f), P.Birch, without: Sides.Bottom)
+                    .Cylinder(0.05f, LowTableTop - 0.05f, new Vector3(0f, (LowTableTop - 0.05f) * 0.5f, 0f), P.White, segments: 8, without: Caps)
                     .Cylinder(0.28f, 0.03f, new Vector3(0f, 0.015f, 0f), P.White, without: Sides.Bottom);
                 PropFactory.Piece(go, "Table", m);
-                PropFactory.Block(go, new Vector3(0f, 0.24f, 0f), new Vector3(1f, 0.48f, 1f));
+                PropFactory.Block(go, new Vector3(0f, LowTableTop * 0.5f, 0f), new Vector3(1f, LowTableTop, 1f));
                 break;
             case 1:
+                const float legs = LowTableTop - 0.025f;
                 foreach (var (x, z) in new[] { (-0.5f, -0.25f), (0.5f, -0.25f), (-0.5f, 0.25f), (0.5f, 0.25f) })
                 {
-                    m.Cylinder(0.02f, 0.4f, new Vector3(x, 0.2f, z), P.Gold, segments: 6, without: Sides.Bottom);
+                    m.Cylinder(0.02f, legs, new Vector3(x, legs * 0.5f, z), P.Gold, segments: 6, without: Sides.Bottom);
                 }
 
-                m.Box(new Vector3(1.04f, 0.02f, 0.02f), new Vector3(0f, 0.39f, -0.25f), P.Gold)
-                    .Box(new Vector3(1.04f, 0.02f, 0.02f), new Vector3(0f, 0.39f, 0.25f), P.Gold)
+                m.Box(new Vector3(1.04f, 0.02f, 0.02f), new Vector3(0f, legs - 0.01f, -0.25f), P.Gold)
+                    .Box(new Vector3(1.04f, 0.02f, 0.02f), new Vector3(0f, legs - 0.01f, 0.25f), P.Gold)
                     .Box(new Vector3(0.6f, 0.015f, 0.4f), new Vector3(0f, 0.12f, 0f), P.Walnut);
                 PropFactory.Piece(go, "Table Frame", m);
-                PropFactory.Piece(go, "Table Glass", new PropMesh().Box(new Vector3(1.15f, 0.025f, 0.62f), new Vector3(0f, 0.415f, 0f), P.White), KitMaterialSet.Of(go.Context).Glass);
-                PropFactory.Block(go, new Vector3(0f, 0.21f, 0f), new Vector3(1.15f, 0.43f, 0.62f));
+                PropFactory.Piece(go, "Table Glass", new PropMesh().Box(new Vector3(1.15f, 0.025f, 0.62f), new Vector3(0f, LowTableTop - 0.0125f, 0f), P.White), KitMaterialSet.Of(go.Context).Glass);
+                PropFactory.Block(go, new Vector3(0f, LowTableTop * 0.5f, 0f), new Vector3(1.15f, LowTableTop, 0.62f));
                 break;
             default:
-                m.Rounded(new Vector3(1.2f, 0.1f, 0.6f), 0.03f, new Vector3(0f, 0.35f, 0f), P.Walnut, without: Sides.Bottom)
-                    .Box(new Vector3(0.1f, 0.3f, 0.5f), new Vector3(-0.45f, 0.15f, 0f), P.Charcoal, without: Caps)
-                    .Box(new Vector3(0.1f, 0.3f, 0.5f), new Vector3(0.45f, 0.15f, 0f), P.Charcoal, without: Caps)
-                    .Box(new Vector3(0.25f, 0.04f, 0.18f), new Vector3(0.2f, 0.42f, 0.05f), P.Coral, Rotations.Euler(0f, 20f, 0f), Base)
-                    .Box(new Vector3(0.22f, 0.03f, 0.16f), new Vector3(0.2f, 0.455f, 0.05f), P.Teal, Rotations.Euler(0f, 8f, 0f), Base);
+                // Two magazines lie at the far end, clear of where a laptop goes.
+                m.Rounded(new Vector3(1.2f, 0.1f, 0.6f), 0.03f, new Vector3(0f, LowTableTop - 0.05f, 0f), P.Walnut, without: Sides.Bottom)
+                    .Box(new Vector3(0.1f, LowTableTop - 0.1f, 0.5f), new Vector3(-0.45f, (LowTableTop - 0.1f) * 0.5f, 0f), P.Charcoal, without: Caps)
+                    .Box(new Vector3(0.1f, LowTableTop - 0.1f, 0.5f), new Vector3(0.45f, (LowTableTop - 0.1f) * 0.5f, 0f), P.Charcoal, without: Caps)
+                    .Box(new Vector3(0.25f, 0.04f, 0.18f), new Vector3(0.4f, LowTableTop + 0.02f, 0.17f), P.Coral, Rotations.Euler(0f, 20f, 0f), Base)
+                    .Box(new Vector3(0.22f, 0.03f, 0.16f), new Vector3(0.4f, LowTableTop + 0.055f, 0.17f), P.Teal, Rotations.Euler(0f, 8f, 0f), Base);
                 PropFactory.Piece(go, "Table", m);
-                PropFactory.Block(go, new Vector3(0f, 0.2f, 0f), new Vector3(1.2f, 0.4f, 0.6f));
+                PropFactory.Block(go, new Vector3(0f, LowTableTop * 0.5f, 0f), new Vector3(1.2f, LowTableTop, 0.6f));
                 break;
         }
 

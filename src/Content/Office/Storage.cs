@@ -144,7 +144,9 @@ public static class Storage
                 for (var i = 0; i < 6; i++)
                 {
                     var thick = 0.035f + (random.Value * 0.02f);
-                    var tilt = Rotations.Euler((random.Value - 0.5f) * 20f, random.Value * 180f, (random.Value - 0.5f) * 20f);
+                    // The bottom book lies flat, so no corner of the pile sinks into what it stands on.
+                    var lean = i == 0 ? 0f : 20f;
+                    var tilt = Rotations.Euler((random.Value - 0.5f) * lean, random.Value * 180f, (random.Value - 0.5f) * lean);
                     m.Box(new Vector3(0.24f, thick, 0.17f), new Vector3((random.Value - 0.5f) * 0.2f, 0.03f + (i * 0.04f), (random.Value - 0.5f) * 0.15f),
                         Palette.Spines[random.Range(0, Palette.Spines.Length)], tilt);
                 }

@@ -60,6 +60,8 @@ public static class ArenaScene
         var view = camera.AddComponent<Camera>();
         view.Far = 90f;
         view.ClearColor = Color.FromHex("#CFE3F1");
+        // The floor's width at any shape: 74 degrees across, the vertical view kept within 40 to 90.
+        view.KeepHorizontalView(Camera.VerticalFor(74f, Camera.WideAspect), 40f, 90f);
         var follow = camera.AddComponent<FightCamera>();
         follow.focusMin = new Vector2(-6f, -8f);
         follow.focusMax = new Vector2(6f, 7f);

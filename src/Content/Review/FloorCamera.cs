@@ -4,9 +4,9 @@ using Talvik.Engine;
 namespace Talvik.Pellbrook.Content.Review;
 
 /// <summary>
-/// Looks down over a whole floor from behind and above the player's end, as the game's camera does. It is framed
-/// for a 16:9 window and keeps that horizontal coverage in any other shape, so a portrait window sees the same width
-/// of floor and more of its depth.
+/// Looks down over a whole floor from behind and above the player's end. It is framed for a 16:9 window and its lens
+/// keeps that horizontal coverage in any other shape, so a portrait window sees the same width of floor and more of
+/// its depth.
 /// </summary>
 public sealed class FloorCamera : Component
 {
@@ -56,7 +56,7 @@ public sealed class FloorCamera : Component
         }
     }
 
-    /// <summary>Sets the field of view for the window's shape and places the camera so the floor fills the 16:9 view.</summary>
+    /// <summary>Keeps the lens's width at any shape and places the camera so the floor fills the 16:9 view.</summary>
     public void Frame(float aspect)
     {
         var camera = GetComponent<Camera>();
@@ -65,8 +65,8 @@ public sealed class FloorCamera : Component
             return;
         }
 
+        camera.KeepHorizontalView(Camera.VerticalFor(horizontalFieldOfView, ReferenceAspect), referenceShape: ReferenceAspect);
         var halfH = MathF.Tan(horizontalFieldOfView * 0.5f * Rotations.Deg2Rad);
-        camera.FieldOfView = 2f * MathF.Atan(halfH / MathF.Max(0.1f, aspect)) * Rotations.Rad2Deg;
         var halfV = halfH / ReferenceAspect;
         var p = pitch * Rotations.Deg2Rad;
         var back = new Vector3(0f, MathF.Sin(p), -MathF.Cos(p));

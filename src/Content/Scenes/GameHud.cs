@@ -29,6 +29,7 @@ public static class GameHud
         // The whole 16:9 (or 9:16) layout stays on screen at any window shape: square and 4:3 windows only add margin.
         canvas.GetComponent<Canvas>()!.fitWithin = true;
         level.levelProgress = ProgressStripUi.Build(canvas);
+        ProgressStripUi.ShowLadderTop(level.levelProgress);
         level.levelName = LevelName(canvas);
         CoinUi.Build(canvas);
         var timer = RunTimer(canvas);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Actors;
 using Talvik.Pellbrook.Content.Celebration;
+using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Floors;
 using Talvik.Pellbrook.Content.Foundation;
 using Talvik.Pellbrook.Content.Scenes.Lesson;
@@ -19,10 +20,14 @@ public static class GameScene
 {
     public const string Name = SceneNames.GameScene;
 
-    /// <summary>The follow camera's framing of the fight: above and behind the player, looking a little ahead.</summary>
-    public static readonly Vector3 FightOffset = new(0f, 15f, -7f);
-    public static readonly Vector3 FightLookAhead = new(0f, 0f, 4f);
-    public const float FieldOfView = 52f;
+    /// <summary>The follow camera's framing of the fight before its close follow takes over: above and behind the player.</summary>
+    public static readonly Vector3 FightOffset = new(0f, 9f, -6f);
+    public static readonly Vector3 FightLookAhead = new(0f, 0f, 2f);
+
+    /// <summary>The fight's vertical field of view on a 16:9 screen, and the most a narrower one opens it to.</summary>
+    public const float FieldOfView = 46f;
+
+    public const float MaxFieldOfView = 60f;
 
     /// <summary>
     /// The seated figure of the victory is shown at the fight's own size, on its podium: the victory's camera, at
@@ -104,19 +109,33 @@ public static class GameScene
         }
 
         LoadingScreenUi.Build(scene);
-        FrameBetweenTheBands(scene, cam, input.joystick);
+        FightFeedbackUi.Build(scene, cam);
+        FrameBelowTheBand(scene, cam, input.joystick, waves.waves);
         VictoryFramingSetup.Attach(scene, cam, finalPlayer);
     }
 
-    /// <summary>The screen's furniture along the top that the fight's floor is framed below, and the stick.</summary>
-    private static void FrameBetweenTheBands(Scene scene, CameraFollowRotate cam, Joystick stick)
+    /// <summary>
+    /// The screen's furniture along the top that the fight is framed below and that the edge arrows, drawn over the
+    /// stick and under every panel, keep clear of.
+    /// </summary>
+    private static void FrameBelowTheBand(Scene scene, CameraFollowRotate cam, Joystick stick, Wave[] waves)
     {
+        RectTransform[] band = [.. Rects(scene, "Level Progress", GameHud.LevelNameObject, "Run Timer", "CoinManager"),
+            // The pause and gear buttons stand together in one holder.
+            Find(scene, SettingsUi.PauseButtonObject)!.Transform.Parent!.GetComponent<RectTransform>()!,
+            // The count of enemies left: its pill, not the holder that fills the screen.
+            Find(scene, FightFeedbackUi.EnemiesLeftObject)!.Transform.Find("Pill")!.GetComponent<RectTransform>()!];
         var framing = cam.GetComponent<FightFraming>()!;
         framing.follow = cam;
-        framing.stick = stick;
-        framing.topBand = [.. Rects(scene, "Level Progress", GameHud.LevelNameObject, "Run Timer", "CoinManager")];
-        // The pause and gear buttons stand together in one holder.
-        framing.topBand = [.. framing.topBand, Find(scene, SettingsUi.PauseButtonObject)!.Transform.Parent!.GetComponent<RectTransform>()!];
+        framing.topBand = band;
+        framing.figureHeight = CharacterFactory.FigureHeight;
+        var largest = 0;
+        foreach (var wave in waves)
+        {
+            largest = Math.Max(largest, wave.Total);
+        }
+
+        EdgeArrowUi.Build(stick.Transform.Parent!.GameObject, stick.GameObject, largest, band);
     }
 
     private static IEnumerable<RectTransform> Rects(Scene scene, params string[] names)
@@ -220,7 +239,8 @@ public static class GameScene
     {
         var go = scene.CreateObject("Main Camera");
         var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = FieldOfView;
+        // The framing keeps the figures' size at any shape; the lens keeps the width a wide window sees, up to a point.
+        camera.KeepHorizontalView(FieldOfView, max: MaxFieldOfView);
         camera.Far = 120f;
         camera.ClearColor = Sky;
         go.AddComponent<FightFraming>();
@@ -233,7 +253,8 @@ public static class GameScene
         follow.offsetPosition = FightOffset;
         follow.offsetPositionSlowMotion = FightOffset;
         follow.lookAtOffset = FightLookAhead;
-        follow.positionDamping = 4;
+        // So close to the player, a tight follow keeps the view from swinging round as it runs.
+        follow.positionDamping = 6;
 
         Lighting.Apply(scene);
         return follow;

@@ -52,9 +52,8 @@ public static class ShowroomScene
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 12.5f, -15.5f);
         camera.Transform.LookAt(new Vector3(0f, 0f, 0.6f));
-        camera.FieldOfView = 48f;
         // A tall window sees the whole width of the room too, with more floor and sky above and below it.
-        camera.GameObject.AddComponent<CoverageLens>().fieldOfView = 48f;
+        camera.KeepHorizontalView(48f);
         camera.Far = 120f;
         camera.ClearColor = P.Horizon;
 

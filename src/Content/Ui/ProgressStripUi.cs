@@ -27,13 +27,19 @@ public static class ProgressStripUi
         UiBuilder.RectOf(row).Fill();
         row.AddComponent<HorizontalLayoutGroup>().spacing = 14f;
         var empty = resources.Load<Sprite>(UiSprites.EmptySlotPath);
+        var current = resources.Load<Sprite>(UiSprites.CurrentSlotPath);
         var slots = new Image[SlotCount];
+        var marks = new Image[SlotCount];
         for (var i = 0; i < SlotCount; i++)
         {
             var slot = UiBuilder.Picture(row, $"Slot {i + 1}", empty);
             UiBuilder.RectOf(slot).sizeDelta = new Vector2(48f, 48f);
             slot.GameObject.SetActive(false);
             slots[i] = slot;
+            var mark = UiBuilder.Picture(slot.GameObject, "Current Level", current);
+            UiBuilder.RectOf(mark).Fill(-5f);
+            mark.GameObject.SetActive(false);
+            marks[i] = mark;
         }
 
         progress.levels = slots;
@@ -41,7 +47,22 @@ public static class ProgressStripUi
         progress.filledLevel = resources.Load<Sprite>(UiSprites.FilledSlotPath);
         (progress.currentCharacterImage, progress.currentCharacterPositionText) = Post(strip, "Current", 0f);
         (progress.nextCharacterImage, progress.nextCharacterPositionText) = Post(strip, "Next", 1f);
+        var slotMarks = strip.AddComponent<ProgressSlotMarks>();
+        slotMarks.strip = progress;
+        slotMarks.marks = marks;
+        slotMarks.track = track.GameObject;
         return progress;
+    }
+
+    /// <summary>
+    /// The strip a game scene starts with: the top of the ladder on both sides and no slots. The level flow replaces
+    /// it while there is a stretch to show; past it (the last waves coming round again) this is what stays.
+    /// </summary>
+    public static void ShowLadderTop(LevelProgress progress)
+    {
+        var top = PlayerData.positions.Count - 1;
+        progress.CurrentCharacter(top);
+        progress.NextCharacter(top);
     }
 
     private static (Image Picture, Label Name) Post(GameObject strip, string name, float side)

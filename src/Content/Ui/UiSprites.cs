@@ -8,13 +8,17 @@ public static class UiSprites
 {
     public const string EmptySlotPath = "Ui/Sprites/SlotEmpty";
     public const string FilledSlotPath = "Ui/Sprites/SlotFilled";
+    public const string CurrentSlotPath = "Ui/Sprites/SlotCurrent";
     public const string CoinPath = "Ui/Sprites/Coin";
+    public const string PlayPath = "Ui/Sprites/Play";
 
     public static void Register(EngineContext context)
     {
         context.Resources.Register(EmptySlotPath, () => EmptySlot());
         context.Resources.Register(FilledSlotPath, () => FilledSlot());
+        context.Resources.Register(CurrentSlotPath, () => CurrentSlot());
         context.Resources.Register(CoinPath, () => Coin());
+        context.Resources.Register(PlayPath, () => Play());
     }
 
     public static Sprite EmptySlot()
@@ -33,6 +37,27 @@ public static class UiSprites
             .Line(new Vector2(19f, 33f), new Vector2(28f, 42f), 7f, UiTheme.Paper)
             .Line(new Vector2(28f, 42f), new Vector2(45f, 23f), 7f, UiTheme.Paper);
         return new Sprite("SlotFilled", p.Texture);
+    }
+
+    /// <summary>The level being played: a warm box with a bold ring and an arrow pointing on, no tick.</summary>
+    public static Sprite CurrentSlot()
+    {
+        var p = new Painter(new Texture(64, 64))
+            .RoundedRect(new Vector2(1f), new Vector2(63f), 18f, UiTheme.Paper)
+            .RoundedRect(new Vector2(6f), new Vector2(58f), 14f, UiTheme.Sun)
+            .RoundedFrame(new Vector2(6f), new Vector2(58f), 14f, 4f, Color.FromRgba8(222, 150, 20))
+            .Polygon(UiTheme.Ink, new Vector2(25f, 19f), new Vector2(45f, 32f), new Vector2(25f, 45f));
+        return new Sprite("SlotCurrent", p.Texture);
+    }
+
+    /// <summary>A video's play mark: a dark disc with a white triangle.</summary>
+    public static Sprite Play()
+    {
+        var c = new Vector2(32f);
+        var p = new Painter(new Texture(64, 64))
+            .Circle(c, 30f, UiTheme.Ink)
+            .Polygon(UiTheme.Paper, new Vector2(25f, 18f), new Vector2(47f, 32f), new Vector2(25f, 46f));
+        return new Sprite("Play", p.Texture);
     }
 
     public static Sprite Coin()

@@ -21,6 +21,11 @@ public sealed class AudioPass(DesktopHost host) : IDesktopPass
         var audio = frame.Context.Subsystem<AudioSystem>();
         if (backend is null)
         {
+            if (!host.Options.Verbose)
+            {
+                AlsaMessages.Silence();
+            }
+
             Raylib.InitAudioDevice();
             opened = true;
             backend = new RaylibAudioBackend();

@@ -38,13 +38,24 @@ public sealed class UiPass : IDesktopPass
             return;
         }
 
+        DrawRange(ui, frame.UiFrom, ui.DrawList.Count, frame.Clock.Elapsed);
+    }
+
+    /// <summary>Draws the interface's graphics from <paramref name="from"/> up to, not including, <paramref name="to"/>.</summary>
+    internal void DrawRange(UiSystem ui, int from, int to, double time)
+    {
+        if (fonts is null || shapes is null)
+        {
+            return;
+        }
+
         var list = ui.DrawList;
         var ring = ui.Focus.RingTarget;
-        for (var i = 0; i < list.Count; i++)
+        for (var i = from; i < to && i < list.Count; i++)
         {
             if (ReferenceEquals(list[i], ring))
             {
-                DrawRing(ring, frame.Clock.Elapsed);
+                DrawRing(ring, time);
             }
 
             switch (list[i])

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Talvik.Engine;
@@ -24,7 +25,7 @@ internal static class AnimationEventDispatcher
                 continue;
             }
 
-            var receiver = Receivers.GetOrAdd((component.GetType(), e.FunctionName), static key => Build(key.Item1, key.Item2));
+            var receiver = ReceiverFor(component.GetType(), e.FunctionName);
             if (receiver is null)
             {
                 continue;
@@ -47,11 +48,14 @@ internal static class AnimationEventDispatcher
         }
     }
 
-    private static EventReceiver? Build(Type type, string name)
+    private static EventReceiver? ReceiverFor([DynamicallyAccessedMembers(Reflected.Members)] Type type, string name) =>
+        Receivers.TryGetValue((type, name), out var found) ? found : Receivers.GetOrAdd((type, name), Build(type, name));
+
+    private static EventReceiver? Build([DynamicallyAccessedMembers(Reflected.Members)] Type type, string name)
     {
         MethodInfo? best = null;
         var bestRank = int.MaxValue;
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        for (var t = type; t is not null && t != typeof(Component); t = Reflected.BaseOf(t))
         {
             foreach (var method in t.GetMethods(Flags))
             {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Talvik.Engine;
@@ -12,6 +13,7 @@ internal static class Cloner
 {
     private const BindingFlags FieldFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Plans = new();
+    private static readonly ConcurrentDictionary<Type, MethodInfo> ObjectListCopiers = new();
 
     public static GameObject CloneTree(GameObject original, Scene scene, Dictionary<EngineObject, EngineObject> map)
     {
@@ -20,12 +22,15 @@ internal static class Cloner
         {
             if (from is Component source && to is Component target && source is not Transform)
             {
-                CopyFields(source, target, map);
+                CopyComponent(source, target, map);
             }
         }
 
         return copy;
     }
+
+    private static void CopyComponent(Component source, Component target, Dictionary<EngineObject, EngineObject> map) =>
+        CopyFields(source.GetType(), source, target, map);
 
     private static GameObject CreateShape(GameObject original, Scene scene, Dictionary<EngineObject, EngineObject> map)
     {
@@ -58,9 +63,9 @@ internal static class Cloner
         return go;
     }
 
-    private static void CopyFields(object source, object target, Dictionary<EngineObject, EngineObject> map)
+    private static void CopyFields([DynamicallyAccessedMembers(Reflected.Members)] Type type, object source, object target, Dictionary<EngineObject, EngineObject> map)
     {
-        foreach (var field in PlanOf(source.GetType()))
+        foreach (var field in PlanOf(type))
         {
             field.SetValue(target, CopyValue(field.GetValue(source), map));
         }
@@ -96,7 +101,7 @@ internal static class Cloner
                 return array.Clone();
             }
 
-            var copy = Array.CreateInstance(element, array.Length);
+            var copy = Array.CreateInstanceFromArrayType(type, array.Length);
             for (var i = 0; i < array.Length; i++)
             {
                 copy.SetValue(CopyValue(array.GetValue(i), map), i);
@@ -107,25 +112,74 @@ internal static class Cloner
 
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var source = (IList)value;
-            var copy = (IList)Activator.CreateInstance(type, source.Count)!;
-            foreach (var item in source)
-            {
-                copy.Add(CopyValue(item, map));
-            }
-
-            return copy;
+            return CopyList((IList)value, type, map);
         }
 
-        if (type.IsDefined(typeof(SerializableAttribute), false) && type.GetConstructor(Type.EmptyTypes) is not null)
+        if (type.IsDefined(typeof(SerializableAttribute), false))
         {
-            var copy = Activator.CreateInstance(type)!;
-            CopyFields(value, copy, map);
-            return copy;
+            return CopyData(value, map);
         }
 
         // Shared data (meshes, clips, tables): the copy refers to the same one.
         return value;
+    }
+
+    /// <summary>A list of scene data: a new list of the same kind with every item copied.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "List<T>'s capacity constructor is kept (ILLink.Descriptors.xml); only lists of values come this way.")]
+    private static IList CopyList(IList source, Type type, Dictionary<EngineObject, EngineObject> map)
+    {
+        var element = type.GetGenericArguments()[0];
+        if (!element.IsValueType)
+        {
+            // Objects are classes, so one shared body of CopyObjectList serves every kind of them, also when compiled
+            // ahead of time (hence the class constraint).
+            if (!ObjectListCopiers.TryGetValue(element, out var copyObjects))
+            {
+                copyObjects = typeof(Cloner).GetMethod(nameof(CopyObjectList), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(element);
+                ObjectListCopiers.TryAdd(element, copyObjects);
+            }
+
+            return (IList)copyObjects.Invoke(null, [source, map])!;
+        }
+
+        var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+        foreach (var item in source)
+        {
+            copy.Add(item);
+        }
+
+        return copy;
+    }
+
+    private static List<T> CopyObjectList<T>(List<T> source, Dictionary<EngineObject, EngineObject> map)
+        where T : class
+    {
+        var copy = new List<T>(source.Count);
+        foreach (var item in source)
+        {
+            copy.Add((T)CopyValue(item, map)!);
+        }
+
+        return copy;
+    }
+
+    /// <summary>
+    /// A plain scene-data class (marked serialisable, made with no arguments): a new one with its fields copied. Such
+    /// classes carry the engine's members themselves (<see cref="Reflected"/>), which a test checks for each of them.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Serialisable scene-data classes are annotated with Reflected.Members; a test checks every one.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above.")]
+    private static object CopyData(object value, Dictionary<EngineObject, EngineObject> map)
+    {
+        var type = value.GetType();
+        if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes) is null)
+        {
+            return value;
+        }
+
+        var copy = Activator.CreateInstance(type)!;
+        CopyFields(type, value, copy, map);
+        return copy;
     }
 
     private static SceneEvent CopyEvent(SceneEvent original, Dictionary<EngineObject, EngineObject> map)
@@ -149,10 +203,13 @@ internal static class Cloner
         return d;
     }
 
-    private static FieldInfo[] PlanOf(Type type) => Plans.GetOrAdd(type, static t =>
+    private static FieldInfo[] PlanOf([DynamicallyAccessedMembers(Reflected.Members)] Type type) =>
+        Plans.TryGetValue(type, out var plan) ? plan : Plans.GetOrAdd(type, Plan(type));
+
+    private static FieldInfo[] Plan([DynamicallyAccessedMembers(Reflected.Members)] Type type)
     {
         var fields = new List<FieldInfo>();
-        for (var current = t; current is not null && current != typeof(Component) && current != typeof(object); current = current.BaseType)
+        for (var current = type; current is not null && current != typeof(Component) && current != typeof(object); current = Reflected.BaseOf(current))
         {
             foreach (var field in current.GetFields(FieldFlags))
             {
@@ -171,5 +228,5 @@ internal static class Cloner
         }
 
         return [.. fields];
-    });
+    }
 }

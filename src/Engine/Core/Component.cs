@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Talvik.Engine;
@@ -7,6 +8,7 @@ namespace Talvik.Engine;
 /// A piece of behaviour or data on a scene object. Override only the steps the component needs: the engine looks
 /// once per type at what is overridden and never calls the rest.
 /// </summary>
+[DynamicallyAccessedMembers(Reflected.Members)]
 public abstract class Component : EngineObject
 {
     private bool enabled = true;

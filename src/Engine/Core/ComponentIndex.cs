@@ -19,6 +19,9 @@ internal sealed class ComponentIndex(EngineContext context)
     /// <summary>Something the answers depend on changed.</summary>
     public void Changed() => version++;
 
+    /// <summary>Counts the changes so far: equal numbers mean nothing that the answers depend on changed in between.</summary>
+    public int Version => version;
+
     public void Add(Component component)
     {
         var type = component.GetType();

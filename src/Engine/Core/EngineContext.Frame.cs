@@ -13,6 +13,12 @@ public sealed partial class EngineContext
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public bool InFrame { get; private set; }
 
+    /// <summary>
+    /// The component index's count of changes when the last frame ended, after its destruction: a different count at
+    /// the start of a frame means objects were made, removed or switched between two frames.
+    /// </summary>
+    internal int StructureAtFrameEnd { get; private set; } = -1;
+
     /// <summary>Runs one frame of <paramref name="frameTime"/> seconds.</summary>
     public void Step(float frameTime)
     {
@@ -59,6 +65,7 @@ public sealed partial class EngineContext
             ApplyDestruction();
             Scenes.ApplyPending();
             Lifecycle.CompactLists();
+            StructureAtFrameEnd = ComponentIndex.Version;
         }
         finally
         {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Talvik.Engine;
 
 /// <summary>
@@ -82,7 +84,7 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(Reflected.Constructors)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type))
         {

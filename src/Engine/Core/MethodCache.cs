@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Talvik.Engine;
@@ -11,15 +12,15 @@ internal static class MethodCache
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>> Actions = new();
     private static readonly ConcurrentDictionary<(Type, string), Func<Component, IEnumerator>> Routines = new();
 
-    public static Action<Component> Action(Type type, string name) =>
-        Actions.GetOrAdd((type, name), static key => BuildAction(key.Item1, key.Item2));
+    public static Action<Component> Action([DynamicallyAccessedMembers(Reflected.Members)] Type type, string name) =>
+        Actions.TryGetValue((type, name), out var found) ? found : Actions.GetOrAdd((type, name), BuildAction(type, name));
 
-    public static Func<Component, IEnumerator> Routine(Type type, string name) =>
-        Routines.GetOrAdd((type, name), static key => BuildRoutine(key.Item1, key.Item2));
+    public static Func<Component, IEnumerator> Routine([DynamicallyAccessedMembers(Reflected.Members)] Type type, string name) =>
+        Routines.TryGetValue((type, name), out var found) ? found : Routines.GetOrAdd((type, name), BuildRoutine(type, name));
 
-    private static MethodInfo Find(Type type, string name)
+    private static MethodInfo Find([DynamicallyAccessedMembers(Reflected.Members)] Type type, string name)
     {
-        for (var t = type; t is not null; t = t.BaseType)
+        for (var t = type; t is not null; t = Reflected.BaseOf(t))
         {
             var method = t.GetMethod(name, Flags | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
             if (method is not null)
@@ -31,7 +32,7 @@ internal static class MethodCache
         throw new MissingMethodException($"{type.Name} has no parameterless method '{name}' to call by name.");
     }
 
-    private static Action<Component> BuildAction(Type type, string name)
+    private static Action<Component> BuildAction([DynamicallyAccessedMembers(Reflected.Members)] Type type, string name)
     {
         var method = Find(type, name);
         var build = typeof(MethodCache).GetMethod(nameof(WrapAction), BindingFlags.Static | BindingFlags.NonPublic)!
@@ -39,7 +40,7 @@ internal static class MethodCache
         return (Action<Component>)build.Invoke(null, [method])!;
     }
 
-    private static Func<Component, IEnumerator> BuildRoutine(Type type, string name)
+    private static Func<Component, IEnumerator> BuildRoutine([DynamicallyAccessedMembers(Reflected.Members)] Type type, string name)
     {
         var method = Find(type, name);
         if (!typeof(IEnumerator).IsAssignableFrom(method.ReturnType))

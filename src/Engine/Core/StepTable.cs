@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Talvik.Engine;
@@ -22,9 +23,10 @@ internal static class StepTable
         ("OnTriggerBegan", StepKind.TriggerBegan),
     ];
 
-    public static StepKind Of(Type type) => Cache.GetOrAdd(type, Compute);
+    public static StepKind Of([DynamicallyAccessedMembers(Reflected.Members)] Type type) =>
+        Cache.TryGetValue(type, out var steps) ? steps : Cache.GetOrAdd(type, Compute(type));
 
-    private static StepKind Compute(Type type)
+    private static StepKind Compute([DynamicallyAccessedMembers(Reflected.Members)] Type type)
     {
         var steps = StepKind.None;
         const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;

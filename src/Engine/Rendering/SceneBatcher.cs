@@ -65,7 +65,7 @@ public sealed partial class SceneBatcher
             list.Projection = camera.ProjectionMatrix;
             list.CameraPosition = camera.Transform.Position;
             list.CameraRotation = camera.Transform.Rotation;
-            list.FieldOfView = camera.FieldOfView;
+            list.FieldOfView = camera.VerticalFieldOfView;
             list.Aspect = camera.Aspect;
             list.Near = camera.Near;
             list.Far = camera.Far;

@@ -1,9 +1,10 @@
 namespace Talvik.Engine;
 
 /// <summary>
-/// The persistent store of ints and strings by key. Values live in memory until <see cref="Flush"/>, which writes a
-/// temporary file, syncs it to disk, renames it over the old one and syncs the folder: a crash at any moment leaves
-/// either the old or the new file whole, and a flush that returned survives a power cut.
+/// The persistent store of ints and strings by key. Values live in memory until <see cref="Flush"/>, which writes the
+/// whole file through <see cref="AtomicFile"/> (a temporary of this process, synced, renamed over the old one): a crash
+/// at any moment leaves either the old or the new file whole, and a flush that returned survives a power cut. The
+/// parts of one change are made durable together inside a <see cref="Batch"/>.
 /// </summary>
 /// <remarks>
 /// Reading forgives what it can: a value that cannot be read falls back to its key's default and every other key is
@@ -20,6 +21,7 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly DebugLog log;
     private bool dirty;
+    private int batchDepth;
 
     // Set while an unreadable file still sits where the store writes: it must be set aside before anything replaces it.
     private string? unreadableReason;
@@ -75,19 +77,32 @@ public sealed class PreferenceStore
         dirty = true;
     }
 
+    /// <summary>True while a batch holds the flushes back.</summary>
+    public bool InBatch => batchDepth > 0;
+
+    /// <summary>
+    /// Starts a batch: flushes inside it only mark the values to be written, and disposing the batch writes them all
+    /// in one flush. Use it with <c>using</c> around every write of one change.
+    /// </summary>
+    public PreferenceBatch Batch()
+    {
+        batchDepth++;
+        return new PreferenceBatch(this);
+    }
+
     /// <summary>
     /// Makes every value set so far durable. Returns false when the disk refused: the values stay in memory and the
-    /// next flush tries again. Never throws for a fault of the disk.
+    /// next flush tries again. Never throws for a fault of the disk. Inside a batch it only defers to the batch's end
+    /// and returns true.
     /// </summary>
     public bool Flush()
     {
-        if (Folder is null || !dirty)
+        if (Folder is null || !dirty || batchDepth > 0)
         {
             return true;
         }
 
         var path = FilePath!;
-        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
@@ -97,13 +112,10 @@ public sealed class PreferenceStore
             }
 
             unreadableReason = null;
-            WriteTemporary(temp, PreferenceFile.Serialize(ints, strings));
-            File.Move(temp, path, overwrite: true);
-            FolderSync.Flush(Folder);
+            AtomicFile.Write(path, PreferenceFile.Serialize(ints, strings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
             ReportWriteFailure(path, e);
             return false;
         }
@@ -119,11 +131,15 @@ public sealed class PreferenceStore
         return true;
     }
 
-    private static void WriteTemporary(string temp, byte[] bytes)
+    internal void EndBatch()
     {
-        using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        if (batchDepth == 0)
+        {
+            return;
+        }
+
+        batchDepth--;
+        Flush();
     }
 
     private void ReportWriteFailure(string path, Exception e)
@@ -146,6 +162,11 @@ public sealed class PreferenceStore
             return $"{FileName} in the data folder is a folder";
         }
 
+        if (e is LinkRefusedException)
+        {
+            return $"{FileName} in the data folder is a link, and nothing is written through it";
+        }
+
         // The low word carries the system's code: ENOSPC on Linux, the disk-full errors on Windows.
         if (e is IOException && (e.HResult & 0xFFFF) is 28 or 0x27 or 0x70)
         {
@@ -158,7 +179,7 @@ public sealed class PreferenceStore
     private void Load()
     {
         var path = FilePath!;
-        RemoveStaleTemporary(path + ".tmp");
+        AtomicFile.RemoveStale(path, log);
         if (Directory.Exists(path))
         {
             log.Warning($"{path} is a folder, not a preferences file: the defaults are used and progress cannot be saved until it is moved away.");
@@ -180,6 +201,11 @@ public sealed class PreferenceStore
             result = PreferenceFile.Result.Unreadable(e.Message);
         }
 
+        foreach (var notice in result.Notices)
+        {
+            log.Warning(notice);
+        }
+
         switch (result.Outcome)
         {
             case PreferenceFile.Outcome.Read when result.SkippedKeys.Count > 0:
@@ -195,22 +221,6 @@ public sealed class PreferenceStore
                 strings.Clear();
                 SetAsideUnreadable(path, result.Reason!);
                 break;
-        }
-    }
-
-    private void RemoveStaleTemporary(string temp)
-    {
-        try
-        {
-            // A flush that was cut short leaves its half-written file; the saved one beside it is whole.
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Info($"The leftover {temp} of an interrupted save could not be removed ({e.Message}); it is harmless.");
         }
     }
 
@@ -252,17 +262,5 @@ public sealed class PreferenceStore
         var aside = $"{path}.{reason}-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
         File.Move(path, aside, overwrite: false);
         return aside;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing was written, or it is removed at the next start.
-        }
     }
 }

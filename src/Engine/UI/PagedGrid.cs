@@ -24,6 +24,12 @@ public sealed class PagedGrid : Component
 
     public Vector2 spacing = new(12f, 12f);
 
+    /// <summary>
+    /// How much larger than <see cref="cellSize"/> the cells are drawn: each item keeps <see cref="cellSize"/> as its
+    /// own size and is scaled up by this, so its text grows with it on a screen where the canvas is small.
+    /// </summary>
+    public float cellScale = 1f;
+
     /// <summary>Raised after the page changes, and after the page size changes with the screen's shape.</summary>
     public SceneEvent OnPageChanged = new();
 
@@ -82,7 +88,10 @@ public sealed class PagedGrid : Component
 
         var cols = Columns;
         var rowCount = Rows;
-        var gridSize = new Vector2((cols * cellSize.X) + ((cols - 1) * spacing.X), (rowCount * cellSize.Y) + ((rowCount - 1) * spacing.Y));
+        var k = cellScale > 0f && float.IsFinite(cellScale) ? cellScale : 1f;
+        var cell = cellSize * k;
+        var gap = spacing * k;
+        var gridSize = new Vector2((cols * cell.X) + ((cols - 1) * gap.X), (rowCount * cell.Y) + ((rowCount - 1) * gap.Y));
         var origin = (own.Size - gridSize) * 0.5f;
         var children = Transform.Children;
         var start = page * PerPage;
@@ -94,12 +103,18 @@ public sealed class PagedGrid : Component
                 continue;
             }
 
-            var cell = i - start;
             rect.anchorMin = Vector2.Zero;
             rect.anchorMax = Vector2.Zero;
             rect.pivot = Vector2.Zero;
             rect.sizeDelta = cellSize;
-            rect.anchoredPosition = origin + new Vector2((cell % cols) * (cellSize.X + spacing.X), (cell / cols) * (cellSize.Y + spacing.Y));
+            var scale = new Vector3(k, k, 1f);
+            if (rect.Transform.LocalScale != scale)
+            {
+                rect.Transform.LocalScale = scale;
+            }
+
+            var at = i - start;
+            rect.anchoredPosition = origin + new Vector2((at % cols) * (cell.X + gap.X), (at / cols) * (cell.Y + gap.Y));
         }
     }
 

@@ -19,6 +19,9 @@ public sealed class PortraitLayout : Component
     private (Vector2 Min, Vector2 Max, Vector2 Pivot, Vector2 Position, Vector2 Size)? landscape;
     private bool portrait;
 
+    /// <summary>True while the rectangle holds the portrait placement (it is applied when the object is laid out).</summary>
+    public bool IsPortrait => portrait;
+
     /// <summary>Takes the portrait placement from the rectangle as it stands, then returns the rectangle to the landscape one.</summary>
     public PortraitLayout From(RectTransform rect)
     {

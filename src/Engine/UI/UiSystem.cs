@@ -53,6 +53,14 @@ public sealed class UiSystem : EngineSubsystem
 
     private float uiScale = 1f;
 
+    // What the last layout was made for: the screen, the scale and whether one has been made at all.
+    private Vector2 laidOutScreen;
+    private float laidOutScale;
+    private bool laidOut;
+
+    /// <summary>How many layouts have been made (a steady frame makes one).</summary>
+    internal int Layouts { get; private set; }
+
     /// <summary>True when a pointer is over a raycast target or holds a control (the game may ignore that press).</summary>
     public bool IsPointerOverUi { get; private set; }
 
@@ -93,6 +101,10 @@ public sealed class UiSystem : EngineSubsystem
         labels.Clear();
         focus.BeginCollect();
         var screen = Context.Input.ScreenSize;
+        laidOutScreen = screen;
+        laidOutScale = uiScale;
+        laidOut = true;
+        Layouts++;
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -229,9 +241,22 @@ public sealed class UiSystem : EngineSubsystem
         return null;
     }
 
+    /// <summary>
+    /// The layout is made once a frame, at its end, for drawing; the pointer is routed at the start of the next frame
+    /// through that same layout, unless something could have moved it in between: the screen or the scale changed,
+    /// or objects were made, removed or switched since the last frame ended (a scene came in, or code outside the
+    /// frame built a panel).
+    /// </summary>
+    private bool LayoutStale() =>
+        !laidOut || laidOutScreen != Context.Input.ScreenSize || laidOutScale != uiScale || Context.ComponentIndex.Version != Context.StructureAtFrameEnd;
+
     protected internal override void BeginFrame()
     {
-        LayoutNow();
+        if (LayoutStale())
+        {
+            LayoutNow();
+        }
+
         var input = Context.Input;
         var over = false;
         if (input.TouchCount > 0 || HoldsTouch())

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Talvik.Engine;
 
 /// <summary>
@@ -5,6 +6,7 @@ namespace Talvik.Engine;
 /// copied with the object; listeners added at run time can be removed.
 /// </summary>
 [Serializable]
+[DynamicallyAccessedMembers(Reflected.Members)]
 public sealed class ValueEvent
 {
     public List<Action<float>> bound = [];

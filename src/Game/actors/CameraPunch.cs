@@ -6,11 +6,15 @@ namespace Talvik.Pellbrook;
 /// <summary>
 /// Shakes the camera it sits on for a moment: a kill gives a short punch, the player's own death a bigger one. The
 /// camera's own placement is left to whatever moves it; the shake is added after it each frame and taken off again.
+/// Nothing shakes while the player has turned screen shake off (<see cref="GameFeel.ScreenShake"/>).
 /// </summary>
 public sealed class CameraPunch : Component
 {
     public const float Kill = 0.12f;
     public const float PlayerDeath = 0.3f;
+
+    /// <summary>The player's own shot: a nudge, felt more than seen.</summary>
+    public const float Shot = 0.05f;
 
     /// <summary>The scene's punching camera (the last one created wins).</summary>
     public static CameraPunch? Instance;
@@ -27,7 +31,7 @@ public sealed class CameraPunch : Component
     /// <summary>Punches the scene's camera, if it has one that punches.</summary>
     public static void Kick(float amount)
     {
-        if (Instance != null)
+        if (Instance != null && GameFeel.Of(Instance.Context).ScreenShake)
         {
             Instance.strength = MathF.Max(Instance.strength, amount);
         }
@@ -53,6 +57,12 @@ public sealed class CameraPunch : Component
         }
 
         applied = Vector3.Zero;
+        if (!GameFeel.Of(Context).ScreenShake)
+        {
+            // Switched off mid-shake: the view stops dead rather than finishing the jolt.
+            strength = 0f;
+        }
+
         if (strength < 1e-3f)
         {
             strength = 0f;

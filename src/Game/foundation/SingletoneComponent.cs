@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Talvik.Engine;
 
 namespace Talvik.Utilities;
@@ -6,7 +7,7 @@ namespace Talvik.Utilities;
 /// A scene manager with one instance per type: found in the loaded scenes on demand, or made on the spot when the
 /// scene has none. Each scene may bring its own copy; second copies remove themselves when they are created.
 /// </summary>
-public abstract class SingletoneComponent<T> : Component
+public abstract class SingletoneComponent<[DynamicallyAccessedMembers(Reflected.Constructors)] T> : Component
     where T : SingletoneComponent<T>
 {
     private static T? instance;

@@ -36,7 +36,7 @@ internal static class AncestorHooks
     }
 
     /// <summary>The object a public field or property of that name holds (an object, or a component's object); unset when there is none.</summary>
-    public static GameObject? ObjectIn(object? owner, string memberName)
+    public static GameObject? ObjectIn(Component? owner, string memberName)
     {
         if (owner is null)
         {

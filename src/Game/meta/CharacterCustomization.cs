@@ -205,9 +205,14 @@ public sealed class CharacterCustomization : Component
                 return;
         }
 
-        CoinManager.Instance.UpdateCoins(-1, ItemPrice);
+        // The coins and the item are one save: a crash between two would spend the coins on nothing.
+        using (PlayerData.SaveTogether())
+        {
+            CoinManager.Instance.UpdateCoins(-1, ItemPrice);
+            profile.SaveItemsData();
+        }
+
         ShowUnlock(false);
-        profile.SaveItemsData();
     }
 
     /// <summary>Keeps what is owned and worn, and puts back what was only tried on.</summary>
@@ -279,7 +284,9 @@ public sealed class CharacterCustomization : Component
             DefaultFootwear?.SetActive(true);
         }
 
-        // Our shoes are cut for the left foot and follow it as it moves, so they hang there rather than on the model's root.
+        // Our shoes are cut for the left foot and follow it as it moves, so they hang there rather than on the model's root:
+        // hung on the root they keep the place the foot had when the view set up, and once the figure takes its stance
+        // they stand bunched between its feet.
         var shoePoint = currentCharacter.leftFoot ?? currentCharacter.Transform;
         foreach (var s in _items.allShoes)
         {

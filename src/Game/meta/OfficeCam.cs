@@ -1,3 +1,4 @@
+using System.Numerics;
 using Talvik.Engine;
 
 namespace Talvik.Pellbrook;
@@ -21,6 +22,11 @@ public sealed class OfficeCam : Component
     /// <summary>How far the camera looks down on a window taller than wide, in degrees (it stands higher there).</summary>
     public float portraitTilt = Tilt;
 
+    /// <summary>How far the camera stands moved while the window is taller than wide (higher, and nearer the room).</summary>
+    public Vector3 portraitShift;
+
+    private Vector3 shifted;
+
     /// <summary>The on-screen stick; the keyboard's axis steers when it is not held.</summary>
     public Joystick? joystick;
 
@@ -34,5 +40,12 @@ public sealed class OfficeCam : Component
         rotY = Math.Clamp(rotY, minRotation, maxRotation);
         var tall = Input.ScreenSize.Y > Input.ScreenSize.X;
         Transform.Rotation = Rotations.Euler(tall ? portraitTilt : Tilt, rotY, 0f);
+        // Moved by the change alone, so whatever placed the camera keeps its say.
+        var shift = tall ? portraitShift : Vector3.Zero;
+        if (shift != shifted)
+        {
+            Transform.Position += shift - shifted;
+            shifted = shift;
+        }
     }
 }

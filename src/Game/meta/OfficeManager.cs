@@ -130,8 +130,12 @@ public sealed class OfficeManager : Component, IPropAdBuyer
             return;
         }
 
-        CoinManager.Instance.UpdateCoins(-1, price);
-        Grant(c, tempPropIndex);
+        // The coins and the prop are one save: a crash between two would spend the coins on nothing.
+        using (PlayerData.SaveTogether())
+        {
+            CoinManager.Instance.UpdateCoins(-1, price);
+            Grant(c, tempPropIndex);
+        }
     }
 
     /// <summary>The reward of the rewarded ad: the previewed alternative, without coins.</summary>

@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using Talvik.Engine;
 
 namespace Talvik.Pellbrook;
 
 /// <summary>The objects of one prop category: what stands in its place while none is shown, and its alternatives.</summary>
 [Serializable]
+[DynamicallyAccessedMembers(Reflected.Members)]
 public sealed class OfficeProps
 {
     /// <summary>Stands in the category's place while none of its alternatives is shown (may be unset).</summary>

@@ -83,6 +83,8 @@ public sealed class LevelController : Component
 
         Promoted = true;
         promotionText!.Transform.Parent!.GameObject.SetActive(true);
+        // The new post, its gun and the gun's selection are one save.
+        using var promotion = PlayerData.SaveTogether();
         profile.CharacterIndex = post;
         promotionText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, PromotionString, PlayerData.positions[post]);
         if (GameController.Instance?.finalPlayer is { } finalPlayer && finalPlayer != null)
@@ -152,9 +154,14 @@ public sealed class LevelController : Component
         WaveController.Instance!.LoadWave(currentLevelIndex);
     }
 
+    /// <summary>
+    /// Fills the strip for the stretch of the ladder this level lies in. From four levels before the end of the wave
+    /// table on, the ladder is climbed and the strip is left as the scene gives it: the replayed waves belong to no
+    /// stretch, and there is no next post left to name.
+    /// </summary>
     private void ShowProgress()
     {
-        if (levelProgress == null)
+        if (levelProgress == null || currentLevelIndex >= WaveController.Instance!.waves.Length - Ladder.ReplayedWaves)
         {
             return;
         }
@@ -162,13 +169,10 @@ public sealed class LevelController : Component
         var last = PlayerData.positions.Count - 1;
         var post = Math.Clamp(PlayerData.Instance.CharacterIndex, 0, last);
         levelProgress.CurrentCharacter(post);
-        // At the last post there is no next one: the strip shows the last post on both sides.
+        // An edited save can hold the last post early: the strip then shows it on both sides.
         levelProgress.NextCharacter(Math.Min(post + 1, last));
-        if (currentLevelIndex < WaveController.Instance!.waves.Length - Ladder.ReplayedWaves)
-        {
-            var (slots, _) = Ladder.ProgressSlots(currentLevelIndex);
-            levelProgress.SetMaxLevel(slots);
-            levelProgress.SetLevel(Ladder.ProgressLevel(currentLevelIndex));
-        }
+        var (slots, _) = Ladder.ProgressSlots(currentLevelIndex);
+        levelProgress.SetMaxLevel(slots);
+        levelProgress.SetLevel(Ladder.ProgressLevel(currentLevelIndex));
     }
 }

@@ -124,6 +124,12 @@ public sealed class PlayerData : DataAsset
     /// <summary>The stored level index brought into the <paramref name="levelCount"/> levels there are.</summary>
     public static int SavedLevelIndex(int levelCount) => SavedIndex.Within(Store.GetInt(PrefsKey.LevelIndex, 0), levelCount);
 
+    /// <summary>
+    /// Holds the profile's saves back until the returned batch is disposed, then writes them as one: the parts of one
+    /// change (coins and what they bought, a promotion and the gun it unlocks) reach the disk together or not at all.
+    /// </summary>
+    public static PreferenceBatch SaveTogether() => Store.Batch();
+
     /// <summary>Loads the profile before the first scene.</summary>
     [RunAtStartup]
     public static void Demo() => Instance.LoadData();
@@ -153,14 +159,30 @@ public sealed class PlayerData : DataAsset
     /// <summary>Unlocks the gun that comes with the current post, then saves the gun list in every case.</summary>
     public void UnlockGun()
     {
-        var c = characterIndex;
-        var gun = (c / 2) + 1;
-        if (c is >= 1 and <= 8 && gun < allGuns.Count)
+        var gun = GunOfPost(characterIndex);
+        if (gun >= 0 && gun < allGuns.Count)
         {
             allGuns[gun].IsUnlocked = true;
         }
 
         SaveGunData();
+    }
+
+    /// <summary>The gun that comes with reaching <paramref name="post"/>: 1 for post 1, then one more every second post; −1 for post 0 and any other value.</summary>
+    public static int GunOfPost(int post) => post is >= 1 and <= 8 ? (post / 2) + 1 : -1;
+
+    /// <summary>The first post whose reaching brings <paramref name="gun"/>, or −1 when no post does (the first gun is owned from the start).</summary>
+    public static int PostThatUnlocksGun(int gun)
+    {
+        for (var post = 1; post < positions.Count; post++)
+        {
+            if (GunOfPost(post) == gun)
+            {
+                return post;
+            }
+        }
+
+        return -1;
     }
 
     /// <summary>The number of the boss of the stored level index: 1 to 8 on boss levels, else 0.</summary>

@@ -345,7 +345,8 @@ public sealed class SettingsManager : Component
         var path = Path.Combine(folder, ShareFileName);
         try
         {
-            File.WriteAllBytes(path, PngEncoder.Encode(picture));
+            // Written whole beside the old one and renamed over it; a link at the name is refused, never written through.
+            AtomicFile.Write(path, PngEncoder.Encode(picture));
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

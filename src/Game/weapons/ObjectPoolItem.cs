@@ -1,7 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using Talvik.Engine;
 
 /// <summary>One kind of pooled object: its template, how many copies the pool makes at first, and whether it may grow.</summary>
 [Serializable]
+[DynamicallyAccessedMembers(Reflected.Members)]
 public sealed class ObjectPoolItem
 {
     public GameObject? objectToPool;

@@ -20,6 +20,9 @@ public sealed class WeaponMaster : Component
 
     public const float Cadence = 1f;
 
+    /// <summary>When an enemy of kind <paramref name="kind"/> first fires after it starts, and how often after that.</summary>
+    public static (float First, float Every) CadenceOf(int kind) => kind == 0 ? (SlowFirstShot, SlowCadence) : (FirstShot, Cadence);
+
     private AbstractController? controller;
     private readonly Action<int> onJoystickTouchUp;
 
@@ -66,6 +69,10 @@ public sealed class WeaponMaster : Component
         if (equippedGun != null && equippedGun.Fire())
         {
             controller?.Thrust();
+            if (controller != null && controller.isPlayer)
+            {
+                CameraPunch.Kick(CameraPunch.Shot);
+            }
         }
     }
 
@@ -78,14 +85,8 @@ public sealed class WeaponMaster : Component
         }
 
         var enemy = GetComponent<Controller.Enemy.Controller>();
-        if (enemy != null && enemy.id == 0)
-        {
-            ScheduleRepeating(nameof(PlayFireAnim), SlowFirstShot, SlowCadence);
-        }
-        else
-        {
-            ScheduleRepeating(nameof(PlayFireAnim), FirstShot, Cadence);
-        }
+        var (first, every) = CadenceOf(enemy != null ? enemy.id : -1);
+        ScheduleRepeating(nameof(PlayFireAnim), first, every);
     }
 
     public void StopFiring() => CancelScheduled();

@@ -32,8 +32,15 @@ public sealed class MenuKeysWindowTests : WindowTest
             [102] = _ => seen.Add(Name(focus.Focused)),
             [130] = _ => seen.Add($"{Panel(engine).ActiveSelf} {Name(focus.Focused)}"),
         };
-        // Tab shows the ring on PLAY; Up goes to SETTINGS; Enter opens them; then, later, Esc.
-        foreach (var (frame, key) in new (long, ulong)[] { (40, UiPointerScript.TabKey), (50, UiPointerScript.UpKey), (70, UiPointerScript.EnterKey), (110, UiPointerScript.EscapeKey) })
+        // Tab shows the ring on PLAY; Up goes to SETTINGS (on a wide screen Up meets the coin video beside the coins
+        // first, and Left goes on from there); Enter opens them; then, later, Esc.
+        var keys = new List<(long, ulong)> { (40, UiPointerScript.TabKey), (50, UiPointerScript.UpKey), (70, UiPointerScript.EnterKey), (110, UiPointerScript.EscapeKey) };
+        if (width > height)
+        {
+            keys.Add((55, UiPointerScript.LeftKey));
+        }
+
+        foreach (var (frame, key) in keys)
         {
             steps[frame] = p => p.Key(key, true);
             steps[frame + 3] = p => p.Key(key, false);
@@ -42,7 +49,7 @@ public sealed class MenuKeysWindowTests : WindowTest
         UiPointerScript.Steps = steps;
         try
         {
-            Run(engine, new DesktopOptions { Width = width, Height = height, Frames = 135, ShadowMapSize = 0, FixedFrameTime = 1f / 60f, TargetFps = 0 }, typeof(UiPointerScript).Assembly);
+            Run(engine, new DesktopOptions { Width = width, Height = height, Frames = 135, ShadowMapSize = 0, FixedFrameTime = 1f / 60f, TargetFps = 0 }, new UiPointerScript());
         }
         finally
         {

@@ -18,6 +18,10 @@ public class LaunchOptionsTests
         var ads = LaunchOptions.Parse(["--offline", "--ad-fill", "40", "--ad-delay", "1500"]);
         Assert.Equal((true, 40, 1500), (ads.Offline, ads.AdFillPercent, ads.AdDelayMilliseconds));
         Assert.False(LaunchOptions.Parse([]).Offline);
+        var about = LaunchOptions.Parse(["--version", "--paths", "--verbose", "--console"]);
+        Assert.Equal((true, true, true, true), (about.Version, about.Paths, about.Verbose, about.Console));
+        var none = LaunchOptions.Parse([]);
+        Assert.Equal((false, false, false, false), (none.Version, none.Paths, none.Verbose, none.Console));
         Assert.Equal((true, false, (bool?)null), (LaunchOptions.Parse(["--smoothing", "on"]).Smoothing, LaunchOptions.Parse(["--smoothing", "off"]).Smoothing, LaunchOptions.Parse([]).Smoothing));
     }
 

@@ -13,7 +13,6 @@ public class SettingsTests : TempFolder
     [InlineData("")]
     [InlineData("null")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"Width\": \"wide\"}")]
     public void ABrokenFileGivesTheDefaultsAndIsKeptAside(string content)
     {
         File.WriteAllText(SettingsPath, content);
@@ -36,6 +35,9 @@ public class SettingsTests : TempFolder
     [InlineData("{\"Volume\": 0.3}", 1280, 720, 0.3f, 0.3f, 1f)]
     [InlineData("{\"Volume\": 0.3, \"EffectsVolume\": 0.6}", 1280, 720, 0.3f, 0.6f, 1f)]
     [InlineData("{\"Volume\": \"NaN\"}", 1280, 720, 1f, 1f, 1f)]
+    // One odd value takes its own default; the values beside it are kept.
+    [InlineData("{\"Width\": \"wide\", \"Height\": 900, \"UiScale\": 0.8, \"MusicVolume\": [1], \"EffectsVolume\": \"0.5\"}", 1280, 900, 1f, 0.5f, 0.8f)]
+    [InlineData("{\"Width\": 1600, \"Height\": {\"a\": 1}, \"UiScale\": true, \"MusicVolume\": 0.2}", 1600, 720, 0.2f, 1f, 1f)]
     public void ValuesOutOfRangeAreBroughtBackBadOnesTakeTheirDefaultsAndUnknownFieldsAreIgnored(string content, int width, int height, float music, float effects, float scale)
     {
         File.WriteAllText(SettingsPath, content);
@@ -113,6 +115,79 @@ public class SettingsTests : TempFolder
         Assert.Equal((shadows, smoothing), (settings.ShadowQuality, settings.Smoothing));
         Assert.Equal(content.Contains("0.8", StringComparison.Ordinal) ? 0.8f : 1f, settings.UiScale);
         Assert.Empty(reports);
+        Assert.Equal([SettingsPath], Directory.GetFiles(Folder));
+    }
+
+    [Theory]
+    [InlineData(GameSettings.FileName)]
+    [InlineData(GameSettings.FileName + ".tmp")]
+    public void ALinkAtTheSettingsFileOrItsOldTemporaryIsNeverWrittenThrough(string name)
+    {
+        var target = Path.Combine(Folder, "..", Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(target, "someone else's");
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(Folder, name), target);
+            var settings = new GameSettings { UiScale = 0.8f };
+
+            var refused = Record.Exception(() => settings.Save(Folder));
+
+            Assert.Equal("someone else's", File.ReadAllText(target));
+            Assert.Equal(name == GameSettings.FileName, refused is LinkRefusedException);
+            Assert.Empty(Directory.GetFiles(Folder, GameSettings.FileName + ".*-*.tmp"));
+        }
+        finally
+        {
+            File.Delete(target);
+        }
+    }
+
+    [Fact]
+    public void TheKeeperSavesAChangeOnceItHasSettledAndWhateverIsLeftWhenFlushed()
+    {
+        var options = new DesktopOptions { UiScale = 1f, Shadows = true };
+        var reports = new List<string>();
+        var keeper = new SettingsKeeper(GameSettings.Load(Folder), options, Folder, startSmoothing: false, startShadows: true, reports.Add);
+
+        options.UiScale = 0.9f;
+        keeper.Observe();
+        options.UiScale = 0.8f;
+        keeper.Observe();
+        keeper.Observe();
+        Assert.False(File.Exists(SettingsPath), "a change still moving is not written yet");
+
+        Thread.Sleep(TimeSpan.FromSeconds(SettingsKeeper.SettleSeconds + 0.1));
+        keeper.Observe();
+        Assert.Equal((1, 0.8f), (keeper.Saves, GameSettings.Load(Folder).UiScale));
+
+        options.Shadows = false;
+        keeper.Observe();
+        Assert.True(keeper.Flush());
+        Assert.Equal((2, ShadowQuality.Off), (keeper.Saves, GameSettings.Load(Folder).ShadowQuality));
+        keeper.Observe();
+        Assert.True(keeper.Flush());
+        Assert.Equal(2, keeper.Saves);
+        Assert.Empty(reports);
+    }
+
+    [Fact]
+    public void AKeeperThatCannotSaveSaysSoOnceAndTriesAgainAtTheNextChange()
+    {
+        var options = new DesktopOptions();
+        var reports = new List<string>();
+        Directory.CreateDirectory(SettingsPath);
+        var keeper = new SettingsKeeper(GameSettings.Load(Folder), options, Folder, false, true, reports.Add);
+
+        options.UiScale = 0.8f;
+        Assert.False(keeper.Flush());
+        options.UiScale = 0.7f;
+        Assert.False(keeper.Flush());
+        Directory.Delete(SettingsPath);
+        options.UiScale = 0.9f;
+
+        Assert.True(keeper.Flush());
+        Assert.Single(reports);
+        Assert.Equal(0.9f, GameSettings.Load(Folder).UiScale);
         Assert.Equal([SettingsPath], Directory.GetFiles(Folder));
     }
 

@@ -111,19 +111,14 @@ public sealed class GameSceneWindowTests : IDisposable
         var timer = Object(Helper.CanvasName).GetComponentInChildren<Talvik.Pellbrook.Timer>()!;
         Assert.True(Bright(image, Inside(image, timer.timerText!.Rect.ScreenRect)) > 100, "the run timer is not drawn");
 
-        // The whole floor is framed below the screen's top band: its far edge, head high, clears the lowest piece
-        // along the top, and its near edge stays above the banner.
+        // The close follow fills the view below the screen's top band with the floor, down to the banner.
         var camera = Camera.Main!;
-        var surface = level.CurrentLevel!.levelObject!.GetComponentInChildren<NavigationSurface>()!;
-        var middle = surface.Transform.Position;
-        var far = camera.WorldToScreenPoint(middle + new System.Numerics.Vector3(0f, CharacterFactory.FigureHeight, surface.Size.Y * 0.5f));
-        var near = camera.WorldToScreenPoint(middle - new System.Numerics.Vector3(0f, 0f, surface.Size.Y * 0.5f));
         var band = MathF.Max(Lowest(level.levelName.Transform.Parent!.GameObject), Lowest(level.levelProgress!.GameObject));
-        Assert.True(far.Y > band, $"the floor's far edge is drawn at {far.Y:0}, under the screen's top band down to {band:0}");
         var banner = EngineContext.Current.FindFirst<HouseAdOverlay>()!.banner!.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.True(banner.Height <= 0f || near.Y < banner.Y, $"the floor's near edge is drawn at {near.Y:0}, under the banner from {banner.Y:0}");
+        var far = new System.Numerics.Vector2(0f, band);
+        var near = new System.Numerics.Vector2(0f, banner.Height > 0f ? banner.Y : image.Height);
 
-        // Between those edges the middle of the view is floor: carpet, desks and walls, not the sky behind them.
+        // Between the two the middle of the view is floor: carpet, desks and walls, not the sky behind them.
         var sky = camera.ClearColor;
         var floor = 0;
         var samples = 0;

@@ -65,7 +65,7 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         };
         try
         {
-            Run(engine, Options(1280, 720, 700, Shot("revived.png")), typeof(UiPointerScript).Assembly);
+            Run(engine, Options(1280, 720, 700, Shot("revived.png")), new UiPointerScript());
         }
         finally
         {
@@ -202,7 +202,7 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         UiPointerScript.Steps = steps;
         try
         {
-            Run(engine, Options(1280, 720, 130, Shot("keys-end.png")), typeof(UiPointerScript).Assembly);
+            Run(engine, Options(1280, 720, 130, Shot("keys-end.png")), new UiPointerScript());
         }
         finally
         {
@@ -238,7 +238,7 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         };
         try
         {
-            Run(engine, Options(1280, 720, 45, Shot("settings-open.png")), typeof(UiPointerScript).Assembly);
+            Run(engine, Options(1280, 720, 45, Shot("settings-open.png")), new UiPointerScript());
         }
         finally
         {

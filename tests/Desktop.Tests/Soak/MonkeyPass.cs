@@ -11,9 +11,17 @@ public sealed class MonkeyPass : IDesktopPass
     /// <summary>Frames between two resizes; zero when no monkey test runs.</summary>
     internal static int ResizeEvery { get; set; }
 
+    /// <summary>Resizes since the last <see cref="Reset"/>.</summary>
     internal static int Resizes { get; private set; }
 
     private int frame;
+
+    /// <summary>Starts a monkey run: a resize every <paramref name="every"/> frames, counted from zero.</summary>
+    internal static void Reset(int every)
+    {
+        ResizeEvery = every;
+        Resizes = 0;
+    }
 
     public void BeforeStep(in DesktopFrame desktop)
     {

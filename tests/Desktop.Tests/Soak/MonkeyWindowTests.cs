@@ -12,7 +12,10 @@ namespace Desktop.Tests.Soak;
 public sealed class MonkeyWindowTests : WindowTest
 {
     // About fifteen seconds of play a scene at 60 frames a second; scripts/monkey-test.sh plays longer.
-    private static readonly int Frames = int.TryParse(Environment.GetEnvironmentVariable("MONKEY_FRAMES"), out var frames) ? frames : 900;
+    private static readonly int Frames = int.TryParse(Environment.GetEnvironmentVariable("MONKEY_FRAMES"), out var frames) ? Math.Max(frames, 1) : 900;
+
+    // Every 150 frames, or often enough that a short run still resizes a few times.
+    private static readonly int ResizeEvery = Math.Clamp(Frames / 4, 1, 150);
 
     [Theory]
     [InlineData(SceneNames.MenuScene, 1)]
@@ -36,18 +39,20 @@ public sealed class MonkeyWindowTests : WindowTest
         engine.Scenes.Load(scene);
         var monkey = new MonkeyInput(seed);
         engine.Input.AddFeed(monkey);
-        MonkeyPass.ResizeEvery = 150;
+        MonkeyPass.Reset(ResizeEvery);
         try
         {
-            Run(engine, new DesktopOptions { Width = 1280, Height = 720, Frames = Frames, TargetFps = 0 }, typeof(MonkeyPass).Assembly);
+            Run(engine, new DesktopOptions { Width = 1280, Height = 720, Frames = Frames, TargetFps = 0 }, new MonkeyPass());
         }
         finally
         {
             MonkeyPass.ResizeEvery = 0;
         }
 
-        Assert.True(monkey.Events > Frames / 10, $"the monkey pressed only {monkey.Events} times");
-        Assert.True(MonkeyPass.Resizes > 0, "the window was never resized");
+        var resizes = MonkeyPass.Resizes;
+
+        Assert.True(monkey.Events >= Frames / 10, $"the monkey pressed only {monkey.Events} times");
+        Assert.True(resizes >= Frames / ResizeEvery, $"the window was resized {resizes} times in {Frames} frames, not every {ResizeEvery}");
         Assert.Null(engine.LastError);
         Assert.Empty(errors);
     }

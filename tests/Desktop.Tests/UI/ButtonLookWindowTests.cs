@@ -41,7 +41,7 @@ public sealed class ButtonLookWindowTests : WindowTest
         };
         try
         {
-            Run(engine, Options(130), typeof(UiPointerScript).Assembly);
+            Run(engine, Options(130), new UiPointerScript());
         }
         finally
         {
@@ -79,7 +79,7 @@ public sealed class ButtonLookWindowTests : WindowTest
         var options = Options(40);
         try
         {
-            Run(engine, options, typeof(UiPointerScript).Assembly);
+            Run(engine, options, new UiPointerScript());
         }
         finally
         {

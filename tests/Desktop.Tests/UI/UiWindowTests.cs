@@ -94,7 +94,7 @@ public sealed class UiWindowTests : WindowTest
         };
 
         var shot = Shot("ui.png");
-        Run(engine, new DesktopOptions { Width = 1280, Height = 720, Frames = 45, ScreenshotPath = shot, ShadowMapSize = 0 }, typeof(UiPointerScript).Assembly);
+        Run(engine, new DesktopOptions { Width = 1280, Height = 720, Frames = 45, ScreenshotPath = shot, ShadowMapSize = 0 }, new UiPointerScript());
 
         Assert.Equal(["click", "stick up 0.00"], scene.Events);
         Assert.True(held);

@@ -63,4 +63,76 @@ public class CameraTests : EngineFixture
         Engine.Destroy(second.GameObject);
         Assert.Same(first, Camera.Main);
     }
+
+    /// <summary>Half the width seen one metre ahead, the measure a kept horizontal view holds.</summary>
+    private static float HalfWidth(float vertical, float aspect) => MathF.Tan(vertical * 0.5f * Rotations.Deg2Rad) * aspect;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(640, 640)]
+    [InlineData(720, 1280)]
+    public void AKeptHorizontalViewSeesTheFramedWidthAtAnyShapeWhileAPlainOneKeepsItsHeight(int width, int height)
+    {
+        Engine.Input.ScreenSize = new Vector2(width, height);
+        var aspect = (float)width / height;
+        var kept = MakeCamera("Kept", Vector3.Zero);
+        kept.KeepHorizontalView(40f);
+        var plain = MakeCamera("Plain", Vector3.Zero);
+        plain.FieldOfView = 40f;
+
+        Assert.Equal(HalfWidth(40f, 16f / 9f), HalfWidth(kept.VerticalFieldOfView, aspect), 4);
+        Assert.Equal(40f, kept.FieldOfView);
+        Assert.Equal(40f, plain.VerticalFieldOfView);
+        Assert.Equal(1f, kept.DistanceScale);
+        // What is drawn and what is picked on screen both use the kept view: the screen's edge is the framed edge.
+        var edge = kept.ScreenToWorldPoint(new Vector3(width, height * 0.5f, 1f));
+        Assert.Equal(HalfWidth(40f, 16f / 9f), edge.X, 3);
+        Assert.Equal(width, kept.WorldToScreenPoint(edge).X, 1);
+    }
+
+    [Theory]
+    [InlineData(720, 1280, 72f)]
+    [InlineData(3440, 1440, 44f)]
+    public void PastItsLimitsTheViewIsHeldAndTheDistanceScaleMakesUpTheWidth(int width, int height, float held)
+    {
+        Engine.Input.ScreenSize = new Vector2(width, height);
+        var camera = MakeCamera("Cam", Vector3.Zero);
+        camera.KeepHorizontalView(Camera.VerticalFor(80f, Camera.WideAspect), 44f, 72f);
+
+        Assert.Equal(held, camera.VerticalFieldOfView, 3);
+        var aspect = (float)width / height;
+        var widthSeen = HalfWidth(camera.VerticalFieldOfView, aspect) * camera.DistanceScale;
+        // A wide window's lost height is no width lost, so it never asks the camera to come nearer.
+        Assert.Equal(MathF.Max(MathF.Tan(40f * Rotations.Deg2Rad), HalfWidth(held, aspect)), widthSeen, 3);
+    }
+
+    [Theory]
+    [InlineData(720, 1280, 0.85f, 1f)]
+    [InlineData(640, 640, 1f, 0.64f)]
+    [InlineData(1280, 720, 1f, 0f)]
+    public void ATallWindowKeepsItsShareOfTheWidthAndSaysHowTallItIs(int width, int height, float share, float tallness)
+    {
+        Engine.Input.ScreenSize = new Vector2(width, height);
+        var camera = MakeCamera("Cam", Vector3.Zero);
+        camera.KeepHorizontalView(50f, tallShare: 0.85f);
+
+        Assert.Equal(HalfWidth(50f, 16f / 9f) * share, HalfWidth(camera.VerticalFieldOfView, (float)width / height), 4);
+        Assert.Equal(tallness, camera.Tallness, 2);
+    }
+
+    [Fact]
+    public void ACopyOfACameraKeepsItsWayOfFraming()
+    {
+        Engine.Input.ScreenSize = new Vector2(720, 1280);
+        var camera = MakeCamera("Cam", Vector3.Zero);
+        camera.KeepHorizontalView(46f, max: 60f);
+        var copy = Engine.Instantiate(camera.GameObject).GetComponent<Camera>()!;
+
+        Assert.Equal(CameraFit.KeepHorizontal, copy.Fit);
+        Assert.Equal(60f, copy.VerticalFieldOfView, 3);
+        copy.KeepVerticalView();
+        Assert.Equal(46f, copy.VerticalFieldOfView);
+    }
 }

@@ -71,7 +71,7 @@ public sealed class CrashTests(ITestOutputHelper output)
                         return;
                     }
 
-                    KillsMidFlush += File.Exists(Path.Combine(folder, PreferenceStore.FileName + ".tmp")) ? 1 : 0;
+                    KillsMidFlush += Directory.GetFiles(folder, PreferenceStore.FileName + ".*.tmp").Length > 0 ? 1 : 0;
                     Saves += acknowledged - saved;
                     if (Check(acknowledged, out saved) is { } fault)
                     {
@@ -92,29 +92,11 @@ public sealed class CrashTests(ITestOutputHelper output)
         /// </summary>
         private int StartAndKill(int before, out string errors)
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Store.CrashWriter.dll"));
-            start.ArgumentList.Add(folder);
-            var last = before;
-            using var first = new ManualResetEventSlim();
-            using var process = new Process { StartInfo = start };
-            process.OutputDataReceived += (_, line) =>
-            {
-                if (int.TryParse(line.Data, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
-                {
-                    Volatile.Write(ref last, n);
-                    first.Set();
-                }
-            };
-            process.Start();
-            process.BeginOutputReadLine();
-            var stderr = process.StandardError.ReadToEndAsync();
-            var started = first.Wait(StartTimeout);
+            using var writer = new WriterProcess(folder, before, bypassLock: false);
+            var started = writer.WaitForFirstSave(StartTimeout);
             Thread.Sleep(random.Next(0, 25));
-            process.Kill();
-            process.WaitForExit();
-            errors = stderr.Result;
-            return started ? Volatile.Read(ref last) : -1;
+            errors = writer.Kill();
+            return started ? writer.Acknowledged : -1;
         }
 
         /// <summary>Reads the store as the next start would; null when it holds the last acknowledged save (or the one after it) whole.</summary>

@@ -187,11 +187,14 @@ public sealed class ControlTests : UiFixture
         Release(new Vector2(740f, 576f));
         Assert.Equal(8f, slider.Value);
 
+        // The pointer goes through the layout the last frame made, so a switch made between two frames counts from
+        // the frame after it.
         var group = button.GameObject.AddComponent<CanvasGroup>();
         group.interactable = false;
         Tap(OnButton);
         Assert.Equal(0, clicks);
         group.interactable = true;
+        Frame();
         Tap(OnButton);
         Assert.Equal(1, clicks);
     }

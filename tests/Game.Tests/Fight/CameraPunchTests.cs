@@ -32,14 +32,4 @@ public sealed class CameraPunchTests : FightFixture
         Assert.Equal(0f, punch.Strength);
         Assert.True(Vector3.Distance(settled, camera.Transform.Position) < 0.01f, "The camera did not come back.");
     }
-
-    [Theory]
-    [InlineData(16f / 9f)]
-    [InlineData(9f / 16f)]
-    public void TheCameraKeepsTheFloorsWidthInViewAtAnyShape(float aspect)
-    {
-        var wanted = FightCamera.VerticalFor(74f, aspect);
-        var halfWidth = MathF.Tan(wanted * 0.5f * Rotations.Deg2Rad) * aspect;
-        Assert.Equal(MathF.Tan(37f * Rotations.Deg2Rad), halfWidth, 3);
-    }
 }

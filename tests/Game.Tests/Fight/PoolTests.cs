@@ -95,10 +95,14 @@ public sealed class PoolTests : GameFixture
     public void AddingAKindMakesAtLeastTwoCopiesAndGivesItsIndex()
     {
         var pool = Pool((2, true), (2, true), (2, true));
+        var added = Engine.CreateTemplate("Barrel");
 
-        Assert.Equal(3, pool.AddObject(template, 1, false));
+        Assert.Equal(3, pool.AddObject(added, 1, false));
         Assert.Equal(2, pool.GetAllPooledObjects(3).Count);
         Assert.False(pool.itemsToPool[3].shouldExpand);
-        Assert.Equal(3, pool.IndexOf(template) >= 0 ? 3 : -1);
+        Assert.Equal(3, pool.IndexOf(added));
+        // A template pooled under several kinds answers with its first; one never pooled with none.
+        Assert.Equal(0, pool.IndexOf(template));
+        Assert.Equal(-1, pool.IndexOf(Engine.CreateTemplate("Crate")));
     }
 }

@@ -58,7 +58,7 @@ public sealed class FloorsSceneTests : GameFixture
             pager.Show(i);
             Frame();
             var size = pager.sizes[i];
-            var horizontal = 2f * MathF.Atan(MathF.Tan(camera.FieldOfView * 0.5f * Rotations.Deg2Rad) * camera.Aspect) * Rotations.Rad2Deg;
+            var horizontal = 2f * MathF.Atan(MathF.Tan(camera.VerticalFieldOfView * 0.5f * Rotations.Deg2Rad) * camera.Aspect) * Rotations.Rad2Deg;
             Assert.Equal(pager.view.horizontalFieldOfView, horizontal, 1);
             // Looking down about fifty degrees, from behind the low wall at the player's end.
             Assert.InRange(Vector3.Dot(camera.Transform.Forward, -Vector3.UnitY), MathF.Sin(45f * Rotations.Deg2Rad), MathF.Sin(55f * Rotations.Deg2Rad));

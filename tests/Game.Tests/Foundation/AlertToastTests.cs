@@ -89,7 +89,7 @@ public sealed class AlertToastTests : GameFixture
     public void AToastSlidesDownIntoItsBandAndLiftsAwayAsItGoes()
     {
         AlertManager.Instance.Alert("Saved");
-        var toast = Toasts()[0].GetComponent<RectTransform>()!;
+        var toast = Toasts()[0].Transform.Find(NoticeLook.BoxObject)!.GetComponent<RectTransform>()!;
         var band = AlertManager.Instance.spawnPoint!.GetComponent<RectTransform>()!;
         var tops = new List<float>();
         for (var t = 0f; t < ToastUi.Duration - 0.1f; t += 1f / 60f)

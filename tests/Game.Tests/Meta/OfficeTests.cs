@@ -2,6 +2,7 @@ using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Scenes.Office;
+using Talvik.Pellbrook.Content.Ui;
 
 namespace Game.Tests.Meta;
 
@@ -17,7 +18,7 @@ public sealed class OfficeTests : MetaFixture
 
     private static bool Ringed(PropButton button) => button.Transform.Find("Chosen Ring")!.GameObject.ActiveSelf;
 
-    private static bool LooksOwned(PropButton button) => button.Transform.FindDeep("Owned")!.GameObject.ActiveSelf;
+    private static bool LooksOwned(PropButton button) => button.GetComponent<ShopCard>()!.status!.GameObject.ActiveSelf;
 
     private void OpenOffice(int coins = 0) => Open(SceneNames.OfficeScene, p => p.Coins = coins);
 

@@ -74,4 +74,27 @@ public sealed class PagedGridTests : GameFixture
         Assert.Equal(5, grid.PageCount);
         Assert.Equal([8, 9, 10, 11], Shown(grid));
     }
+
+    [Fact]
+    public void ScaledCellsKeepTheirOwnSizeAndGrowOnScreenWithoutOverlapping()
+    {
+        var grid = Grid(4);
+        (grid.columns, grid.rows, grid.cellSize, grid.spacing) = (2, 2, new Vector2(100f, 80f), new Vector2(10f, 10f));
+        grid.cellScale = 1.5f;
+        Frame();
+        var rects = new UiRect[4];
+        for (var i = 0; i < rects.Length; i++)
+        {
+            var rect = grid.Transform.GetChild(i).GetComponent<RectTransform>()!;
+            Assert.Equal(new Vector2(100f, 80f), rect.Size);
+            rects[i] = rect.ScreenRect;
+            Assert.Equal(150f, rects[i].Width, 2);
+            Assert.Equal(120f, rects[i].Height, 2);
+        }
+
+        // The gap between cells grows with them, and the grid stays centred.
+        Assert.Equal(15f, rects[1].X - rects[0].Right, 2);
+        Assert.Equal(15f, rects[2].Y - rects[0].Bottom, 2);
+        Assert.Equal(640f, (rects[0].X + rects[1].Right) * 0.5f, 2);
+    }
 }

@@ -89,6 +89,38 @@ public sealed class LevelChoiceTests : GameSceneFixture
         Assert.Equal("BOARD OF DIRECTOR", Level.levelProgress.nextCharacterPositionText!.Text);
     }
 
+    [Theory]
+    // Four levels before the end of the table the flow stops touching the strip: even a profile that holds an early
+    // post sees the strip the scene gives, the top of the ladder with no slots.
+    [InlineData(N - 5, 7, "CEO", "BOARD OF DIRECTOR", "XXCo")]
+    [InlineData(N - 4, 2, "BOARD OF DIRECTOR", "BOARD OF DIRECTOR", "----")]
+    [InlineData(N + 2, 2, "BOARD OF DIRECTOR", "BOARD OF DIRECTOR", "----")]
+    // A stretch's first level is the current one, not a won one; only the levels behind it carry a tick.
+    [InlineData(0, 0, "TRAINEE", "JUNIOR", "Co--")]
+    [InlineData(1, 0, "TRAINEE", "JUNIOR", "XC--")]
+    [InlineData(2, 0, "TRAINEE", "JUNIOR", "C---")]
+    [InlineData(7, 2, "SENIOR", "TEAM LEADER", "Cooo")]
+    public void TheStripNamesThePostsAndMarksTheCurrentLevelApartFromTheWonOnes(int index, int post, string current, string next, string slots)
+    {
+        StartLevel(index, post);
+        Frame();
+
+        var strip = Level.levelProgress!;
+        Assert.Equal(current, strip.currentCharacterPositionText!.Text);
+        Assert.Equal(next, strip.nextCharacterPositionText!.Text);
+        Assert.Same(Profile.characterSprites[PlayerData.positions.IndexOf(current)], strip.currentCharacterImage!.Sprite);
+        var slotMarks = strip.GetComponent<Talvik.Pellbrook.Content.Ui.ProgressSlotMarks>()!;
+        var marks = slotMarks.marks;
+        // With no slot to show, no empty bar is left between the two portraits.
+        Assert.Equal(slots != "----", slotMarks.track!.ActiveSelf);
+        var shown = string.Concat(strip.levels.Select((s, i) =>
+            !s.GameObject.ActiveSelf ? '-'
+            : marks[i].GameObject.ActiveInHierarchy ? 'C'
+            : s.Sprite == strip.filledLevel ? 'X'
+            : s.Sprite == strip.emptyLevel ? 'o' : '?'));
+        Assert.Equal(slots, shown);
+    }
+
     [Fact]
     public void ANegativeSavedIndexPlaysTheFirstLevel()
     {

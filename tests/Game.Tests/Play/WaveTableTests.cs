@@ -41,22 +41,4 @@ public sealed class WaveTableTests
             Assert.NotEmpty(site.PatrolPoints);
         }
     }
-
-    [Theory]
-    [InlineData(16f / 9f, 50f)]
-    [InlineData(21f / 9f, 50f)]
-    [InlineData(9f / 16f, 0f)]
-    [InlineData(1f, 0f)]
-    public void ANarrowWindowSeesTheSameWidthAsTheWideOne(float aspect, float expected)
-    {
-        var fov = HorizontalFraming.FieldOfViewFor(50f, 16f / 9f, aspect);
-        if (expected > 0f)
-        {
-            Assert.Equal(expected, fov, 3);
-        }
-
-        static float HalfWidth(float vertical, float a) => MathF.Tan(vertical * MathF.PI / 360f) * a;
-        Assert.True(HalfWidth(fov, aspect) >= HalfWidth(50f, 16f / 9f) - 1e-4f);
-        Assert.InRange(fov, 50f, 179f);
-    }
 }

@@ -161,13 +161,13 @@ public sealed class StartupTests : GameFixture
         Prefs.SetString(PrefsKey.UnlockedGuns, "true|true");
         Engine.Resources.Register(PlayerData.ResourcePath, () => Talvik.Pellbrook.Content.Profile.ProfileContent.Build());
 
-        Talvik.Engine.StartupHooks.Run(Engine, typeof(PlayerData).Assembly);
+        Talvik.Engine.StartupHooks.Run(Engine, [PlayerData.Demo]);
 
         var data = PlayerData.Instance;
         Assert.Equal(250, data.coins);
         Assert.Equal(10, data.allItems.Count);
         Assert.Equal("ID Badge", data.allItems[9].itemName);
         Assert.True(data.allGuns[1].IsUnlocked);
-        Assert.Contains(Talvik.Engine.StartupHooks.Find(typeof(PlayerData).Assembly), m => m.Name == nameof(PlayerData.Demo));
+        Assert.Contains(Talvik.Pellbrook.Content.PellbrookContent.AtStartup, hook => hook.Method.Name == nameof(PlayerData.Demo));
     }
 }

@@ -154,6 +154,8 @@ public sealed class KeysAndPadTests : GameSceneFixture, IDisposable
         LevelManager.Instance.LoadOfficeScene();
         FinishLoading();
         Assert.Equal(SceneNames.OfficeScene, Engine.Scenes.ActiveSceneName);
+        // Back, the coin video beside the coins, the previous page, then the first piece.
+        Tap(Key.Tab);
         Tap(Key.Tab);
         Tap(Key.Tab);
         Tap(Key.Tab);

@@ -98,10 +98,12 @@ public static class BonusScene
         follow.offsetPositionSlowMotion = CameraOffset;
         follow.lookAtOffset = LookOffset;
 
-        var lens = go.AddComponent<CoverageLens>();
-        lens.follow = follow;
-        lens.baseOffset = CameraOffset;
-        lens.tallOffset = TallCameraOffset;
+        // The stage's width stays in view at any shape: 80 degrees across, the vertical view kept within 44 to 72.
+        camera.KeepHorizontalView(Camera.VerticalFor(80f, Camera.WideAspect), 44f, 72f);
+        var shaped = go.AddComponent<ShapedFollowOffset>();
+        shaped.follow = follow;
+        shaped.wideOffset = CameraOffset;
+        shaped.tallOffset = TallCameraOffset;
         return follow;
     }
 

@@ -62,7 +62,7 @@ public static class MenuScene
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.ClearColor = Color.FromHex("#F6E7D4");
         camera.Far = 60f;
-        camera.GameObject.AddComponent<CoverageLens>().fieldOfView = 40f;
+        camera.KeepHorizontalView(40f);
         var glide = camera.GameObject.AddComponent<MainMenuCamera>();
         glide.positionDamping = 4;
         glide.rotationDamping = 4;
@@ -73,10 +73,10 @@ public static class MenuScene
         views.landscapeTargets[(int)MenuView.Home] = Target(scene, "Home View", figure + new Vector3(0f, 1.5f, -5.05f), figure + new Vector3(0f, 0.8f, 0f));
         views.landscapeTargets[(int)MenuView.Guns] = Target(scene, "Guns View", figure + new Vector3(-1.2f, 1.3f, -3.3f), figure + new Vector3(0.8f, 1.02f, 0f));
         views.landscapeTargets[(int)MenuView.Wardrobe] = Target(scene, "Wardrobe View", figure + new Vector3(-1.2f, 1.2f, -3.6f), figure + new Vector3(0.9f, 0.9f, 0f));
-        // On a tall screen the panels fill the lower half, so the figure stands higher in the frame.
+        // On a tall screen the shops' two rows of cards fill the lower half, so the figure stands higher in the frame.
         views.portraitTargets[(int)MenuView.Home] = Target(scene, "Home View Tall", figure + new Vector3(0f, 1.25f, -2.8f), figure + new Vector3(0f, 0.95f, 0f));
-        views.portraitTargets[(int)MenuView.Guns] = Target(scene, "Guns View Tall", figure + new Vector3(0.3f, 1.15f, -3.1f), figure + new Vector3(0.1f, 0.36f, 0f));
-        views.portraitTargets[(int)MenuView.Wardrobe] = Target(scene, "Wardrobe View Tall", figure + new Vector3(-0.3f, 1.15f, -3.2f), figure + new Vector3(-0.1f, 0.3f, 0f));
+        views.portraitTargets[(int)MenuView.Guns] = Target(scene, "Guns View Tall", figure + new Vector3(0.3f, 1.15f, -3.1f), figure + new Vector3(0.1f, 0.16f, 0f));
+        views.portraitTargets[(int)MenuView.Wardrobe] = Target(scene, "Wardrobe View Tall", figure + new Vector3(-0.3f, 1.15f, -3.2f), figure + new Vector3(-0.1f, 0.12f, 0f));
     }
 
     private static Transform Target(Scene scene, string name, Vector3 at, Vector3 lookAt)

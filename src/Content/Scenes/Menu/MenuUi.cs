@@ -12,6 +12,11 @@ namespace Talvik.Pellbrook.Content.Scenes.Menu;
 /// </summary>
 public static class MenuUi
 {
+    /// <summary>A side panel's room round its content: the sides, the heading above and the bottom buttons below.</summary>
+    private const float SideMargin = 16f;
+    private const float ContentTop = 80f;
+    private const float ContentBottom = 104f;
+
     public static readonly string[] GunCaptions = ["PISTOL", "SMG", "RIFLE", "SHOTGUN", "GRENADE LAUNCHER", "ROCKET LAUNCHER"];
 
     /// <summary>Builds the menu's screen; returns its focus scope, which the keyboard and pad move through.</summary>
@@ -27,7 +32,8 @@ public static class MenuUi
         var strip = ProgressStripUi.Build(home);
         var progress = strip.GameObject.AddComponent<MenuProgress>();
         progress.strip = strip;
-        CoinUi.Build(canvas);
+        CoinUi.Build(canvas, backing: CoinUi.SolidBacking, width: WatchAdUi.Size.X);
+        WatchAdUi.Build(canvas, home);
         var scope = canvas.AddComponent<FocusScope>();
         scope.first = AddHomeButtons(home, views);
         views.panels[(int)MenuView.Home] = home;
@@ -43,9 +49,10 @@ public static class MenuUi
 
     private static void AddTitle(GameObject canvas)
     {
-        var title = UiBuilder.Text(canvas, "Title", "<b>PELLBROOK</b>", 56f, UiTheme.Paper, TextAnchor.MiddleLeft);
+        // Sized so that on a square or 4:3 screen, where the strip's first portrait comes closest, the two keep apart.
+        var title = UiBuilder.Text(canvas, "Title", "<b>PELLBROOK</b>", 48f, UiTheme.Paper, TextAnchor.MiddleLeft);
         title.shadowOffset = 3f;
-        var rect = UiBuilder.RectOf(title).Anchor(Vector2.Zero, new Vector2(300f, 64f), new Vector2(28f, 196f));
+        var rect = UiBuilder.RectOf(title).Anchor(Vector2.Zero, new Vector2(262f, 60f), new Vector2(28f, 212f));
         title.GameObject.AddComponent<PortraitLayout>().From(rect);
         rect.anchoredPosition = new Vector2(28f, 24f);
     }
@@ -83,7 +90,7 @@ public static class MenuUi
         heading.shadowOffset = 2f;
         UiBuilder.RectOf(heading).Anchor(new Vector2(0.5f, 0f), new Vector2(400f, 60f), new Vector2(0f, 14f), new Vector2(0.5f, 0f));
         var content = UiBuilder.Node(panel.GameObject, "Content");
-        UiBuilder.RectOf(content).Stretch(Vector2.Zero, Vector2.One, new Vector2(16f, 80f), new Vector2(16f, 110f));
+        UiBuilder.RectOf(content).Stretch(Vector2.Zero, Vector2.One, new Vector2(SideMargin, ContentTop), new Vector2(SideMargin, ContentBottom));
         return (panel, content);
     }
 
@@ -97,11 +104,8 @@ public static class MenuUi
 
     private static GameObject AddGunPanel(GameObject canvas, PlayerAvatar avatar, MenuViews views)
     {
-        var (panel, content) = SidePanel(canvas, "Gun Panel", "GUNS", new Vector2(470f, 600f), new Vector2(700f, 560f));
-        var grid = content.AddComponent<PagedGrid>();
-        (grid.columns, grid.rows, grid.portraitColumns, grid.portraitRows) = (2, 3, 3, 2);
-        grid.cellSize = new Vector2(206f, 122f);
-        grid.spacing = new Vector2(14f, 14f);
+        var (panel, content) = SidePanel(canvas, "Gun Panel", "GUNS", new Vector2(560f, 600f), new Vector2(700f, 600f));
+        ShopGrid(panel, content, ShopCardLayout.Rack);
 
         var selection = panel.GameObject.AddComponent<GunSelection>();
         var rack = panel.GameObject.AddComponent<GunRack>();
@@ -110,9 +114,18 @@ public static class MenuUi
         selection.guns.AddRange(avatar.Guns);
         for (var g = 0; g < ProfileContent.GunNames.Length; g++)
         {
-            var item = ItemButtonUi.Build(content, $"Gun {g}", GunCaptions[g], isGun: true);
+            var item = ItemButtonUi.Build(content, $"Gun {g}", GunCaptions[g], CardPictures.Gun(canvas.Context, g), isGun: true);
             var index = g;
             item.thisBtn!.OnClick.Bind(() => rack.Choose(index));
+            var card = item.GetComponent<ShopCard>()!;
+            var post = PlayerData.PostThatUnlocksGun(g);
+            if (post >= 0)
+            {
+                var postName = PlayerData.positions[post];
+                // The toast names only the post: the card pressed shows the gun, and the line stays short enough to read on a small window.
+                ShopCardUi.SetLock(card, $"Reach {postName}", $"Reach {postName} to unlock");
+            }
+
             selection.itemButtons.Add(item);
         }
 
@@ -120,5 +133,37 @@ public static class MenuUi
         panel.GameObject.AddComponent<FocusScope>();
         panel.GameObject.SetActive(false);
         return panel.GameObject;
+    }
+
+    /// <summary>
+    /// The paged grid of a side panel's cards, fitted to the screen by a shelf, with page arrows in the heading's row
+    /// that show only when the cards fill more than one page.
+    /// </summary>
+    public static PagedGrid ShopGrid(Image panel, GameObject content, ShopCardLayout layout)
+    {
+        var grid = content.AddComponent<PagedGrid>();
+        grid.cellSize = layout.Cell;
+        grid.spacing = new Vector2(12f, 12f);
+        var shelf = panel.GameObject.AddComponent<ShopShelf>();
+        shelf.grid = grid;
+        shelf.panel = UiBuilder.RectOf(panel);
+        shelf.smallestText = layout.SmallestText;
+        shelf.chrome = new Vector2(SideMargin * 2f, ContentTop + ContentBottom);
+        shelf.portraitChrome = shelf.chrome;
+        shelf.reserved = 120f;
+        shelf.portraitReserved = 660f;
+        var previous = UiBuilder.Button(panel.GameObject, "Previous Page", "<", UiTheme.SkyDeep, grid.PreviousPage);
+        UiBuilder.RectOf(previous).Anchor(Vector2.Zero, new Vector2(72f, 60f), new Vector2(14f, 14f));
+        var next = UiBuilder.Button(panel.GameObject, "Next Page", ">", UiTheme.SkyDeep, grid.NextPage);
+        UiBuilder.RectOf(next).Anchor(new Vector2(1f, 0f), new Vector2(72f, 60f), new Vector2(-14f, 14f), new Vector2(1f, 0f));
+        grid.OnPageChanged.Bind(() =>
+        {
+            var paged = grid.PageCount > 1;
+            previous.GameObject.SetActive(paged);
+            next.GameObject.SetActive(paged);
+            previous.Interactable = grid.Page > 0;
+            next.Interactable = grid.Page < grid.PageCount - 1;
+        });
+        return grid;
     }
 }

@@ -14,11 +14,8 @@ public static class WardrobeUi
 {
     public static GameObject Build(GameObject canvas, PlayerAvatar avatar, MenuViews views)
     {
-        var (panel, content) = MenuUi.SidePanel(canvas, "Wardrobe Panel", "WARDROBE", new Vector2(500f, 600f), new Vector2(700f, 560f));
-        var grid = content.AddComponent<PagedGrid>();
-        (grid.columns, grid.rows, grid.portraitColumns, grid.portraitRows) = (3, 4, 4, 3);
-        grid.cellSize = new Vector2(144f, 92f);
-        grid.spacing = new Vector2(12f, 12f);
+        var (panel, content) = MenuUi.SidePanel(canvas, "Wardrobe Panel", "WARDROBE", new Vector2(560f, 600f), new Vector2(700f, 600f));
+        MenuUi.ShopGrid(panel, content, ShopCardLayout.Rack);
 
         // The wardrobe dresses the very figure the menu shows; it lives beside the panel so it sets up with the scene.
         var holder = canvas.Context.CreateObject("Wardrobe", canvas.Transform);
@@ -34,7 +31,7 @@ public static class WardrobeUi
 
         for (var i = 0; i < ProfileContent.ShoeNames.Length; i++)
         {
-            var item = ItemButtonUi.Build(content, $"Shoes {i}", ProfileContent.ShoeNames[i].ToUpperInvariant(), isGun: false);
+            var item = ItemButtonUi.Build(content, $"Shoes {i}", ProfileContent.ShoeNames[i].ToUpperInvariant(), CardPictures.Shoes(canvas.Context, i), isGun: false);
             var index = i;
             item.thisBtn!.OnClick.Bind(() => wardrobe.SelectShoes(index));
             wardrobe.allItemsShoes.Add(item);
@@ -42,17 +39,19 @@ public static class WardrobeUi
 
         for (var j = 0; j < ProfileContent.GlassesNames.Length; j++)
         {
-            var item = ItemButtonUi.Build(content, $"Glasses {j}", ProfileContent.GlassesNames[j].ToUpperInvariant(), isGun: false);
+            var item = ItemButtonUi.Build(content, $"Glasses {j}", ProfileContent.GlassesNames[j].ToUpperInvariant(), CardPictures.Glasses(canvas.Context, j), isGun: false);
             var index = j;
             item.thisBtn!.OnClick.Bind(() => wardrobe.SelectSpecs(index));
             wardrobe.allItemsSpecs.Add(item);
         }
 
-        var badge = ItemButtonUi.Build(content, "Badge", ProfileContent.BadgeName.ToUpperInvariant(), isGun: false);
+        var badge = ItemButtonUi.Build(content, "Badge", ProfileContent.BadgeName.ToUpperInvariant(), CardPictures.Badge(canvas.Context), isGun: false);
         badge.thisBtn!.OnClick.Bind(wardrobe.SelectId);
         wardrobe.id = badge;
 
-        var buy = MenuUi.BottomButton(panel, "Unlock Button", $"BUY {CharacterCustomization.ItemPrice}", UiTheme.Mint, () => Buy(wardrobe), x: -110f, width: 230f);
+        ButtonShake? shake = null;
+        var buy = MenuUi.BottomButton(panel, "Unlock Button", $"BUY {CharacterCustomization.ItemPrice}", UiTheme.Mint, () => Buy(wardrobe, shake!), x: -110f, width: 230f);
+        shake = buy.GameObject.AddComponent<ButtonShake>();
         buy.GameObject.SetActive(false);
         wardrobe.unlockButton = buy;
         MenuUi.BottomButton(panel, "Done Button", "DONE", UiTheme.Sky, views.ShowHome, x: 110f, width: 200f);
@@ -61,10 +60,15 @@ public static class WardrobeUi
         return panel.GameObject;
     }
 
-    /// <summary>Buys what is tried on, and cheers when the coins went.</summary>
-    private static void Buy(CharacterCustomization wardrobe)
+    /// <summary>Buys what is tried on, and cheers when the coins went; the button shakes when they fall short.</summary>
+    private static void Buy(CharacterCustomization wardrobe, ButtonShake shake)
     {
         var before = PlayerData.Instance.Coins;
+        if (before < CharacterCustomization.ItemPrice)
+        {
+            shake.Play();
+        }
+
         wardrobe.UnlockItem();
         if (PlayerData.Instance.Coins < before)
         {

@@ -20,6 +20,14 @@ public static class OfficeScene
 
     public const string Name = SceneNames.OfficeScene;
 
+    /// <summary>The window in the back wall, where the curtains hang.</summary>
+    private const float WindowWidth = 2.4f;
+    private const float WindowSill = 0.9f;
+    private const float WindowLintel = 2.6f;
+
+    /// <summary>The door in the left wall, between the trophy shelf over the long sofa and the plant in the back corner.</summary>
+    private const float DoorZ = 2.3f;
+
     [RunAtStartup]
     public static void RegisterWithCurrent() => Register(EngineContext.Current.Scenes);
 
@@ -52,13 +60,11 @@ public static class OfficeScene
         camera.Transform.Position = new Vector3(0f, 1.4f, -5.3f);
         camera.ClearColor = Color.FromHex("#EFE6DA");
         camera.Far = 60f;
-        var lens = camera.GameObject.AddComponent<CoverageLens>();
-        lens.fieldOfView = 50f;
         // A tall screen keeps the middle of the room and lets the side walls go, and the camera stands higher looking
         // further down, so the furniture fills the band between the coins and the shop rather than ceiling and near floor.
-        lens.portraitCoverage = 0.85f;
-        lens.portraitShift = new Vector3(0f, 1f, 1.6f);
+        camera.KeepHorizontalView(50f, tallShare: 0.8f);
         var office = camera.GameObject.AddComponent<OfficeCam>();
+        office.portraitShift = new Vector3(0f, 1f, 1.6f);
         office.portraitTilt = 16f;
         return office;
     }
@@ -76,10 +82,14 @@ public static class OfficeScene
         var midZ = (OfficeCatalog.BackWall + OfficeCatalog.FrontEdge) * 0.5f;
         var half = Architecture.WallThickness * 0.5f;
         Architecture.CarpetFloor(room, w, depth, Palette.CarpetSand).At(new Vector3(0f, 0f, midZ));
-        Architecture.WindowWall(room, w, OfficeFloor.WallHeight, Palette.Lavender, 2.4f).At(new Vector3(0f, 0f, OfficeCatalog.BackWall + half), 180f);
+        Architecture.WindowWall(room, w, OfficeFloor.WallHeight, Palette.Lavender, [0f], WindowWidth, WindowSill, WindowLintel).At(new Vector3(0f, 0f, OfficeCatalog.BackWall + half), 180f);
         Architecture.Wall(room, depth, OfficeFloor.WallHeight, Palette.Sky).At(new Vector3(-OfficeCatalog.HalfWidth - half, 0f, midZ), 90f);
         Architecture.Wall(room, depth, OfficeFloor.WallHeight, Palette.Sky).At(new Vector3(OfficeCatalog.HalfWidth + half, 0f, midZ), -90f);
+        OfficeDoor.Build(room).At(new Vector3(-OfficeCatalog.HalfWidth, 0f, DoorZ), 90f);
         Ceiling.Build(room, w, depth).At(new Vector3(0f, OfficeFloor.WallHeight, midZ));
+        // Two warm lamps over the couches in the back corners, clear of the title and the coins.
+        Ceiling.Pendant(room).At(new Vector3(-2.6f, OfficeFloor.WallHeight, 2.1f));
+        Ceiling.Pendant(room).At(new Vector3(2.6f, OfficeFloor.WallHeight, 2.1f));
         TrophyShelf.Build(room).At(new Vector3(-OfficeCatalog.HalfWidth, 0f, 0.6f), 90f);
         Plants.Plant(room, 0).At(new Vector3(-4.5f, 0f, 3.05f));
         Plants.Plant(room, 3).At(new Vector3(4.5f, 0f, -1.9f));
@@ -100,17 +110,29 @@ public static class OfficeScene
             var spot = scene.Context.CreateObject(name, holder);
             spot.Transform.SetLocalPositionAndRotation(category.Spot, Rotations.Euler(0f, category.Yaw, 0f));
             var record = new OfficeProp { Name = name, propCategory = category.Category };
-            var props = new OfficeProps { defaultProp = StandIn(category.Category, spot.Transform) };
+            var props = new OfficeProps();
             var sparkles = EffectBurst.Build(scene.Context, spot.Transform, confetti: false);
             var confetti = EffectBurst.Build(scene.Context, spot.Transform, confetti: true);
+            var onSpot = new List<GameObject>();
             for (var a = 0; a < category.Names.Length; a++)
             {
                 var piece = OfficeDecorations.Build(name, a, holder);
                 var (at, yaw) = category.PlaceOf(a);
                 piece.At(at, yaw);
-                piece.SetActive(false);
+                if (at == category.Spot)
+                {
+                    onSpot.Add(piece);
+                }
+
                 record.propIndex.Add(new PropIndex { index = a });
                 props.propData.Add(new PropData { price = category.Prices[a], propObject = piece, spawnParticles = sparkles, unlockParticles = confetti });
+            }
+
+            // Measured while the pieces still stand, then they wait hidden for the player's purchases.
+            props.defaultProp = PlaceMarks.StandIn(category.Category, spot.Transform, onSpot);
+            foreach (var data in props.propData)
+            {
+                data.propObject!.SetActive(false);
             }
 
             records.Add(record);
@@ -119,11 +141,4 @@ public static class OfficeScene
 
         return (records, objects);
     }
-
-    /// <summary>A fresh office is not bare: a plain swivel chair waits where the armchair goes.</summary>
-    private static GameObject? StandIn(Props category, Transform spot) => category switch
-    {
-        Props.Chair => Chairs.OfficeChair(spot, 0),
-        _ => null,
-    };
 }

@@ -15,6 +15,21 @@ public static class OfficeUi
     public static readonly Color Owned = UiTheme.Mint;
     public static readonly Color ForSale = Color.FromRgba8(92, 104, 136);
 
+    /// <summary>What a bought piece standing in the room says under its name.</summary>
+    public const string PlacedText = "PLACED";
+
+    /// <summary>A category's card: its title over its three pieces.</summary>
+    private const float HeadingBand = 30f;
+    private const float PieceGap = 6f;
+    private const float CardsInset = 8f;
+
+    /// <summary>The room the side arrows take on a wide screen, each side.</summary>
+    private const float ArrowRoom = 70f;
+
+    private static readonly Vector2 CategoryCell = new(
+        (ShopCardLayout.Piece.Cell.X * 3f) + (PieceGap * 4f),
+        HeadingBand + ShopCardLayout.Piece.Cell.Y + 16f);
+
     /// <summary>Builds the screen and returns the offer panel (hidden).</summary>
     public static GameObject Build(Scene scene, IReadOnlyList<OfficeProps> objects, OfficeCam camera)
     {
@@ -29,64 +44,105 @@ public static class OfficeUi
 
         var back = UiBuilder.Button(canvas, "Back Button", "BACK", UiTheme.Coral, () => LevelManager.Instance.LoadMenuScene());
         UiBuilder.RectOf(back).Anchor(Vector2.Zero, new Vector2(190f, 84f), new Vector2(24f, 24f));
-        var title = UiBuilder.Text(canvas, "Title", "<b>MY OFFICE</b>", 50f, UiTheme.Paper);
-        title.shadowOffset = 3f;
-        var titleRect = UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0f), new Vector2(360f, 70f), new Vector2(0f, 120f), new Vector2(0.5f, 0f));
-        title.GameObject.AddComponent<PortraitLayout>().From(titleRect);
-        titleRect.anchoredPosition = new Vector2(0f, 30f);
-        CoinUi.Build(canvas);
+        AddTitle(canvas);
+        CoinUi.Build(canvas, backing: CoinUi.SolidBacking, width: WatchAdUi.Size.X);
+        WatchAdUi.Build(canvas);
 
         // Left and Right keep turning the room; Tab, Up and Down go through the buttons.
         canvas.AddComponent<FocusScope>().horizontalKeys = false;
         var picker = canvas.AddComponent<PropPicker>();
-        AddPanel(canvas, objects, picker);
+        var shelf = AddPanel(canvas, objects, picker);
         var offer = AddOffer(canvas, picker);
+        shelf.above = UiBuilder.RectOf(offer);
+        shelf.aboveGap = 64f;
         ToastUi.BuildManager(scene);
         LoadingScreenUi.Build(scene);
         return offer;
     }
 
-    private static void AddPanel(GameObject canvas, IReadOnlyList<OfficeProps> objects, PropPicker picker)
+    /// <summary>The title on a dark plate of its own: the lit ceiling and its light panels run right behind it.</summary>
+    private static void AddTitle(GameObject canvas)
+    {
+        var plate = UiBuilder.Panel(canvas, "Title Plate", CoinUi.SolidBacking, 35f);
+        plate.raycastTarget = false;
+        var rect = UiBuilder.RectOf(plate).Anchor(new Vector2(0.5f, 0f), new Vector2(340f, 70f), new Vector2(0f, 120f), new Vector2(0.5f, 0f));
+        plate.GameObject.AddComponent<PortraitLayout>().From(rect);
+        rect.anchoredPosition = new Vector2(0f, 24f);
+        var title = UiBuilder.Text(plate.GameObject, "Title", "<b>MY OFFICE</b>", 46f, UiTheme.Paper);
+        title.shadowOffset = 3f;
+        UiBuilder.RectOf(title).Fill(8f);
+    }
+
+    private static ShopShelf AddPanel(GameObject canvas, IReadOnlyList<OfficeProps> objects, PropPicker picker)
     {
         var panel = UiBuilder.Panel(canvas, "Prop Panel", new Color(0.11f, 0.13f, 0.2f, 0.82f));
-        var rect = UiBuilder.RectOf(panel).Anchor(new Vector2(0.5f, 1f), new Vector2(700f, 210f), new Vector2(0f, -12f), new Vector2(0.5f, 1f));
+        var rect = UiBuilder.RectOf(panel).Anchor(new Vector2(0.5f, 1f), new Vector2(716f, 500f), new Vector2(0f, -12f), new Vector2(0.5f, 1f));
         panel.GameObject.AddComponent<PortraitLayout>().From(rect);
-        rect.Anchor(new Vector2(0.5f, 1f), new Vector2(1240f, 200f), new Vector2(0f, -12f), new Vector2(0.5f, 1f));
+        rect.Anchor(new Vector2(0.5f, 1f), new Vector2(1240f, 240f), new Vector2(0f, -12f), new Vector2(0.5f, 1f));
 
         var cards = UiBuilder.Node(panel.GameObject, "Cards");
-        UiBuilder.RectOf(cards).Stretch(Vector2.Zero, Vector2.One, new Vector2(70f, 8f), new Vector2(70f, 8f));
+        var cardsRect = UiBuilder.RectOf(cards).Stretch(Vector2.Zero, Vector2.One, new Vector2(CardsInset), new Vector2(CardsInset));
+        cards.AddComponent<PortraitLayout>().From(cardsRect);
+        cardsRect.Stretch(Vector2.Zero, Vector2.One, new Vector2(ArrowRoom, CardsInset), new Vector2(ArrowRoom, CardsInset));
         var grid = cards.AddComponent<PagedGrid>();
-        (grid.columns, grid.rows, grid.portraitColumns, grid.portraitRows) = (5, 1, 2, 1);
-        grid.cellSize = new Vector2(212f, 184f);
+        grid.cellSize = CategoryCell;
         grid.spacing = new Vector2(10f, 10f);
-
         for (var c = 0; c < OfficeCatalog.All.Length; c++)
         {
             picker.buttons.Add(Card(cards, OfficeCatalog.All[c], objects[c], picker));
         }
 
-        var pill = UiBuilder.Panel(panel.GameObject, "Page Pill", new Color(0.11f, 0.13f, 0.2f, 0.82f), 14f);
+        var shelf = panel.GameObject.AddComponent<ShopShelf>();
+        shelf.grid = grid;
+        shelf.panel = rect;
+        shelf.smallestText = ShopCardLayout.Piece.SmallestText;
+        shelf.chrome = new Vector2(ArrowRoom * 2f, CardsInset * 2f);
+        shelf.portraitChrome = new Vector2(CardsInset * 2f, CardsInset * 2f);
+        // Wide, the room keeps the screen above one row of cards; tall, the cards take the lower part in rows.
+        (shelf.reserved, shelf.portraitReserved) = (540f, 700f);
+        (shelf.maxColumns, shelf.maxRows, shelf.portraitMaxColumns, shelf.portraitMaxRows) = (3, 2, 2, 3);
+
+        // The page arrows stand at the panel's ends on a wide screen, beside the page number above it on a tall one.
+        var pill = UiBuilder.Panel(panel.GameObject, "Page Pill", new Color(0.11f, 0.13f, 0.2f, 0.82f), 18f);
         pill.raycastTarget = false;
-        UiBuilder.RectOf(pill).Anchor(new Vector2(0.5f, 0f), new Vector2(110f, 32f), new Vector2(0f, -34f), new Vector2(0.5f, 0f));
-        var pageLabel = UiBuilder.Text(pill.GameObject, "Page", "1 / 1", 22f, UiTheme.Paper);
+        UiBuilder.RectOf(pill).Anchor(new Vector2(0.5f, 0f), new Vector2(120f, 40f), new Vector2(0f, -6f), new Vector2(0.5f, 1f));
+        var pageLabel = UiBuilder.Text(pill.GameObject, "Page", "1 / 1", 24f, UiTheme.Paper);
+        pageLabel.minSize = 20f;
         UiBuilder.RectOf(pageLabel).Fill(3f);
-        grid.OnPageChanged.Bind(() => pageLabel.Text = $"{grid.Page + 1} / {grid.PageCount}");
+        shelf.scaledWithCards = UiBuilder.RectOf(pill);
         var previous = UiBuilder.Button(panel.GameObject, "Previous Page", "<", UiTheme.Sky, grid.PreviousPage);
-        UiBuilder.RectOf(previous).Anchor(new Vector2(0f, 0.5f), new Vector2(56f, 120f), new Vector2(8f, 0f), new Vector2(0f, 0.5f));
+        Arrow(previous, -1f);
         var next = UiBuilder.Button(panel.GameObject, "Next Page", ">", UiTheme.Sky, grid.NextPage);
-        UiBuilder.RectOf(next).Anchor(new Vector2(1f, 0.5f), new Vector2(56f, 120f), new Vector2(-8f, 0f), new Vector2(1f, 0.5f));
+        Arrow(next, 1f);
+        grid.OnPageChanged.Bind(() =>
+        {
+            pageLabel.Text = $"{grid.Page + 1} / {grid.PageCount}";
+            previous.Interactable = grid.Page > 0;
+            next.Interactable = grid.Page < grid.PageCount - 1;
+        });
+        return shelf;
     }
 
-    /// <summary>A category's card: its title over the buttons of its pieces.</summary>
+    private static void Arrow(Button arrow, float side)
+    {
+        var rect = UiBuilder.RectOf(arrow).Anchor(new Vector2(0.5f, 0f), new Vector2(76f, 52f), new Vector2(side * 124f, -2f), new Vector2(0.5f, 1f));
+        arrow.GameObject.AddComponent<PortraitLayout>().From(rect);
+        var end = side < 0f ? 0f : 1f;
+        rect.Anchor(new Vector2(end, 0.5f), new Vector2(56f, 120f), new Vector2(-side * 8f, 0f), new Vector2(end, 0.5f));
+    }
+
+    /// <summary>A category's card: its title over the cards of its pieces.</summary>
     private static List<PropButton> Card(GameObject cards, OfficeCategory category, OfficeProps objects, PropPicker picker)
     {
         var card = UiBuilder.Panel(cards, category.Category.ToString(), new Color(1f, 1f, 1f, 0.1f), 18f);
         card.raycastTarget = false;
-        var heading = UiBuilder.Text(card.GameObject, "Heading", category.Title, 24f, UiTheme.Paper);
-        UiBuilder.RectOf(heading).Anchor(new Vector2(0.5f, 0f), new Vector2(200f, 32f), new Vector2(0f, 4f), new Vector2(0.5f, 0f));
+        UiBuilder.RectOf(card).sizeDelta = CategoryCell;
+        var heading = UiBuilder.Text(card.GameObject, "Heading", category.Title, 22f, UiTheme.Paper);
+        heading.minSize = ShopCardLayout.Piece.SmallestText;
+        UiBuilder.RectOf(heading).Anchor(new Vector2(0.5f, 0f), new Vector2(CategoryCell.X - 16f, HeadingBand), new Vector2(0f, 4f), new Vector2(0.5f, 0f));
         var row = UiBuilder.Node(card.GameObject, "Pieces");
-        UiBuilder.RectOf(row).Stretch(Vector2.Zero, Vector2.One, new Vector2(6f, 40f), new Vector2(6f, 8f));
-        row.AddComponent<HorizontalLayoutGroup>().spacing = 6f;
+        UiBuilder.RectOf(row).Stretch(Vector2.Zero, Vector2.One, new Vector2(PieceGap, HeadingBand + 6f), new Vector2(PieceGap, 6f));
+        row.AddComponent<HorizontalLayoutGroup>().spacing = PieceGap;
         var buttons = new List<PropButton>();
         for (var a = 0; a < category.Names.Length; a++)
         {
@@ -100,47 +156,31 @@ public static class OfficeUi
 
     private static PropButton PropTile(GameObject row, OfficeCategory category, int alternative, PropPicker picker)
     {
-        var cell = UiBuilder.Node(row, $"{category.Category} {alternative}");
-        UiBuilder.RectOf(cell).sizeDelta = new Vector2(62f, 130f);
-        var ring = UiBuilder.Panel(cell, "Chosen Ring", UiTheme.Sun, 16f);
-        ring.raycastTarget = false;
-        UiBuilder.RectOf(ring).Fill(-4f);
-        ring.GameObject.SetActive(false);
-        var tile = UiBuilder.Panel(cell, "Tile", ForSale, 14f);
-        UiBuilder.RectOf(tile).Fill();
-        (tile.shadowOffset, tile.shadowColor) = (4f, UiTheme.ButtonShadow);
-        var press = tile.GameObject.AddComponent<Button>();
-        press.targetGraphic = tile;
-        press.clickSound = row.Context.Resources.Load<AudioClip>(UiContent.ClickSoundPath);
-        var name = UiBuilder.Text(tile.GameObject, "Name", category.Names[alternative], 16f, UiTheme.Paper);
-        name.minSize = 10f;
-        name.wrap = category.Names[alternative].Contains(' ', StringComparison.Ordinal);
-        UiBuilder.RectOf(name).Stretch(Vector2.Zero, Vector2.One, new Vector2(3f, 6f), new Vector2(3f, 44f));
-        var price = UiBuilder.Text(tile.GameObject, "Price", string.Empty, 18f, UiTheme.Sun);
-        UiBuilder.RectOf(price).Anchor(new Vector2(0.5f, 1f), new Vector2(60f, 24f), new Vector2(0f, -18f), new Vector2(0.5f, 1f));
-        var owned = UiBuilder.Text(tile.GameObject, "Owned", "OWNED", 14f, UiTheme.Paper);
-        UiBuilder.RectOf(owned).Anchor(new Vector2(0.5f, 1f), new Vector2(60f, 24f), new Vector2(0f, -18f), new Vector2(0.5f, 1f));
-        owned.GameObject.SetActive(false);
+        var name = category.Category.ToString();
+        var picture = CardPictures.OfficePiece(row.Context, name, alternative);
+        var card = ShopCardUi.Build(row, $"{name} {alternative}", category.Names[alternative], picture, ShopCardLayout.Piece);
+        card.ownedColor = Owned;
+        card.lockedColor = ForSale;
+        card.chosenText = PlacedText;
+        var ring = card.Transform.Find("Chosen Ring")!.GameObject;
 
-        var button = cell.AddComponent<PropButton>();
+        var button = card.GameObject.AddComponent<PropButton>();
         button.propCategory = category.Category;
         button.propIndex = alternative;
-        button.priceText = price;
-        button.OnRevievedLocked.Bind(() =>
+        button.priceText = ShopCardUi.PriceLabel(card);
+        button.OnRevievedLocked.Bind(() => card.SetLocked(true));
+        button.OnRevievedUnlocked.Bind(() => card.SetLocked(false));
+        button.OnSelect.Bind(() =>
         {
-            tile.Color = ForSale;
-            price.GameObject.SetActive(true);
-            owned.GameObject.SetActive(false);
+            ring.SetActive(true);
+            card.SetChosen(true);
         });
-        button.OnRevievedUnlocked.Bind(() =>
+        button.OnUnselect.Bind(() =>
         {
-            tile.Color = Owned;
-            price.GameObject.SetActive(false);
-            owned.GameObject.SetActive(true);
+            ring.SetActive(false);
+            card.SetChosen(false);
         });
-        button.OnSelect.Bind(() => ring.GameObject.SetActive(true));
-        button.OnUnselect.Bind(() => ring.GameObject.SetActive(false));
-        press.OnClick.Bind(() => picker.Press(button));
+        card.tile!.GetComponent<Button>()!.OnClick.Bind(() => picker.Press(button));
         return button;
     }
 
@@ -155,7 +195,9 @@ public static class OfficeUi
         var title = UiBuilder.Text(offer.GameObject, "Offer", string.Empty, 30f, UiTheme.Paper);
         UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0f), new Vector2(600f, 44f), new Vector2(0f, 8f), new Vector2(0.5f, 0f));
         picker.offerTitle = title;
-        var buy = UiBuilder.Button(offer.GameObject, "Buy Button", "BUY", UiTheme.Mint, () => OfficeManager.Instance.BuyPropWithMoney());
+        ButtonShake? shake = null;
+        var buy = UiBuilder.Button(offer.GameObject, "Buy Button", "BUY", UiTheme.Mint, () => Buy(shake!));
+        shake = buy.GameObject.AddComponent<ButtonShake>();
         UiBuilder.RectOf(buy).Anchor(new Vector2(0.5f, 1f), new Vector2(240f, 80f), new Vector2(-190f, -12f), new Vector2(0.5f, 1f));
         // Or watch a video for it; the reward reaches the office manager when the video has run its course.
         var watch = UiBuilder.Button(offer.GameObject, "Watch Button", "FREE", UiTheme.Sun, () => AdManager.Instance.rewardedAds?.ShowRewarded(RewardedAdType.UnlockProp));
@@ -168,5 +210,19 @@ public static class OfficeUi
         scope.first = buy;
         offer.GameObject.SetActive(false);
         return offer.GameObject;
+    }
+
+    /// <summary>Buys the piece being tried out; the button shakes when the coins fall short of its price.</summary>
+    private static void Buy(ButtonShake shake)
+    {
+        var manager = OfficeManager.Instance;
+        var pieces = manager.allObjects[(int)manager.SelectItemcategory].propData;
+        var previewed = manager.PreviewedProp;
+        if (previewed < pieces.Count && PlayerData.Instance.Coins < pieces[previewed].price)
+        {
+            shake.Play();
+        }
+
+        manager.BuyPropWithMoney();
     }
 }

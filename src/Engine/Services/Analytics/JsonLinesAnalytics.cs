@@ -4,7 +4,8 @@ namespace Talvik.Engine;
 
 /// <summary>
 /// Appends each event as one line of JSON to a file on this machine; nothing is sent anywhere. A file that cannot be
-/// written is reported once in the log and the game goes on without it.
+/// written is reported once in the log, the game goes on, and the next event tries again (a disk that has room again
+/// records again). The file is opened without following a link: one planted at its name is refused, never appended to.
 /// </summary>
 public sealed class JsonLinesAnalytics(string path, DebugLog? log = null) : IAnalytics
 {
@@ -50,11 +51,6 @@ public sealed class JsonLinesAnalytics(string path, DebugLog? log = null) : IAna
 
     private void Write(string name, int level, int score)
     {
-        if (failed)
-        {
-            return;
-        }
-
         var time = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
         var line = string.Create(CultureInfo.InvariantCulture, $"{{\"event\":\"{name}\",\"level\":{level},\"score\":{score},\"time\":\"{time}\"}}\n");
         try
@@ -65,12 +61,25 @@ public sealed class JsonLinesAnalytics(string path, DebugLog? log = null) : IAna
                 Directory.CreateDirectory(folder);
             }
 
-            File.AppendAllText(Path, line);
+            using (var stream = NoFollow.OpenAppend(Path))
+            {
+                stream.Write(System.Text.Encoding.UTF8.GetBytes(line));
+            }
+
+            if (failed)
+            {
+                failed = false;
+                log?.Info($"Analytics are recorded in {Path} again.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (!failed)
+            {
+                log?.Warning($"Analytics are not recorded: {Path} cannot be written ({e.Message.TrimEnd('.')}). The next event tries again.");
+            }
+
             failed = true;
-            log?.Warning($"Analytics are not recorded: {Path} cannot be written ({e.Message}).");
         }
     }
 }

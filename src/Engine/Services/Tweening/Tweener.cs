@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Talvik.Engine;
@@ -76,7 +77,7 @@ public sealed class Tweener : EngineSubsystem
         var calls = new List<Action<float>>();
         foreach (var component in target.Components)
         {
-            var info = Methods.GetOrAdd((component.GetType(), method), static key => Find(key.Item1, key.Item2));
+            var info = MethodOf(component.GetType(), method);
             if (info is not null)
             {
                 calls.Add(info.CreateDelegate<Action<float>>(component));
@@ -98,9 +99,12 @@ public sealed class Tweener : EngineSubsystem
         };
     }
 
-    private static MethodInfo? Find(Type type, string name)
+    private static MethodInfo? MethodOf([DynamicallyAccessedMembers(Reflected.Members)] Type type, string name) =>
+        Methods.TryGetValue((type, name), out var found) ? found : Methods.GetOrAdd((type, name), Find(type, name));
+
+    private static MethodInfo? Find([DynamicallyAccessedMembers(Reflected.Members)] Type type, string name)
     {
-        for (var t = type; t is not null; t = t.BaseType)
+        for (var t = type; t is not null; t = Reflected.BaseOf(t))
         {
             var m = t.GetMethod(name, Flags | BindingFlags.DeclaredOnly, null, [typeof(float)], null);
             if (m is not null && m.ReturnType == typeof(void))

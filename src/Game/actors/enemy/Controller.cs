@@ -21,6 +21,7 @@ public sealed class Controller : AbstractController
     private LevelController? levelController;
     private NavAgent? agent;
     private WeaponMaster? weaponMaster;
+    private ShotTelegraph? telegraph;
     private Transform? target;
     private bool isPlayerDetected;
 
@@ -91,6 +92,7 @@ public sealed class Controller : AbstractController
     {
         base.OnCreate();
         weaponMaster = GetComponent<WeaponMaster>();
+        telegraph = GetComponent<ShotTelegraph>();
         agent = GetComponent<NavAgent>();
         anim = GetComponentInChildren<Animator>(includeInactive: true);
         isPlayerDetected = false;
@@ -151,6 +153,7 @@ public sealed class Controller : AbstractController
             {
                 isPlayerDetected = false;
                 weaponMaster?.StopFiring();
+                telegraph?.Disarm();
                 PickRandomTarget();
             }
         }
@@ -160,6 +163,8 @@ public sealed class Controller : AbstractController
             {
                 isPlayerDetected = true;
                 weaponMaster?.StartFiring();
+                // The warning keeps the holder's clock: armed in the same step, it shows before each shot.
+                telegraph?.Arm(id);
             }
 
             var facing = Helper.GetDistance(Transform, lookAtTarget.Transform) <= lookRadius;
@@ -192,6 +197,7 @@ public sealed class Controller : AbstractController
 
         GameController.Instance?.OnEnemyKilled();
         weaponMaster?.StopFiring();
+        telegraph?.Silence();
     }
 
     /// <summary>

@@ -50,7 +50,7 @@ public sealed class GalleryWindowTests : WindowTest
                     Frames = (GalleryScene.PageCount * GalleryCapturePass.FramesPerPage) + 1,
                     FixedFrameTime = 1f / 30f,
                 },
-                typeof(GalleryCapturePass).Assembly);
+                new GalleryCapturePass());
             foreach (var picture in GalleryCapturePass.Saved)
             {
                 Keep(picture);

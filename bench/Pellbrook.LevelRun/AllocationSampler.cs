@@ -2,7 +2,7 @@ using System.Diagnostics.Tracing;
 using System.Globalization;
 using System.Text;
 
-namespace Pellbrook.Bench.Play;
+namespace Pellbrook.LevelRun;
 
 /// <summary>
 /// What a stretch of play allocates, by type: the runtime reports one allocation in about every 100 KB with the

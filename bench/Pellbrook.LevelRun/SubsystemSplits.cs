@@ -4,7 +4,7 @@ using System.Reflection;
 using System.Text;
 using Talvik.Engine;
 
-namespace Pellbrook.Bench.Play;
+namespace Pellbrook.LevelRun;
 
 /// <summary>
 /// Where a headless frame's time goes, subsystem by subsystem and phase by phase: a marker is slipped in before the

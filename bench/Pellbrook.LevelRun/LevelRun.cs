@@ -5,7 +5,7 @@ using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Scenes;
 
-namespace Pellbrook.Bench.Play;
+namespace Pellbrook.LevelRun;
 
 /// <summary>
 /// One whole level of the game scene played by the autopilot without drawing, from the scene's load to the win
@@ -18,7 +18,7 @@ namespace Pellbrook.Bench.Play;
 /// Pinned to one processor, tiered compilation takes many levels to bring the hot code up to full optimisation;
 /// run it with DOTNET_TieredCompilation=0 as well to see the steady figure (the header says which it was).
 /// </remarks>
-internal static class LevelRun
+public static class LevelRun
 {
     private const float Frame = 1f / 60f;
     private const float WarmSeconds = 10f;
