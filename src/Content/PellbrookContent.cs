@@ -44,6 +44,7 @@ public static class PellbrookContent
         Scenes.Office.OfficeScene.RegisterWithCurrent,
         Showroom.ShowroomScene.Register,
         MusicTracks.AddPlayerToCurrent,
+        ControlDevices.WatchFromTheStart,
         PlayerData.Demo,
     ];
 }
