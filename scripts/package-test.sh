@@ -61,23 +61,11 @@ picture() {
   [ "$spread" -gt 50 ] || { echo "nearly one colour (spread $spread/1000)"; return 1; }
 }
 
+source scripts/virtual-screen.sh
 start_screen() {
-  local n pid
-  for n in $(seq 231 290); do
-    [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] && continue
-    Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp > /dev/null 2>&1 &
-    pid=$!
-    for _ in $(seq 1 100); do
-      { [ -e "/tmp/.X11-unix/X$n" ] || ! kill -0 "$pid" 2> /dev/null; } && break
-      sleep 0.1
-    done
-    if kill -0 "$pid" 2> /dev/null; then
-      screen=$pid
-      display=":$n"
-      return 0
-    fi
-  done
-  return 1
+  start_virtual_screen 231 290 || return 1
+  screen=$screen_pid
+  display=$screen_display
 }
 
 # --- Linux -------------------------------------------------------------------------------------------------------

@@ -32,24 +32,14 @@ run() {
   echo "${PIPESTATUS[0]}" > "$work/$name.code"
 }
 
-# Starts a virtual screen on a free display number and waits until it takes connections; sets $screen to it. A
-# number another run took in the meantime makes that server give up at once, and the next number is tried.
+# Starts a virtual screen for a lane and sets $screen to its display.
+source scripts/virtual-screen.sh
 start_screen() {
-  local n pid
-  for n in $(seq 91 160); do
-    [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] && continue
-    Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp > /dev/null 2>&1 &
-    pid=$!
-    for _ in $(seq 1 100); do
-      { [ -e "/tmp/.X11-unix/X$n" ] || ! kill -0 "$pid" 2> /dev/null; } && break
-      sleep 0.1
-    done
-    if kill -0 "$pid" 2> /dev/null; then
-      screens+=("$pid")
-      screen=":$n"
-      return 0
-    fi
-  done
+  if start_virtual_screen 91 160; then
+    screens+=("$screen_pid")
+    screen=$screen_display
+    return 0
+  fi
   echo "No virtual screen could be started." >&2
   return 1
 }

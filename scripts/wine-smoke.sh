@@ -38,20 +38,11 @@ exe=$(find "$work/game" -name Pellbrook.exe | head -1)
 
 # One virtual screen for the whole run: Wine's desktop process starts with the prefix and keeps the display it
 # found then, so the prefix must be made on the screen the game will open its window on.
-for n in $(seq 170 230); do
-  [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] && continue
-  Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp > /dev/null 2>&1 &
-  pid=$!
-  for _ in $(seq 1 100); do
-    { [ -e "/tmp/.X11-unix/X$n" ] || ! kill -0 "$pid" 2> /dev/null; } && break
-    sleep 0.1
-  done
-  if kill -0 "$pid" 2> /dev/null; then
-    screen=$pid
-    export DISPLAY=":$n"
-    break
-  fi
-done
+source scripts/virtual-screen.sh
+if start_virtual_screen 170 230; then
+  screen=$screen_pid
+  export DISPLAY=$screen_display
+fi
 [ -n "$screen" ] || fail "no virtual screen could be started"
 
 export WINEPREFIX=$work/prefix WINEARCH=win64 WINEDEBUG=-all WINEDLLOVERRIDES="mshtml="

@@ -65,7 +65,8 @@ public sealed class ProgressSlotMarks : Component
 
         if (current >= 0)
         {
-            pulse = (pulse + Time.UnscaledDeltaTime) % PulseSeconds;
+            // In the game's own time: behind the pause panel the mark holds still with the rest of the game.
+            pulse = (pulse + Time.DeltaTime) % PulseSeconds;
             var swell = 1f + (PulseDepth * 0.5f * (1f - MathF.Cos(pulse / PulseSeconds * 2f * MathF.PI)));
             marks[current].Transform.LocalScale = new System.Numerics.Vector3(swell, swell, 1f);
         }
