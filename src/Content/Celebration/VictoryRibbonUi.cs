@@ -72,10 +72,13 @@ public static class VictoryRibbonUi
     public static Sprite Tail(bool left)
     {
         var p = new Painter(new Texture(TailWidth, TailHeight));
+        // Kept a few pixels off the picture's edges: a filtered picture would carry one edge's colour over to the
+        // other as a hairline. The inner end is under the band anyway.
+        const float inner = TailWidth - 4f;
         // The notch makes the tail concave: it is painted as the two halves on either side of the notch's point.
-        p.Polygon(BandDeep, new Vector2(34f, 48f), new Vector2(TailWidth, 48f), new Vector2(TailWidth, 6f), new Vector2(2f, 6f));
-        p.Polygon(BandDeep, new Vector2(2f, 90f), new Vector2(TailWidth, 90f), new Vector2(TailWidth, 48f), new Vector2(34f, 48f));
-        p.Polygon(new Color(0.35f, 0.05f, 0.12f, 0.8f), new Vector2(TailWidth, 30f), new Vector2(TailWidth, 6f), new Vector2(TailWidth - 40f, 6f));
+        p.Polygon(BandDeep, new Vector2(34f, 48f), new Vector2(inner, 48f), new Vector2(inner, 6f), new Vector2(3f, 6f));
+        p.Polygon(BandDeep, new Vector2(3f, 90f), new Vector2(inner, 90f), new Vector2(inner, 48f), new Vector2(34f, 48f));
+        p.Polygon(new Color(0.35f, 0.05f, 0.12f, 0.8f), new Vector2(inner, 30f), new Vector2(inner, 6f), new Vector2(inner - 40f, 6f));
         if (!left)
         {
             Mirror(p.Texture);
