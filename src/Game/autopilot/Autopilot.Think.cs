@@ -18,6 +18,15 @@ public sealed partial class Autopilot
     private const float ShunTime = 6f;
     private const float ShunPenalty = 25f;
 
+    /// <summary>
+    /// Seconds of backing off, with little else between (each other second takes a quarter back), after which the
+    /// player counts as cornered: the way back keeps shutting, so it stands and fights for <see cref="StandGroundTime"/>.
+    /// </summary>
+    private const float CorneredAfter = 2.5f;
+
+    private const float CorneredRelief = 0.25f;
+    private const float StandGroundTime = 3f;
+
     /// <summary>An enemy facing the player within this half-angle, near enough to shoot and in sight, is aiming at it.</summary>
     private const float AimedAtCosine = 0.64f;
 
@@ -54,6 +63,8 @@ public sealed partial class Autopilot
     private GameObject? refusedTarget;
     private Vector3 refusedFrom;
     private float nextSight;
+    private float backOffPressure;
+    private float standGroundUntil;
 
     private enum Trigger
     {
@@ -129,11 +140,13 @@ public sealed partial class Autopilot
             clearance *= 0.5f;
         }
 
-        if (closest is not null && closestDistance < clearance && InSight(closest))
+        if (closest is not null && closestDistance < clearance && InSight(closest) && !Cornered())
         {
             BackOff(player, closest, area, physics);
             return;
         }
+
+        backOffPressure = MathF.Max(0f, backOffPressure - (Context.Time.DeltaTime * CorneredRelief));
 
         if (InSight(target) && InRange(Flat(target.Transform.Position - position).Length()) && !Refused(target, position))
         {
@@ -159,6 +172,28 @@ public sealed partial class Autopilot
         }
 
         Walk(player, area, physics);
+    }
+
+    /// <summary>
+    /// True while backing off has stopped paying: it has taken most of the last few seconds (walls behind, or the
+    /// walk back in undoing it), so the enemy is faced instead for a while.
+    /// </summary>
+    private bool Cornered()
+    {
+        if (clock < standGroundUntil)
+        {
+            return true;
+        }
+
+        backOffPressure += Context.Time.DeltaTime;
+        if (backOffPressure < CorneredAfter)
+        {
+            return false;
+        }
+
+        backOffPressure = 0f;
+        standGroundUntil = clock + StandGroundTime;
+        return true;
     }
 
     /// <summary>Learns from how the player answered this frame's keys.</summary>
@@ -400,6 +435,7 @@ public sealed partial class Autopilot
         if (Flat(spot - previous).Length() > Settings.CornerReach)
         {
             arrivedAt = -1f;
+            NewSpot();
         }
 
         corner = path.Count > 1 ? 1 : 0;

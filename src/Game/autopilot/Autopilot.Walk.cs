@@ -17,6 +17,14 @@ public sealed partial class Autopilot
     private const int MaxConsecutiveDetours = 3;
     private const float ArrivedPatience = 2f;
 
+    /// <summary>
+    /// Seconds of walking that bring the spot no nearer by <see cref="SpotProgress"/> before the spot counts as out of
+    /// reach (a gap the walkable area shows but the body does not pass, and detours that keep leading back to it).
+    /// </summary>
+    private const float SpotPatience = 8f;
+
+    private const float SpotProgress = 0.5f;
+
     private readonly ProgressWatch progress = new();
     private Vector3 wallNormal;
     private Vector3 wallStart;
@@ -30,10 +38,20 @@ public sealed partial class Autopilot
     private int detoursInRow;
     private float backOffSide = 1f;
     private float arrivedAt = -1f;
+    private float nearestToSpot = float.MaxValue;
+    private float nearestToSpotAt;
 
     private void Walk(GameObject player, NavigationArea? area, PhysicsWorld? physics)
     {
         var position = player.Transform.Position;
+        if (hasPlan && !NearingSpot(position))
+        {
+            finder.GiveUp(spot, target);
+            Shun(target);
+            ForgetPlan();
+            phase = AutopilotPhase.Walking;
+        }
+
         if (phase == AutopilotPhase.Detour)
         {
             KeepDetouring(player, area, physics);
@@ -107,6 +125,34 @@ public sealed partial class Autopilot
         {
             StartDetour(player, area, direction);
         }
+    }
+
+    /// <summary>False once a long while of walking has brought the planned spot no nearer.</summary>
+    private bool NearingSpot(Vector3 position)
+    {
+        var distance = Flat(spot - position).Length();
+        if (distance < nearestToSpot - SpotProgress)
+        {
+            nearestToSpot = distance;
+            nearestToSpotAt = clock;
+            return true;
+        }
+
+        if (clock - nearestToSpotAt < SpotPatience)
+        {
+            return true;
+        }
+
+        nearestToSpot = float.MaxValue;
+        nearestToSpotAt = clock;
+        return false;
+    }
+
+    /// <summary>A new spot to walk to: its progress is counted afresh.</summary>
+    private void NewSpot()
+    {
+        nearestToSpot = float.MaxValue;
+        nearestToSpotAt = clock;
     }
 
     /// <summary>Passes corners once near them, and skips a corner when the next one is already in a straight walk.</summary>

@@ -157,6 +157,8 @@ public sealed partial class Autopilot : EngineSubsystem, IInputFeed
         target = null;
         phase = AutopilotPhase.Idle;
         trigger = Trigger.Ready;
+        backOffPressure = 0f;
+        standGroundUntil = 0f;
     }
 
     protected override void Dispose(bool disposing)

@@ -29,8 +29,11 @@ public sealed class AutopilotSettings
     /// <summary>How far to the side of the target the facing line may pass and still count as aimed, in metres.</summary>
     public float AimWidth { get; set; } = 0.3f;
 
-    /// <summary>Height above the feet that sight lines run at (about where the guns are held).</summary>
-    public float SightHeight { get; set; } = 1.1f;
+    /// <summary>
+    /// Height above the feet that sight lines run at: where the shots leave the gun, so a chair or a desk that a
+    /// shot clears does not count as in the way.
+    /// </summary>
+    public float SightHeight { get; set; } = 1.3f;
 
     /// <summary>Thickness of the sight line: a shot that would graze a corner counts as blocked.</summary>
     public float SightRadius { get; set; } = 0.1f;
