@@ -21,9 +21,9 @@ public sealed record EnemyPressure(float Sight, float ViewAngle, float Reach, fl
     /// <summary>The pressures by number, from <see cref="Teaching"/> to <see cref="Full"/>.</summary>
     public static readonly EnemyPressure[] All =
     [
-        new(Sight: 0.6f, ViewAngle: 70f, Reach: 0.75f, Pace: 0.7f, Response: 0.35f, Reload: 2f),
-        new(Sight: 0.75f, ViewAngle: 80f, Reach: 0.85f, Pace: 0.8f, Response: 0.5f, Reload: 1.6f),
-        new(Sight: 0.9f, ViewAngle: 95f, Reach: 0.95f, Pace: 0.9f, Response: 0.75f, Reload: 1.25f),
+        new(Sight: 0.75f, ViewAngle: 70f, Reach: 0.75f, Pace: 0.7f, Response: 0.35f, Reload: 2f),
+        new(Sight: 0.85f, ViewAngle: 80f, Reach: 0.85f, Pace: 0.8f, Response: 0.5f, Reload: 1.6f),
+        new(Sight: 0.92f, ViewAngle: 90f, Reach: 0.95f, Pace: 0.9f, Response: 0.75f, Reload: 1.25f),
         new(Sight: 1f, ViewAngle: 360f, Reach: 1f, Pace: 1f, Response: 1f, Reload: 1f),
     ];
 }

@@ -3,9 +3,11 @@ using Talvik.Pellbrook.Content.Actors;
 namespace Talvik.Pellbrook.Content.Scenes;
 
 /// <summary>
-/// The game scene's waves, one per level index, as (enemy kind, amount) lines spawned in order. They grow from two
-/// interns to a dozen of the whole office; new kinds join as the ladder climbs, and each boss level is led by the
-/// strongest kind on the floor so far. Past the table the last four waves come round again.
+/// The game scene's waves, one per level index, as (enemy kind, amount) lines spawned in order, each wave at one
+/// <see cref="EnemyPressure"/>. They grow from two short-sighted, slow interns, whom a newcomer beats at the first
+/// try, to seven of the whole office pressing at full strength; new kinds join as the ladder climbs. A boss level,
+/// whose enemies take several hits each, brings fewer of them, led by the strongest kind on the floor so far, and
+/// presses at least as hard as the level before it. Past the table the last four waves come round again.
 /// </summary>
 public static class WaveTable
 {
@@ -33,31 +35,31 @@ public static class WaveTable
         W(S, (3, 2), (4, 2), (2, 1)), // 14
         W(S, (5, 2), (1, 2), (4, 1)), // 15
         W(S, (5, 2), (3, 2), (0, 1)), // 16
-        W(F, (6, 1), (4, 2), (5, 2)), // 17, boss
-        W(F, (6, 2), (2, 2), (5, 2)), // 18
-        W(F, (5, 2), (6, 2), (2, 2)), // 19
-        W(F, (5, 2), (0, 2), (4, 2)), // 20
-        W(F, (7, 2), (3, 2), (6, 2)), // 21
-        W(F, (7, 1), (6, 2), (5, 2)), // 22, boss
-        W(F, (5, 2), (1, 2), (7, 2)), // 23
-        W(F, (8, 2), (4, 2), (7, 2)), // 24
-        W(F, (7, 2), (8, 2), (2, 2)), // 25
-        W(F, (6, 2), (1, 2), (5, 2)), // 26
-        W(F, (7, 1), (8, 2), (4, 1), (6, 1)), // 27, boss
-        W(F, (8, 2), (9, 3), (2, 2)), // 28
-        W(F, (7, 3), (1, 2), (5, 2)), // 29
-        W(F, (9, 3), (4, 2), (8, 2)), // 30
-        W(F, (8, 3), (7, 2), (1, 2)), // 31
-        W(F, (7, 1), (9, 2), (0, 1), (4, 1)), // 32, boss
-        W(F, (9, 3), (3, 2), (7, 2)), // 33
-        W(F, (8, 3), (6, 2), (0, 2)), // 34
-        W(F, (7, 3), (9, 3), (3, 2)), // 35
-        W(F, (9, 3), (2, 3), (6, 2)), // 36
-        W(F, (7, 1), (8, 2), (5, 1), (9, 2)), // 37, boss
-        W(F, (7, 3), (8, 3), (2, 2)), // 38
-        W(F, (9, 3), (1, 3), (5, 2)), // 39
-        W(F, (8, 3), (4, 3), (9, 2)), // 40
-        W(F, (7, 3), (9, 3), (1, 2)), // 41
+        W(S, (6, 1), (4, 1), (5, 1)), // 17, boss
+        W(S, (6, 2), (2, 2), (5, 2)), // 18
+        W(S, (5, 2), (6, 2), (2, 2)), // 19
+        W(S, (5, 2), (0, 2), (4, 2)), // 20
+        W(S, (7, 2), (3, 2), (6, 2)), // 21
+        W(S, (7, 1), (6, 1), (5, 1)), // 22, boss
+        W(S, (5, 2), (1, 2), (7, 2)), // 23
+        W(S, (8, 2), (4, 2), (7, 2)), // 24
+        W(S, (7, 2), (8, 2), (2, 2)), // 25
+        W(S, (6, 2), (1, 2), (5, 2)), // 26
+        W(F, (7, 1), (8, 1), (6, 1)), // 27, boss
+        W(S, (8, 2), (9, 2), (2, 2)), // 28
+        W(S, (7, 2), (1, 2), (5, 2)), // 29
+        W(S, (9, 2), (4, 2), (8, 2)), // 30
+        W(S, (8, 2), (7, 2), (1, 2)), // 31
+        W(F, (7, 1), (9, 1)), // 32, boss
+        W(F, (9, 2), (3, 2), (7, 2)), // 33
+        W(F, (8, 2), (6, 2), (0, 2)), // 34
+        W(F, (7, 2), (9, 3), (3, 2)), // 35
+        W(F, (9, 3), (2, 2), (6, 2)), // 36
+        W(F, (7, 1), (8, 1)), // 37, boss
+        W(F, (7, 2), (8, 3), (2, 2)), // 38
+        W(F, (9, 3), (1, 2), (5, 2)), // 39
+        W(F, (8, 3), (4, 2), (9, 2)), // 40
+        W(F, (7, 2), (9, 3), (1, 2)), // 41
     ];
 
     public static int Count => Waves.Length;

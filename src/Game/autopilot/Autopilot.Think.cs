@@ -37,6 +37,7 @@ public sealed partial class Autopilot
 
     private readonly List<Vector3> path = [];
     private readonly List<bool> visible = [];
+    private readonly Dictionary<GameObject, float> seenSince = [];
     private AutopilotPhase phase;
     private Trigger trigger;
     private AutopilotKeys keys;
@@ -64,6 +65,9 @@ public sealed partial class Autopilot
     private Vector3 refusedFrom;
     private float nextSight;
     private float backOffPressure;
+
+    /// <summary>Degrees off the target the next shot may be let go at (drawn after each shot; 0 for a sharp aim).</summary>
+    private float aimSlack;
     private float standGroundUntil;
 
     private enum Trigger
@@ -303,7 +307,7 @@ public sealed partial class Autopilot
             }
 
             var aside = MathF.Abs((to.X * forward.Z) - (to.Z * forward.X));
-            if (aside <= Settings.AimWidth)
+            if (aside <= Settings.AimWidth || MathF.Atan2(aside, along) * Rotations.Rad2Deg <= aimSlack)
             {
                 return enemy;
             }
@@ -336,6 +340,7 @@ public sealed partial class Autopilot
 
         spotTargetHealth = health;
         shotsAtSpot++;
+        aimSlack = DrawAimSlack();
         aimingFor = 0f;
         if (shotsAtSpot >= Settings.ShotsPerSpot)
         {
@@ -343,6 +348,9 @@ public sealed partial class Autopilot
             RefuseFromHere(shot, position);
         }
     }
+
+    /// <summary>How far off the next shot may go; a sharp aim draws nothing, so its dice run as they always did.</summary>
+    private float DrawAimSlack() => Settings.AimError > 0f ? Dice.Value * Settings.AimError : 0f;
 
     /// <summary>True when the enemy faces the player, near enough to shoot it.</summary>
     private static bool AimsAt(GameObject enemy, Vector3 position)
@@ -423,14 +431,39 @@ public sealed partial class Autopilot
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
-            visible.Add(eyes.IsStanding(enemy) && eyes.ClearLine(physics, position, enemy.Transform.Position));
+            visible.Add(Noticed(enemy, eyes.IsStanding(enemy) && eyes.ClearLine(physics, position, enemy.Transform.Position)));
         }
+    }
+
+    /// <summary>An enemy in sight counts as seen once it has stayed in sight for the reaction time.</summary>
+    private bool Noticed(GameObject enemy, bool inSight)
+    {
+        if (Settings.ReactionTime <= 0f)
+        {
+            return inSight;
+        }
+
+        if (!inSight)
+        {
+            seenSince.Remove(enemy);
+            return false;
+        }
+
+        if (!seenSince.TryGetValue(enemy, out var since))
+        {
+            seenSince[enemy] = clock;
+            return false;
+        }
+
+        return clock - since >= Settings.ReactionTime;
     }
 
     private void Plan(NavigationArea? area, PhysicsWorld? physics, Vector3 position)
     {
         var previous = spot;
-        spot = finder.Plan(area, physics, position, target!, path, shots.Range());
+        spot = Settings.SeeksFiringSpots
+            ? finder.Plan(area, physics, position, target!, path, shots.Range())
+            : FiringSpotFinder.Approach(area, position, target!, path);
         hasPlan = true;
         if (Flat(spot - previous).Length() > Settings.CornerReach)
         {

@@ -159,6 +159,8 @@ public sealed partial class Autopilot : EngineSubsystem, IInputFeed
         trigger = Trigger.Ready;
         backOffPressure = 0f;
         standGroundUntil = 0f;
+        seenSince.Clear();
+        aimSlack = DrawAimSlack();
     }
 
     protected override void Dispose(bool disposing)
