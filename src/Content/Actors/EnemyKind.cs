@@ -2,8 +2,8 @@ namespace Talvik.Pellbrook.Content.Actors;
 
 /// <summary>
 /// How one enemy kind fights: its gun, its pace, how close it comes before it stands and shoots, and how far and wide
-/// it sees. Nobody sees much beyond about seven metres, about as far as the fight's camera shows round the player,
-/// so a shot never comes from someone the player could not have seen, and a careful player can shoot first.
+/// it sees. Nobody sees much beyond about seven metres: a fight starts near the player, where it can be seen coming,
+/// and a careful player who keeps its distance can shoot first.
 /// </summary>
 public sealed record EnemyKind(int Gun, float MoveSpeed, float LookRadius, float ViewRadius, float ViewAngle)
 {
