@@ -2,6 +2,7 @@ using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Actors;
+using Xunit.Abstractions;
 
 namespace Game.Tests.Fight;
 
@@ -9,7 +10,7 @@ namespace Game.Tests.Fight;
 /// Standing and firing as fast as the stick can be let go: the kick of every shot shows, but it never walks the
 /// player across the floor into a wall, whichever gun is in hand.
 /// </summary>
-public sealed class RecoilDriftTests : FightFixture
+public sealed class RecoilDriftTests(ITestOutputHelper output) : FightFixture
 {
     private const int Releases = 8;
     private const float Over = 2f;
@@ -51,6 +52,7 @@ public sealed class RecoilDriftTests : FightFixture
         // Let the last kick run out before measuring where the player ended up.
         Seconds(1.5f);
         var drift = Vector3.Distance(start with { Y = 0f }, player.Transform.Position with { Y = 0f });
+        output.WriteLine($"gun {gunIndex}: {shots} shots, {drift:F2} m");
         Assert.True(shots >= 2, $"only {shots} shots left the gun");
         Assert.True(drift > 0.01f, "the shots gave no kick at all");
         Assert.True(drift < MostDrift, $"{shots} shots moved the player {drift:F2} m");
