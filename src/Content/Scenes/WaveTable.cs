@@ -6,8 +6,9 @@ namespace Talvik.Pellbrook.Content.Scenes;
 /// The game scene's waves, one per level index, as (enemy kind, amount) lines spawned in order, each wave at one
 /// <see cref="EnemyPressure"/>. They grow from two short-sighted, slow interns, whom a newcomer beats at the first
 /// try, to seven of the whole office pressing at full strength; new kinds join as the ladder climbs. A boss level,
-/// whose enemies take several hits each, brings fewer of them, led by the strongest kind on the floor so far, and
-/// presses at least as hard as the level before it. Past the table the last four waves come round again.
+/// whose enemies take several hits each, brings fewer of them (from the second on led by the strongest kind on the
+/// floor so far) and presses at least as hard as the level before it. Past the table the last four waves come round
+/// again.
 /// </summary>
 public static class WaveTable
 {
@@ -20,7 +21,7 @@ public static class WaveTable
     [
         W(T, (0, 2)), // 0: two slow interns, to learn the stick and the shot on
         W(T, (0, 1), (2, 1)), // 1
-        W(G, (1, 1), (0, 1)), // 2, boss
+        W(G, (0, 2)), // 2, boss: the first, two interns who take two hits each
         W(G, (2, 3)), // 3
         W(G, (1, 1), (2, 2)), // 4
         W(G, (1, 2), (3, 1)), // 5

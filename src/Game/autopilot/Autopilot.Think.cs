@@ -222,6 +222,17 @@ public sealed partial class Autopilot
         ForgetPlan();
     }
 
+    /// <summary>Lets go of every object of the scene that is gone, so none of it is kept alive from here.</summary>
+    private void ForgetScene()
+    {
+        watched = null;
+        aimingAt = null;
+        steadyOn = null;
+        shunned = null;
+        spotTarget = null;
+        refusedTarget = null;
+    }
+
     private void ForgetPlan()
     {
         hasPlan = false;

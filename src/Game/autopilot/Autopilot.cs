@@ -155,6 +155,7 @@ public sealed partial class Autopilot : EngineSubsystem, IInputFeed
         guess.Reset();
         ForgetPlan();
         target = null;
+        ForgetScene();
         phase = AutopilotPhase.Idle;
         trigger = Trigger.Ready;
         backOffPressure = 0f;

@@ -32,6 +32,9 @@ internal sealed class FiringSpotFinder(AutopilotSettings settings, AutopilotEyes
     {
         badCount = 0;
         badNext = 0;
+
+        // Targets of a scene that is gone: holding on to them would keep that whole scene alive.
+        Array.Clear(badTargets);
     }
 
     /// <summary>
