@@ -338,6 +338,7 @@ public sealed partial class Autopilot
 
         keys = AutopilotKeys.None;
         trigger = Trigger.Releasing;
+        lastFiredAt = clock;
         releaseLeft = Math.Max(1, Settings.ReleaseFrames) - 1;
         Releases++;
         progress.Hold(position, clock);
@@ -472,8 +473,8 @@ public sealed partial class Autopilot
     private void Plan(NavigationArea? area, PhysicsWorld? physics, Vector3 position)
     {
         var previous = spot;
-        spot = Settings.SeeksFiringSpots
-            ? finder.Plan(area, physics, position, target!, path, shots.Range())
+        spot = Roaming ? PlanRoam(area, position)
+            : Settings.SeeksFiringSpots ? finder.Plan(area, physics, position, target!, path, shots.Range())
             : FiringSpotFinder.Approach(area, position, target!, path);
         hasPlan = true;
         if (Flat(spot - previous).Length() > Settings.CornerReach)

@@ -161,6 +161,8 @@ public sealed partial class Autopilot : EngineSubsystem, IInputFeed
         backOffPressure = 0f;
         standGroundUntil = 0f;
         seenSince.Clear();
+        lastFiredAt = clock;
+        roamUntil = -1f;
         aimSlack = DrawAimSlack();
     }
 
