@@ -17,6 +17,7 @@ public sealed partial class Autopilot
     private const int SteadyFrames = 2;
     private const float ShunTime = 6f;
     private const float ShunPenalty = 25f;
+    private const int SeenCapacity = 16;
 
     /// <summary>
     /// Seconds of backing off, with little else between (each other second takes a quarter back), after which the
@@ -37,7 +38,8 @@ public sealed partial class Autopilot
 
     private readonly List<Vector3> path = [];
     private readonly List<bool> visible = [];
-    private readonly Dictionary<GameObject, float> seenSince = [];
+    // When each enemy in sight came into sight, for the reaction time; sized for a whole wave so it never grows in play.
+    private readonly Dictionary<GameObject, float> seenSince = new(SeenCapacity);
     private AutopilotPhase phase;
     private Trigger trigger;
     private AutopilotKeys keys;
@@ -65,10 +67,10 @@ public sealed partial class Autopilot
     private Vector3 refusedFrom;
     private float nextSight;
     private float backOffPressure;
+    private float standGroundUntil;
 
     /// <summary>Degrees off the target the next shot may be let go at (drawn after each shot; 0 for a sharp aim).</summary>
     private float aimSlack;
-    private float standGroundUntil;
 
     private enum Trigger
     {
