@@ -4,7 +4,8 @@ namespace Talvik.Pellbrook.Content.Actors;
 /// How hard the enemies of a wave press the player, as shares of their kind's own tuning: how far and how wide
 /// they see, how near they come before standing to shoot, how fast they walk and get going, and how long their guns
 /// take to come back. The first floors are fought at the gentle end, so a newcomer has time to read a fight before
-/// it is lost; the kinds' full values come back as the ladder climbs.
+/// it is lost; the kinds' full values come back as the ladder climbs. <see cref="ViewAngle"/> is a cap in degrees on
+/// the kind's own cone, not a share.
 /// </summary>
 public sealed record EnemyPressure(float Sight, float ViewAngle, float Reach, float Pace, float Response, float Reload)
 {

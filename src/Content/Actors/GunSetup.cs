@@ -17,7 +17,10 @@ public sealed record GunSetup(GunKind Kind, int Shots, float FireRate, float Spr
         new(GunKind.Single, 1, 1.2f, 0f, 0, ShotKind.Rocket),
     ];
 
-    /// <summary>The enemies' guns: slower to reload and less tight, so a crowd can be dodged.</summary>
+    /// <summary>
+    /// The enemies' guns: slower to reload and less tight, so a crowd can be dodged; the shotguns' few pellets fan out
+    /// wide, deadly up close and seldom from across a room.
+    /// </summary>
     public static readonly GunSetup[] Enemy =
     [
         new(GunKind.Single, 1, 1.5f, 0f, 0, ShotKind.Bullet),
