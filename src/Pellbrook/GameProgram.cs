@@ -171,8 +171,8 @@ public static class GameProgram
         if (launch.Autoplay)
         {
             // A subsystem, so it outlives every scene change and starts afresh in each scene.
-            Autopilot.Attach(context);
-            context.Log.Info("Autoplay: the autopilot has the movement keys.");
+            Autopilot.Attach(context, launch.Novice ? AutopilotSettings.Novice() : null);
+            context.Log.Info(launch.Novice ? "Autoplay: the novice autopilot has the movement keys." : "Autoplay: the autopilot has the movement keys.");
         }
 
         context.Scenes.Load(scene);

@@ -16,8 +16,9 @@ public sealed record LaunchOptions
           --frames N         run N frames and quit
           --screenshot FILE  with --frames: save the last frame as a PNG
           --seed N           seed the random numbers, for runs that repeat
-          --autoplay         let the autopilot play: it walks, aims and fires with the movement keys
-                             and presses on through the victory screens
+          --autoplay [novice] let the autopilot play: it walks, aims and fires with the movement keys
+                             and presses on through the victory screens; novice plays as a newcomer
+                             would (slow to notice, rough aim, walks straight at the nearest enemy)
           --offline          play as if the machine had no internet (ads say "Internet Not Connected.")
           --ad-fill N        percent of ad loads the house network fills (0-100, default 100)
           --ad-delay MS      milliseconds an ad takes to load (default 500)
@@ -54,6 +55,9 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the autopilot plays as a newcomer instead of at its best.</summary>
+    public bool Novice { get; init; }
 
     public bool Offline { get; init; }
 
@@ -95,7 +99,7 @@ public sealed record LaunchOptions
                 "--frames" => options with { Frames = Number(arg, Value(args, ref i), 1, int.MaxValue) },
                 "--screenshot" => options with { Screenshot = FullPath(arg, Value(args, ref i)) },
                 "--seed" => options with { Seed = Number(arg, Value(args, ref i), int.MinValue, int.MaxValue) },
-                "--autoplay" => options with { Autoplay = true },
+                "--autoplay" => options with { Autoplay = true, Novice = AutoplayStyle(args, ref i) },
                 "--offline" => options with { Offline = true },
                 "--ad-fill" => options with { AdFillPercent = Number(arg, Value(args, ref i), 0, 100) },
                 "--ad-delay" => options with { AdDelayMilliseconds = Number(arg, Value(args, ref i), 0, 60000) },
@@ -114,6 +118,22 @@ public sealed record LaunchOptions
         }
 
         return options;
+    }
+
+    /// <summary>The optional word after --autoplay: novice, or normal (the same as none).</summary>
+    private static bool AutoplayStyle(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        return args[++i] switch
+        {
+            "novice" => true,
+            "normal" => false,
+            var other => throw new FormatException($"--autoplay takes novice or normal, or nothing, not '{other}'."),
+        };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

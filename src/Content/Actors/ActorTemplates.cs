@@ -37,6 +37,16 @@ public static class ActorTemplates
     /// </summary>
     public const float PlayerLobAngle = 10f;
 
+    /// <summary>
+    /// The player's kick per shot: one unit of momentum on its kilogram, which the floor's grip and the body's drag
+    /// soak up within a step or two of ground. It shows as a nudge; a steady stream of shots no longer slides the
+    /// player across the room into the wall behind it.
+    /// </summary>
+    private const int PlayerThrust = 1;
+
+    /// <summary>How quickly an enemy at full pressure gets going on the floor (its agent's acceleration).</summary>
+    private const float EnemyResponse = 8f;
+
     /// <summary>The player's template for <paramref name="post"/> (0 to 8), built once per engine.</summary>
     public static GameObject Player(EngineContext context, int post)
     {
@@ -44,11 +54,15 @@ public static class ActorTemplates
         return context.Resources.Load<GameObject>(PlayerPath(Math.Clamp(post, 0, CharacterCatalog.Posts.Length - 1)))!;
     }
 
-    /// <summary>The template of enemy kind <paramref name="id"/> (0 to 9), built once per engine.</summary>
-    public static GameObject Enemy(EngineContext context, int id)
+    /// <summary>
+    /// The template of enemy kind <paramref name="id"/> (0 to 9) pressing as hard as <paramref name="pressure"/>
+    /// says (<see cref="EnemyPressure.Full"/> unless told), built once per engine.
+    /// </summary>
+    public static GameObject Enemy(EngineContext context, int id, int pressure = EnemyPressure.Full)
     {
         FightContent.Register(context);
-        return context.Resources.Load<GameObject>(EnemyPath(Math.Clamp(id, 0, CharacterCatalog.Enemies.Length - 1)))!;
+        return context.Resources.Load<GameObject>(EnemyPath(
+            Math.Clamp(id, 0, CharacterCatalog.Enemies.Length - 1), Math.Clamp(pressure, 0, EnemyPressure.All.Length - 1)))!;
     }
 
     /// <summary>Puts gun <paramref name="gunIndex"/> in a player copy's hand, with that gun's animation set.</summary>
@@ -79,14 +93,19 @@ public static class ActorTemplates
 
         for (var id = 0; id < CharacterCatalog.Enemies.Length; id++)
         {
-            var k = id;
-            context.Resources.Register(EnemyPath(k), () => BuildEnemy(context, k));
+            for (var pressure = 0; pressure < EnemyPressure.All.Length; pressure++)
+            {
+                var k = id;
+                var p = pressure;
+                context.Resources.Register(EnemyPath(k, p), () => BuildEnemy(context, k, EnemyPressure.All[p]));
+            }
         }
     }
 
     private static string PlayerPath(int post) => $"Fight/Player {post}";
 
-    private static string EnemyPath(int id) => $"Fight/Enemy {id}";
+    private static string EnemyPath(int id, int pressure) =>
+        pressure == EnemyPressure.Full ? $"Fight/Enemy {id}" : $"Fight/Enemy {id} pressed {pressure}";
 
     private static GameObject BuildPlayer(EngineContext context, int post)
     {
@@ -96,7 +115,7 @@ public static class ActorTemplates
         controller.canThrust = true;
         controller.MaxSpeed = 5;
         controller.TurnMultiplier = 5;
-        controller.ThrustForce = 6;
+        controller.ThrustForce = PlayerThrust;
         var figure = Figure(context, root, CharacterCatalog.Posts[post], CharacterAnimators.ForGun(0));
         controller.LoadAnimator(figure.GetComponent<Animator>()!);
         // The shop's clothes wait on the figure, hidden: the scene that copies the template puts on the saved ones.
@@ -120,7 +139,7 @@ public static class ActorTemplates
         return root;
     }
 
-    private static GameObject BuildEnemy(EngineContext context, int id)
+    private static GameObject BuildEnemy(EngineContext context, int id, EnemyPressure pressure)
     {
         var kind = EnemyKind.All[id];
         var root = Body(context, $"Enemy {CharacterCatalog.Enemies[id].Name}", Tags.Enemy, Layers.Enemy, mass: 1f, drag: 0f);
@@ -131,20 +150,21 @@ public static class ActorTemplates
         var controller = root.AddComponent<EnemyController>();
         controller.id = id;
         controller.canThrust = true;
-        controller.MoveSpeed = kind.MoveSpeed;
+        controller.MoveSpeed = kind.MoveSpeed * pressure.Pace;
         controller.StoppingDistance = 1f;
-        controller.LookRadius = kind.LookRadius;
-        controller.ResponseSpeed = 8f;
+        controller.LookRadius = kind.LookRadius * pressure.Reach;
+        controller.ResponseSpeed = EnemyResponse * pressure.Response;
         controller.ThrustForce = 4;
         var figure = Figure(context, root, CharacterCatalog.Enemies[id], CharacterAnimators.ForEnemyGun(kind.Gun));
 
         var holder = root.AddComponent<WeaponMaster>();
         var hand = figure.GetComponent<Character>()!.rightHand!;
         var (aim, lob) = Aims(context, root, LobAngle);
-        var gun = MountGun(context, hand, kind.Gun, GunSetup.Enemy[kind.Gun], player: false, kind.Gun == 4 ? lob : aim);
+        var setup = GunSetup.Enemy[kind.Gun];
+        var gun = MountGun(context, hand, kind.Gun, setup with { FireRate = setup.FireRate * pressure.Reload }, player: false, kind.Gun == 4 ? lob : aim);
         holder.allGuns = [gun];
         holder.equippedGun = gun;
-        Scanner(root, LayerMask.Of(Layers.Player), kind.ViewRadius, kind.ViewAngle);
+        Scanner(root, LayerMask.Of(Layers.Player), kind.ViewRadius * pressure.Sight, MathF.Min(kind.ViewAngle, pressure.ViewAngle));
         controller.healthBar = HealthBarOver(context, root);
         Stature(context, root, controller, figure);
         controller.deathThud = Thud(root);

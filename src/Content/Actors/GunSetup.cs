@@ -17,13 +17,16 @@ public sealed record GunSetup(GunKind Kind, int Shots, float FireRate, float Spr
         new(GunKind.Single, 1, 1.2f, 0f, 0, ShotKind.Rocket),
     ];
 
-    /// <summary>The enemies' guns: slower to reload and less tight, so a crowd can be dodged.</summary>
+    /// <summary>
+    /// The enemies' guns: slower to reload and less tight, so a crowd can be dodged; the shotguns' few pellets fan out
+    /// wide, deadly up close and seldom from across a room.
+    /// </summary>
     public static readonly GunSetup[] Enemy =
     [
         new(GunKind.Single, 1, 1.5f, 0f, 0, ShotKind.Bullet),
-        new(GunKind.Burst, 3, 2.5f, 6f, 0, ShotKind.Bullet),
-        new(GunKind.Burst, 3, 2.5f, 3f, 0, ShotKind.Bullet),
-        new(GunKind.Spread, 1, 2.5f, 12f, 6, ShotKind.Pellet),
+        new(GunKind.Burst, 3, 2.5f, 7f, 0, ShotKind.Bullet),
+        new(GunKind.Burst, 3, 2.5f, 4f, 0, ShotKind.Bullet),
+        new(GunKind.Spread, 1, 2.5f, 16f, 5, ShotKind.Pellet),
         new(GunKind.Single, 1, 3f, 0f, 0, ShotKind.Grenade),
         new(GunKind.Single, 1, 3.5f, 0f, 0, ShotKind.Rocket),
     ];

@@ -180,7 +180,7 @@ public static class GameScene
             var enemies = new Enemy[lines.Length];
             for (var j = 0; j < lines.Length; j++)
             {
-                enemies[j] = new Enemy { enemyPrefab = ActorTemplates.Enemy(context, lines[j].Kind), amount = lines[j].Amount };
+                enemies[j] = new Enemy { enemyPrefab = ActorTemplates.Enemy(context, lines[j].Kind, lines[j].Pressure), amount = lines[j].Amount };
             }
 
             waves[i] = new Wave { enemies = enemies };

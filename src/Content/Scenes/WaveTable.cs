@@ -1,56 +1,66 @@
+using Talvik.Pellbrook.Content.Actors;
+
 namespace Talvik.Pellbrook.Content.Scenes;
 
 /// <summary>
-/// The game scene's waves, one per level index, as (enemy kind, amount) lines spawned in order. They grow from two
-/// interns to a dozen of the whole office; new kinds join as the ladder climbs, and each boss level is led by the
-/// strongest kind on the floor so far. Past the table the last four waves come round again.
+/// The game scene's waves, one per level index, as (enemy kind, amount) lines spawned in order, each wave at one
+/// <see cref="EnemyPressure"/>. They grow from two short-sighted, slow interns, whom a newcomer beats at the first
+/// try, to seven of the whole office pressing at full strength; new kinds join as the ladder climbs. A boss level,
+/// whose enemies take several hits each, brings fewer of them (from the second on led by the strongest kind on the
+/// floor so far) and presses at least as hard as the level before it. Past the table the last four waves come round
+/// again.
 /// </summary>
 public static class WaveTable
 {
+    private const int T = EnemyPressure.Teaching;
+    private const int G = EnemyPressure.Gentle;
+    private const int S = EnemyPressure.Steady;
+    private const int F = EnemyPressure.Full;
+
     public static readonly WaveEntry[][] Waves =
     [
-        W((0, 2)), // 0
-        W((0, 2), (1, 1)), // 1
-        W((1, 1), (0, 2)), // 2, boss
-        W((2, 3)), // 3
-        W((1, 2), (2, 2)), // 4
-        W((1, 2), (3, 2)), // 5
-        W((3, 1), (2, 3)), // 6, boss
-        W((2, 3), (1, 2)), // 7
-        W((2, 3), (3, 2)), // 8
-        W((4, 3), (1, 2)), // 9
-        W((3, 3), (4, 3)), // 10
-        W((4, 1), (2, 3), (3, 2)), // 11, boss
-        W((5, 3), (4, 3)), // 12
-        W((4, 3), (1, 3)), // 13
-        W((3, 3), (4, 2), (2, 2)), // 14
-        W((5, 3), (1, 2), (4, 2)), // 15
-        W((5, 3), (3, 2), (0, 2)), // 16
-        W((6, 1), (4, 3), (5, 3)), // 17, boss
-        W((6, 3), (2, 2), (5, 2)), // 18
-        W((5, 3), (6, 3), (2, 2)), // 19
-        W((5, 3), (0, 3), (4, 2)), // 20
-        W((7, 3), (3, 3), (6, 2)), // 21
-        W((7, 2), (6, 3), (5, 3)), // 22, boss
-        W((5, 3), (1, 3), (7, 2)), // 23
-        W((8, 3), (4, 3), (7, 2)), // 24
-        W((7, 3), (8, 3), (2, 3)), // 25
-        W((6, 3), (1, 3), (5, 3)), // 26
-        W((7, 2), (8, 3), (4, 2), (6, 2)), // 27, boss
-        W((8, 3), (9, 3), (2, 3)), // 28
-        W((7, 3), (1, 3), (5, 3)), // 29
-        W((9, 4), (4, 3), (8, 3)), // 30
-        W((8, 4), (7, 3), (1, 3)), // 31
-        W((7, 2), (9, 3), (0, 3), (4, 2)), // 32, boss
-        W((9, 4), (3, 3), (7, 3)), // 33
-        W((8, 4), (6, 3), (0, 3)), // 34
-        W((7, 4), (9, 4), (3, 3)), // 35
-        W((9, 4), (2, 4), (6, 3)), // 36
-        W((7, 2), (8, 3), (5, 3), (9, 3)), // 37, boss
-        W((7, 4), (8, 4), (2, 3)), // 38
-        W((9, 4), (1, 4), (5, 4)), // 39
-        W((8, 4), (4, 4), (9, 4)), // 40
-        W((7, 4), (9, 4), (1, 4)), // 41
+        W(T, (0, 2)), // 0: two slow interns, to learn the stick and the shot on
+        W(T, (0, 1), (2, 1)), // 1
+        W(G, (0, 2)), // 2, boss: the first, two interns who take two hits each
+        W(G, (2, 3)), // 3
+        W(G, (1, 1), (2, 2)), // 4
+        W(G, (1, 2), (3, 1)), // 5
+        W(G, (3, 1), (2, 2)), // 6, boss
+        W(S, (2, 2), (1, 2)), // 7
+        W(S, (2, 2), (3, 2)), // 8
+        W(S, (4, 2), (1, 2)), // 9
+        W(S, (3, 2), (4, 2)), // 10
+        W(S, (4, 1), (2, 2), (3, 1)), // 11, boss
+        W(S, (5, 3), (4, 2)), // 12
+        W(S, (4, 3), (1, 2)), // 13
+        W(S, (3, 2), (4, 2), (2, 1)), // 14
+        W(S, (5, 2), (1, 2), (4, 1)), // 15
+        W(S, (5, 2), (3, 2), (0, 1)), // 16
+        W(S, (6, 1), (4, 1), (5, 1)), // 17, boss
+        W(S, (6, 2), (2, 2), (5, 2)), // 18
+        W(S, (5, 2), (6, 2), (2, 2)), // 19
+        W(S, (5, 2), (0, 2), (4, 2)), // 20
+        W(S, (7, 2), (3, 2), (6, 2)), // 21
+        W(S, (7, 1), (6, 1), (5, 1)), // 22, boss
+        W(S, (5, 2), (1, 2), (7, 2)), // 23
+        W(S, (8, 2), (4, 2), (7, 2)), // 24
+        W(S, (7, 2), (8, 2), (2, 2)), // 25
+        W(S, (6, 2), (1, 2), (5, 2)), // 26
+        W(F, (7, 1), (8, 1), (0, 1)), // 27, boss
+        W(S, (8, 2), (9, 2), (2, 2)), // 28
+        W(S, (7, 2), (1, 2), (5, 2)), // 29
+        W(S, (9, 2), (4, 2), (8, 2)), // 30
+        W(S, (8, 2), (7, 2), (1, 2)), // 31
+        W(F, (9, 1), (0, 1)), // 32, boss
+        W(F, (9, 2), (3, 2), (7, 2)), // 33
+        W(F, (8, 2), (6, 2), (0, 2)), // 34
+        W(F, (7, 2), (9, 2), (3, 2)), // 35
+        W(F, (9, 2), (2, 2), (6, 2)), // 36
+        W(F, (8, 1), (0, 1)), // 37, boss
+        W(F, (7, 2), (8, 3), (2, 2)), // 38
+        W(F, (9, 3), (1, 2), (5, 2)), // 39
+        W(F, (8, 3), (4, 2), (9, 2)), // 40
+        W(F, (7, 2), (9, 3), (1, 2)), // 41
     ];
 
     public static int Count => Waves.Length;
@@ -67,12 +77,12 @@ public static class WaveTable
         return total;
     }
 
-    private static WaveEntry[] W(params (int Kind, int Amount)[] lines)
+    private static WaveEntry[] W(int pressure, params (int Kind, int Amount)[] lines)
     {
         var entries = new WaveEntry[lines.Length];
         for (var i = 0; i < lines.Length; i++)
         {
-            entries[i] = new WaveEntry(lines[i].Kind, lines[i].Amount);
+            entries[i] = new WaveEntry(lines[i].Kind, lines[i].Amount, pressure);
         }
 
         return entries;

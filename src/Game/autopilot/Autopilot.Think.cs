@@ -17,6 +17,16 @@ public sealed partial class Autopilot
     private const int SteadyFrames = 2;
     private const float ShunTime = 6f;
     private const float ShunPenalty = 25f;
+    private const int SeenCapacity = 16;
+
+    /// <summary>
+    /// Seconds of backing off, with little else between (each other second takes a quarter back), after which the
+    /// player counts as cornered: the way back keeps shutting, so it stands and fights for <see cref="StandGroundTime"/>.
+    /// </summary>
+    private const float CorneredAfter = 2.5f;
+
+    private const float CorneredRelief = 0.25f;
+    private const float StandGroundTime = 3f;
 
     /// <summary>An enemy facing the player within this half-angle, near enough to shoot and in sight, is aiming at it.</summary>
     private const float AimedAtCosine = 0.64f;
@@ -28,6 +38,8 @@ public sealed partial class Autopilot
 
     private readonly List<Vector3> path = [];
     private readonly List<bool> visible = [];
+    // When each enemy in sight came into sight, for the reaction time; sized for a whole wave so it never grows in play.
+    private readonly Dictionary<GameObject, float> seenSince = new(SeenCapacity);
     private AutopilotPhase phase;
     private Trigger trigger;
     private AutopilotKeys keys;
@@ -54,6 +66,11 @@ public sealed partial class Autopilot
     private GameObject? refusedTarget;
     private Vector3 refusedFrom;
     private float nextSight;
+    private float backOffPressure;
+    private float standGroundUntil;
+
+    /// <summary>Degrees off the target the next shot may be let go at (drawn after each shot; 0 for a sharp aim).</summary>
+    private float aimSlack;
 
     private enum Trigger
     {
@@ -129,11 +146,13 @@ public sealed partial class Autopilot
             clearance *= 0.5f;
         }
 
-        if (closest is not null && closestDistance < clearance && InSight(closest))
+        if (closest is not null && closestDistance < clearance && InSight(closest) && !Cornered())
         {
             BackOff(player, closest, area, physics);
             return;
         }
+
+        backOffPressure = MathF.Max(0f, backOffPressure - (Context.Time.DeltaTime * CorneredRelief));
 
         if (InSight(target) && InRange(Flat(target.Transform.Position - position).Length()) && !Refused(target, position))
         {
@@ -161,6 +180,28 @@ public sealed partial class Autopilot
         Walk(player, area, physics);
     }
 
+    /// <summary>
+    /// True while backing off has stopped paying: it has taken most of the last few seconds (walls behind, or the
+    /// walk back in undoing it), so the enemy is faced instead for a while.
+    /// </summary>
+    private bool Cornered()
+    {
+        if (clock < standGroundUntil)
+        {
+            return true;
+        }
+
+        backOffPressure += Context.Time.DeltaTime;
+        if (backOffPressure < CorneredAfter)
+        {
+            return false;
+        }
+
+        backOffPressure = 0f;
+        standGroundUntil = clock + StandGroundTime;
+        return true;
+    }
+
     /// <summary>Learns from how the player answered this frame's keys.</summary>
     private void Watch(GameObject player, Vector3 position)
     {
@@ -181,6 +222,17 @@ public sealed partial class Autopilot
         trigger = Trigger.Ready;
         target = null;
         ForgetPlan();
+    }
+
+    /// <summary>Lets go of every object of the scene that is gone, so none of it is kept alive from here.</summary>
+    private void ForgetScene()
+    {
+        watched = null;
+        aimingAt = null;
+        steadyOn = null;
+        shunned = null;
+        spotTarget = null;
+        refusedTarget = null;
     }
 
     private void ForgetPlan()
@@ -268,7 +320,7 @@ public sealed partial class Autopilot
             }
 
             var aside = MathF.Abs((to.X * forward.Z) - (to.Z * forward.X));
-            if (aside <= Settings.AimWidth)
+            if (aside <= Settings.AimWidth || MathF.Atan2(aside, along) * Rotations.Rad2Deg <= aimSlack)
             {
                 return enemy;
             }
@@ -288,6 +340,7 @@ public sealed partial class Autopilot
 
         keys = AutopilotKeys.None;
         trigger = Trigger.Releasing;
+        lastFiredAt = clock;
         releaseLeft = Math.Max(1, Settings.ReleaseFrames) - 1;
         Releases++;
         progress.Hold(position, clock);
@@ -301,6 +354,7 @@ public sealed partial class Autopilot
 
         spotTargetHealth = health;
         shotsAtSpot++;
+        aimSlack = DrawAimSlack();
         aimingFor = 0f;
         if (shotsAtSpot >= Settings.ShotsPerSpot)
         {
@@ -308,6 +362,9 @@ public sealed partial class Autopilot
             RefuseFromHere(shot, position);
         }
     }
+
+    /// <summary>How far off the next shot may go; a sharp aim draws nothing, so its dice run as they always did.</summary>
+    private float DrawAimSlack() => Settings.AimError > 0f ? Dice.Value * Settings.AimError : 0f;
 
     /// <summary>True when the enemy faces the player, near enough to shoot it.</summary>
     private static bool AimsAt(GameObject enemy, Vector3 position)
@@ -388,18 +445,44 @@ public sealed partial class Autopilot
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
-            visible.Add(eyes.IsStanding(enemy) && eyes.ClearLine(physics, position, enemy.Transform.Position));
+            visible.Add(Noticed(enemy, eyes.IsStanding(enemy) && eyes.ClearLine(physics, position, enemy.Transform.Position)));
         }
+    }
+
+    /// <summary>An enemy in sight counts as seen once it has stayed in sight for the reaction time.</summary>
+    private bool Noticed(GameObject enemy, bool inSight)
+    {
+        if (Settings.ReactionTime <= 0f)
+        {
+            return inSight;
+        }
+
+        if (!inSight)
+        {
+            seenSince.Remove(enemy);
+            return false;
+        }
+
+        if (!seenSince.TryGetValue(enemy, out var since))
+        {
+            seenSince[enemy] = clock;
+            return false;
+        }
+
+        return clock - since >= Settings.ReactionTime;
     }
 
     private void Plan(NavigationArea? area, PhysicsWorld? physics, Vector3 position)
     {
         var previous = spot;
-        spot = finder.Plan(area, physics, position, target!, path, shots.Range());
+        spot = Roaming ? PlanRoam(area, position)
+            : Settings.SeeksFiringSpots ? finder.Plan(area, physics, position, target!, path, shots.Range())
+            : FiringSpotFinder.Approach(area, position, target!, path);
         hasPlan = true;
         if (Flat(spot - previous).Length() > Settings.CornerReach)
         {
             arrivedAt = -1f;
+            NewSpot();
         }
 
         corner = path.Count > 1 ? 1 : 0;

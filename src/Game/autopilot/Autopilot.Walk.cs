@@ -17,6 +17,25 @@ public sealed partial class Autopilot
     private const int MaxConsecutiveDetours = 3;
     private const float ArrivedPatience = 2f;
 
+    /// <summary>
+    /// Seconds of walking that bring the spot no nearer by <see cref="SpotProgress"/> before the spot counts as out of
+    /// reach (a gap the walkable area shows but the body does not pass, and detours that keep leading back to it).
+    /// </summary>
+    private const float SpotPatience = 8f;
+
+    private const float SpotProgress = 0.5f;
+
+    /// <summary>
+    /// Seconds without a shot, with enemies still standing, after which it stops trying the same approaches and walks
+    /// somewhere else on the floor for up to <see cref="RoamTime"/>: an enemy it cannot get at from where it keeps
+    /// going (wedged behind furniture, or looking the other way) is found from elsewhere, or comes out to it.
+    /// </summary>
+    private const float RoamAfter = 15f;
+
+    private const float RoamTime = 6f;
+    private const float RoamLeast = 4f;
+    private const int RoamTries = 12;
+
     private readonly ProgressWatch progress = new();
     private Vector3 wallNormal;
     private Vector3 wallStart;
@@ -30,10 +49,24 @@ public sealed partial class Autopilot
     private int detoursInRow;
     private float backOffSide = 1f;
     private float arrivedAt = -1f;
+    private float nearestToSpot = float.MaxValue;
+    private float nearestToSpotAt;
+    private float lastFiredAt;
+    private float roamUntil = -1f;
+    private Vector3 roamTo;
 
     private void Walk(GameObject player, NavigationArea? area, PhysicsWorld? physics)
     {
         var position = player.Transform.Position;
+        MaybeRoam(area, position);
+        if (hasPlan && !NearingSpot(position))
+        {
+            finder.GiveUp(spot, target);
+            Shun(target);
+            ForgetPlan();
+            phase = AutopilotPhase.Walking;
+        }
+
         if (phase == AutopilotPhase.Detour)
         {
             KeepDetouring(player, area, physics);
@@ -58,6 +91,13 @@ public sealed partial class Autopilot
         }
 
         AdvanceCorners(area, position);
+        if (corner >= path.Count && Roaming)
+        {
+            // Somewhere new: look round from here.
+            roamUntil = -1f;
+            ForgetPlan();
+        }
+
         if (corner >= path.Count)
         {
             // There, and still no shot (the target moved, or the spot was wrong): look again soon, and give the
@@ -107,6 +147,74 @@ public sealed partial class Autopilot
         {
             StartDetour(player, area, direction);
         }
+    }
+
+    private bool Roaming => clock < roamUntil;
+
+    /// <summary>Sets off for a random reachable place once it has gone long without a shot.</summary>
+    private void MaybeRoam(NavigationArea? area, Vector3 position)
+    {
+        if (area is null || Roaming || clock - lastFiredAt < RoamAfter)
+        {
+            return;
+        }
+
+        // The next roam waits as long again.
+        lastFiredAt = clock;
+        for (var attempt = 0; attempt < RoamTries; attempt++)
+        {
+            var candidate = new Vector3(Dice.Range(area.Min.X, area.Max.X), position.Y, Dice.Range(area.Min.Y, area.Max.Y));
+            if (Flat(candidate - position).Length() >= RoamLeast && area.IsWalkable(candidate) && area.AreConnected(position, candidate))
+            {
+                roamTo = candidate;
+                roamUntil = clock + RoamTime;
+                ForgetPlan();
+                NewSpot();
+                return;
+            }
+        }
+    }
+
+    /// <summary>The walk to the place it roams to.</summary>
+    private Vector3 PlanRoam(NavigationArea? area, Vector3 position)
+    {
+        path.Clear();
+        if (area is null || area.FindPath(position, roamTo, path) == PathStatus.Invalid || path.Count == 0)
+        {
+            path.Clear();
+            path.Add(position);
+            path.Add(roamTo);
+        }
+
+        return roamTo;
+    }
+
+    /// <summary>False once a long while of walking has brought the planned spot no nearer.</summary>
+    private bool NearingSpot(Vector3 position)
+    {
+        var distance = Flat(spot - position).Length();
+        if (distance < nearestToSpot - SpotProgress)
+        {
+            nearestToSpot = distance;
+            nearestToSpotAt = clock;
+            return true;
+        }
+
+        if (clock - nearestToSpotAt < SpotPatience)
+        {
+            return true;
+        }
+
+        nearestToSpot = float.MaxValue;
+        nearestToSpotAt = clock;
+        return false;
+    }
+
+    /// <summary>A new spot to walk to: its progress is counted afresh.</summary>
+    private void NewSpot()
+    {
+        nearestToSpot = float.MaxValue;
+        nearestToSpotAt = clock;
     }
 
     /// <summary>Passes corners once near them, and skips a corner when the next one is already in a straight walk.</summary>

@@ -155,8 +155,15 @@ public sealed partial class Autopilot : EngineSubsystem, IInputFeed
         guess.Reset();
         ForgetPlan();
         target = null;
+        ForgetScene();
         phase = AutopilotPhase.Idle;
         trigger = Trigger.Ready;
+        backOffPressure = 0f;
+        standGroundUntil = 0f;
+        seenSince.Clear();
+        lastFiredAt = clock;
+        roamUntil = -1f;
+        aimSlack = DrawAimSlack();
     }
 
     protected override void Dispose(bool disposing)

@@ -5,11 +5,44 @@ namespace Talvik.Pellbrook;
 /// <summary>The autopilot's tuning: how far it shoots from, how it walks, when it gives up on a spot.</summary>
 public sealed class AutopilotSettings
 {
+    /// <summary>The novice's reaction: how long an enemy must be in sight before it is noticed.</summary>
+    public const float NoviceReaction = 0.35f;
+
+    /// <summary>The novice's aim: it lets go anywhere within this many degrees either side of the target.</summary>
+    public const float NoviceAimError = 10f;
+
+    /// <summary>
+    /// A newcomer at the keys: notices an enemy only a moment after it comes into sight, lets go of the keys
+    /// roughly lined up rather than dead on, walks straight at the nearest enemy instead of looking for a good
+    /// place to shoot from, and fights from the middle distance it first thinks of.
+    /// </summary>
+    public static AutopilotSettings Novice() => new()
+    {
+        ReactionTime = NoviceReaction,
+        AimError = NoviceAimError,
+        SeeksFiringSpots = false,
+        FireRange = 10f,
+        PreferredRange = 6.5f,
+        TooClose = 5f,
+    };
+
+    /// <summary>Seconds an enemy stays in sight before it counts as seen (0: at once).</summary>
+    public float ReactionTime { get; set; }
+
+    /// <summary>
+    /// Degrees either side of the target within which the keys are let go, drawn anew for every shot up to this
+    /// (0: only when the facing line passes within <see cref="AimWidth"/> of the target).
+    /// </summary>
+    public float AimError { get; set; }
+
+    /// <summary>When clear it walks straight toward its target until it has it in sight and range.</summary>
+    public bool SeeksFiringSpots { get; set; } = true;
+
     /// <summary>The farthest a shot is taken from, in metres along the floor.</summary>
-    public float FireRange { get; set; } = 10f;
+    public float FireRange { get; set; } = 13f;
 
     /// <summary>The distance from the target the firing spots are looked for at first.</summary>
-    public float PreferredRange { get; set; } = 6.5f;
+    public float PreferredRange { get; set; } = 10f;
 
     /// <summary>The top of a standing target above its feet: a falling shot lower than this meets it.</summary>
     public float TargetHeight { get; set; } = 1.7f;
@@ -24,13 +57,16 @@ public sealed class AutopilotSettings
     /// An enemy nearer than this is backed away from between shots: kept off, its shots take longer to come and
     /// scatter wider, and it is one of few that can reach the player at once.
     /// </summary>
-    public float TooClose { get; set; } = 6f;
+    public float TooClose { get; set; } = 9f;
 
     /// <summary>How far to the side of the target the facing line may pass and still count as aimed, in metres.</summary>
     public float AimWidth { get; set; } = 0.3f;
 
-    /// <summary>Height above the feet that sight lines run at (about where the guns are held).</summary>
-    public float SightHeight { get; set; } = 1.1f;
+    /// <summary>
+    /// Height above the feet that sight lines run at: where the shots leave the gun, so a chair or a desk that a
+    /// shot clears does not count as in the way.
+    /// </summary>
+    public float SightHeight { get; set; } = 1.3f;
 
     /// <summary>Thickness of the sight line: a shot that would graze a corner counts as blocked.</summary>
     public float SightRadius { get; set; } = 0.1f;

@@ -32,6 +32,9 @@ internal sealed class FiringSpotFinder(AutopilotSettings settings, AutopilotEyes
     {
         badCount = 0;
         badNext = 0;
+
+        // Targets of a scene that is gone: holding on to them would keep that whole scene alive.
+        Array.Clear(badTargets);
     }
 
     /// <summary>
@@ -75,9 +78,7 @@ internal sealed class FiringSpotFinder(AutopilotSettings settings, AutopilotEyes
         if (count == 0)
         {
             // Nowhere in sight: close in on the target and look again from nearer.
-            var near = area.NearestWalkable(at);
-            area.FindPath(player, near, path);
-            return near;
+            return Approach(area, player, target, path);
         }
 
         var best = finalists[0];
@@ -106,6 +107,23 @@ internal sealed class FiringSpotFinder(AutopilotSettings settings, AutopilotEyes
         }
 
         return best;
+    }
+
+    /// <summary>Fills <paramref name="path"/> with the walk straight toward the target and returns where it ends.</summary>
+    public static Vector3 Approach(NavigationArea? area, Vector3 player, GameObject target, List<Vector3> path)
+    {
+        var at = target.Transform.Position;
+        path.Clear();
+        if (area is null)
+        {
+            path.Add(player);
+            path.Add(at);
+            return at;
+        }
+
+        var near = area.NearestWalkable(at);
+        area.FindPath(player, near, path);
+        return near;
     }
 
     private int CollectFinalists(NavigationArea area, PhysicsWorld? physics, Vector3 player, GameObject target, Vector3 at, float preferred, (float Min, float Max) range)

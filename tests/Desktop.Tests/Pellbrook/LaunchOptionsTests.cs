@@ -15,6 +15,11 @@ public class LaunchOptionsTests
         Assert.Equal(Path.GetFullPath("out.png"), o.Screenshot);
         Assert.Null(LaunchOptions.Parse([]).Width);
         Assert.False(LaunchOptions.Parse([]).Autoplay);
+        Assert.False(o.Novice);
+        var novice = LaunchOptions.Parse(["--autoplay", "novice", "--seed", "7"]);
+        Assert.Equal((true, true, (int?)7), (novice.Autoplay, novice.Novice, novice.Seed));
+        var normal = LaunchOptions.Parse(["--autoplay", "normal"]);
+        Assert.Equal((true, false), (normal.Autoplay, normal.Novice));
         var ads = LaunchOptions.Parse(["--offline", "--ad-fill", "40", "--ad-delay", "1500"]);
         Assert.Equal((true, 40, 1500), (ads.Offline, ads.AdFillPercent, ads.AdDelayMilliseconds));
         Assert.False(LaunchOptions.Parse([]).Offline);
@@ -39,6 +44,7 @@ public class LaunchOptionsTests
     [InlineData("--ad-delay", "-1")]
     [InlineData("--smoothing", "maybe")]
     [InlineData("--smoothing")]
+    [InlineData("--autoplay", "expert")]
     public void BadOptionsNameThemselves(params string[] args)
     {
         var error = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args));

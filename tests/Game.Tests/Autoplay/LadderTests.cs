@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Tests.Play;
 using Talvik.Engine;
 using Talvik.Pellbrook;
@@ -11,9 +12,17 @@ namespace Game.Tests.Autoplay;
 /// The autopilot plays a fresh profile up the whole ladder in the real game scene, with the real fight: every level
 /// is won, every boss level promotes on schedule, and the scene between levels is the one the ladder asks for.
 /// </summary>
-public sealed class LadderTests(ITestOutputHelper output) : GameSceneFixture
+public sealed class LadderTests(ITestOutputHelper output) : GameSceneFixture(Seed)
 {
     private const int LastIndex = 46;
+
+    // Falls the autopilot may take on the way up: a game that turned much harder, or a player that turned much
+    // weaker, no longer climbs within it.
+    private const int MostRevives = 60;
+
+    // The seed of the run; scripts/ladder-seeds.sh plays the ladder on others.
+    private static readonly int Seed =
+        int.TryParse(Environment.GetEnvironmentVariable("PELLBROOK_LADDER_SEED"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed) ? seed : 11;
 
     // Simulated seconds a level may take before the run counts as stuck (a boss level of five-hit enemies, fought
     // by a player who falls to one shot, is long).
@@ -105,7 +114,7 @@ public sealed class LadderTests(ITestOutputHelper output) : GameSceneFixture
 
         samples.Add(TakeSample(LastIndex));
         Assert.Equal(LastIndex / VisitEvery, visits);
-        output.WriteLine($"{LastIndex} levels won, {visits} visits to the menu and the office, {revives} revives, {simulated:F0} simulated seconds, {wall.Elapsed.TotalSeconds:F1} s of wall time");
+        output.WriteLine($"seed {Seed}: {LastIndex} levels won, {visits} visits to the menu and the office, {revives} revives, {simulated:F0} simulated seconds, {wall.Elapsed.TotalSeconds:F1} s of wall time");
         output.WriteLine(string.Join("; ", perLevel));
         foreach (var sample in samples)
         {
@@ -126,6 +135,8 @@ public sealed class LadderTests(ITestOutputHelper output) : GameSceneFixture
         var late = Median(warm.Skip(warm.Count / 2));
         output.WriteLine($"managed memory: {early / 1e6:F1} MB early, {late / 1e6:F1} MB late");
         Assert.True(late <= early * 1.05, $"managed memory grew from {early} to {late} bytes");
+
+        Assert.True(revives <= MostRevives, $"the climb took {revives} revives, more than {MostRevives}");
 
         int[] bossLevels = [2, 6, 11, 17, 22, 27, 32, 37];
 

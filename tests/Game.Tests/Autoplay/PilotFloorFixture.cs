@@ -111,10 +111,12 @@ public abstract class PilotFloorFixture : GameFixture
     }
 
     /// <summary>Builds the walkable area from the furniture placed so far and lets the autopilot take over.</summary>
-    protected Autopilot Start(AutopilotSteering steering = AutopilotSteering.Tank)
+    protected Autopilot Start(AutopilotSteering steering = AutopilotSteering.Tank) => Start(new AutopilotSettings { Steering = steering });
+
+    protected Autopilot Start(AutopilotSettings settings)
     {
         surface!.Rebuild();
-        Pilot = Autopilot.Attach(Engine, new AutopilotSettings { Steering = steering });
+        Pilot = Autopilot.Attach(Engine, settings);
         return Pilot;
     }
 
