@@ -8,15 +8,17 @@ using Xunit.Abstractions;
 namespace Game.Tests.Feel;
 
 /// <summary>
-/// Every shot an enemy fires in a played level comes after its warning has been on screen for at least 0.4 s, and a
+/// Every shot an enemy fires at the player comes after its warning has been on screen for at least 0.4 s, and a
 /// warning is not a false alarm: the enemy shoots while it shows, unless it falls or loses the player first.
 /// </summary>
 public sealed class ShotWarningTests(ITestOutputHelper output) : GameSceneFixture(seed: 21)
 {
     private const float MinimumWarning = 0.4f;
 
-    // Simulated seconds a level may take before the run counts as stuck.
+    // Simulated seconds the wave has to fire enough shots in.
     private const float Deadline = 300f;
+
+    private const int EnoughShots = 6;
 
     [Theory]
     [InlineData(20)]  // interns, slow to open fire, among SMG bursts and grenades
@@ -25,12 +27,14 @@ public sealed class ShotWarningTests(ITestOutputHelper output) : GameSceneFixtur
     [InlineData(24)]  // rockets, and a dozen at once
     public void EveryEnemyShotOfAPlayedLevelIsWarnedOfInTime(int levelIndex)
     {
-        var pilot = Autopilot.Attach(Engine);
+        // The novice walks straight at its targets, into the enemies' sight; a level it wins before the wave has
+        // fired enough is played again.
+        var pilot = Autopilot.Attach(Engine, AutopilotSettings.Novice());
         pilot.PressContinue = () => false;
         StartLevel(levelIndex);
         var watch = new ShotWatch();
         var played = 0f;
-        while (Game.Outcome != LevelOutcome.Won && played < Deadline)
+        while (watch.Shots < EnoughShots && played < Deadline)
         {
             Frame();
             played += Dt;
@@ -39,11 +43,14 @@ public sealed class ShotWarningTests(ITestOutputHelper output) : GameSceneFixtur
             {
                 Game.Revive();
             }
+            else if (Game.Outcome == LevelOutcome.Won)
+            {
+                StartLevel(levelIndex);
+            }
         }
 
         output.WriteLine($"level {levelIndex}: {watch.Shots} enemy shots in {played:0.0} s, shortest warning {watch.Shortest:0.000} s, {watch.Warnings} warnings, {watch.Idle} without a shot");
-        Assert.True(played < Deadline, $"level {levelIndex} was not won in {Deadline} s");
-        Assert.True(watch.Shots >= 3, $"only {watch.Shots} enemy shots: the level showed nothing to warn of");
+        Assert.True(watch.Shots >= EnoughShots, $"only {watch.Shots} enemy shots in {Deadline} s: the level showed too little to warn of");
         Assert.True(watch.Unwarned.Count == 0, string.Join("\n", watch.Unwarned));
         Assert.True(watch.Shortest >= MinimumWarning - 0.001f, $"a shot came {watch.Shortest:0.000} s after its warning");
         // A warning whose enemy went on standing and kept the player in sight must have brought a shot.
