@@ -30,6 +30,12 @@ public sealed class Canvas : Component
     /// <summary>The size of a world-space canvas, in canvas units.</summary>
     public Vector2 worldSize = new(120f, 20f);
 
+    /// <summary>
+    /// True: a world-space canvas near the edge of the view slides back inside it rather than being cut off (a card
+    /// riding over a figure that stands at the side of the screen).
+    /// </summary>
+    public bool keepOnScreen;
+
     /// <summary>Screen pixels per canvas unit, as of the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -105,7 +111,13 @@ public sealed class Canvas : Component
         }
 
         var size = worldSize * ScaleFactor;
-        rect.SetScreen(new UiRect(point.X - (size.X * 0.5f), point.Y - (size.Y * 0.5f), size.X, size.Y), new Vector2(ScaleFactor));
+        var corner = new Vector2(point.X - (size.X * 0.5f), point.Y - (size.Y * 0.5f));
+        if (keepOnScreen)
+        {
+            corner = Vector2.Clamp(corner, Vector2.Zero, Vector2.Max(Vector2.Zero, screenSize - size));
+        }
+
+        rect.SetScreen(new UiRect(corner, size), new Vector2(ScaleFactor));
         return true;
     }
 

@@ -38,6 +38,23 @@ public sealed class WorldCanvasTests : UiFixture
         Assert.Equal(1280f, Rect(CanvasObject).ScreenRect.Width, 0.5f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AtTheEdgeOfTheViewItIsCutOffUnlessItKeepsOnScreen(bool keep)
+    {
+        holder.GetComponent<Canvas>()!.keepOnScreen = keep;
+        // Far enough right that the middle of the bar is 20 px from the edge: half of it would be off the screen.
+        var edge = camera.WorldToScreenPoint(new Vector3(0f, 0f, 0f));
+        var metre = camera.WorldToScreenPoint(new Vector3(1f, 0f, 0f)).X - edge.X;
+        holder.Transform.Position = new Vector3((1260f - edge.X) / metre, 0f, 0f);
+        Frame();
+
+        var rect = Rect(bar.GameObject).ScreenRect;
+        Assert.Equal(100f, rect.Width, 0.5f);
+        Assert.Equal(keep ? 1280f : 1310f, rect.X + rect.Width, 1f);
+    }
+
     [Fact]
     public void BehindTheCameraItIsNotDrawn()
     {

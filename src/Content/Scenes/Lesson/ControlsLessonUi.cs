@@ -51,6 +51,8 @@ public static class ControlsLessonUi
         var canvas = holder.AddComponent<Canvas>();
         canvas.worldSpace = true;
         canvas.worldSize = new Vector2(CardSize.X, CardSize.Y * 2f);
+        // Over a figure at the side of a tall window the card would be cut off: it slides back into the view.
+        canvas.keepOnScreen = true;
         canvas.sortOrder = CardSortOrder;
         lesson.card = holder.Transform;
         lesson.cardGroup = holder.AddComponent<CanvasGroup>();
