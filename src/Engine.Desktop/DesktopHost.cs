@@ -189,9 +189,18 @@ public sealed partial class DesktopHost
         return 0;
     }
 
+    /// <summary>
+    /// Joins the context: the passes put in their services and open their devices in their order (the sound device,
+    /// the window's controls, the screen's picture), so the first frame already finds them all.
+    /// </summary>
     private void Attach(EngineContext context)
     {
         context.MakeCurrent();
+        foreach (var pass in passes)
+        {
+            pass.Attach(context);
+        }
+
         context.AddSubsystem(new DrawPhase(this));
         Clock.Tick();
     }

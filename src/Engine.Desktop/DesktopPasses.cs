@@ -8,7 +8,9 @@ public static class DesktopPasses
 {
     /// <summary>
     /// Every window's passes, in the order they draw: the sound device first, then the pictures of parts of the scene
-    /// asked for this frame, the interface, the window's size and mode requests, and last the screen pictures.
+    /// asked for this frame, the interface, the window's size and mode requests, and last the screen pictures. In the
+    /// same order, when the host joins the engine, the sound device opens and the window's controls and the screen's
+    /// picture become the engine's platform services.
     /// </summary>
     public static IReadOnlyList<DesktopPassFactory> Standard { get; } =
     [

@@ -124,7 +124,8 @@ public static class GameProgram
         };
 
         // The content and the first scene are built on another thread while this one opens the window: the host
-        // touches the engine only once both are done.
+        // touches the engine only once both are done. The game's services are put in by UsePlatform; the window's
+        // own (the sound device, the window's controls, the screen's picture) by its passes as the host joins.
         var host = new DesktopHost(options, DesktopPasses.Standard, extraPasses);
         using var signals = new ShutdownSignals(host.RequestClose);
         var contentReady = Task.Run(() => PrepareContent(context, launch, errors));

@@ -4,9 +4,33 @@ using Talvik.Engine.Desktop;
 
 namespace Desktop.Tests;
 
-/// <summary>What the host brings to a window around the game's frames: the pace they are shown at and the fonts.</summary>
+/// <summary>What the host brings to a window around the game's frames: its services, the pace frames are shown at and the fonts.</summary>
 public sealed class DesktopHostWindowTests : WindowTest
 {
+    [Fact]
+    public void TheWindowsServicesAreInBeforeItsFirstFrame()
+    {
+        // Whatever the first frame's updates ask of the window, the sound or the screen must reach the real ones.
+        using var engine = new EngineContext(new EngineOptions { Seed = 5 });
+        UiWindowTests.Build(engine);
+        var host = new DesktopHost(new DesktopOptions { Hidden = true, ShadowMapSize = 0, UiScale = 0.8f, MusicVolume = 0.25f, EffectsVolume = 0.5f });
+        Assert.Equal(0, host.Open(engine));
+        try
+        {
+            var services = PlatformServices.Of(engine);
+            Assert.Contains(services.Window, host.Passes.OfType<IWindowControl>());
+            Assert.Contains(services.Screen, host.Passes.OfType<IScreenCapture>());
+            Assert.Equal(0.8f, engine.Subsystem<UiSystem>().UiScale);
+            var audio = engine.Subsystem<AudioSystem>();
+            Assert.Equal((0.25f, 0.5f), (audio.MusicVolume, audio.EffectsVolume));
+            Assert.Equal(0, engine.Time.FrameCount);
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
     [Fact]
     public void TheFrameRateCapPacesTheShownFrames()
     {

@@ -13,20 +13,18 @@ namespace Desktop.Tests;
 /// <summary>The showroom in a window, played from a data folder that cannot be written.</summary>
 [Collection("Ui window")]
 [UnsupportedOSPlatform("windows")]
-public sealed class SaveToastWindowTests : IDisposable
+public sealed class SaveToastWindowTests : WindowTest
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-save-toast-").FullName;
-
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
         UiPointerScript.Steps = null;
-        Directory.Delete(folder, recursive: true);
+        base.Dispose(disposing);
     }
 
     [Fact]
     public void ARefusedSaveShowsItsToastOnScreenAndPlayGoesOnWithTheNewBalance()
     {
-        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        var data = Directory.CreateDirectory(Path.Combine(Folder, "data")).FullName;
         using var readOnly = new ReadOnlyFolder(data);
         using var engine = new EngineContext(new EngineOptions { Seed = 3, PreferencesFolder = data, RethrowErrors = false });
         var lines = new List<string>();
@@ -42,7 +40,7 @@ public sealed class SaveToastWindowTests : IDisposable
             [25] = p => p.Release(),
             [200] = _ => toast = ToastRect(),
         };
-        var shot = Path.Combine(folder, "toast.png");
+        var shot = Path.Combine(Folder, "toast.png");
         var host = new DesktopHost(new DesktopOptions { Width = 1280, Height = 720, Frames = 205, ScreenshotPath = shot, ShadowMapSize = 0, TargetFps = 0, FixedFrameTime = 1f / 60f }, new UiPointerScript());
         Assert.Equal(0, host.Run(engine));
         WindowTest.Keep(shot);

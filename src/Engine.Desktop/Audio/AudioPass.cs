@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace Talvik.Engine.Desktop;
 
 /// <summary>
-/// Opens the audio device with the window and hands the engine's sounds to it, starting at the music and effects volumes
-/// of the desktop options and keeping the options up with whatever the game sets them to later. No device (a machine without sound) means silence: the game runs on without loading a sound.
+/// Opens the audio device when the host joins the engine and hands the engine's sounds to it, starting at the music
+/// and effects volumes of the desktop options and keeping the options up with whatever the game sets them to later.
+/// No device (a machine without sound) means silence: the game runs on without loading a sound.
 /// </summary>
 public sealed class AudioPass(DesktopHost host) : IDesktopPass
 {
@@ -16,33 +17,40 @@ public sealed class AudioPass(DesktopHost host) : IDesktopPass
     /// <summary>True once the device opened and sounds go to it.</summary>
     public bool DeviceReady => opened && RaylibAudioBackend.DeviceReady;
 
-    public void BeforeStep(in DesktopFrame frame)
+    /// <summary>Opens the device once, before the first frame, so no step of the game waits on it.</summary>
+    public void Attach(EngineContext context)
     {
-        var audio = frame.Context.Subsystem<AudioSystem>();
-        if (backend is null)
+        if (backend is not null)
         {
-            if (!host.Options.Verbose)
-            {
-                AlsaMessages.Silence();
-            }
-
-            Raylib.InitAudioDevice();
-            opened = true;
-            backend = new RaylibAudioBackend();
-            if (RaylibAudioBackend.DeviceReady)
-            {
-                audio.Backend = backend;
-            }
-            else
-            {
-                frame.Context.Log.Warning("No audio device: the game runs in silence.");
-            }
-
-            audio.MusicVolume = host.Options.MusicVolume;
-            audio.EffectsVolume = host.Options.EffectsVolume;
+            return;
         }
 
+        if (!host.Options.Verbose)
+        {
+            AlsaMessages.Silence();
+        }
+
+        Raylib.InitAudioDevice();
+        opened = true;
+        backend = new RaylibAudioBackend();
+        var audio = context.Subsystem<AudioSystem>();
+        if (RaylibAudioBackend.DeviceReady)
+        {
+            audio.Backend = backend;
+        }
+        else
+        {
+            context.Log.Warning("No audio device: the game runs in silence.");
+        }
+
+        audio.MusicVolume = host.Options.MusicVolume;
+        audio.EffectsVolume = host.Options.EffectsVolume;
+    }
+
+    public void BeforeStep(in DesktopFrame frame)
+    {
         // The settings panel may have turned them since: the options keep them for the settings file.
+        var audio = frame.Context.Subsystem<AudioSystem>();
         host.Options.MusicVolume = audio.MusicVolume;
         host.Options.EffectsVolume = audio.EffectsVolume;
     }

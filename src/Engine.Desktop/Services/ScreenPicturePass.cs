@@ -5,7 +5,7 @@ namespace Talvik.Engine.Desktop;
 /// <summary>
 /// The screen's picture for the game (the share picture): asked for during a frame, read back after the last pass
 /// has drawn the next one, so it holds the scene and the interface as the player sees them. It offers itself to the
-/// engine's platform services when the window opens.
+/// engine's platform services when the host joins the engine.
 /// </summary>
 public sealed class ScreenPicturePass : IDesktopPass, IScreenCapture
 {
@@ -16,14 +16,18 @@ public sealed class ScreenPicturePass : IDesktopPass, IScreenCapture
 
     public void Capture(Action<PixelImage?> done) => waiting.Add(done);
 
-    public void BeforeStep(in DesktopFrame frame)
+    /// <summary>Offers itself as the screen's picture, unless a test put in one of its own.</summary>
+    public void Attach(EngineContext context)
     {
-        var services = PlatformServices.Of(frame.Context);
+        var services = PlatformServices.Of(context);
         if (services.Screen is FixedScreenCapture)
         {
             services.Screen = this;
         }
+    }
 
+    public void BeforeStep(in DesktopFrame frame)
+    {
         // Requests made in the last frame's updates are answered with the picture drawn this frame.
         due.AddRange(waiting);
         waiting.Clear();

@@ -11,15 +11,11 @@ using Image = Raylib_cs.Image;
 namespace Desktop.Tests.Bonus;
 
 /// <summary>The bonus stage in a real window: what a player sees at its start, in the money burst and at its end.</summary>
-public sealed class BonusStageWindowTests : IDisposable
+public sealed class BonusStageWindowTests : WindowTest
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-bonus-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     private EngineContext Open(int width, int height)
     {
-        var engine = new EngineContext(new EngineOptions { Seed = 5, PreferencesFolder = folder });
+        var engine = new EngineContext(new EngineOptions { Seed = 5, PreferencesFolder = Folder });
         engine.Prefs.SetInt(PrefsKey.LevelIndex, 2);
         engine.Prefs.SetInt(PrefsKey.Coins, 300);
         PellbrookContent.Start(engine);
@@ -32,7 +28,7 @@ public sealed class BonusStageWindowTests : IDisposable
 
     private Image Shoot(EngineContext engine, int width, int height, string name)
     {
-        var shot = Path.Combine(folder, name);
+        var shot = Path.Combine(Folder, name);
         var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Frames = 2, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
         Assert.Equal(0, host.Run(engine));
         WindowTest.Keep(shot);

@@ -8,14 +8,12 @@ using Talvik.Pellbrook.Content.Review;
 namespace Desktop.Tests.Fight;
 
 /// <summary>The arena in a real window on a boss level: the floor, the fighters and a red bar over each enemy.</summary>
-public sealed class ArenaWindowTests : IDisposable
+public sealed class ArenaWindowTests : WindowTest
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-arena-").FullName;
-
     [Fact]
     public void OnABossLevelTheEnemiesShowTheirHealthBarsOverTheirHeads()
     {
-        using var engine = new EngineContext(new EngineOptions { Seed = 3, PreferencesFolder = folder });
+        using var engine = new EngineContext(new EngineOptions { Seed = 3, PreferencesFolder = Folder });
         PellbrookContent.Register(engine);
         engine.Resources.Load(PlayerData.ResourcePath);
         engine.Prefs.SetInt(PrefsKey.LevelIndex, 6);
@@ -23,7 +21,7 @@ public sealed class ArenaWindowTests : IDisposable
         engine.Scenes.Load(ArenaScene.Name);
         engine.Advance(0.5f);
 
-        var shot = Path.Combine(folder, "arena.png");
+        var shot = Path.Combine(Folder, "arena.png");
         var host = new DesktopHost(new DesktopOptions { Width = 1280, Height = 720, Frames = 3, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
         Assert.Equal(0, host.Run(engine));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "pellbrook-arena.png"), overwrite: true);
@@ -53,6 +51,4 @@ public sealed class ArenaWindowTests : IDisposable
             Raylib.UnloadImage(image);
         }
     }
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
 }

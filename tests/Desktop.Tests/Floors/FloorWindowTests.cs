@@ -12,7 +12,7 @@ namespace Desktop.Tests.Floors;
 /// are drawn without a hole showing the clear colour, in the full range of a furnished room's colours, and no two
 /// floors look alike. The pictures stay in the output folder for review.
 /// </summary>
-public sealed class FloorWindowTests
+public sealed class FloorWindowTests : WindowTest
 {
     private const int Width = 1280;
     private const int Height = 720;

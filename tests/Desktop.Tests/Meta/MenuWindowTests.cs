@@ -9,15 +9,11 @@ namespace Desktop.Tests.Meta;
 
 /// <summary>The menu and the office in a real window, wide and tall: the figure drawn, the panels' text drawn, nothing off the window.</summary>
 [Collection("Ui window")]
-public sealed class MenuWindowTests : IDisposable
+public sealed class MenuWindowTests : WindowTest
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-menu-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     private EngineContext NewEngine(Action<PlayerData>? setUp = null)
     {
-        var engine = new EngineContext(new EngineOptions { Seed = 5, PreferencesFolder = folder });
+        var engine = new EngineContext(new EngineOptions { Seed = 5, PreferencesFolder = Folder });
         PellbrookContent.Start(engine);
         setUp?.Invoke(PlayerData.Instance);
         return engine;
@@ -25,7 +21,7 @@ public sealed class MenuWindowTests : IDisposable
 
     private string Run(EngineContext engine, int width, int height, string name, Action? afterLoad = null, int frames = 90)
     {
-        var shot = Path.Combine(folder, name);
+        var shot = Path.Combine(Folder, name);
         var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Frames = frames, ScreenshotPath = shot, ShadowMapSize = 0, Hidden = true });
         engine.Input.ScreenSize = new Vector2(width, height);
         afterLoad?.Invoke();

@@ -8,7 +8,7 @@ namespace Desktop.Tests.Pellbrook;
 /// the exit code it should, or in a game that plays on; never in a stack trace.
 /// </summary>
 [UnsupportedOSPlatform("windows")]
-public class ProgramFaultWindowTests : TempFolder
+public class ProgramFaultWindowTests : WindowTest
 {
     private const string Save = "preferences.json";
 

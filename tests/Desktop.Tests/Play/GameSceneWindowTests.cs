@@ -13,12 +13,8 @@ namespace Desktop.Tests.Play;
 
 /// <summary>The game scene in a real window: a floor with its wave and the screen over it, wide and tall.</summary>
 [Collection("Ui window")]
-public sealed class GameSceneWindowTests : IDisposable
+public sealed class GameSceneWindowTests : WindowTest
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-game-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     public enum Moment
     {
         Fight,
@@ -41,7 +37,7 @@ public sealed class GameSceneWindowTests : IDisposable
     [InlineData(5, Moment.GameOver, 720, 1280)]
     public void TheGameSceneDrawsItsFloorAndItsScreen(int levelIndex, Moment moment, int width, int height)
     {
-        using var engine = new EngineContext(new EngineOptions { Seed = 5, PreferencesFolder = folder, DataFolder = folder });
+        using var engine = new EngineContext(new EngineOptions { Seed = 5, PreferencesFolder = Folder, DataFolder = Folder });
         PellbrookContent.Start(engine);
         engine.Prefs.SetInt(PrefsKey.LevelIndex, levelIndex);
         PlayerData.Instance.CharacterIndex = Ladder.BossLevels.Count(b => b < levelIndex);
@@ -62,7 +58,7 @@ public sealed class GameSceneWindowTests : IDisposable
         }
 
         var name = $"game-{levelIndex}-{moment}-{width}x{height}.png".ToLowerInvariant();
-        var shot = Path.Combine(folder, name);
+        var shot = Path.Combine(Folder, name);
         var host = new DesktopHost(new DesktopOptions
         {
             Width = width,

@@ -2,6 +2,7 @@ using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Scenes;
+using Tests.Shared;
 
 namespace Game.Tests.Play;
 

@@ -4,6 +4,7 @@ using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content.Scenes.Menu;
 using Talvik.Pellbrook.Content.Ui;
+using Tests.Shared;
 
 namespace Game.Tests.Services;
 

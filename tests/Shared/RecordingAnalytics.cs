@@ -1,4 +1,6 @@
-namespace Talvik.Engine;
+using Talvik.Engine;
+
+namespace Tests.Shared;
 
 /// <summary>Keeps every event in memory, in order: what a test reads back.</summary>
 public sealed class RecordingAnalytics : IAnalytics

@@ -1,4 +1,6 @@
-namespace Talvik.Engine;
+using Talvik.Engine;
+
+namespace Tests.Shared;
 
 /// <summary>
 /// An ad network a test drives by hand: loads stay pending until <see cref="FinishLoads"/>, a shown ad stays up until
