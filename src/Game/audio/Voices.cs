@@ -8,7 +8,7 @@ namespace Talvik.Pellbrook;
 /// </summary>
 public static class Voices
 {
-    /// <summary>The bank figure <paramref name="figure"/> speaks from: 2, 4 and 6 are women, the other figures of the ladder men, any other number is silent.</summary>
+    /// <summary>The voice of figure <paramref name="figure"/>: 2, 4 and 6 are women, the other figures of the ladder men, any other number is silent.</summary>
     public static VoiceKind Of(int figure) => figure switch
     {
         0 or 1 or 3 or 5 or 7 or 8 or 9 => VoiceKind.Male,
@@ -17,14 +17,15 @@ public static class Voices
     };
 
     /// <summary>
-    /// Plays a line of <paramref name="mood"/> from <paramref name="bank"/> and hands the chosen clip to the speech
-    /// effect on the speaker's last child, when there is a speaker. Returns the bank it spoke with (None: nothing played).
+    /// Plays a line of <paramref name="mood"/> in <paramref name="voice"/>'s bank and hands the chosen clip to the
+    /// speech effect on the speaker's last child, when there is a speaker. Returns the voice it spoke with (None:
+    /// nothing played).
     /// </summary>
-    public static VoiceKind Speak(VoiceKind bank, AudioManager.SoundType mood, Transform? speaker)
+    public static VoiceKind Speak(VoiceKind voice, AudioManager.SoundType mood, Transform? speaker)
     {
         string look;
         int clip;
-        switch (bank)
+        switch (voice)
         {
             case VoiceKind.Male:
                 clip = AudioManager.Instance.PlayMaleVoice(mood);
@@ -39,6 +40,6 @@ public static class Voices
         }
 
         speaker?.GetLastChild().GetComponent<SoundEffectOnParticles>()?.ChangeParticle(look, clip);
-        return bank;
+        return voice;
     }
 }

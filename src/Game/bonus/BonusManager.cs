@@ -104,7 +104,7 @@ public sealed class BonusManager : Component
         loader.LoadGameScene();
     }
 
-    /// <summary>The voice the boss of <paramref name="bossIndex"/> shouts with: the figure's own, but boss 0 (no stage leads to it) stays silent.</summary>
+    /// <summary>The voice the boss of <paramref name="bossIndex"/> shouts with: the figure's own, except that boss 0, which no boss level brings, stays silent.</summary>
     public static VoiceKind VoiceOf(int bossIndex) => bossIndex == 0 ? VoiceKind.None : Voices.Of(bossIndex);
 
     /// <summary>What the coin label shows for a count-up value: the whole coins below it, with no separators.</summary>
