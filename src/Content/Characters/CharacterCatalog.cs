@@ -96,7 +96,4 @@ public static class CharacterCatalog
             Bulk = 1.3f, Beard = true, PocketSquare = true, GoldTrim = true, Glasses = true,
         },
     ];
-
-    /// <summary>Whether a post index or enemy kind speaks with the female voice.</summary>
-    public static bool IsFemaleKind(int kind) => kind is 2 or 4 or 6;
 }

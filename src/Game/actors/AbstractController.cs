@@ -294,24 +294,8 @@ public abstract class AbstractController : Component
         }
     }
 
-    private void PlayPlayerVoice()
-    {
-        var index = PlayerData.Instance?.CharacterIndex ?? -1;
-        var speech = Transform.GetLastChild().GetComponent<SoundEffectOnParticles>();
-        switch (index)
-        {
-            case 2 or 4 or 6:
-                var female = AudioManager.Instance.PlayFemaleVoice(AudioManager.SoundType.Negative);
-                speech?.ChangeParticle(SoundEffectOnParticles.Female, female);
-                break;
-            case 0 or 1 or 3 or 5 or 7 or 8 or 9:
-                var male = AudioManager.Instance.PlayMaleVoice(AudioManager.SoundType.Negative);
-                speech?.ChangeParticle(SoundEffectOnParticles.Male, male);
-                break;
-            default:
-                break;
-        }
-    }
+    private void PlayPlayerVoice() =>
+        Voices.Speak(Voices.Of(PlayerData.Instance?.CharacterIndex ?? -1), AudioManager.SoundType.Negative, Transform);
 
     private void ResetImmune() => isImmune = false;
 

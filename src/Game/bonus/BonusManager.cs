@@ -104,13 +104,8 @@ public sealed class BonusManager : Component
         loader.LoadGameScene();
     }
 
-    /// <summary>The voice the boss of <paramref name="bossIndex"/> shouts with: male, female, or none for an index no stage uses.</summary>
-    public static BossVoice VoiceOf(int bossIndex) => bossIndex switch
-    {
-        1 or 3 or 5 or 7 or 8 or 9 => BossVoice.Male,
-        2 or 4 or 6 => BossVoice.Female,
-        _ => BossVoice.None,
-    };
+    /// <summary>The voice the boss of <paramref name="bossIndex"/> shouts with: the figure's own, except that boss 0, which no boss level brings, stays silent.</summary>
+    public static VoiceKind VoiceOf(int bossIndex) => bossIndex == 0 ? VoiceKind.None : Voices.Of(bossIndex);
 
     /// <summary>What the coin label shows for a count-up value: the whole coins below it, with no separators.</summary>
     public static int ShownCoins(float value) => (int)Math.Clamp(MathF.Truncate(value), int.MinValue, (double)int.MaxValue);
@@ -171,16 +166,7 @@ public sealed class BonusManager : Component
     /// <summary>Runs only as a repeating call scheduled by name: the boss shouts, and the completion listeners run.</summary>
     private void AngrySound()
     {
-        switch (VoiceOf(PlayerData.FindNextBossIndex()))
-        {
-            case BossVoice.Male:
-                AudioManager.Instance.PlayMaleVoice(AudioManager.SoundType.Angry);
-                break;
-            case BossVoice.Female:
-                AudioManager.Instance.PlayFemaleVoice(AudioManager.SoundType.Angry);
-                break;
-        }
-
+        Voices.Speak(VoiceOf(PlayerData.FindNextBossIndex()), AudioManager.SoundType.Angry, speaker: null);
         OnLevelComplete.Invoke();
     }
 }

@@ -8,6 +8,9 @@ public static class Helper
     /// <summary>How long a notification stays on screen.</summary>
     public const float NotificationSeconds = 2f;
 
+    /// <summary>The first boss levels are fought on the early floors, the later ones on the late floors.</summary>
+    private const int BossesOnEarlyFloors = 4;
+
     /// <summary>Chairs of the posts 1 to 8; post 0 and anything else sits on chair 0.</summary>
     private static readonly int[] ChairByPost = [1, 1, 2, 2, 3, 3, 4, 4];
 
@@ -55,11 +58,14 @@ public static class Helper
         return GetRandomInts(maxLength, maxLength);
     }
 
-    /// <summary>The index of the level record to play for a level index.</summary>
+    /// <summary>
+    /// The index of the level record to play for a level index: the first two levels their own, the first four boss
+    /// levels one of the early records 0 to 2, and every other level one of the late records 3 to 6.
+    /// </summary>
     public static int FindLevelObject(int levelIndex) => levelIndex switch
     {
-        2 or 6 or 11 or 17 => GetRandomInt(0, 3),
         0 or 1 => levelIndex,
+        _ when Ladder.BossRank(levelIndex) is >= 0 and < BossesOnEarlyFloors => GetRandomInt(0, 3),
         _ => GetRandomInt(3, 7),
     };
 

@@ -1,13 +1,17 @@
 namespace Talvik.Pellbrook;
 
 /// <summary>
-/// The career ladder's fixed rules: which levels are boss levels, the post each of them promotes to, where the gun
-/// moves up, which wave an index plays and how the progress strip counts a stretch of levels.
+/// The career ladder's fixed rules: which levels are boss levels, how many hits their enemies take, the post each of
+/// them promotes to, where the gun moves up, which wave an index plays and how the progress strip counts a stretch of
+/// levels.
 /// </summary>
 public static class Ladder
 {
     /// <summary>The boss levels, in order; winning the k-th promotes to post k + 1.</summary>
     public static readonly int[] BossLevels = [2, 6, 11, 17, 22, 27, 32, 37];
+
+    /// <summary>The hits every enemy of each boss level takes, at the same places as <see cref="BossLevels"/>.</summary>
+    private static readonly int[] BossHits = [2, 2, 3, 3, 4, 4, 5, 5];
 
     /// <summary>The boss levels whose promotion also moves the selected gun up one.</summary>
     private static readonly int[] GunRaises = [2, 6, 17, 27, 37];
@@ -15,12 +19,22 @@ public static class Ladder
     /// <summary>How many waves past the end of the table keep cycling.</summary>
     public const int ReplayedWaves = 4;
 
-    public static bool IsBossLevel(int levelIndex) => Array.IndexOf(BossLevels, levelIndex) >= 0;
+    public static bool IsBossLevel(int levelIndex) => BossRank(levelIndex) >= 0;
+
+    /// <summary>Which boss level <paramref name="levelIndex"/> is, counted from 0 up the ladder, or -1 off the boss levels.</summary>
+    public static int BossRank(int levelIndex) => Array.IndexOf(BossLevels, levelIndex);
+
+    /// <summary>The hits every enemy takes at <paramref name="levelIndex"/>: the boss level's count, or 1 off them.</summary>
+    public static int HitsAt(int levelIndex)
+    {
+        var rank = BossRank(levelIndex);
+        return rank < 0 ? 1 : BossHits[rank];
+    }
 
     /// <summary>The post a win at <paramref name="levelIndex"/> promotes to, or -1 for a level that promotes nobody.</summary>
     public static int PostAfterWinning(int levelIndex)
     {
-        var rank = Array.IndexOf(BossLevels, levelIndex);
+        var rank = BossRank(levelIndex);
         return rank < 0 ? -1 : rank + 1;
     }
 

@@ -154,25 +154,12 @@ public sealed class LevelController : Component
         WaveController.Instance!.LoadWave(currentLevelIndex);
     }
 
-    /// <summary>
-    /// Fills the strip for the stretch of the ladder this level lies in. From four levels before the end of the wave
-    /// table on, the ladder is climbed and the strip is left as the scene gives it: the replayed waves belong to no
-    /// stretch, and there is no next post left to name.
-    /// </summary>
+    /// <summary>Fills the strip for the stretch of the ladder this level lies in, while there is one.</summary>
     private void ShowProgress()
     {
-        if (levelProgress == null || currentLevelIndex >= WaveController.Instance!.waves.Length - Ladder.ReplayedWaves)
+        if (levelProgress != null)
         {
-            return;
+            levelProgress.ShowStretch(currentLevelIndex, WaveController.Instance!.waves.Length);
         }
-
-        var last = PlayerData.positions.Count - 1;
-        var post = Math.Clamp(PlayerData.Instance.CharacterIndex, 0, last);
-        levelProgress.CurrentCharacter(post);
-        // An edited save can hold the last post early: the strip then shows it on both sides.
-        levelProgress.NextCharacter(Math.Min(post + 1, last));
-        var (slots, _) = Ladder.ProgressSlots(currentLevelIndex);
-        levelProgress.SetMaxLevel(slots);
-        levelProgress.SetLevel(Ladder.ProgressLevel(currentLevelIndex));
     }
 }

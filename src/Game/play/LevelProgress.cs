@@ -18,6 +18,30 @@ public sealed class LevelProgress : Component
     /// <summary>The slots, left to right.</summary>
     public Image[] levels = [];
 
+    /// <summary>
+    /// Fills the strip as the level flow shows a level out of a table of <paramref name="waveCount"/> waves: the
+    /// profile's post and the next one, and the slots of the stretch of the ladder the level lies in. From four levels
+    /// before the end of the wave table on, the ladder is climbed and the strip is left as the scene gives it: the
+    /// replayed waves belong to no stretch, and there is no next post left to name. Returns whether it filled the strip.
+    /// </summary>
+    public bool ShowStretch(int levelIndex, int waveCount)
+    {
+        if (levelIndex >= waveCount - Ladder.ReplayedWaves)
+        {
+            return false;
+        }
+
+        var last = PlayerData.positions.Count - 1;
+        var post = Math.Clamp(PlayerData.Instance.CharacterIndex, 0, last);
+        CurrentCharacter(post);
+        // An edited save can hold the last post early: the strip then shows it on both sides.
+        NextCharacter(Math.Min(post + 1, last));
+        var (slots, _) = Ladder.ProgressSlots(levelIndex);
+        SetMaxLevel(slots);
+        SetLevel(Ladder.ProgressLevel(levelIndex));
+        return true;
+    }
+
     public void CurrentCharacter(int index)
     {
         currentCharacterImage!.Sprite = PlayerData.Instance.characterSprites[index];

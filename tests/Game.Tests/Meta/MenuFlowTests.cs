@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook;
+using Talvik.Pellbrook.Content.Scenes;
 using Talvik.Pellbrook.Content.Scenes.Menu;
 
 namespace Game.Tests.Meta;
@@ -81,20 +82,30 @@ public sealed class MenuFlowTests : MetaFixture
         Assert.Null(Engine.FindByName("Gun Panel"));
     }
 
-    [Fact]
-    public void TheStripShowsThePostsAndTheComingLevel()
+    public static TheoryData<int, int, string, string, string> Strips => new()
+    {
+        { 4, 2, "SENIOR", "TEAM LEADER", "XXo" },
+        { 0, 0, "TRAINEE", "JUNIOR", "Xo" },
+        { WaveTable.Count - 5, 7, "CEO", "BOARD OF DIRECTOR", "XXXo" },
+        // Where the game scene leaves the strip as it is built, so does the menu: the top of the ladder and no slots.
+        { WaveTable.Count - 4, 2, "BOARD OF DIRECTOR", "BOARD OF DIRECTOR", "" },
+        { WaveTable.Count + 7, 8, "BOARD OF DIRECTOR", "BOARD OF DIRECTOR", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Strips))]
+    public void TheStripShowsThePostsAndTheComingLevelAsTheGameSceneWill(int level, int post, string current, string next, string slots)
     {
         Open(SceneNames.MenuScene, p =>
         {
-            p.CharacterIndex = 2;
-            Prefs.SetInt(PrefsKey.LevelIndex, 4);
+            p.CharacterIndex = post;
+            Prefs.SetInt(PrefsKey.LevelIndex, level);
         });
         var strip = Engine.FindFirst<LevelProgress>()!;
 
-        Assert.Equal("SENIOR", strip.currentCharacterPositionText!.Text);
-        Assert.Equal("TEAM LEADER", strip.nextCharacterPositionText!.Text);
-        var shown = strip.levels.Where(l => l.GameObject.ActiveSelf).ToList();
-        Assert.Equal(3, shown.Count);
-        Assert.Equal([true, true, false], shown.Select(l => l.Sprite == strip.filledLevel));
+        Assert.Equal(current, strip.currentCharacterPositionText!.Text);
+        Assert.Equal(next, strip.nextCharacterPositionText!.Text);
+        var shown = strip.levels.Where(l => l.GameObject.ActiveSelf).Select(l => l.Sprite == strip.filledLevel ? 'X' : 'o');
+        Assert.Equal(slots, string.Concat(shown));
     }
 }

@@ -70,6 +70,9 @@ public sealed class OfficeTests : MetaFixture
         Press(Props.Laptop, 2);
         Assert.True(Objects(Props.Laptop).propData[2].propObject!.ActiveSelf);
         Assert.True(Offer.ActiveSelf);
+        // The offer names the piece being tried out and what it costs.
+        Assert.Contains(OfficeCatalog.All[(int)Props.Laptop].Names[2], Find("Offer").GetComponent<Label>()!.Text, StringComparison.Ordinal);
+        Assert.Contains(NumberText.Of(price), Find("Buy Button").GetComponentInChildren<Label>()!.Text, StringComparison.Ordinal);
 
         Find("Buy Button").GetComponent<Button>()!.Click();
         Frame();

@@ -30,6 +30,7 @@ public static class MenuUi
         UiBuilder.RectOf(home).Fill();
         AddTitle(home);
         var strip = ProgressStripUi.Build(home);
+        ProgressStripUi.ShowLadderTop(strip);
         var progress = strip.GameObject.AddComponent<MenuProgress>();
         progress.strip = strip;
         CoinUi.Build(canvas, backing: CoinUi.SolidBacking, width: WatchAdUi.Size.X);

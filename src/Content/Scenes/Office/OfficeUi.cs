@@ -194,15 +194,14 @@ public static class OfficeUi
         rect.Anchor(new Vector2(0.5f, 0f), new Vector2(640f, 150f), new Vector2(0f, 104f), new Vector2(0.5f, 0f));
         var title = UiBuilder.Text(offer.GameObject, "Offer", string.Empty, 30f, UiTheme.Paper);
         UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0f), new Vector2(600f, 44f), new Vector2(0f, 8f), new Vector2(0.5f, 0f));
-        picker.offerTitle = title;
-        ButtonShake? shake = null;
-        var buy = UiBuilder.Button(offer.GameObject, "Buy Button", "BUY", UiTheme.Mint, () => Buy(shake!));
-        shake = buy.GameObject.AddComponent<ButtonShake>();
+        var buy = UiBuilder.Button(offer.GameObject, "Buy Button", "BUY", UiTheme.Mint, picker.Buy);
+        picker.OnShortOfCoins.Bind(buy.GameObject.AddComponent<ButtonShake>().Play);
         UiBuilder.RectOf(buy).Anchor(new Vector2(0.5f, 1f), new Vector2(240f, 80f), new Vector2(-190f, -12f), new Vector2(0.5f, 1f));
         // Or watch a video for it; the reward reaches the office manager when the video has run its course.
         var watch = UiBuilder.Button(offer.GameObject, "Watch Button", "FREE", UiTheme.Sun, () => AdManager.Instance.rewardedAds?.ShowRewarded(RewardedAdType.UnlockProp));
         UiBuilder.RectOf(watch).Anchor(new Vector2(0.5f, 1f), new Vector2(180f, 80f), new Vector2(40f, -12f), new Vector2(0.5f, 1f));
-        picker.offerPrice = buy.GameObject.Transform.GetChild(0).GameObject.GetComponent<Label>();
+        var price = buy.GameObject.Transform.GetChild(0).GameObject.GetComponent<Label>();
+        picker.OnPicked.Bind(() => Describe(picker.Picked!, title, price));
         var close = UiBuilder.Button(offer.GameObject, "Close Button", "CLOSE", UiTheme.Coral, picker.CloseOffer);
         UiBuilder.RectOf(close).Anchor(new Vector2(0.5f, 1f), new Vector2(160f, 80f), new Vector2(230f, -12f), new Vector2(0.5f, 1f));
         var scope = offer.GameObject.AddComponent<FocusScope>();
@@ -212,17 +211,11 @@ public static class OfficeUi
         return offer.GameObject;
     }
 
-    /// <summary>Buys the piece being tried out; the button shakes when the coins fall short of its price.</summary>
-    private static void Buy(ButtonShake shake)
+    /// <summary>Names the piece being tried out and its price on the offer.</summary>
+    private static void Describe(PropButton pressed, Label title, Label? price)
     {
-        var manager = OfficeManager.Instance;
-        var pieces = manager.allObjects[(int)manager.SelectItemcategory].propData;
-        var previewed = manager.PreviewedProp;
-        if (previewed < pieces.Count && PlayerData.Instance.Coins < pieces[previewed].price)
-        {
-            shake.Play();
-        }
-
-        manager.BuyPropWithMoney();
+        var category = OfficeCatalog.All[(int)pressed.propCategory];
+        title.Text = $"{category.Title} · {category.Names[pressed.propIndex]}";
+        price?.Text = $"BUY {NumberText.Of(category.Prices[pressed.propIndex])}";
     }
 }

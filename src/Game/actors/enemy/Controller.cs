@@ -70,21 +70,6 @@ public sealed class Controller : AbstractController
 
     public bool IsPlayerDetected => isPlayerDetected;
 
-    /// <summary>The hits every enemy takes on a level, or 1 off the boss levels.</summary>
-    public static int HitsForLevel(int levelIndex) => levelIndex switch
-    {
-        2 or 6 => 2,
-        11 or 17 => 3,
-        22 or 27 => 4,
-        32 or 37 => 5,
-        _ => 1,
-    };
-
-    /// <summary>Whether enemies of kind <paramref name="kind"/> speak with the male bank (2, 4 and 6 are women; others are silent).</summary>
-    public static bool IsMaleKind(int kind) => kind is 0 or 1 or 3 or 5 or 7 or 8 or 9;
-
-    public static bool IsFemaleKind(int kind) => kind is 2 or 4 or 6;
-
     /// <summary>The death voice.</summary>
     public void PlaySoundOnDie() => Speak(AudioManager.SoundType.Negative);
 
@@ -107,7 +92,7 @@ public sealed class Controller : AbstractController
     protected override void OnFirstFrame()
     {
         levelController = LevelController.Instance;
-        var hits = HitsForLevel(CurrentLevelIndex());
+        var hits = Ladder.HitsAt(CurrentLevelIndex());
         if (hits > 1)
         {
             hitCount = hits;
@@ -241,20 +226,12 @@ public sealed class Controller : AbstractController
 
     private void Speak(AudioManager.SoundType mood)
     {
-        if (IsMaleKind(id))
+        // Only the men's lines show the bubble; a woman's line changes the speech effect alone.
+        if (Voices.Speak(Voices.Of(id), mood, Transform) == VoiceKind.Male)
         {
-            var clip = AudioManager.Instance.PlayMaleVoice(mood);
-            Speech()?.ChangeParticle(SoundEffectOnParticles.Male, clip);
             ShowSpeech();
         }
-        else if (IsFemaleKind(id))
-        {
-            var clip = AudioManager.Instance.PlayFemaleVoice(mood);
-            Speech()?.ChangeParticle(SoundEffectOnParticles.Female, clip);
-        }
     }
-
-    private SoundEffectOnParticles? Speech() => Transform.GetLastChild().GetComponent<SoundEffectOnParticles>();
 
     /// <summary>Shows the speech bubble for half a second (timed on the bubble, so a taunt allocates nothing).</summary>
     private void ShowSpeech()

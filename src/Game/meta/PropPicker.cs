@@ -1,20 +1,25 @@
 using Talvik.Engine;
 
-namespace Talvik.Pellbrook.Content.Scenes.Office;
+namespace Talvik.Pellbrook;
 
 /// <summary>
 /// The office panel's presses: a prop button takes the chosen ring from the other buttons of its category, toggles
-/// its own and previews (or ends the preview); closing the offer puts back what the category owns. It also names the
-/// previewed piece and its price on the offer.
+/// its own and previews (or ends the preview); closing the offer puts back what the category owns; buying tells the
+/// offer when the coins fall short. Back closes an open offer, and otherwise leaves for the menu.
 /// </summary>
 public sealed class PropPicker : Component
 {
     /// <summary>The prop buttons by category, then alternative.</summary>
     public List<List<PropButton>> buttons = [];
 
-    public Label? offerTitle;
+    /// <summary>Raised after each press of a prop button, with the button in <see cref="Picked"/>; the offer names the piece.</summary>
+    public SceneEvent OnPicked = new();
 
-    public Label? offerPrice;
+    /// <summary>Raised when a buy is asked for with fewer coins than the previewed piece costs.</summary>
+    public SceneEvent OnShortOfCoins = new();
+
+    /// <summary>The prop button pressed last, or null before the first press.</summary>
+    public PropButton? Picked { get; private set; }
 
     public void Press(PropButton pressed)
     {
@@ -28,7 +33,8 @@ public sealed class PropPicker : Component
 
         pressed.ToggleSelect();
         pressed.OnClickButton();
-        Describe(pressed);
+        Picked = pressed;
+        OnPicked.Invoke();
     }
 
     /// <summary>Ends the preview of the current category and shows the piece it owns again, if any.</summary>
@@ -58,6 +64,20 @@ public sealed class PropPicker : Component
         manager.unlockPanel?.SetActive(false);
     }
 
+    /// <summary>Buys the previewed piece for coins; the manager says when they fall short, and the offer hears it too.</summary>
+    public void Buy()
+    {
+        var manager = OfficeManager.Instance;
+        var pieces = manager.allObjects[(int)manager.SelectItemcategory].propData;
+        var previewed = manager.PreviewedProp;
+        if (previewed < pieces.Count && PlayerData.Instance.Coins < pieces[previewed].price)
+        {
+            OnShortOfCoins.Invoke();
+        }
+
+        manager.BuyPropWithMoney();
+    }
+
     /// <summary>Esc (or a pad's B) closes the offer when one is open, and otherwise leaves for the menu.</summary>
     protected override void OnFrame()
     {
@@ -75,13 +95,4 @@ public sealed class PropPicker : Component
             LevelManager.Instance.LoadMenuScene();
         }
     }
-
-    private void Describe(PropButton pressed)
-    {
-        var category = OfficeCatalog.All[(int)pressed.propCategory];
-        offerTitle?.Text = $"{category.Title} · {category.Names[pressed.propIndex]}";
-        offerPrice?.Text = $"BUY {NumberTextOf(category.Prices[pressed.propIndex])}";
-    }
-
-    private static string NumberTextOf(int value) => NumberText.Of(value);
 }
