@@ -116,6 +116,13 @@ public sealed class ObjectPooler : Component
     {
         var copy = Instantiate(template, Transform);
         copy.SetActive(false);
+        // The copies wait switched off, so their effects would make room for particles at their first play,
+        // in the middle of a fight: the room is made now, while the scene is built.
+        foreach (var effect in copy.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        {
+            effect.Reserve();
+        }
+
         return copy;
     }
 }
