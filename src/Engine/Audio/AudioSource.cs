@@ -61,6 +61,18 @@ public sealed class AudioSource : Component
         main = main is null ? System.Start(this, clip, volume, pitch, loop, false) : System.Restart(main, clip, volume, pitch, loop);
     }
 
+    /// <summary>
+    /// Makes the source's voice now, so its first play allocates nothing: a pool calls it for copies that wait
+    /// switched off. The voice waits stopped; playing it is the same as playing a new one.
+    /// </summary>
+    public void Reserve()
+    {
+        if (main is null && clip is not null)
+        {
+            main = new AudioVoice(this, clip, volume, pitch, loop, false) { IsPlaying = false };
+        }
+    }
+
     /// <summary>Plays another clip over whatever plays, at the source's volume times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {

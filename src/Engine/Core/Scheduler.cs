@@ -8,10 +8,16 @@ namespace Talvik.Engine;
 /// </summary>
 internal sealed class Scheduler(EngineContext context)
 {
-    private readonly List<ScheduledCall> calls = [];
+    /// <summary>
+    /// Calls made up front: a full wave's fire cadences, the blasts' and shots' ends and the interface's timers
+    /// fit, so a fight that schedules more at once than before makes none in its middle.
+    /// </summary>
+    private const int ReadyCalls = 128;
+
+    private readonly List<ScheduledCall> calls = new(ReadyCalls);
     private readonly List<Routine> routines = [];
-    private readonly List<ScheduledCall> due = [];
-    private readonly Stack<ScheduledCall> spare = new();
+    private readonly List<ScheduledCall> due = new(ReadyCalls);
+    private readonly Stack<ScheduledCall> spare = MakeSpare();
 
     // ---- scheduled calls ----
 
@@ -184,14 +190,31 @@ internal sealed class Scheduler(EngineContext context)
 
     public void Clear()
     {
+        // The calls' objects are kept for the next scene's; only their owners are let go.
+        foreach (var call in calls)
+        {
+            call.Release();
+            spare.Push(call);
+        }
+
         calls.Clear();
-        spare.Clear();
         foreach (var routine in routines)
         {
             routine.IsRunning = false;
         }
 
         routines.Clear();
+    }
+
+    private static Stack<ScheduledCall> MakeSpare()
+    {
+        var made = new Stack<ScheduledCall>(ReadyCalls);
+        for (var i = 0; i < ReadyCalls; i++)
+        {
+            made.Push(new ScheduledCall());
+        }
+
+        return made;
     }
 
     private bool IsWaiting(Routine routine)

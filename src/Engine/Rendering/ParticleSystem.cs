@@ -45,6 +45,7 @@ public sealed class ParticleSystem : Component
     private bool emitting;
     private bool playing;
     private EngineRandom? random;
+    private bool seeded;
     internal int worldIndex = -1;
 
     /// <summary>The length of one cycle in seconds; bursts are timed within it.</summary>
@@ -242,6 +243,22 @@ public sealed class ParticleSystem : Component
         count = 0;
     }
 
+    /// <summary>
+    /// Makes room for the particles and the generator now, so the first play allocates nothing: a pool calls it for
+    /// copies that wait switched off. The generator is still seeded at the first play, so effects draw the same
+    /// numbers in the same order whether they were made ready or not.
+    /// </summary>
+    public void Reserve()
+    {
+        if (particles.Length != maxParticles)
+        {
+            Array.Resize(ref particles, maxParticles);
+            count = Math.Min(count, maxParticles);
+        }
+
+        random ??= new EngineRandom(0);
+    }
+
     private void EnsureStorage()
     {
         if (particles.Length != maxParticles)
@@ -250,7 +267,19 @@ public sealed class ParticleSystem : Component
             count = Math.Min(count, maxParticles);
         }
 
-        random ??= owner is not null ? Context.Subsystem<RenderWorld>().NextRandom() : new EngineRandom(InstanceId);
+        if (!seeded)
+        {
+            seeded = true;
+            var seed = owner is not null ? Context.Subsystem<RenderWorld>().NextEffectSeed() : InstanceId;
+            if (random is null)
+            {
+                random = new EngineRandom(seed);
+            }
+            else
+            {
+                random.SetSeed(seed);
+            }
+        }
     }
 
     private void UpdateParticles(float dt)

@@ -126,11 +126,11 @@ public sealed class RenderWorld : EngineSubsystem
         }
     }
 
-    /// <summary>A generator for one effect, seeded from the context's seed so effects repeat but never disturb the game's draws.</summary>
-    internal EngineRandom NextRandom()
+    /// <summary>The seed of one effect's generator, drawn from the context's seed so effects repeat but never disturb the game's draws.</summary>
+    internal int NextEffectSeed()
     {
         effectsRandom ??= new EngineRandom((Context.Options.Seed ?? Environment.TickCount) ^ 0x5EED);
-        return new EngineRandom((int)(effectsRandom.Value * int.MaxValue));
+        return (int)(effectsRandom.Value * int.MaxValue);
     }
 
     protected internal override void EndFrame(float dt)

@@ -5,6 +5,9 @@ namespace Talvik.Pellbrook;
 /// <summary>Pushes the bodies around it away from its centre; it deals no hits.</summary>
 public sealed class Explosion : Component
 {
+    /// <summary>Room for a blast among a full wave's ragdolls, so a pooled blast's first push allocates nothing.</summary>
+    private const int FoundCapacity = 128;
+
     public float explosionForce;
 
     public float explosionRadius;
@@ -13,7 +16,7 @@ public sealed class Explosion : Component
 
     public Color debugColor;
 
-    private readonly List<Collider> found = [];
+    private readonly List<Collider> found = new(FoundCapacity);
 
     /// <summary>Gives every body with a collider on <see cref="targetLayerMask"/> within the radius a radial push, corpses lying still included.</summary>
     public void Explode()

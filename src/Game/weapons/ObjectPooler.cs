@@ -116,6 +116,18 @@ public sealed class ObjectPooler : Component
     {
         var copy = Instantiate(template, Transform);
         copy.SetActive(false);
+        // The copies wait switched off, so their effects would make room for particles, and their sounds a voice,
+        // at their first play in the middle of a fight: both are made now, while the scene is built.
+        foreach (var effect in copy.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        {
+            effect.Reserve();
+        }
+
+        foreach (var sound in copy.GetComponentsInChildren<AudioSource>(includeInactive: true))
+        {
+            sound.Reserve();
+        }
+
         return copy;
     }
 }

@@ -191,4 +191,29 @@ public sealed class AudioTests : EngineFixture
 
         return max;
     }
+
+    [Fact]
+    public void AReservedSourceWaitingSwitchedOffPlaysLikeAnyOtherWithoutAllocating()
+    {
+        var audio = Engine.Subsystem<AudioSystem>();
+        var warm = Source(Clip("warm", 0.5f));
+        warm.Reserve();
+        warm.Play();   // compiles the path, so only the play below is measured
+
+        var source = Source(Clip("bang", 0.5f));
+        source.GameObject.SetActive(false);
+        source.Reserve();
+        Assert.False(source.IsPlaying);
+        Assert.Single(audio.Voices);
+        source.GameObject.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        source.Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(2, audio.Voices.Count);
+        Engine.Advance(0.6f, 0.05f);
+        Assert.False(source.IsPlaying);
+        Assert.Empty(audio.Voices);
+    }
 }

@@ -149,4 +149,63 @@ public class ParticleAndTrailTests : EngineFixture
         go.SetActive(false);
         Assert.Equal(0, trail.PointCount);
     }
+
+    /// <summary>Two effects waiting switched off, played one after the other; the second is made ready beforehand when asked.</summary>
+    private static (Vector3[] First, Vector3[] Second, long SecondPlayBytes) PlayTwoWaitingEffects(bool reserveSecond)
+    {
+        using var engine = new EngineContext(new EngineOptions { Seed = 99 });
+        var effects = new ParticleSystem[2];
+        for (var i = 0; i < effects.Length; i++)
+        {
+            var go = engine.CreateObject("Fx" + i);
+            go.SetActive(false);
+            var fx = go.AddComponent<ParticleSystem>();
+            fx.PlayOnEnable = false;
+            fx.Loop = false;
+            fx.Bursts = [new ParticleBurst(0f, 6)];
+            fx.StartSpeed = new FloatRange(1f, 5f);
+            fx.StartSize = new FloatRange(0.1f, 0.9f);
+            fx.MaxParticles = 64;
+            effects[i] = fx;
+        }
+
+        if (reserveSecond)
+        {
+            effects[1].Reserve();
+        }
+
+        engine.Step(1f / 60f);
+        effects[0].GameObject.SetActive(true);
+        effects[0].Play();
+        effects[1].GameObject.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        effects[1].Play();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (Positions(effects[0]), Positions(effects[1]), bytes);
+    }
+
+    private static Vector3[] Positions(ParticleSystem fx)
+    {
+        var at = new Vector3[fx.ParticleCount];
+        for (var i = 0; i < at.Length; i++)
+        {
+            at[i] = fx.Particles[i].Velocity + new Vector3(fx.Particles[i].Size);
+        }
+
+        return at;
+    }
+
+    [Fact]
+    public void AReservedEffectPlaysForTheFirstTimeWithoutAllocatingAndDrawsTheSameNumbers()
+    {
+        PlayTwoWaitingEffects(reserveSecond: true);   // compiles the paths, so only the play itself is measured
+        var plain = PlayTwoWaitingEffects(reserveSecond: false);
+        var reserved = PlayTwoWaitingEffects(reserveSecond: true);
+
+        Assert.Equal(0, reserved.SecondPlayBytes);
+        Assert.True(plain.SecondPlayBytes > 0, "Without reserving, the first play makes its generator.");
+        Assert.Equal(plain.First, reserved.First);
+        Assert.Equal(plain.Second, reserved.Second);
+        Assert.NotEqual(reserved.First, reserved.Second);
+    }
 }
