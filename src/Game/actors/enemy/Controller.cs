@@ -181,14 +181,9 @@ public sealed class Controller : AbstractController
             shotBlockedFor = 0f;
             // The agent settles within its own small tolerance of the stopping distance (or short of it in a
             // crowd): that counts as reached too, or the enemy would stand at the point for good.
-            var distance = Helper.GetDistance(Transform, target);
-            if (distance <= stoppingDistance || agent.HasArrived)
+            if (Helper.GetDistance(Transform, target) <= stoppingDistance || agent.HasArrived)
             {
                 PickRandomTarget();
-            }
-            else if (PatrolStalled())
-            {
-                GiveUpPatrolPoint();
             }
             else if (isPlayerDetected)
             {
@@ -196,6 +191,10 @@ public sealed class Controller : AbstractController
                 weaponMaster?.StopFiring();
                 telegraph?.Disarm();
                 PickRandomTarget();
+            }
+            else if (PatrolStalled())
+            {
+                GiveUpPatrolPoint();
             }
         }
         else
@@ -210,6 +209,13 @@ public sealed class Controller : AbstractController
 
             var inRange = Helper.GetDistance(Transform, lookAtTarget.Transform) <= lookRadius;
             var facing = inRange && !SteppingIn(lookAtTarget.Transform);
+            if (!inRange)
+            {
+                // A chase is a walk of its own: a later stand starts with a fresh look at the line of fire.
+                steppingIn = false;
+                shotBlockedFor = 0f;
+            }
+
             // Facing, the enemy turns to its target only; walking, it looks where it goes.
             agent.UpdateRotation = !facing;
             if (facing)
