@@ -72,7 +72,9 @@ public static class MeetingRoomsFloor
             FloorGroups.GlassRun(t, new Vector2(left, RoomFront), new Vector2(right, RoomFront), door: 1.6f, doorAt: i < 2 ? 0.72f : 0.28f);
             var centre = new Vector3((left + right) * 0.5f, 0f, (RoomFront + back) * 0.5f);
             var boardroom = i is 0 or 4;
-            FloorGroups.MeetingSet(t, centre, boardroom ? 3.4f : 2.6f, 90f, random, ends: !boardroom, looseChairs: !boardroom);
+            // The chairs stay put: a room's only way out runs between them and the glass, and a chair shoved into
+            // it (where the walkable area cannot see it) would shut in whoever is still inside.
+            FloorGroups.MeetingSet(t, centre, boardroom ? 3.4f : 2.6f, 90f, random, ends: !boardroom);
             FloorProps.Whiteboard(t, 1.8f).At(new Vector3(centre.X, 1.45f, HalfDepth), 180f);
         }
 

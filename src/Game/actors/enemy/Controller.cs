@@ -16,14 +16,44 @@ public sealed class Controller : AbstractController
     /// <summary>How long the speech bubble shows after a line.</summary>
     public const float SpeechSeconds = 0.5f;
 
+    /// <summary>
+    /// Seconds of patrol without getting nearer the patrol point before the enemy gives it up for another: a point
+    /// it has no path to, or a walk blocked by a loose chair the walkable area knows nothing of, would hold it for good.
+    /// </summary>
+    public const float PatrolPatience = 3f;
+
+    /// <summary>How much nearer the patrol point counts as getting on.</summary>
+    public const float PatrolProgress = 0.3f;
+
+    /// <summary>Draws at most for a patrol point other than the one given up (the level may have only that one).</summary>
+    private const int GiveUpDraws = 8;
+
+    /// <summary>
+    /// Seconds an enemy in range stands with its line of fire blocked (a door frame, the edge of a glass front)
+    /// before it walks in on its target rather than shoot the obstacle for ever.
+    /// </summary>
+    public const float BlockedShotPatience = 1.5f;
+
+    /// <summary>How near a blocked enemy walks in on its target, unless its line of fire clears first.</summary>
+    public const float StepInDistance = 1.5f;
+
+    /// <summary>The width of the shot the line of fire is tested with, as a radius.</summary>
+    private const float ShotClearance = 0.12f;
+
     public int id;
 
     private LevelController? levelController;
     private NavAgent? agent;
     private WeaponMaster? weaponMaster;
     private ShotTelegraph? telegraph;
+    private FieldOfView? scanner;
+    private PhysicsWorld? physics;
     private Transform? target;
     private bool isPlayerDetected;
+    private float nearestToPatrol = float.MaxValue;
+    private float patrolStalledFor;
+    private float shotBlockedFor;
+    private bool steppingIn;
 
     public HealthBar? healthBar;
 
@@ -70,6 +100,9 @@ public sealed class Controller : AbstractController
 
     public bool IsPlayerDetected => isPlayerDetected;
 
+    /// <summary>True while the enemy walks in on a target it had in range but could not hit from where it stood.</summary>
+    public bool IsSteppingIn => steppingIn;
+
     /// <summary>The death voice.</summary>
     public void PlaySoundOnDie() => Speak(AudioManager.SoundType.Negative);
 
@@ -79,6 +112,7 @@ public sealed class Controller : AbstractController
         weaponMaster = GetComponent<WeaponMaster>();
         telegraph = GetComponent<ShotTelegraph>();
         agent = GetComponent<NavAgent>();
+        scanner = GetComponent<FieldOfView>();
         anim = GetComponentInChildren<Animator>(includeInactive: true);
         isPlayerDetected = false;
         if (agent is not null)
@@ -128,6 +162,8 @@ public sealed class Controller : AbstractController
         {
             agent.UpdateRotation = true;
             agent.StoppingDistance = stoppingDistance;
+            steppingIn = false;
+            shotBlockedFor = 0f;
             // The agent settles within its own small tolerance of the stopping distance (or short of it in a
             // crowd): that counts as reached too, or the enemy would stand at the point for good.
             if (Helper.GetDistance(Transform, target) <= stoppingDistance || agent.HasArrived)
@@ -141,6 +177,10 @@ public sealed class Controller : AbstractController
                 telegraph?.Disarm();
                 PickRandomTarget();
             }
+            else if (PatrolStalled())
+            {
+                GiveUpPatrolPoint();
+            }
         }
         else
         {
@@ -152,7 +192,15 @@ public sealed class Controller : AbstractController
                 telegraph?.Arm(id);
             }
 
-            var facing = Helper.GetDistance(Transform, lookAtTarget.Transform) <= lookRadius;
+            var inRange = Helper.GetDistance(Transform, lookAtTarget.Transform) <= lookRadius;
+            var facing = inRange && !SteppingIn(lookAtTarget.Transform);
+            if (!inRange)
+            {
+                // A chase is a walk of its own: a later stand starts with a fresh look at the line of fire.
+                steppingIn = false;
+                shotBlockedFor = 0f;
+            }
+
             // Facing, the enemy turns to its target only; walking, it looks where it goes.
             agent.UpdateRotation = !facing;
             if (facing)
@@ -161,7 +209,7 @@ public sealed class Controller : AbstractController
             }
             else
             {
-                agent.StoppingDistance = lookRadius;
+                agent.StoppingDistance = inRange ? StepInDistance : lookRadius;
                 agent.SetDestination(lookAtTarget.Transform.Position);
             }
         }
@@ -201,6 +249,88 @@ public sealed class Controller : AbstractController
 
         target = level.GetRandomPoint();
         agent?.SetDestination(target.Position);
+        nearestToPatrol = float.MaxValue;
+        patrolStalledFor = 0f;
+    }
+
+    /// <summary>
+    /// Draws another patrol point in place of one the enemy cannot get to: the draw is repeated a few times while it
+    /// gives the same point back, as walking at it again would only stall again.
+    /// </summary>
+    private void GiveUpPatrolPoint()
+    {
+        var blocked = target;
+        PickRandomTarget();
+        for (var tries = 1; tries < GiveUpDraws && target == blocked; tries++)
+        {
+            PickRandomTarget();
+        }
+    }
+
+    /// <summary>
+    /// True once the walk to the patrol point has not got any nearer for <see cref="PatrolPatience"/> seconds.
+    /// Measured along the path while there is one, since a walk around a wall first takes the enemy farther off.
+    /// </summary>
+    private bool PatrolStalled()
+    {
+        var left = agent is { HasPath: true } ? agent.RemainingDistance : float.MaxValue;
+        if (left < nearestToPatrol - PatrolProgress)
+        {
+            nearestToPatrol = left;
+            patrolStalledFor = 0f;
+            return false;
+        }
+
+        patrolStalledFor += Time.FixedDeltaTime;
+        return patrolStalledFor >= PatrolPatience;
+    }
+
+    /// <summary>
+    /// Whether an enemy in range of its target walks in on it: it starts once its line of fire has been blocked for
+    /// <see cref="BlockedShotPatience"/> seconds, and stops as soon as the line is clear again.
+    /// </summary>
+    private bool SteppingIn(Transform aimedAt)
+    {
+        if (!ShotBlocked(aimedAt))
+        {
+            shotBlockedFor = 0f;
+            if (steppingIn && agent is not null)
+            {
+                // Back to standing: the walk in ends where the enemy is.
+                agent.StoppingDistance = lookRadius;
+            }
+
+            steppingIn = false;
+            return false;
+        }
+
+        shotBlockedFor += Time.FixedDeltaTime;
+        steppingIn |= shotBlockedFor >= BlockedShotPatience;
+        return steppingIn;
+    }
+
+    /// <summary>
+    /// True when something that stops shots would stand between the muzzle and the target's middle once the enemy
+    /// faced the target from where it stands. Judged as if already turned, so that the swing of a gun held to one
+    /// side while the enemy turns neither starts nor ends a walk in.
+    /// </summary>
+    private bool ShotBlocked(Transform aimedAt)
+    {
+        var muzzle = weaponMaster?.equippedGun?.ProjectileSpawnPoint;
+        var toTarget = aimedAt.Position - Transform.Position;
+        toTarget.Y = 0f;
+        if (muzzle == null || scanner == null || toTarget.LengthSquared() < 1e-6f)
+        {
+            return false;
+        }
+
+        var held = Vector3.Transform(muzzle.Position - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        var from = Transform.Position + Vector3.Transform(held, Rotations.LookRotation(toTarget, Vector3.UnitY));
+        var to = new Vector3(aimedAt.Position.X, from.Y, aimedAt.Position.Z) - from;
+        var length = to.Length();
+        physics ??= Context.Subsystem<PhysicsWorld>();
+        return length > 1e-3f &&
+            physics.SphereCast(from, ShotClearance, to / length, length, scanner.obstacleMask, out _, includeTriggers: false);
     }
 
     private void FaceTarget(Transform lookTarget)
