@@ -54,7 +54,7 @@ public sealed class DesktopOptions
     /// Whether a scene standing still behind a full-screen panel is kept as a picture instead of being drawn again
     /// every frame (on unless a benchmark compares the two).
     /// </summary>
-    public bool KeepStillScenes { get; init; } = true;
+    public bool KeepStillScenes { get; set; } = true;
 
     /// <summary>Whether shadows are drawn; can be changed while running (<see cref="DesktopHost.SetShadows"/>).</summary>
     public bool Shadows { get; set; } = true;
