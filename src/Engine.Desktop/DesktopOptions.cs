@@ -52,7 +52,7 @@ public sealed class DesktopOptions
 
     /// <summary>
     /// Whether a scene standing still behind a full-screen panel is kept as a picture instead of being drawn again
-    /// every frame (on unless a benchmark compares the two).
+    /// every frame (on unless a benchmark compares the two; read each frame, so it can be switched between frames).
     /// </summary>
     public bool KeepStillScenes { get; set; } = true;
 
