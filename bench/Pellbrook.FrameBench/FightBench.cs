@@ -92,6 +92,7 @@ internal static class FightBench
                 if (capture.Armed)
                 {
                     capture.Armed = false;
+                    capture.ShotPath = null;
                 }
                 else if (states.InPlay)
                 {

@@ -103,10 +103,12 @@ internal sealed unsafe class UiCapture : IDisposable
             offset += draw.VertexCount + draw.VertexAlignment;
         }
 
-        if (batch->DrawCounter >= BatchDraws - 1)
+        // rlgl flushes a batch by itself at its 256th draw, and the capture would then hold only what came after.
+        // The interface uses a few dozen; well past that, the bench stops rather than trust a capture that may be cut.
+        if (batch->DrawCounter >= BatchDraws / 2)
         {
             throw new InvalidOperationException(
-                $"The interface used {batch->DrawCounter} texture switches, as many as one rlgl batch holds: part of it may have been drawn before the capture read it.");
+                $"The interface used {batch->DrawCounter} texture switches, near the {BatchDraws} one rlgl batch holds: part of it may have been drawn before the capture read it.");
         }
 
         Captures++;
