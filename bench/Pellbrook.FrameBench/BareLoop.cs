@@ -56,8 +56,28 @@ internal sealed class BareLoop : IDisposable
         }
     }
 
+    /// <summary>The interface to draw over the scene, as a host frame handed it to raylib; none when null.</summary>
+    public UiGeometry? Ui { get; set; }
+
     /// <summary>Draws and shows one frame.</summary>
     public void Frame()
+    {
+        Draw();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws one frame and writes it to <paramref name="path"/> as a PNG before showing it.</summary>
+    public void Save(string path)
+    {
+        Draw();
+        Rlgl.DrawRenderBatchActive();
+        var picture = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(picture, path);
+        Raylib.UnloadImage(picture);
+        Raylib.EndDrawing();
+    }
+
+    private void Draw()
     {
         var shadows = baked is not null;
         Raylib.BeginDrawing();
@@ -105,7 +125,7 @@ internal sealed class BareLoop : IDisposable
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableDepthTest();
-        Raylib.EndDrawing();
+        Ui?.Replay();
     }
 
     public void Dispose()

@@ -44,6 +44,11 @@ internal static class FrameBenchmark
 
         var compared = smoothing.Both ? smoothing : softShadows.Both ? softShadows : null;
         var both = compared is not null;
+        if (game && !both)
+        {
+            return FightBench.Run(args);
+        }
+
         using var context = new EngineContext(new EngineOptions { Seed = seed, RethrowErrors = true });
         Autopilot? autopilot = null;
         if (game)
@@ -205,32 +210,50 @@ internal static class FrameBenchmark
         return 0;
     }
 
-    /// <summary>Runs a number of frames, adding their times and what they allocated to <paramref name="times"/>.</summary>
-    private static void Measure(FrameTimes times, int frames, Action frame)
+    /// <summary>
+    /// Runs a number of frames, adding their times, what they allocated and the processor time of each group of
+    /// threads to <paramref name="times"/>; stops early, after the frame that made it false, once
+    /// <paramref name="keepOn"/> says so. Returns how many frames ran.
+    /// </summary>
+    internal static int Measure(FrameTimes times, int frames, Action frame, Func<bool>? keepOn = null)
     {
+        var threads = ThreadTimes.Read();
         var processor = Process.GetCurrentProcess().TotalProcessorTime;
         var gen0 = GC.CollectionCount(0);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
+        var done = 0;
+        while (done < frames)
         {
             var start = Stopwatch.GetTimestamp();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             frame();
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            done++;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             times.AllocatingFrames += allocated > 0 ? 1 : 0;
             if (allocated > 0 && times.AllocationReports++ < 5 && Environment.GetEnvironmentVariable("FRAMEBENCH_TRACE") is not null)
             {
                 Console.WriteLine($"{times.Name}: frame {times.Count - 1} allocated {allocated} B");
             }
+
+            if (keepOn is not null && !keepOn())
+            {
+                break;
+            }
         }
 
         times.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         times.ProcessorTime += Process.GetCurrentProcess().TotalProcessorTime - processor;
+        var (main, driver, other) = ThreadTimes.Between(threads, ThreadTimes.Read());
+        times.MainSeconds += main;
+        times.DriverSeconds += driver;
+        times.OtherSeconds += other;
         if (GC.CollectionCount(0) != gen0)
         {
             Console.WriteLine($"{times.Name}: {GC.CollectionCount(0) - gen0} gen-0 collections during a block");
         }
+
+        return done;
     }
 
     /// <summary>Which pass allocates: each one's steps called on their own for a few frames.</summary>
@@ -326,7 +349,7 @@ internal static class FrameBenchmark
     }
 
     /// <summary>One frame of the renderer drawing a list it is given, shown.</summary>
-    private static void Replay(SceneRenderer renderer, DrawList list, DesktopHost host)
+    internal static void Replay(SceneRenderer renderer, DrawList list, DesktopHost host)
     {
         Raylib_cs.Raylib.BeginDrawing();
         renderer.DrawList(list, host.Width, host.Height);
@@ -353,7 +376,7 @@ internal static class FrameBenchmark
         }
     }
 
-    private static int Option(string[] args, string name, int fallback)
+    internal static int Option(string[] args, string name, int fallback)
     {
         var at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : fallback;

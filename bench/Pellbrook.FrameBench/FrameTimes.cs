@@ -17,6 +17,22 @@ internal sealed class FrameTimes(string name, int capacity)
     /// </summary>
     public TimeSpan ProcessorTime { get; set; }
 
+    /// <summary>Processor seconds of the main thread, the driver's shading threads and the process's other threads.</summary>
+    public double MainSeconds { get; set; }
+
+    public double DriverSeconds { get; set; }
+
+    public double OtherSeconds { get; set; }
+
+    /// <summary>Processor milliseconds a frame of the whole process, of the main thread and of the driver's threads.</summary>
+    public double ProcessorPerFrame => count == 0 ? 0 : ProcessorTime.TotalMilliseconds / count;
+
+    public double MainPerFrame => count == 0 ? 0 : MainSeconds * 1000.0 / count;
+
+    public double DriverPerFrame => count == 0 ? 0 : DriverSeconds * 1000.0 / count;
+
+    public double OtherPerFrame => count == 0 ? 0 : OtherSeconds * 1000.0 / count;
+
     /// <summary>How many allocating frames have been reported (the trace names the first few only).</summary>
     public int AllocationReports { get; set; }
 
@@ -42,7 +58,7 @@ internal sealed class FrameTimes(string name, int capacity)
     public double Mean => count == 0 ? 0 : times[..count].Average();
 
     public string Summary() =>
-        $"{Name,-26} p50 {Percentile(50),6:F2} ms   p99 {Percentile(99),6:F2} ms   mean {Mean,6:F2} ms   max {Percentile(100),6:F2} ms   "
-        + $"cpu {(count == 0 ? 0 : ProcessorTime.TotalMilliseconds / count),6:F1} ms   "
+        $"{Name,-38} p50 {Percentile(50),6:F2} ms   p99 {Percentile(99),6:F2} ms   mean {Mean,6:F2} ms   max {Percentile(100),6:F2} ms   "
+        + $"cpu {ProcessorPerFrame,6:F1} ms (main {MainPerFrame,5:F2}, driver {DriverPerFrame,5:F1}, other {OtherPerFrame,4:F1})   "
         + $"{(count == 0 ? 0 : AllocatedBytes / (double)count),8:F1} B/frame ({AllocatingFrames} frames allocating)";
 }

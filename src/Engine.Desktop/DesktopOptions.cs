@@ -52,9 +52,9 @@ public sealed class DesktopOptions
 
     /// <summary>
     /// Whether a scene standing still behind a full-screen panel is kept as a picture instead of being drawn again
-    /// every frame (on unless a benchmark compares the two).
+    /// every frame (on unless a benchmark compares the two; read each frame, so it can be switched between frames).
     /// </summary>
-    public bool KeepStillScenes { get; init; } = true;
+    public bool KeepStillScenes { get; set; } = true;
 
     /// <summary>Whether shadows are drawn; can be changed while running (<see cref="DesktopHost.SetShadows"/>).</summary>
     public bool Shadows { get; set; } = true;
