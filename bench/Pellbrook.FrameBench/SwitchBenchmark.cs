@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Talvik.Engine;
 using Talvik.Engine.Desktop;
 using Talvik.Pellbrook.Content;
@@ -13,9 +14,10 @@ namespace Talvik.Pellbrook.FrameBench;
 /// as fast as a player can go. For each: the time from the press to the first frame of the new scene, the frames
 /// spent behind the loading screen and the slowest of them, the activation frame alone, and the two frames after it
 /// (where first-time drawing would show). With <c>--rounds N</c> the whole tour repeats in one process; the first
-/// round is the cold one a player meets.
+/// round is the cold one a player meets. The activation frame also gives the main thread's own processor time,
+/// which other work on a shared machine disturbs far less than the wall clock.
 /// </summary>
-internal static class SwitchBenchmark
+internal static partial class SwitchBenchmark
 {
     /// <summary>Frames each scene runs before the next switch, so its own first frames are over.</summary>
     private const int Settle = 30;
@@ -24,6 +26,9 @@ internal static class SwitchBenchmark
     private const int MaxFrames = 600;
 
     private const int After = 2;
+
+    /// <summary>CLOCK_THREAD_CPUTIME_ID: the calling thread's processor time.</summary>
+    private const int ThreadCpuClock = 3;
 
     private static readonly (string From, string To)[] Tour =
     [
@@ -92,6 +97,7 @@ internal static class SwitchBenchmark
         var loadingFrames = 0;
         var slowestLoading = 0.0;
         var frame = 0.0;
+        var frameCpu = 0.0;
         for (var i = 0; !changed(); i++)
         {
             if (i == MaxFrames)
@@ -100,8 +106,10 @@ internal static class SwitchBenchmark
             }
 
             var started = clock.Elapsed.TotalMilliseconds;
+            var startedCpu = ThreadCpuMilliseconds();
             host.RunFrame(context);
             frame = clock.Elapsed.TotalMilliseconds - started;
+            frameCpu = ThreadCpuMilliseconds() - startedCpu;
             if (!changed())
             {
                 loadingFrames++;
@@ -118,7 +126,7 @@ internal static class SwitchBenchmark
             after[i] = clock.Elapsed.TotalMilliseconds - started;
         }
 
-        return string.Create(CultureInfo.InvariantCulture, $"total {total,6:F1}  loading {loadingFrames} frames, slowest {slowestLoading,5:F1}  activation {frame,5:F1}  after {string.Join(" ", after.Select(a => a.ToString("F1", CultureInfo.InvariantCulture)))}");
+        return string.Create(CultureInfo.InvariantCulture, $"total {total,6:F1}  loading {loadingFrames} frames, slowest {slowestLoading,5:F1}  activation {frame,5:F1} (main thread {frameCpu,5:F1})  after {string.Join(" ", after.Select(a => a.ToString("F1", CultureInfo.InvariantCulture)))}");
     }
 
     /// <summary>Presses what the player would press for this switch: each is one of the loader's operations.</summary>
@@ -138,6 +146,27 @@ internal static class SwitchBenchmark
             case SceneNames.OfficeScene: loader.LoadOfficeScene(); break;
             default: loader.LoadMenuScene(); break;
         }
+    }
+
+    /// <summary>The processor time this thread has used, where the system tells it (Linux); NaN elsewhere.</summary>
+    private static double ThreadCpuMilliseconds()
+    {
+        if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuClock, out var now) != 0)
+        {
+            return double.NaN;
+        }
+
+        return (now.Seconds * 1000.0) + (now.Nanoseconds / 1e6);
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
     }
 
     private static void Settled(DesktopHost host, EngineContext context)
