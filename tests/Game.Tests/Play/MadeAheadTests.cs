@@ -1,11 +1,12 @@
 using Talvik.Engine;
 using Talvik.Pellbrook;
+using Talvik.Pellbrook.Content.Actors;
 using Talvik.Pellbrook.Content.Scenes;
 
 namespace Game.Tests.Play;
 
-/// <summary>The game scene loaded in the background makes its floor behind the loading screen and plays on that floor.</summary>
-public sealed class FloorAheadTests : GameSceneFixture
+/// <summary>The game scene loaded in the background makes its floor and its pool behind the loading screen and plays with them.</summary>
+public sealed class MadeAheadTests : GameSceneFixture
 {
     [Fact]
     public void EachReloadPlaysTheOneFloorMadeAheadOfIt()
@@ -42,5 +43,23 @@ public sealed class FloorAheadTests : GameSceneFixture
         Assert.Equal(1, Level.currentLevelIndex);
         Assert.Same(Level.levels[1], Level.CurrentLevel);
         Assert.True(Level.levels[1].levelObject!.GetComponent<FloorSlot>()!.Site!.Root.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ThePoolMadeAheadHoldsEachCopyOnceAndHandsThemOut()
+    {
+        StartLevel(5);
+        LevelManager.Instance.RestartLevel();
+        FinishLoading();
+
+        var pool = ObjectPooler.SharedInstance!;
+        Assert.Equal(FightContent.Amounts, pool.pooledObjectsList.Select(l => l.Count));
+        Assert.Equal(FightContent.Amounts.Sum(), pool.Transform.ChildCount);
+        Assert.All(pool.pooledObjectsList.SelectMany(l => l), copy => Assert.False(copy.ActiveSelf));
+        var shot = pool.GetPooledObject(0)!;
+        shot.SetActive(true);
+        Assert.True(shot.ActiveInHierarchy);
+        Assert.NotSame(shot, pool.GetPooledObject(0));
+        Assert.Equal(0, pool.Grown);
     }
 }
