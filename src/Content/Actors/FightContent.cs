@@ -117,6 +117,8 @@ public static class FightContent
         }
 
         go.SetActive(true);
+        // Hundreds of copies: made behind the loading screen when the scene loads in the background.
+        scene.WhenPrepared(pool.Prefill);
         return pool;
     }
 }

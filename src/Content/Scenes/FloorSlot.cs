@@ -16,14 +16,25 @@ public sealed class FloorSlot : Component
 
     public FloorSite? Site { get; private set; }
 
-    protected override void OnCreate()
+    /// <summary>
+    /// Makes the floor's objects without starting them, so that a scene loading in the background pays for them
+    /// behind its loading screen; the floor starts when the slot is shown.
+    /// </summary>
+    public FloorSite Prebuild()
     {
+        if (Site is { } built)
+        {
+            return built;
+        }
+
         var site = FloorCatalog.Build(Transform, index);
         Site = site;
         level!.levelName = site.Name;
         level.playerSpawnPoint = site.PlayerSpawn;
         level.enemySpawnPoints = [.. site.EnemySpawns];
         level.patrolPoints = [.. site.PatrolPoints];
-        site.Root.SetActive(true);
+        return site;
     }
+
+    protected override void OnCreate() => Prebuild().Root.SetActive(true);
 }

@@ -64,6 +64,8 @@ public static class GameScene
 
         var level = scene.CreateObject(nameof(LevelController)).AddComponent<LevelController>();
         level.levels = levels;
+        // The level's floor is the largest thing the scene makes: behind the loading screen, not in its first frame.
+        scene.WhenPrepared(() => level.ChooseLevel().levelObject!.GetComponent<FloorSlot>()!.Prebuild());
         var waves = scene.CreateObject(nameof(WaveController)).AddComponent<WaveController>();
         waves.waves = BuildWaves(context);
         var game = scene.CreateObject(nameof(GameController)).AddComponent<GameController>();

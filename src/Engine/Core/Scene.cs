@@ -5,6 +5,8 @@ public sealed class Scene
 {
     internal readonly List<GameObject> roots = [];
 
+    private List<Action>? preparations;
+
     internal Scene(EngineContext context, string name, SceneKind kind)
     {
         Context = context;
@@ -38,6 +40,33 @@ public sealed class Scene
     /// <summary>Copies a template into this scene (scene builders use this while the scene loads).</summary>
     public GameObject Instantiate(GameObject original, System.Numerics.Vector3? position = null, System.Numerics.Quaternion? rotation = null, Transform? parent = null) =>
         Context.InstantiateInto(this, original, position, rotation, parent);
+
+    /// <summary>
+    /// Work the scene can do before it opens, so that the frame it opens in does not: a background load runs it
+    /// once, behind its loading screen, after the scene is built and before it may open. A scene loaded at once
+    /// opens without it, so whatever the work makes must also be made, if missing, when the scene starts.
+    /// </summary>
+    public void WhenPrepared(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        (preparations ??= []).Add(work);
+    }
+
+    /// <summary>Runs the preparations once, in the order they were asked for.</summary>
+    internal void Prepare()
+    {
+        if (preparations is null)
+        {
+            return;
+        }
+
+        var work = preparations;
+        preparations = null;
+        foreach (var action in work)
+        {
+            action();
+        }
+    }
 
     internal int RootIndex(GameObject go) => roots.IndexOf(go);
 

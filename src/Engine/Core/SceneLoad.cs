@@ -20,6 +20,9 @@ public sealed class SceneLoad
 
     internal Scene? staged;
 
+    /// <summary>Built and prepared: waiting at 0.9 for <see cref="AllowActivation"/>.</summary>
+    internal bool ready;
+
     /// <summary>0 to 0.9 while loading, 0.9 while waiting for activation, 1 when done.</summary>
     public float Progress { get; internal set; }
 

@@ -72,13 +72,21 @@ public sealed class SceneManager
         for (var i = 0; i < loads.Count; i++)
         {
             var load = loads[i];
-            if (load.staged is null)
+            if (!load.ready)
             {
                 load.framesLoaded++;
                 load.Progress = MathF.Min(0.9f, 0.9f * load.framesLoaded / load.FramesToLoad);
-                if (load.framesLoaded >= load.FramesToLoad)
+                // Built one frame before the end and prepared in the last, so the two never fall in one long frame
+                // and the frame that opens the scene has nothing left to make.
+                if (load.staged is null && load.framesLoaded >= load.FramesToLoad - 1)
                 {
                     load.staged = Build(load.SceneName);
+                }
+
+                if (load.framesLoaded >= load.FramesToLoad)
+                {
+                    load.staged!.Prepare();
+                    load.ready = true;
                     load.Progress = 0.9f;
                 }
 
@@ -89,7 +97,7 @@ public sealed class SceneManager
             {
                 loads.RemoveAt(i);
                 // A newer load of another scene supersedes this one.
-                Activate(load.staged);
+                Activate(load.staged!);
                 load.Progress = 1f;
                 load.IsDone = true;
                 return;

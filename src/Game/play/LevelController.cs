@@ -30,6 +30,8 @@ public sealed class LevelController : Component
     public Label? promotionText;
 
     private Level? currentLevel;
+    private int chosenForIndex = -1;
+    private int chosenFloor;
     private bool promotionDone;
     private bool nextLevelRequested;
 
@@ -59,6 +61,23 @@ public sealed class LevelController : Component
         }
 
         return points;
+    }
+
+    /// <summary>
+    /// The floor the saved level index plays on, drawn once: the scene may ask before it opens, to make the floor
+    /// behind the loading screen, and the level then plays on that same floor. Should the saved index have changed
+    /// since, the floor is drawn again for the new one.
+    /// </summary>
+    public Level ChooseLevel()
+    {
+        var index = SavedLevelIndex();
+        if (chosenForIndex != index)
+        {
+            chosenForIndex = index;
+            chosenFloor = Helper.FindLevelObject(index);
+        }
+
+        return levels[chosenFloor];
     }
 
     /// <summary>
@@ -132,9 +151,8 @@ public sealed class LevelController : Component
     protected override void OnCreate()
     {
         Instance = this;
-        // An edited save can hold a negative index; the ladder starts at 0.
-        currentLevelIndex = Math.Max(0, Prefs.GetInt(PrefsKey.LevelIndex, 0));
-        currentLevel = levels[Helper.FindLevelObject(currentLevelIndex)];
+        currentLevelIndex = SavedLevelIndex();
+        currentLevel = ChooseLevel();
         currentLevel.levelObject!.SetActive(true);
         levelName!.Text = Ladder.IsBossLevel(currentLevelIndex) ? BossFightLabel : currentLevel.levelName;
     }
@@ -153,6 +171,9 @@ public sealed class LevelController : Component
         ShowProgress();
         WaveController.Instance!.LoadWave(currentLevelIndex);
     }
+
+    // An edited save can hold a negative index; the ladder starts at 0.
+    private int SavedLevelIndex() => Math.Max(0, Prefs.GetInt(PrefsKey.LevelIndex, 0));
 
     /// <summary>Fills the strip for the stretch of the ladder this level lies in, while there is one.</summary>
     private void ShowProgress()

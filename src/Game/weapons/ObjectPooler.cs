@@ -19,6 +19,11 @@ public sealed class ObjectPooler : Component
 
     private List<int> positions = [];
 
+    /// <summary>The copies were made ahead, before the scene opened, and have not been started yet.</summary>
+    private bool madeAhead;
+
+    private bool filled;
+
     /// <summary>How many copies the lists have grown by since the pool was built.</summary>
     public int Grown { get; private set; }
 
@@ -78,15 +83,42 @@ public sealed class ObjectPooler : Component
         return -1;
     }
 
+    /// <summary>
+    /// Makes the copies now, while the scene is still loading behind its screen, so that the frame it opens in
+    /// only starts them. Does nothing once the pool is built.
+    /// </summary>
+    public void Prefill()
+    {
+        if (filled)
+        {
+            return;
+        }
+
+        Fill();
+        madeAhead = true;
+    }
+
     protected override void OnCreate()
     {
         SharedInstance = this;
-        pooledObjectsList = [];
-        pooledObjects = [];
-        positions = [];
-        for (var i = 0; i < itemsToPool.Count; i++)
+        if (!filled)
         {
-            ObjectPoolItemToPooledObject(i);
+            Fill();
+            return;
+        }
+
+        if (madeAhead)
+        {
+            // Started as a copy made in the running scene is: on once, then put away, in the same order.
+            madeAhead = false;
+            foreach (var list in pooledObjectsList)
+            {
+                foreach (var copy in list)
+                {
+                    copy.SetActive(true);
+                    copy.SetActive(false);
+                }
+            }
         }
     }
 
@@ -96,6 +128,18 @@ public sealed class ObjectPooler : Component
         if (ReferenceEquals(SharedInstance, this))
         {
             SharedInstance = null;
+        }
+    }
+
+    private void Fill()
+    {
+        filled = true;
+        pooledObjectsList = [];
+        pooledObjects = [];
+        positions = [];
+        for (var i = 0; i < itemsToPool.Count; i++)
+        {
+            ObjectPoolItemToPooledObject(i);
         }
     }
 

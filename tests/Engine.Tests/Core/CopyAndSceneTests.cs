@@ -134,6 +134,48 @@ public sealed class CopyAndSceneTests : EngineFixture
     }
 
     [Fact]
+    public void ABackgroundLoadPreparesItsSceneOnceBeforeItMayOpenAndAnImmediateLoadDoesNot()
+    {
+        var prepared = 0;
+        var createdWhenPrepared = -1;
+        Holder? holder = null;
+        Engine.Scenes.LoadFrames = 4;
+        Engine.Scenes.Register("Prepared", s =>
+        {
+            holder = s.CreateObject("h").AddComponent<Holder>();
+            s.WhenPrepared(() =>
+            {
+                prepared++;
+                createdWhenPrepared = holder.createdCount;
+            });
+        });
+
+        var load = Engine.Scenes.LoadAsync("Prepared");
+        load.AllowActivation = false;
+        var progressWhenPrepared = -1f;
+        for (var i = 0; i < 10; i++)
+        {
+            Frame();
+            if (prepared == 1 && progressWhenPrepared < 0f)
+            {
+                progressWhenPrepared = load.Progress;
+            }
+        }
+
+        Assert.Equal(1, prepared);
+        Assert.Equal(0, createdWhenPrepared);
+        Assert.Equal(0.9f, progressWhenPrepared);
+        Assert.NotEqual("Prepared", Engine.Scenes.ActiveSceneName);
+        load.AllowActivation = true;
+        Frame();
+        Assert.Equal("Prepared", Engine.Scenes.ActiveSceneName);
+        Assert.Equal(1, prepared);
+
+        Engine.Scenes.Load("Prepared");
+        Assert.Equal(1, prepared);
+    }
+
+    [Fact]
     public void LoadingAnUnknownSceneNamesIt()
     {
         var e = Assert.Throws<ArgumentException>(() => Engine.Scenes.LoadAsync("Nowhere"));
