@@ -32,30 +32,7 @@ public class WaveFightBenchmarks
     public void Setup()
     {
         engine = new EngineContext(new EngineOptions { Seed = 7 });
-        PellbrookContent.Register(engine);
-        engine.Resources.Load(PlayerData.ResourcePath);
-        var scene = engine.Scenes.Active;
-        var site = FloorCatalog.Build(scene.CreateObject("Level").Transform, 0);
-        site.Root.SetActive(true);
-        FloorLevel.Serve(scene, site);
-        var game = scene.CreateObject("GameController").AddComponent<GameController>();
-        game.TotalEnemies = FightContent.WaveSize;
-        AudioSetup.AddAudioManager(engine);
-        FightContent.AddPool(scene);
-        scene.CreateObject("InputManager").AddComponent<InputManager>();
-
-        var player = engine.Instantiate(ActorTemplates.Player(engine, 0), site.PlayerSpawn.Position + new Vector3(0f, 0f, 4f), Quaternion.Identity);
-        ActorTemplates.Arm(player, 1);
-        var soak = player.GetComponent<AbstractController>()!;
-        soak.IsBoss = true;
-        soak.HitCount = int.MaxValue;
-        for (var i = 0; i < FightContent.WaveSize; i++)
-        {
-            var at = site.EnemySpawns[i % site.EnemySpawns.Count].Position;
-            var enemy = engine.Instantiate(ActorTemplates.Enemy(engine, i % 10), at, Rotations.Euler(0f, 180f, 0f)).GetComponent<AbstractController>()!;
-            enemy.IsBoss = true;
-            enemy.HitCount = int.MaxValue;
-        }
+        Tests.Shared.SoakWave.Build(engine);
 
         for (var i = 0; i < 60 * 40; i++)
         {

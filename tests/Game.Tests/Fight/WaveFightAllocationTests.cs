@@ -62,33 +62,7 @@ public sealed class WaveFightAllocationTests(ITestOutputHelper output) : IDispos
 
     public void Dispose() => engine.Dispose();
 
-    private void BuildWave()
-    {
-        PellbrookContent.Register(engine);
-        engine.Resources.Load(PlayerData.ResourcePath);
-        var scene = engine.Scenes.Active;
-        var site = FloorCatalog.Build(scene.CreateObject("Level").Transform, 0);
-        site.Root.SetActive(true);
-        FloorLevel.Serve(scene, site);
-        var game = scene.CreateObject("GameController").AddComponent<GameController>();
-        game.TotalEnemies = FightContent.WaveSize;
-        AudioSetup.AddAudioManager(engine);
-        FightContent.AddPool(scene);
-        scene.CreateObject("InputManager").AddComponent<InputManager>();
-
-        var player = engine.Instantiate(ActorTemplates.Player(engine, 0), site.PlayerSpawn.Position + new Vector3(0f, 0f, 4f), Quaternion.Identity);
-        ActorTemplates.Arm(player, 1);
-        var soak = player.GetComponent<AbstractController>()!;
-        soak.IsBoss = true;
-        soak.HitCount = int.MaxValue;
-        for (var i = 0; i < FightContent.WaveSize; i++)
-        {
-            var at = site.EnemySpawns[i % site.EnemySpawns.Count].Position;
-            var enemy = engine.Instantiate(ActorTemplates.Enemy(engine, i % 10), at, Rotations.Euler(0f, 180f, 0f)).GetComponent<AbstractController>()!;
-            enemy.IsBoss = true;
-            enemy.HitCount = int.MaxValue;
-        }
-    }
+    private void BuildWave() => global::Tests.Shared.SoakWave.Build(engine);
 
     private void Step(int frame)
     {
