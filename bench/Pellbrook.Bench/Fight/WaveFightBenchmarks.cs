@@ -1,13 +1,7 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Talvik.Engine;
 using Talvik.Pellbrook;
-using Talvik.Pellbrook.Content;
-using Talvik.Pellbrook.Content.Actors;
-using Talvik.Pellbrook.Content.Floors;
-using Talvik.Pellbrook.Content.Scenes;
-using Talvik.Pellbrook.Content.Sounds;
-using Talvik.Pellbrook.Controller;
+using Tests.Shared;
 
 namespace Pellbrook.Bench.Fight;
 
@@ -32,7 +26,7 @@ public class WaveFightBenchmarks
     public void Setup()
     {
         engine = new EngineContext(new EngineOptions { Seed = 7 });
-        Tests.Shared.SoakWave.Build(engine);
+        SoakWave.Build(engine);
 
         for (var i = 0; i < 60 * 40; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Desktop.Tests.UI;
 using Raylib_cs;
 using Talvik.Engine;
 using Talvik.Engine.Desktop;
@@ -44,7 +45,7 @@ public sealed class MenuWindowTests : WindowTest
             AssertFigureDrawn(engine, image, figure, width, height);
             foreach (var name in new[] { "Play Button", "Guns Button", "Wardrobe Button", "Office Button", "Title", "Level Progress", "CoinManager" })
             {
-                AssertInside(engine.FindByName(name)!, width, height);
+                LayoutAsserts.Inside(engine.FindByName(name)!, width, height);
             }
 
             foreach (var name in new[] { "Play Button", "Office Button" })
@@ -72,10 +73,10 @@ public sealed class MenuWindowTests : WindowTest
         try
         {
             var panel = engine.FindByName("Wardrobe Panel")!;
-            AssertInside(panel, width, height);
+            LayoutAsserts.Inside(panel, width, height);
             foreach (var tile in panel.GetComponentsInChildren<ItemButton>())
             {
-                AssertInside(tile.GameObject, width, height);
+                LayoutAsserts.Inside(tile.GameObject, width, height);
             }
 
             var heading = panel.Transform.Find("Heading")!.GetComponent<Label>()!;
@@ -101,16 +102,16 @@ public sealed class MenuWindowTests : WindowTest
         try
         {
             var panel = engine.FindByName("Prop Panel")!;
-            AssertInside(panel, width, height);
-            AssertInside(engine.FindByName("Back Button")!, width, height);
-            AssertInside(engine.FindByName("CoinManager")!, width, height);
+            LayoutAsserts.Inside(panel, width, height);
+            LayoutAsserts.Inside(engine.FindByName("Back Button")!, width, height);
+            LayoutAsserts.Inside(engine.FindByName("CoinManager")!, width, height);
             var cards = panel.GetComponentInChildren<PagedGrid>()!;
             Assert.True(cards.PageCount > 1);
             foreach (var card in cards.Transform.Children)
             {
                 if (card.GameObject.ActiveSelf)
                 {
-                    AssertInside(card.GameObject, width, height);
+                    LayoutAsserts.Inside(card.GameObject, width, height);
                     var heading = card.Find("Heading")!.GetComponent<Label>()!;
                     Assert.True(Bright(image, heading.Rect.ScreenRect) > 20, $"the heading of {card.Name} is not drawn");
                 }
@@ -143,12 +144,6 @@ public sealed class MenuWindowTests : WindowTest
         var chest = camera.WorldToScreenPoint(figure.chest!.Position + new Vector3(0f, 0.05f, 0f));
         var c = Raylib.GetImageColor(image, (int)chest.X, (int)chest.Y);
         Assert.True(c.G > c.R + 15 && c.G >= c.B, $"the chest's pixel {c.R},{c.G},{c.B} is not the shirt's");
-    }
-
-    private static void AssertInside(GameObject go, int width, int height)
-    {
-        var r = go.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.Right <= width + 0.5f && r.Bottom <= height + 0.5f, $"{go.Name} at {r} is cut off by the {width}x{height} window");
     }
 
     private static int Bright(Raylib_cs.Image image, UiRect r)

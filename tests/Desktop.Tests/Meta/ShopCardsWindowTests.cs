@@ -1,4 +1,5 @@
 using System.Numerics;
+using Desktop.Tests.UI;
 using Raylib_cs;
 using Talvik.Engine;
 using Talvik.Engine.Desktop;
@@ -84,10 +85,10 @@ public sealed class ShopCardsWindowTests : WindowTest
         {
             var cards = panel.GetComponentsInChildren<ShopCard>();
             Assert.NotEmpty(cards);
-            AssertInside(panel, width, height);
+            LayoutAsserts.Inside(panel, width, height);
             foreach (var card in cards)
             {
-                AssertInside(card.GameObject, width, height);
+                LayoutAsserts.Inside(card.GameObject, width, height);
                 AssertPictureDrawn(image, card);
             }
 
@@ -121,7 +122,7 @@ public sealed class ShopCardsWindowTests : WindowTest
         Assert.Equal("Reach BOARD OF DIRECTOR to unlock", message.Text);
         Assert.True(message.IsActiveAndEnabled, "the toast is not shown");
         AssertLabelsRead(message.Transform.Parent!.Parent!.GameObject);
-        AssertInside(message.GameObject, width, height);
+        LayoutAsserts.Inside(message.GameObject, width, height);
     }
 
     [Theory]
@@ -227,10 +228,4 @@ public sealed class ShopCardsWindowTests : WindowTest
     }
 
     private static string Path(Component c) => c.Transform.Parent is { } p ? $"{p.Name}/{c.Name}" : c.Name;
-
-    private static void AssertInside(GameObject go, int width, int height)
-    {
-        var r = go.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.Right <= width + 0.5f && r.Bottom <= height + 0.5f, $"{go.Name} at {r} is cut off by the {width}x{height} window");
-    }
 }

@@ -1,12 +1,6 @@
-using System.Numerics;
 using Talvik.Engine;
 using Talvik.Pellbrook;
-using Talvik.Pellbrook.Content;
-using Talvik.Pellbrook.Content.Actors;
-using Talvik.Pellbrook.Content.Floors;
-using Talvik.Pellbrook.Content.Scenes;
-using Talvik.Pellbrook.Content.Sounds;
-using Talvik.Pellbrook.Controller;
+using Tests.Shared;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Fight;
@@ -31,7 +25,7 @@ public sealed class WaveFightAllocationTests(ITestOutputHelper output) : IDispos
     [Fact]
     public void AWarmFightAllocatesNothingInAlmostEveryFrame()
     {
-        BuildWave();
+        SoakWave.Build(engine);
         for (var i = 0; i < WarmFrames; i++)
         {
             Step(i);
@@ -61,8 +55,6 @@ public sealed class WaveFightAllocationTests(ITestOutputHelper output) : IDispos
     }
 
     public void Dispose() => engine.Dispose();
-
-    private void BuildWave() => global::Tests.Shared.SoakWave.Build(engine);
 
     private void Step(int frame)
     {
