@@ -106,8 +106,22 @@ public sealed class SaveTogetherTests : IDisposable
             Assert.Equal(Environment.ProcessId, holder);
         }
 
-        using var again = DataFolderLock.TryAcquire(folder, out _);
-        Assert.NotNull(again);
+        // A process that another test starts at this moment holds a copy of every open descriptor, the lock's
+        // included, from its fork until its exec closes it; the lock comes free within that moment.
+        DataFolderLock? again = null;
+        for (var tries = 0; again is null && tries < 200; tries++)
+        {
+            again = DataFolderLock.TryAcquire(folder, out _);
+            if (again is null)
+            {
+                Thread.Sleep(10);
+            }
+        }
+
+        using (again)
+        {
+            Assert.NotNull(again);
+        }
     }
 
     private (int Coins, string Items) Read()
