@@ -35,6 +35,7 @@ public sealed partial class EngineContext : IDisposable
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
         DataFolder = options.DataFolder;
+        Settings = options.Settings ?? new Settings();
         current = this;
     }
 
@@ -52,6 +53,9 @@ public sealed partial class EngineContext : IDisposable
     public InputState Input { get; }
 
     public PreferenceStore Prefs { get; }
+
+    /// <summary>The player's settings; whoever applies one listens to its change.</summary>
+    public Settings Settings { get; }
 
     public DebugLog Log { get; }
 
