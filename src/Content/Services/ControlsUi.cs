@@ -21,30 +21,40 @@ public static class ControlsUi
         + "Menus: Tab, arrows, Enter or pad A; back: Esc or pad B\n"
         + "Full screen: F11 or Alt+Enter    Screenshot: F12";
 
-    private static readonly Vector2 CardSize = new(640f, 684f);
-    private static readonly Color PanelBack = new(0.13f, 0.15f, 0.24f, 0.97f);
-    private const float RowsTop = 124f;
-    private const float RowHeight = 54f;
-    private const float RowStep = 62f;
+    /// <summary>As wide as the settings card, and short enough to stay clear of the banner along the bottom.</summary>
+    private static readonly Vector2 CardSize = new(640f, 640f);
+
+    /// <summary>The card's lift from the middle of the screen: its buttons stay above the banner at 16:9.</summary>
+    private const float Lift = 28f;
+    /// <summary>The settings card's colour, but solid: the settings stay open under it and must not show through.</summary>
+    private static readonly Color PanelBack = new(0.13f, 0.15f, 0.24f, 1f);
+    private const float RowsTop = 106f;
+    private const float RowHeight = 50f;
+    private const float RowStep = 57f;
     private const float RowWidth = 560f;
 
-    /// <summary>The screen under <paramref name="root"/>, hidden; drawn over whatever was built before it there.</summary>
-    public static KeyBindingsPanel Build(GameObject root)
+    /// <summary>
+    /// The screen under <paramref name="root"/>, hidden; drawn over whatever was built before it there, and opened over
+    /// the settings' <paramref name="settingsPanel"/>, whose <paramref name="settingsCard"/> it stands in for.
+    /// </summary>
+    public static KeyBindingsPanel Build(GameObject root, GameObject settingsPanel, GameObject settingsCard)
     {
         var shade = UiBuilder.Panel(root, PanelObject, new Color(0.05f, 0.06f, 0.12f, 0.5f), 0f);
         shade.raycastTarget = true;
         UiBuilder.RectOf(shade).Fill();
         var panel = shade.GameObject.AddComponent<KeyBindingsPanel>();
+        panel.settingsPanel = settingsPanel;
+        panel.settingsCard = settingsCard;
         panel.restColor = UiTheme.SkyDeep;
         panel.askingColor = UiTheme.Sun;
         panel.restText = UiTheme.Paper;
         panel.askingText = UiTheme.Ink;
 
         var card = UiBuilder.Panel(shade.GameObject, "Card", PanelBack, 36f).GameObject;
-        UiBuilder.RectOf(card).Anchor(new Vector2(0.5f, 0.5f), CardSize, pivotPoint: new Vector2(0.5f, 0.5f));
+        UiBuilder.RectOf(card).Anchor(new Vector2(0.5f, 0.5f), CardSize, new Vector2(0f, -Lift), new Vector2(0.5f, 0.5f));
         var title = UiBuilder.Text(card, "Title", "CONTROLS", UiTheme.TitleSize, UiTheme.Paper);
         title.shadowOffset = 3f;
-        UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0f), new Vector2(CardSize.X - 60f, 72f), new Vector2(0f, 16f), new Vector2(0.5f, 0f));
+        UiBuilder.RectOf(title).Anchor(new Vector2(0.5f, 0f), new Vector2(CardSize.X - 60f, 68f), new Vector2(0f, 10f), new Vector2(0.5f, 0f));
         Heading(card);
         for (var a = 0; a < KeyBindings.ActionCount; a++)
         {
@@ -53,13 +63,13 @@ public static class ControlsUi
 
         var fixedKeys = UiBuilder.Text(card, "Fixed Controls", FixedControls, 19f, new Color(1f, 1f, 1f, 0.8f));
         fixedKeys.bold = false;
-        var helpTop = RowsTop + (KeyBindings.ActionCount * RowStep) + 4f;
-        UiBuilder.RectOf(fixedKeys).Anchor(new Vector2(0.5f, 0f), new Vector2(590f, 84f), new Vector2(0f, helpTop), new Vector2(0.5f, 0f));
+        var helpTop = RowsTop + (KeyBindings.ActionCount * RowStep) + 2f;
+        UiBuilder.RectOf(fixedKeys).Anchor(new Vector2(0.5f, 0f), new Vector2(590f, 80f), new Vector2(0f, helpTop), new Vector2(0.5f, 0f));
 
         var reset = UiBuilder.Button(card, ResetButton, "RESET TO DEFAULTS", UiTheme.Coral, panel.ResetToDefaults);
-        UiBuilder.RectOf(reset).Anchor(new Vector2(0.5f, 1f), new Vector2(340f, 60f), new Vector2(-100f, -16f), new Vector2(0.5f, 1f));
+        UiBuilder.RectOf(reset).Anchor(new Vector2(0.5f, 1f), new Vector2(340f, 60f), new Vector2(-100f, -18f), new Vector2(0.5f, 1f));
         var back = UiBuilder.Button(card, BackButton, "BACK", UiTheme.Sky, panel.Close);
-        UiBuilder.RectOf(back).Anchor(new Vector2(0.5f, 1f), new Vector2(180f, 60f), new Vector2(180f, -16f), new Vector2(0.5f, 1f));
+        UiBuilder.RectOf(back).Anchor(new Vector2(0.5f, 1f), new Vector2(180f, 60f), new Vector2(180f, -18f), new Vector2(0.5f, 1f));
         shade.GameObject.AddComponent<FocusScope>();
         shade.GameObject.SetActive(false);
         return panel;
@@ -70,7 +80,7 @@ public static class ControlsUi
 
     private static void Heading(GameObject card)
     {
-        var row = Row(card, "Heading", RowsTop - 30f, 26f);
+        var row = Row(card, "Heading", RowsTop - 26f, 22f);
         Column(row, "First", "FIRST KEY", 0.38f, 0.68f);
         Column(row, "Second", "SECOND KEY", 0.7f, 1f);
     }
@@ -96,6 +106,8 @@ public static class ControlsUi
         UiBuilder.RectOf(box).Stretch(new Vector2(from, 0f), new Vector2(to, 1f));
         var caption = box.GetComponentInChildren<Label>()!;
         caption.fontSize = caption.maxSize = 28f;
+        // A key's name is short: the caption may take more of the box than a button's sentence.
+        UiBuilder.RectOf(caption).Fill(7f);
         var index = ((int)action * KeyBindings.SlotCount) + slot;
         panel.captions[index] = caption;
         panel.faces[index] = box.GetComponent<Image>();

@@ -113,7 +113,7 @@ public static class SettingsUi
         store.SetActive(settings.HasStorePages);
         UiBuilder.RectOf(share).Stretch(Vector2.Zero, new Vector2(settings.HasStorePages ? 0.32f : 1f, 1f));
 
-        var controls = UiBuilder.Button(card, ControlsButton, "CONTROLS", UiTheme.SkyDeep, ControlsUi.Build(root).Open);
+        var controls = UiBuilder.Button(card, ControlsButton, "CONTROLS", UiTheme.SkyDeep, ControlsUi.Build(root, shade, card).Open);
         UiBuilder.RectOf(controls).Anchor(new Vector2(0.5f, 0f), new Vector2(560f, 60f), new Vector2(0f, 536f), new Vector2(0.5f, 0f));
         var close = UiBuilder.Button(card, "Close Button", "BACK", UiTheme.Sky, () => Close(shade));
         UiBuilder.RectOf(close).Anchor(new Vector2(0.5f, 1f), new Vector2(260f, 60f), new Vector2(0f, -16f), new Vector2(0.5f, 1f));

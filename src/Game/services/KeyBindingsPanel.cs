@@ -17,6 +17,12 @@ public sealed class KeyBindingsPanel : Component
 
     public Image?[] faces = new Image?[KeyBindings.ActionCount * KeyBindings.SlotCount];
 
+    /// <summary>The settings panel this screen opens over: it closes when they do.</summary>
+    public GameObject? settingsPanel;
+
+    /// <summary>The settings' card, put away while this screen is up so nothing of it shows round this one's edges.</summary>
+    public GameObject? settingsCard;
+
     /// <summary>A box's face at rest, and while it asks for a key.</summary>
     public Color restColor = new(0.23f, 0.41f, 0.77f, 1f);
 
@@ -63,6 +69,7 @@ public sealed class KeyBindingsPanel : Component
 
     public void Open()
     {
+        settingsCard?.SetActive(false);
         GameObject.SetActive(true);
         Refresh();
     }
@@ -72,6 +79,7 @@ public sealed class KeyBindingsPanel : Component
     {
         StopAsking();
         GameObject.SetActive(false);
+        settingsCard?.SetActive(true);
     }
 
     /// <summary>The box of <paramref name="action"/>'s key in <paramref name="slot"/> asks for a key (any other box stops asking).</summary>
@@ -136,6 +144,12 @@ public sealed class KeyBindingsPanel : Component
 
     protected override void OnFrame()
     {
+        if (settingsPanel != null && !settingsPanel.ActiveInHierarchy)
+        {
+            Close();
+            return;
+        }
+
         // Esc and B are this screen's own while it is up: nothing under it should also go back on them.
         if (Input.WasBackPressed)
         {

@@ -30,6 +30,8 @@ public sealed class ControlsPanelTests : GameSceneFixture, IDisposable
     public void APressedBoxTakesTheNextKeyAndEscStepsBackOnePanelAtATime()
     {
         OpenControls();
+        var settingsCard = Pause.settingsPanel!.Transform.GetChild(0).GameObject;
+        Assert.False(settingsCard.ActiveSelf);
         Assert.Equal("SPACE", Caption(KeyAction.Fire, KeyBindings.First));
 
         Press(ControlsUi.BoxName(KeyAction.Fire, KeyBindings.First));
@@ -49,6 +51,7 @@ public sealed class ControlsPanelTests : GameSceneFixture, IDisposable
         Assert.Equal(Key.P, Keys.SecondKey(KeyAction.Pause));
         Tap(Key.Escape);
         Assert.False(Controls.IsOpen);
+        Assert.True(settingsCard.ActiveSelf);
         Assert.True(Pause.IsSettingsOpen && Pause.IsPaused);
         Tap(Key.Escape);
         Assert.True(Pause.IsPaused && !Pause.IsSettingsOpen);
