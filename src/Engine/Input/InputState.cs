@@ -14,7 +14,9 @@ public sealed class InputState
     /// <summary>The forward axis: the forward and back keys and the stick's push ahead.</summary>
     public const string VerticalAxis = "Vertical";
 
-    private const int KeyCount = (int)Key.F12 + 1;
+    /// <summary>How many keys there are, <see cref="Key.None"/> among them (the keys are numbered from 0 without gaps).</summary>
+    public static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
     private readonly bool[] down = new bool[KeyCount];
     private readonly bool[] wasDown = new bool[KeyCount];
     private readonly bool[] next = new bool[KeyCount];

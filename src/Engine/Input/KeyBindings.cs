@@ -113,7 +113,7 @@ public readonly record struct KeyBindings
     {
         Key.None or Key.Tab or Key.Enter or Key.LeftAlt or Key.RightAlt or Key.F11 or Key.F12 => true,
         Key.Escape => action != KeyAction.Pause,
-        _ => (uint)key > (uint)Key.F12,
+        _ => (uint)key >= (uint)InputState.KeyCount,
     };
 
     /// <summary>

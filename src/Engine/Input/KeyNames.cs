@@ -25,12 +25,25 @@ public static class KeyNames
 
     private static string[] Build()
     {
-        var names = new string[(int)Key.F12 + 1];
+        var names = new string[InputState.KeyCount];
         foreach (var key in Enum.GetValues<Key>())
         {
             names[(int)key] = key switch
             {
                 >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(CultureInfo.InvariantCulture),
+                >= Key.Keypad0 and <= Key.Keypad9 => "Num " + ((int)(key - Key.Keypad0)).ToString(CultureInfo.InvariantCulture),
+                Key.KeypadDecimal => "Num .",
+                Key.KeypadDivide => "Num /",
+                Key.KeypadMultiply => "Num *",
+                Key.KeypadSubtract => "Num -",
+                Key.KeypadAdd => "Num +",
+                Key.KeypadEnter => "Num Enter",
+                Key.Apostrophe => "Quote",
+                Key.LeftBracket => "Left Bracket",
+                Key.RightBracket => "Right Bracket",
+                Key.Grave => "Backquote",
+                Key.PageUp => "Page Up",
+                Key.PageDown => "Page Down",
                 Key.Escape => "Esc",
                 Key.LeftShift => "Left Shift",
                 Key.RightShift => "Right Shift",

@@ -178,11 +178,11 @@ public sealed class KeyBindingsPanel : Component
     /// <summary>The first key pressed this frame, or none.</summary>
     private Key PressedKey()
     {
-        for (var key = Key.A; key <= Key.F12; key++)
+        for (var i = (int)Key.None + 1; i < InputState.KeyCount; i++)
         {
-            if (Input.WasKeyPressed(key))
+            if (Input.WasKeyPressed((Key)i))
             {
-                return key;
+                return (Key)i;
             }
         }
 

@@ -13,8 +13,10 @@ namespace Desktop.Tests.Services;
 [Collection("Ui window")]
 public sealed class ControlsWindowTests : WindowTest
 {
-    /// <summary>The X key code of the F key.</summary>
+    /// <summary>The X key codes of the F and comma keys.</summary>
     private const ulong FKey = 0x66;
+
+    private const ulong CommaKey = 0x2c;
 
     private EngineContext OpenControls(out KeyBindingsPanel controls)
     {
@@ -111,10 +113,16 @@ public sealed class ControlsWindowTests : WindowTest
             [26] = _ => asked = Caption(engine, KeyAction.Fire, KeyBindings.First),
             [30] = p => p.Key(FKey, true),
             [34] = p => p.Key(FKey, false),
+            // The second fire key, to a key of the keyboard's punctuation.
+            [40] = p => p.MoveTo(Box(engine, KeyAction.Fire, KeyBindings.Second).Center),
+            [44] = p => p.Press(),
+            [47] = p => p.Release(),
+            [54] = p => p.Key(CommaKey, true),
+            [58] = p => p.Key(CommaKey, false),
         };
         try
         {
-            Run(engine, Options(1280, 720, 50, Shot("controls-rebound.png")), new UiPointerScript());
+            Run(engine, Options(1280, 720, 70, Shot("controls-rebound.png")), new UiPointerScript());
         }
         finally
         {
@@ -124,6 +132,8 @@ public sealed class ControlsWindowTests : WindowTest
         Assert.True(asked == KeyBindingsPanel.PressAKey, $"the box at {box} did not ask: {asked}");
         Assert.Equal(Key.F, engine.Settings.Keys.Value.Primary(KeyAction.Fire));
         Assert.Equal("F", Caption(engine, KeyAction.Fire, KeyBindings.First));
+        Assert.Equal(Key.Comma, engine.Settings.Keys.Value.SecondKey(KeyAction.Fire));
+        Assert.Equal("COMMA", Caption(engine, KeyAction.Fire, KeyBindings.Second));
         Assert.False(controls.IsAsking);
     }
 
