@@ -80,6 +80,22 @@ public sealed class ControlsPanelTests : GameSceneFixture, IDisposable
     }
 
     [Fact]
+    public void TheKeyboardAloneReachesABoxAndRebindsIt()
+    {
+        OpenControls();
+        var focus = Engine.Subsystem<UiSystem>().Focus;
+        Frame();
+        // The first Tab shows the ring on the first box; Enter presses it.
+        Tap(Key.Tab);
+        Assert.Equal(ControlsUi.BoxName(KeyAction.Forward, KeyBindings.First), focus.Focused?.GameObject.Name);
+        Tap(Key.Enter);
+        Assert.True(Controls.IsAsking);
+        Tap(Key.I);
+        Assert.Equal(Key.I, Keys.Primary(KeyAction.Forward));
+        Assert.False(Controls.IsAsking);
+    }
+
+    [Fact]
     public void ResetPutsEveryKeyBackAndTheBoxesFollowAChangeMadeElsewhere()
     {
         OpenControls();
