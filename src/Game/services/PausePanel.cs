@@ -5,9 +5,9 @@ namespace Talvik.Pellbrook;
 /// <summary>
 /// The pause of a level: the pause keys (Esc and P unless rebound), a pad's Start (or the pause button) stop the
 /// game's time and sounds behind a panel with resume, restart, settings and home. They close whatever is on top
-/// first: the settings panel, then the pause itself; Esc and the pad's B do the same whatever the pause keys are but
-/// never open the pause (they are back, not pause). While the fight is over (the victory or game-over screen is up)
-/// there is nothing to pause.
+/// first: the settings panel, then the pause itself. Esc and the pad's B are back whatever the pause keys are: they
+/// close the same way, but open the pause only when Esc is a pause key (the pad's B never does). While the fight is
+/// over (the victory or game-over screen is up) there is nothing to pause.
 /// </summary>
 public sealed class PausePanel : Component
 {
