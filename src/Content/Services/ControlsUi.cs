@@ -17,7 +17,7 @@ public static class ControlsUi
     /// <summary>The controls no one rebinds: the stick, the pad, the menus and the window's keys.</summary>
     /// <remarks>A and B are keys too (A turns left): a pad button is always named as the pad's, so no name means two.</remarks>
     public const string FixedControls =
-        "Stick: drag it, let go to fire    Pad: its stick, pad A or pad RT fire, pad Start pauses\n"
+        "Stick: drag, let go to fire    Pad: stick, pad A or pad RT to fire, pad Start pauses\n"
         + "Menus: Tab, arrows, Enter or pad A; back: Esc or pad B\n"
         + "Full screen: F11 or Alt+Enter    Screenshot: F12";
 
