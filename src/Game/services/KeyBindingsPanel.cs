@@ -87,7 +87,7 @@ public sealed class KeyBindingsPanel : Component
     {
         StopAsking();
         asking = ((int)action * KeyBindings.SlotCount) + slot;
-        Show(asking, PressAKey, asking: true);
+        Show(asking, PressAKey, lit: true);
     }
 
     public void StopAsking()
@@ -96,7 +96,7 @@ public sealed class KeyBindingsPanel : Component
         asking = -1;
         if (was >= 0)
         {
-            Show(was, Caption(was), asking: false);
+            Show(was, Caption(was), lit: false);
         }
     }
 
@@ -204,7 +204,8 @@ public sealed class KeyBindingsPanel : Component
         return KeyNames.Of(key).ToUpperInvariant();
     }
 
-    private void Show(int index, string text, bool asking)
+    /// <summary>One box's caption, lit (bright, dark text) while it asks for a key.</summary>
+    private void Show(int index, string text, bool lit)
     {
         if (index < captions.Length && captions[index] is { } caption && caption != null)
         {
@@ -213,12 +214,12 @@ public sealed class KeyBindingsPanel : Component
                 caption.Text = text;
             }
 
-            caption.Color = asking ? askingText : restText;
+            caption.Color = lit ? askingText : restText;
         }
 
         if (index < faces.Length && faces[index] is { } face && face != null)
         {
-            face.Color = asking ? askingColor : restColor;
+            face.Color = lit ? askingColor : restColor;
         }
     }
 }
