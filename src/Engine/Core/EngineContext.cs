@@ -36,6 +36,7 @@ public sealed partial class EngineContext : IDisposable
         Scenes = new SceneManager(this);
         DataFolder = options.DataFolder;
         Settings = options.Settings ?? new Settings();
+        Input.Follow(Settings.Keys);
         current = this;
     }
 
@@ -127,6 +128,8 @@ public sealed partial class EngineContext : IDisposable
 
         subsystems.Clear();
         Scheduler.Clear();
+        // Settings handed in may outlive this engine: they must not keep its input alive.
+        Input.StopFollowing();
         if (current == this)
         {
             current = null;

@@ -38,6 +38,7 @@ public sealed class Settings
         SoftShadows = Add("SoftShadows", true, SettingCodecs.Switch);
         ReduceMotion = Add("ReduceMotion", false, SettingCodecs.Switch);
         TextScale = Add("TextScale", 1f, SettingCodecs.Number, static v => float.IsFinite(v) ? Math.Clamp(v, MinTextScale, MaxTextScale) : 1f);
+        Keys = Add(KeyBindings.FileKey, KeyBindings.Default, KeyBindings.Codec, static k => k.Mended());
         BannerAdUnitId = AddText("bannerAdUnitId", "pellbrook-banner");
         InterstitialAdUnitId = AddText("interstitialAdUnitId", "pellbrook-interstitial");
         RewardedAdUnitId = AddText("rewardedAdUnitId", "pellbrook-rewarded");
@@ -79,6 +80,9 @@ public sealed class Settings
 
     /// <summary>Text drawn this much larger than designed (1 to <see cref="MaxTextScale"/>), where the layouts have room.</summary>
     public Setting<float> TextScale { get; }
+
+    /// <summary>The keys that move, turn, fire and pause; never two actions on one key.</summary>
+    public Setting<KeyBindings> Keys { get; }
 
     /// <summary>The ad units the ad network is asked for, by its own names for them.</summary>
     public TextSetting BannerAdUnitId { get; }
