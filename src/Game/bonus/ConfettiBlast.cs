@@ -6,7 +6,8 @@ namespace Talvik.Pellbrook;
 
 /// <summary>
 /// The victory's confetti: two sounds at once, then up to ten bursts, one every half second, scattered in a sphere
-/// around the blast. It waits disabled until the victory sequence enables it.
+/// around the blast. It waits disabled until the victory sequence enables it. For a player who reduces motion the pop
+/// and the fanfare play without the flying paper.
 /// </summary>
 public sealed class ConfettiBlast : Component
 {
@@ -34,9 +35,11 @@ public sealed class ConfettiBlast : Component
         FirstChildSource()?.Play();
         for (var i = 0; i < amount; i++)
         {
-            if (confettiPrefab != null)
+            // The place is drawn either way, so the game's random numbers run the same with or without the paper.
+            var at = Transform.Position + (Random.InsideUnitSphere() * radius);
+            if (confettiPrefab != null && !Context.Settings.ReduceMotion.Value)
             {
-                Instantiate(confettiPrefab, Transform.Position + (Random.InsideUnitSphere() * radius), Quaternion.Identity);
+                Instantiate(confettiPrefab, at, Quaternion.Identity);
             }
 
             yield return new WaitSeconds(BurstSeconds);
