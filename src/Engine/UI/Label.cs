@@ -140,7 +140,8 @@ public sealed class Label : Graphic
 
         laidOut = key;
         var smallest = bestFit ? minSize : fontSize;
-        var size = bestFit ? MathF.Max(maxSize, minSize) * grow : fontSize * grow;
+        var designed = bestFit ? MathF.Max(maxSize, minSize) : fontSize;
+        var size = designed * grow;
         if (!bestFit && grow <= 1f)
         {
             BreakAt(fontSize * scale, r.Width, measurer);
@@ -156,7 +157,10 @@ public sealed class Label : Graphic
                 return;
             }
 
-            size = MathF.Max(smallest, size - 1f);
+            // Once below the larger size the steps fall on the designed ones, so larger text never ends up smaller
+            // than the designed text would be in the same box.
+            var next = size - 1f;
+            size = size > designed && next < designed ? designed : MathF.Max(smallest, next);
         }
     }
 

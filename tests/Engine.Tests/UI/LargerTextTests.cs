@@ -46,6 +46,22 @@ public sealed class LargerTextTests : UiFixture
     }
 
     [Fact]
+    public void BestFitTextThatJustFitsAtItsDesignedSizeIsNeverDrawnSmallerForTheLargerChoice()
+    {
+        const string text = "CAREER";
+        const float size = 24f;
+        var width = text.Sum(c => ApproximateTextMeasurer.Shared.Advance(c, size, bold: true)) + 0.5f;
+        var label = MakeLabel(text, width, 100f, bestFit: true, wrap: false);
+        label.maxSize = size;
+        Frame();
+        Assert.Equal(size, label.PixelSize, 3);
+
+        Engine.Settings.TextScale.Set(Larger);
+        Frame();
+        Assert.Equal(size, label.PixelSize, 3);
+    }
+
+    [Fact]
     public void TheChoiceAppliesTheMomentItChangesAndAgainWhenItIsTakenBack()
     {
         var label = MakeLabel("SETTINGS", 400f, 100f, bestFit: true, wrap: false);
