@@ -113,6 +113,35 @@ public sealed class ReduceMotionTests : GameSceneFixture
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RetryStepsAsideForHomeAtOnceOnlyWhenMotionIsReduced(bool reduce)
+    {
+        Engine.Settings.ReduceMotion.Set(reduce);
+        StartLevel(0);
+        Game.GameOver();
+        var layout = Engine.FindFirst<GameOverLayout>()!;
+        Advance(GameOver.HomeButtonDelay + 0.2f);
+        Assert.True(layout.home!.GameObject.ActiveSelf);
+
+        // Looked at again from the moment HOME comes: where RETRY stands on the way from alone to beside it.
+        layout.home.GameObject.SetActive(false);
+        Advance(1f);
+        var from = layout.retry!.anchoredPosition;
+        layout.home.GameObject.SetActive(true);
+        var between = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            Frame();
+            var at = layout.retry.anchoredPosition;
+            between += Vector2.Distance(at, from) > 0.5f && Vector2.Distance(at, layout.retryInRow) > 0.5f ? 1 : 0;
+        }
+
+        Assert.True(Vector2.Distance(layout.retryInRow, layout.retry.anchoredPosition) < 0.5f, "RETRY did not reach its place beside HOME");
+        Assert.Equal(reduce, between == 0);
+    }
+
     private static AbstractController Controller(int i) => Waves.Spawned[i].GetComponent<AbstractController>()!;
 
     private static void KillAll()
