@@ -21,14 +21,18 @@ public sealed class NoticeFit : Component
     private string? fitted;
     private float fittedScale;
     private RectTransform? rect;
+    private UiSystem? ui;
 
-    protected override void OnCreate() => rect = GetComponent<RectTransform>();
+    protected override void OnCreate()
+    {
+        rect = GetComponent<RectTransform>();
+        ui = Context.Subsystem<UiSystem>();
+    }
 
     protected override void OnAfterFrame()
     {
-        var ui = Context.Subsystem<UiSystem>();
-        var grow = ui.TextScale;
-        if (label is null || rect is null || (ReferenceEquals(fitted, label.Text) && fittedScale == grow))
+        var grow = ui?.TextScale ?? 1f;
+        if (label is null || rect is null || ui is null || (ReferenceEquals(fitted, label.Text) && fittedScale == grow))
         {
             return;
         }
