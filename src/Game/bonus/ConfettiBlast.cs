@@ -35,11 +35,14 @@ public sealed class ConfettiBlast : Component
         FirstChildSource()?.Play();
         for (var i = 0; i < amount; i++)
         {
-            // The place is drawn either way, so the game's random numbers run the same with or without the paper.
-            var at = Transform.Position + (Random.InsideUnitSphere() * radius);
-            if (confettiPrefab != null && !Context.Settings.ReduceMotion.Value)
+            if (confettiPrefab != null)
             {
-                Instantiate(confettiPrefab, at, Quaternion.Identity);
+                // The place is drawn either way, so the game's random numbers run the same with or without the paper.
+                var at = Transform.Position + (Random.InsideUnitSphere() * radius);
+                if (!Context.Settings.ReduceMotion.Value)
+                {
+                    Instantiate(confettiPrefab, at, Quaternion.Identity);
+                }
             }
 
             yield return new WaitSeconds(BurstSeconds);
