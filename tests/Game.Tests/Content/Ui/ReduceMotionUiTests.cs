@@ -82,6 +82,44 @@ public sealed class ReduceMotionUiTests : GameFixture
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEnemysWarningShowsForItsTimeEitherWayAndItsMarkPulsesOnlyWhileMotionIsFull(bool reduce)
+    {
+        Engine.Settings.ReduceMotion.Set(reduce);
+        var enemy = Engine.CreateObject("Enemy");
+        var mark = Engine.CreateObject("Mark", enemy.Transform).Transform;
+        var line = Engine.CreateObject("Line", enemy.Transform).Transform;
+        var warning = enemy.AddComponent<ShotTelegraph>();
+        (warning.mark, warning.line) = (mark, line);
+        Frame();
+        warning.Arm(1);
+        for (var i = 0; i < 600 && !warning.IsShowing; i++)
+        {
+            Frame();
+        }
+
+        Assert.True(warning.IsShowing, "the warning never showed");
+        var sizes = new List<float>();
+        while (warning.IsShowing && sizes.Count < 120)
+        {
+            Assert.True(mark.GameObject.ActiveSelf);
+            sizes.Add(mark.LocalScale.X);
+            Frame();
+        }
+
+        Assert.True(sizes.Count >= (int)((warning.lead + warning.linger) * 60f) - 2, $"the warning showed for {sizes.Count} frames");
+        if (reduce)
+        {
+            Assert.All(sizes, s => Assert.Equal(1f, s));
+        }
+        else
+        {
+            Assert.True(sizes.Max() - sizes.Min() > 0.3f, $"the mark kept between {sizes.Min()} and {sizes.Max()}");
+        }
+    }
+
     [Fact]
     public void TheVictorysPaperStaysUnthrownAndTheRandomNumbersRunTheSame()
     {
