@@ -93,8 +93,12 @@ public sealed class ReduceMotionTests : GameSceneFixture
         Advance(GameController.FadeSeconds + (2f * Dt));
         Assert.Same(Game.finalPlayer!.Transform, cam.target);
 
-        // Where the camera stands against where its follow is taking it, just after it was turned to the figure.
+        // Where the camera stands against where its follow is taking it, just after it was turned to the figure, and
+        // the size of the victory's screen as it comes up.
         var away = Vector3.Distance(cam.Transform.Position, cam.TargetPosition);
+        var screen = Object(GameHud.VictoryScreenObject);
+        Assert.True(screen.ActiveSelf);
+        var size = screen.Transform.LocalScale.X;
         var fanfare = Engine.FindFirst<ConfettiBlast>()!.GetComponentsInChildren<AudioSource>().Any(s => s.IsPlaying);
         Advance(1f);
         var paper = Engine.FindAll<ParticleSystem>().Count(p => p.GameObject.Name == "Paper");
@@ -105,11 +109,13 @@ public sealed class ReduceMotionTests : GameSceneFixture
         {
             Assert.True(away < 0.01f, $"the camera swung: {away:0.00} m from its place");
             Assert.Equal(0, paper);
+            Assert.Equal(1f, size);
         }
         else
         {
             Assert.True(away > 0.5f, $"the camera was already {away:0.00} m from its place");
             Assert.True(paper > 0, "no confetti flew");
+            Assert.True(size < 0.9f, $"the victory's screen came up at {size} of its size, without its pop");
         }
     }
 
