@@ -117,7 +117,8 @@ public sealed class ShopCardsWindowTests : WindowTest
         engine.Step(1f / 60f);
         engine.FindByName("Gun 5")!.GetComponent<ShopCard>()!.lockCover!.Click();
         var shot = Shot($"cards-locked-{width}x{height}.png");
-        Run(engine, new DesktopOptions { Width = width, Height = height, Frames = 45, ScreenshotPath = shot, ShadowMapSize = 0, Hidden = true });
+        // Fixed frames: on a busy machine 45 frames of real time could outlast the toast.
+        Run(engine, new DesktopOptions { Width = width, Height = height, Frames = 45, ScreenshotPath = shot, ShadowMapSize = 0, Hidden = true, FixedFrameTime = 1f / 60f });
         var message = AlertManager.Instance.spawnPoint!.GetComponentInChildren<Alert>()!.alertText!;
         Assert.Equal("Reach BOARD OF DIRECTOR to unlock", message.Text);
         Assert.True(message.IsActiveAndEnabled, "the toast is not shown");
