@@ -1,8 +1,12 @@
 using System.Globalization;
+using Talvik.Engine;
 
 namespace Talvik.Pellbrook.App;
 
-/// <summary>What the command line asked for; anything not given is null and falls back to the settings file.</summary>
+/// <summary>
+/// What the command line asked for. The window and graphics choices go over the settings for this run only
+/// (<see cref="OverrideSettings"/>); anything not given is null and the settings file decides.
+/// </summary>
 public sealed record LaunchOptions
 {
     public const string Usage = """
@@ -76,6 +80,31 @@ public sealed record LaunchOptions
     /// <summary>Asks for a console on Windows, where the game starts without one; elsewhere the terminal is the console.</summary>
     public bool Console { get; init; }
 
+    /// <summary>
+    /// Puts the command line's window and graphics choices over <paramref name="settings"/> for this run: they are in
+    /// force until the player chooses otherwise in the game, and never saved.
+    /// </summary>
+    public void OverrideSettings(Settings settings)
+    {
+        if (Width is not null || Height is not null)
+        {
+            var stored = settings.WindowSize.Value;
+            settings.WindowSize.Override(new WindowSize(Width ?? stored.Width, Height ?? stored.Height));
+        }
+
+        Override(settings.Fullscreen, Fullscreen);
+        Override(settings.Msaa, Msaa);
+        Override(settings.SmoothEdges, Smoothing);
+        Override(settings.Shadows, Shadows);
+
+        // Multisampling smooths a scene drawn straight into the window: drawn into the filter's picture it would be
+        // lost, so the two are never on together.
+        if (settings.Msaa.Value && settings.SmoothEdges.Value)
+        {
+            settings.SmoothEdges.Override(false);
+        }
+    }
+
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> naming the first bad one.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -118,6 +147,14 @@ public sealed record LaunchOptions
         }
 
         return options;
+    }
+
+    private static void Override(Setting<bool> setting, bool? value)
+    {
+        if (value is { } chosen)
+        {
+            setting.Override(chosen);
+        }
     }
 
     /// <summary>The optional word after --autoplay: novice, or normal (the same as none).</summary>

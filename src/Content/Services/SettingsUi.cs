@@ -5,9 +5,10 @@ using Talvik.Pellbrook.Content.Ui;
 namespace Talvik.Pellbrook.Content.Services;
 
 /// <summary>
-/// The settings panel (sound, the window, the graphics, sharing, the store links where the platform has them, the controls) and, in a level,
-/// the pause panel and the gear and pause buttons in the top corner. The settings component sits on the always
-/// active root, so the stored sound setting is applied as the scene opens, not when the panel is first shown.
+/// The settings panel (sound, the graphics, comfort, the window, the volumes, sharing, the store links where the
+/// platform has them, the controls) and, in a level, the pause panel and the gear and pause buttons in the top corner.
+/// The settings components sit on the always active root, so the stored sound setting is applied as the scene opens,
+/// not when the panel is first shown, and the captions follow the settings from then on.
 /// </summary>
 public static class SettingsUi
 {
@@ -17,8 +18,16 @@ public static class SettingsUi
     public const string GearButtonObject = "Gear Button";
     public const string PauseButtonObject = "Pause Button";
     public const string GraphicsRow = "Graphics";
+    public const string FullscreenButton = "Full Screen Button";
     public const string SmoothEdgesButton = "Smooth Edges Button";
     public const string ShadowsButton = "Shadows Button";
+    public const string ComfortRow = "Comfort";
+    public const string ReduceMotionButton = "Reduce Motion Button";
+    public const string TextSizeButton = "Text Size Button";
+    public const string BottomRow = "Bottom Row";
+
+    /// <summary>The bottom row's left-hand half, kept for the button that opens the key bindings.</summary>
+    public const string ControlsSlot = "Controls Slot";
     public const int SortOrder = 100;
 
     public const string ShareMessage = "I am climbing the ladder at Pellbrook. Can you beat my promotion?";
@@ -32,7 +41,12 @@ public static class SettingsUi
         + "Full screen: F11 or Alt+Enter    Screenshot: F12";
 
     /// <summary>The settings card's height: it fits a 16:9 screen whole at the designed scale.</summary>
-    private const float PanelHeight = 684f;
+    private const float PanelHeight = 690f;
+
+    // The rows' heights: buttons, the steppers, the volume sliders.
+    private const float SwitchHeight = 54f;
+    private const float StepperHeight = 50f;
+    private const float SliderHeight = 42f;
 
     private static readonly Color PanelBack = new(0.13f, 0.15f, 0.24f, 0.97f);
 
@@ -74,34 +88,34 @@ public static class SettingsUi
 
     private static GameObject SettingsPanel(GameObject root, SettingsManager settings)
     {
+        var display = root.AddComponent<DisplaySettingsPanel>();
         var shade = Shade(root, SettingsPanelObject);
         var card = Card(shade, "SETTINGS", new Vector2(640f, PanelHeight));
-        var switches = Row(card, "Switches", 90f, 64f);
+        var switches = Row(card, "Switches", 88f, SwitchHeight);
         var on = UiBuilder.Button(switches, "Sound On Button", "SOUND: ON", UiTheme.Mint, () => settings.ToggleSound(true));
         var off = UiBuilder.Button(switches, "Sound Off Button", "SOUND: OFF", UiTheme.Coral, () => settings.ToggleSound(false));
         UiBuilder.RectOf(on).Stretch(Vector2.Zero, new Vector2(0.49f, 1f));
         UiBuilder.RectOf(off).Stretch(Vector2.Zero, new Vector2(0.49f, 1f));
         settings.soundOnButton = on;
         settings.soundOffButton = off;
-        var fullscreen = UiBuilder.Button(switches, "Full Screen Button", "FULL SCREEN: OFF", UiTheme.SkyDeep, settings.ToggleFullscreen);
-        UiBuilder.RectOf(fullscreen).Stretch(new Vector2(0.51f, 0f), Vector2.One);
-        settings.fullscreenCaption = fullscreen.GetComponentInChildren<Label>();
+        display.fullscreenCaption = RightOf(switches, FullscreenButton, DisplaySettingsPanel.FullscreenOff, display.ToggleFullscreen);
 
         // The look of the scene, both switched at once: smoothing costs frame time, shadows off save the most.
-        var graphics = Row(card, GraphicsRow, 162f, 64f);
-        var smooth = UiBuilder.Button(graphics, SmoothEdgesButton, "SMOOTH EDGES: OFF", UiTheme.SkyDeep, settings.ToggleSmoothEdges);
-        UiBuilder.RectOf(smooth).Stretch(Vector2.Zero, new Vector2(0.49f, 1f));
-        settings.smoothEdgesCaption = smooth.GetComponentInChildren<Label>();
-        var shadows = UiBuilder.Button(graphics, ShadowsButton, "SHADOWS: SOFT", UiTheme.SkyDeep, settings.StepShadows);
-        UiBuilder.RectOf(shadows).Stretch(new Vector2(0.51f, 0f), Vector2.One);
-        settings.shadowsCaption = shadows.GetComponentInChildren<Label>();
+        var graphics = Row(card, GraphicsRow, 150f, SwitchHeight);
+        display.smoothEdgesCaption = LeftOf(graphics, SmoothEdgesButton, DisplaySettingsPanel.SmoothEdgesOff, display.ToggleSmoothEdges);
+        display.shadowsCaption = RightOf(graphics, ShadowsButton, "SHADOWS: SOFT", display.StepShadows);
 
-        settings.windowSizeCaption = Stepper(card, "Window Size", "WINDOW", 236f, "<", ">", settings.PreviousWindowSize, settings.NextWindowSize);
-        settings.uiScaleCaption = Stepper(card, "Ui Scale", "UI SCALE", 296f, "-", "+", settings.SmallerUi, settings.LargerUi);
-        settings.musicSlider = VolumeRow(card, "Music", "MUSIC", 358f, settings.SetMusicVolume);
-        settings.effectsSlider = VolumeRow(card, "Effects", "EFFECTS", 410f, settings.SetEffectsVolume);
+        // Comfort: a view that holds still, and text larger than designed.
+        var comfort = Row(card, ComfortRow, 212f, SwitchHeight);
+        display.reduceMotionCaption = LeftOf(comfort, ReduceMotionButton, DisplaySettingsPanel.ReduceMotionOff, display.ToggleReduceMotion);
+        display.textSizeCaption = RightOf(comfort, TextSizeButton, DisplaySettingsPanel.TextSizeText(1f), display.StepTextSize);
 
-        var sharing = Row(card, "Sharing", 464f, 60f);
+        display.windowSizeCaption = Stepper(card, "Window Size", "WINDOW", 274f, "<", ">", display.PreviousWindowSize, display.NextWindowSize);
+        display.uiScaleCaption = Stepper(card, "Ui Scale", "UI SCALE", 330f, "-", "+", display.SmallerUi, display.LargerUi);
+        display.musicSlider = VolumeRow(card, "Music", "MUSIC", 388f, display.SetMusicVolume);
+        display.effectsSlider = VolumeRow(card, "Effects", "EFFECTS", 436f, display.SetEffectsVolume);
+
+        var sharing = Row(card, "Sharing", 486f, SwitchHeight);
         var share = UiBuilder.Button(sharing, "Share Button", "SHARE", UiTheme.Sky, settings.Share);
         var store = UiBuilder.Node(sharing, "Store Links");
         UiBuilder.RectOf(store).Stretch(new Vector2(0.34f, 0f), Vector2.One);
@@ -115,18 +129,50 @@ public static class SettingsUi
 
         var controls = UiBuilder.Text(card, "Controls", Controls, 19f, new Color(1f, 1f, 1f, 0.85f));
         controls.bold = false;
-        UiBuilder.RectOf(controls).Anchor(new Vector2(0.5f, 0f), new Vector2(590f, 72f), new Vector2(0f, 530f), new Vector2(0.5f, 0f));
-        var close = UiBuilder.Button(card, "Close Button", "BACK", UiTheme.Sky, () => Close(shade));
-        UiBuilder.RectOf(close).Anchor(new Vector2(0.5f, 1f), new Vector2(260f, 60f), new Vector2(0f, -16f), new Vector2(0.5f, 1f));
+        UiBuilder.RectOf(controls).Anchor(new Vector2(0.5f, 0f), new Vector2(590f, 66f), new Vector2(0f, 548f), new Vector2(0.5f, 0f));
+
+        // The bottom row: the key bindings' button, filling the left-hand slot, and the way back. Until a button is
+        // put in the slot the way back takes the whole row.
+        var bottom = Row(card, BottomRow, PanelHeight - 14f - SwitchHeight, SwitchHeight);
+        var controlsSlot = UiBuilder.Node(bottom, ControlsSlot);
+        UiBuilder.RectOf(controlsSlot).Stretch(Vector2.Zero, new Vector2(0.49f, 1f));
+        // The key bindings' button goes here: a button made in the slot and stretched over it.
+        var close = UiBuilder.Button(bottom, "Close Button", "BACK", UiTheme.Sky, () => Close(shade));
+        if (controlsSlot.Transform.ChildCount > 0)
+        {
+            UiBuilder.RectOf(close).Stretch(new Vector2(0.51f, 0f), Vector2.One);
+        }
+        else
+        {
+            controlsSlot.SetActive(false);
+            UiBuilder.RectOf(close).Anchor(new Vector2(0.5f, 0.5f), new Vector2(260f, SwitchHeight), pivotPoint: new Vector2(0.5f, 0.5f));
+        }
+
         shade.AddComponent<FocusScope>();
         shade.SetActive(false);
         return shade;
     }
 
+    /// <summary>A button on the left half of a row; returns its caption.</summary>
+    private static Label LeftOf(GameObject row, string name, string caption, Action onClick)
+    {
+        var button = UiBuilder.Button(row, name, caption, UiTheme.SkyDeep, onClick);
+        UiBuilder.RectOf(button).Stretch(Vector2.Zero, new Vector2(0.49f, 1f));
+        return button.GetComponentInChildren<Label>()!;
+    }
+
+    /// <summary>A button on the right half of a row; returns its caption.</summary>
+    private static Label RightOf(GameObject row, string name, string caption, Action onClick)
+    {
+        var button = UiBuilder.Button(row, name, caption, UiTheme.SkyDeep, onClick);
+        UiBuilder.RectOf(button).Stretch(new Vector2(0.51f, 0f), Vector2.One);
+        return button.GetComponentInChildren<Label>()!;
+    }
+
     /// <summary>A caption, and a value between a step-down and a step-up button; returns the value's label.</summary>
     private static Label Stepper(GameObject card, string name, string caption, float top, string down, string up, Action onDown, Action onUp)
     {
-        var row = Row(card, name, top, 56f);
+        var row = Row(card, name, top, StepperHeight);
         var title = UiBuilder.Text(row, "Caption", caption, 28f, UiTheme.Paper, TextAnchor.MiddleLeft);
         UiBuilder.RectOf(title).Stretch(Vector2.Zero, new Vector2(0.3f, 1f));
         var less = UiBuilder.Button(row, "Down Button", down, UiTheme.SkyDeep, onDown);
@@ -140,7 +186,7 @@ public static class SettingsUi
 
     private static Slider VolumeRow(GameObject card, string name, string caption, float top, Action<float> onChange)
     {
-        var row = Row(card, name, top, 48f);
+        var row = Row(card, name, top, SliderHeight);
         var title = UiBuilder.Text(row, "Caption", caption, 28f, UiTheme.Paper, TextAnchor.MiddleLeft);
         UiBuilder.RectOf(title).Stretch(Vector2.Zero, new Vector2(0.3f, 1f));
         var slider = UiBuilder.Bar(row, $"{name} Slider", UiTheme.Track, UiTheme.Sun);
