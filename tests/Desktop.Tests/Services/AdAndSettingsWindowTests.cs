@@ -28,16 +28,11 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         return engine;
     }
 
-    private static DesktopOptions Options(int width, int height, int frames, string shot) => new()
+    private static DesktopOptions Options(EngineContext engine, int width, int height, int frames, string shot)
     {
-        Width = width,
-        Height = height,
-        Frames = frames,
-        ScreenshotPath = shot,
-        ShadowMapSize = 0,
-        FixedFrameTime = 1f / 60f,
-        TargetFps = 0,
-    };
+        engine.Settings.WindowSize.Override(new WindowSize(width, height));
+        return new() { Frames = frames, ScreenshotPath = shot, ShadowMapSize = 0, FixedFrameTime = 1f / 60f, TargetFps = 0 };
+    }
 
     [Fact]
     public void TheReviveButtonPlaysACountdownCardAndThePlayerComesBackWhereItFell()
@@ -65,7 +60,7 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         };
         try
         {
-            Run(engine, Options(1280, 720, 700, Shot("revived.png")), new UiPointerScript());
+            Run(engine, Options(engine, 1280, 720, 700, Shot("revived.png")), new UiPointerScript());
         }
         finally
         {
@@ -105,7 +100,7 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         }
 
         var shot = Shot($"{panel}-{width}x{height}.png".ToLowerInvariant());
-        Run(engine, Options(width, height, 40, shot));
+        Run(engine, Options(engine, width, height, 40, shot));
 
         var shown = panel == Panel.Settings ? pause.settingsPanel! : pause.panel!;
         var buttons = shown.GetComponentsInChildren<Button>().Select(b => b.GetComponent<RectTransform>()!.ScreenRect).ToList();
@@ -202,7 +197,7 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         UiPointerScript.Steps = steps;
         try
         {
-            Run(engine, Options(1280, 720, 130, Shot("keys-end.png")), new UiPointerScript());
+            Run(engine, Options(engine, 1280, 720, 130, Shot("keys-end.png")), new UiPointerScript());
         }
         finally
         {
@@ -238,7 +233,7 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         };
         try
         {
-            Run(engine, Options(1280, 720, 45, Shot("settings-open.png")), new UiPointerScript());
+            Run(engine, Options(engine, 1280, 720, 45, Shot("settings-open.png")), new UiPointerScript());
         }
         finally
         {
