@@ -89,9 +89,13 @@ public sealed class AdAndSettingsWindowTests : WindowTest
     [InlineData(Panel.Settings, 1280, 720)]
     [InlineData(Panel.Settings, 720, 1280)]
     [InlineData(Panel.Settings, 640, 640)]
-    public void ThePanelsFitTheWindowWithTheirButtonsApart(Panel panel, int width, int height)
+    // The smallest interface scale shrinks the card about its middle: still whole, still apart.
+    [InlineData(Panel.Settings, 720, 1280, Settings.MinUiScale)]
+    [InlineData(Panel.Settings, 640, 640, Settings.MinUiScale)]
+    public void ThePanelsFitTheWindowWithTheirButtonsApart(Panel panel, int width, int height, float uiScale = 1f)
     {
         using var engine = OpenLevel();
+        engine.Settings.UiScale.Set(uiScale);
         var pause = engine.FindFirst<PausePanel>()!;
         pause.Pause();
         if (panel == Panel.Settings)
@@ -99,14 +103,14 @@ public sealed class AdAndSettingsWindowTests : WindowTest
             pause.OpenSettings();
         }
 
-        var shot = Shot($"{panel}-{width}x{height}.png".ToLowerInvariant());
+        var shot = Shot($"{panel}-{width}x{height}{(uiScale < 1f ? "-small" : string.Empty)}.png".ToLowerInvariant());
         Run(engine, Options(engine, width, height, 40, shot));
 
         var shown = panel == Panel.Settings ? pause.settingsPanel! : pause.panel!;
         var buttons = shown.GetComponentsInChildren<Button>().Select(b => b.GetComponent<RectTransform>()!.ScreenRect).ToList();
-        // The settings: the sound and full-screen switches, smooth edges and shadows, the window size's and the
-        // interface scale's steps, share (and the store links where there are any), back.
-        Assert.InRange(buttons.Count, panel == Panel.Settings ? 10 : 4, 12);
+        // The settings: the sound and full-screen switches, smooth edges and shadows, reduce motion and text size,
+        // the window size's and the interface scale's steps, share (and the store links where there are any), back.
+        Assert.InRange(buttons.Count, panel == Panel.Settings ? 12 : 4, 14);
         var controls = buttons.Concat(shown.GetComponentsInChildren<Slider>().Select(s => s.GetComponent<RectTransform>()!.ScreenRect)).ToList();
         Assert.Equal(panel == Panel.Settings ? buttons.Count + 2 : buttons.Count, controls.Count);
         var card = shown.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.ScreenRect;
@@ -129,14 +133,16 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         if (panel == Panel.Settings)
         {
             Assert.Equal($"{width} × {height}", shown.Transform.FindDeep("Window Size")!.FindDeep("Value")!.GameObject.GetComponent<Label>()!.Text);
-            Assert.Equal("100%", shown.Transform.FindDeep("Ui Scale")!.FindDeep("Value")!.GameObject.GetComponent<Label>()!.Text);
+            Assert.Equal($"{MathF.Round(uiScale * 100f)}%", shown.Transform.FindDeep("Ui Scale")!.FindDeep("Value")!.GameObject.GetComponent<Label>()!.Text);
             Assert.Equal("SMOOTH EDGES: OFF", Caption(SettingsUi.SmoothEdgesButton));
             Assert.Equal("SHADOWS: SOFT", Caption(SettingsUi.ShadowsButton));
+            Assert.Equal(("REDUCE MOTION: OFF", "TEXT SIZE: 100%"), (Caption(SettingsUi.ReduceMotionButton), Caption(SettingsUi.TextSizeButton)));
             // The longest captions keep to one line at a size that reads, and the controls text keeps its three.
-            foreach (var name in new[] { SettingsUi.SmoothEdgesButton, SettingsUi.ShadowsButton, "Full Screen Button" })
+            foreach (var name in new[] { SettingsUi.SmoothEdgesButton, SettingsUi.ShadowsButton, SettingsUi.FullscreenButton, SettingsUi.ReduceMotionButton, SettingsUi.TextSizeButton })
             {
                 var label = shown.Transform.FindDeep(name)!.FindDeep("Caption")!.GameObject.GetComponent<Label>()!;
-                Assert.True(label.Lines.Count == 1 && label.PixelSize >= 13f, $"{name}'s caption: {label.Lines.Count} lines at {label.PixelSize} px");
+                // A smaller interface is the player's choice: the floor comes down with it.
+                Assert.True(label.Lines.Count == 1 && label.PixelSize >= 13f * uiScale, $"{name}'s caption: {label.Lines.Count} lines at {label.PixelSize} px");
             }
 
             var controlsText = shown.Transform.FindDeep("Controls")!.GameObject.GetComponent<Label>()!;
@@ -246,8 +252,8 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         Keep(Path.Combine(Folder, SettingsManager.ShareFileName));
         // The panel was up before and after, but not in the picture: where its card stands the floor shows.
         var open = PngImage.Load(Shot("settings-open.png"));
-        Assert.NotEqual(open[400, 420], picture[400, 420]);
-        Assert.True(open[400, 420].B < 90, $"the panel is not where it should be: {open[400, 420]}");
+        Assert.NotEqual(open[340, 420], picture[340, 420]);
+        Assert.True(open[340, 420].B < 90, $"the panel is not where it should be: {open[340, 420]}");
         Assert.True(engine.FindByName(SettingsUi.SettingsPanelObject)!.ActiveSelf);
     }
 
