@@ -89,6 +89,7 @@ public static class SettingsUi
     private static GameObject SettingsPanel(GameObject root, SettingsManager settings)
     {
         var display = root.AddComponent<DisplaySettingsPanel>();
+        var model = root.Context.Settings;
         var shade = Shade(root, SettingsPanelObject);
         var card = Card(shade, "SETTINGS", new Vector2(640f, PanelHeight));
         var switches = Row(card, "Switches", 88f, SwitchHeight);
@@ -98,17 +99,19 @@ public static class SettingsUi
         UiBuilder.RectOf(off).Stretch(Vector2.Zero, new Vector2(0.49f, 1f));
         settings.soundOnButton = on;
         settings.soundOffButton = off;
-        display.fullscreenCaption = RightOf(switches, FullscreenButton, DisplaySettingsPanel.FullscreenOff, display.ToggleFullscreen);
+        Switch(display, RightOf(switches, FullscreenButton), "FULL SCREEN", model.Fullscreen);
 
         // The look of the scene, both switched at once: smoothing costs frame time, shadows off save the most.
         var graphics = Row(card, GraphicsRow, 150f, SwitchHeight);
-        display.smoothEdgesCaption = LeftOf(graphics, SmoothEdgesButton, DisplaySettingsPanel.SmoothEdgesOff, display.ToggleSmoothEdges);
-        display.shadowsCaption = RightOf(graphics, ShadowsButton, "SHADOWS: SOFT", display.StepShadows);
+        Switch(display, LeftOf(graphics, SmoothEdgesButton), "SMOOTH EDGES", model.SmoothEdges);
+        var shadows = RightOf(graphics, ShadowsButton);
+        shadows.OnClick.Bind(display.StepShadows);
+        display.shadowsCaption = shadows.GetComponentInChildren<Label>();
 
         // Comfort: a view that holds still, and text larger than designed.
         var comfort = Row(card, ComfortRow, 212f, SwitchHeight);
-        display.reduceMotionCaption = LeftOf(comfort, ReduceMotionButton, DisplaySettingsPanel.ReduceMotionOff, display.ToggleReduceMotion);
-        display.textSizeCaption = RightOf(comfort, TextSizeButton, DisplaySettingsPanel.TextSizeText(1f), display.StepTextSize);
+        Switch(display, LeftOf(comfort, ReduceMotionButton), "REDUCE MOTION", model.ReduceMotion);
+        Steps(display, RightOf(comfort, TextSizeButton), "TEXT SIZE", model.TextScale, DisplaySettingsPanel.TextScales);
 
         display.windowSizeCaption = Stepper(card, "Window Size", "WINDOW", 274f, "<", ">", display.PreviousWindowSize, display.NextWindowSize);
         display.uiScaleCaption = Stepper(card, "Ui Scale", "UI SCALE", 330f, "-", "+", display.SmallerUi, display.LargerUi);
@@ -153,20 +156,34 @@ public static class SettingsUi
         return shade;
     }
 
-    /// <summary>A button on the left half of a row; returns its caption.</summary>
-    private static Label LeftOf(GameObject row, string name, string caption, Action onClick)
+    /// <summary>A button on the left half of a row.</summary>
+    private static Button LeftOf(GameObject row, string name)
     {
-        var button = UiBuilder.Button(row, name, caption, UiTheme.SkyDeep, onClick);
+        var button = UiBuilder.Button(row, name, string.Empty, UiTheme.SkyDeep);
         UiBuilder.RectOf(button).Stretch(Vector2.Zero, new Vector2(0.49f, 1f));
-        return button.GetComponentInChildren<Label>()!;
+        return button;
     }
 
-    /// <summary>A button on the right half of a row; returns its caption.</summary>
-    private static Label RightOf(GameObject row, string name, string caption, Action onClick)
+    /// <summary>A button on the right half of a row.</summary>
+    private static Button RightOf(GameObject row, string name)
     {
-        var button = UiBuilder.Button(row, name, caption, UiTheme.SkyDeep, onClick);
+        var button = UiBuilder.Button(row, name, string.Empty, UiTheme.SkyDeep);
         UiBuilder.RectOf(button).Stretch(new Vector2(0.51f, 0f), Vector2.One);
-        return button.GetComponentInChildren<Label>()!;
+        return button;
+    }
+
+    /// <summary>Makes <paramref name="button"/> a switch of <paramref name="setting"/>, its caption "NAME: ON" or "NAME: OFF".</summary>
+    private static void Switch(DisplaySettingsPanel display, Button button, string name, Setting<bool> setting)
+    {
+        button.OnClick.Bind(() => DisplaySettingsPanel.Flip(setting));
+        display.Follow(setting, button.GetComponentInChildren<Label>()!, () => DisplaySettingsPanel.OnOff(name, setting.Value));
+    }
+
+    /// <summary>Makes <paramref name="button"/> step <paramref name="setting"/> round <paramref name="steps"/>, its caption "NAME: 115%".</summary>
+    private static void Steps(DisplaySettingsPanel display, Button button, string name, Setting<float> setting, float[] steps)
+    {
+        button.OnClick.Bind(() => DisplaySettingsPanel.StepRound(setting, steps));
+        display.Follow(setting, button.GetComponentInChildren<Label>()!, () => DisplaySettingsPanel.Percent(name, setting.Value));
     }
 
     /// <summary>A caption, and a value between a step-down and a step-up button; returns the value's label.</summary>

@@ -8,15 +8,12 @@ namespace Talvik.Pellbrook;
 /// and keeps the captions and sliders saying what the settings hold. It listens to the settings' change event, so a
 /// change made anywhere (F11, a window dragged to a new size, the command line) shows at once and nothing is polled.
 /// </summary>
+/// <remarks>
+/// A plain switch or a row of steps needs nothing of its own here: the panel's builder binds its button with
+/// <see cref="Flip"/> or <see cref="StepRound"/> and its caption with <see cref="Follow"/>.
+/// </remarks>
 public sealed class DisplaySettingsPanel : Component
 {
-    public const string FullscreenOn = "FULL SCREEN: ON";
-    public const string FullscreenOff = "FULL SCREEN: OFF";
-    public const string SmoothEdgesOn = "SMOOTH EDGES: ON";
-    public const string SmoothEdgesOff = "SMOOTH EDGES: OFF";
-    public const string ReduceMotionOn = "REDUCE MOTION: ON";
-    public const string ReduceMotionOff = "REDUCE MOTION: OFF";
-    public const string TextSizePrefix = "TEXT SIZE: ";
 
     /// <summary>The interface scale's steps: a tenth each, over the settings' range.</summary>
     private const float UiScaleStep = 0.1f;
@@ -48,21 +45,10 @@ public sealed class DisplaySettingsPanel : Component
     /// <summary>Says the interface scale chosen.</summary>
     public Label? uiScaleCaption;
 
-    /// <summary>The caption of the full-screen switch, which says the state it is in.</summary>
-    public Label? fullscreenCaption;
-
-    /// <summary>The caption of the edge smoothing switch, which says the state it is in.</summary>
-    public Label? smoothEdgesCaption;
-
     /// <summary>The caption of the shadows switch, which says how they are drawn.</summary>
     public Label? shadowsCaption;
 
-    /// <summary>The caption of the reduce-motion switch.</summary>
-    public Label? reduceMotionCaption;
-
-    /// <summary>The caption of the text size step, which says the size chosen.</summary>
-    public Label? textSizeCaption;
-
+    private readonly List<Caption> captions = [];
     private (int Index, WindowSize Size)? chosen;
     private bool listening;
 
@@ -101,21 +87,30 @@ public sealed class DisplaySettingsPanel : Component
 
     public void SmallerUi() => StepUiScale(-1);
 
-    public void ToggleFullscreen() => Model.Fullscreen.Set(!Model.Fullscreen.Value);
-
-    public void ToggleSmoothEdges() => Model.SmoothEdges.Set(!Model.SmoothEdges.Value);
-
     /// <summary>Soft shadows, then sharp ones (cheaper), then none (cheapest), then soft again.</summary>
     public void StepShadows() => Model.ShadowQuality = NextShadows(Model.ShadowQuality);
 
-    public void ToggleReduceMotion() => Model.ReduceMotion.Set(!Model.ReduceMotion.Value);
+    /// <summary>A switch's press: the player turns <paramref name="setting"/> the other way.</summary>
+    public static void Flip(Setting<bool> setting) => setting.Set(!setting.Value);
 
-    /// <summary>The next text size, from the largest back to as designed.</summary>
-    public void StepTextSize()
+    /// <summary>A step's press: the next of <paramref name="steps"/> after the one nearest the value, from the last back to the first.</summary>
+    public static void StepRound(Setting<float> setting, float[] steps) => setting.Set(steps[(Nearest(steps, setting.Value) + 1) % steps.Length]);
+
+    /// <summary>
+    /// Keeps <paramref name="label"/> saying <paramref name="text"/> of <paramref name="setting"/>: now, and whenever
+    /// the setting changes.
+    /// </summary>
+    public void Follow(ISetting setting, Label label, Func<string> text)
     {
-        var next = (Nearest(TextScales, Model.TextScale.Value) + 1) % TextScales.Length;
-        Model.TextScale.Set(TextScales[next]);
+        captions.Add(new Caption(setting, label, text));
+        Show(label, text());
     }
+
+    /// <summary>A switch's caption: its name and ON or OFF.</summary>
+    public static string OnOff(string name, bool on) => on ? $"{name}: ON" : $"{name}: OFF";
+
+    /// <summary>A scale's caption: its name and the scale in percent.</summary>
+    public static string Percent(string name, float scale) => $"{name}: {Percent(scale)}";
 
     /// <summary>
     /// Where a window of this size stands among the choices: its own place when it is one, otherwise the place just
@@ -157,8 +152,6 @@ public sealed class DisplaySettingsPanel : Component
         _ => "SHADOWS: OFF",
     };
 
-    public static string TextSizeText(float scale) => $"{TextSizePrefix}{Percent(scale)}";
-
     protected override void OnEnabled()
     {
         if (!listening)
@@ -198,34 +191,31 @@ public sealed class DisplaySettingsPanel : Component
         {
             Show(uiScaleCaption, Percent(s.UiScale.Value));
         }
-        else if (setting == s.Fullscreen)
-        {
-            Show(fullscreenCaption, s.Fullscreen.Value ? FullscreenOn : FullscreenOff);
-        }
-        else if (setting == s.SmoothEdges)
-        {
-            Show(smoothEdgesCaption, s.SmoothEdges.Value ? SmoothEdgesOn : SmoothEdgesOff);
-        }
         else if (setting == s.Shadows || setting == s.SoftShadows)
         {
             Show(shadowsCaption, ShadowsText(s.ShadowQuality));
         }
-        else if (setting == s.ReduceMotion)
+
+        foreach (var caption in captions)
         {
-            Show(reduceMotionCaption, s.ReduceMotion.Value ? ReduceMotionOn : ReduceMotionOff);
-        }
-        else if (setting == s.TextScale)
-        {
-            Show(textSizeCaption, TextSizeText(s.TextScale.Value));
+            if (ReferenceEquals(caption.Setting, setting))
+            {
+                Show(caption.Label, caption.Text());
+            }
         }
     }
 
     private void ShowAll()
     {
         var s = Model;
-        foreach (var setting in (ReadOnlySpan<ISetting>)[s.MusicVolume, s.EffectsVolume, s.WindowSize, s.UiScale, s.Fullscreen, s.SmoothEdges, s.Shadows, s.ReduceMotion, s.TextScale])
+        foreach (var setting in (ReadOnlySpan<ISetting>)[s.MusicVolume, s.EffectsVolume, s.WindowSize, s.UiScale, s.Shadows])
         {
             OnSettingChanged(setting);
+        }
+
+        foreach (var caption in captions)
+        {
+            Show(caption.Label, caption.Text());
         }
     }
 
@@ -252,6 +242,9 @@ public sealed class DisplaySettingsPanel : Component
     }
 
     private static string Percent(float scale) => $"{MathF.Round(scale * 100f)}%";
+
+    /// <summary>A caption that says what a setting holds.</summary>
+    private readonly record struct Caption(ISetting Setting, Label Label, Func<string> Text);
 
     private static int Step(float at, int step, int count)
     {

@@ -14,6 +14,8 @@ public sealed class SettingsTests : GameSceneFixture
 
     private static PausePanel Pause => EngineContext.Current.FindFirst<PausePanel>()!;
 
+    private string Caption(string button) => Object(button).GetComponentInChildren<Label>()!.Text;
+
     private bool AudioPaused => Engine.Subsystem<AudioSystem>().Paused;
 
     private List<string> Toasts() =>
@@ -215,7 +217,7 @@ public sealed class SettingsTests : GameSceneFixture
 
         Object(SettingsUi.FullscreenButton).GetComponent<Button>()!.Click();
         Assert.True(model.Fullscreen.Value);
-        Assert.Equal(DisplaySettingsPanel.FullscreenOn, display.fullscreenCaption!.Text);
+        Assert.Equal("FULL SCREEN: ON", Caption(SettingsUi.FullscreenButton));
 
         // The window sizes go round their list; the interface scale steps and stops at its ends.
         var sizes = new List<string>();
@@ -245,7 +247,7 @@ public sealed class SettingsTests : GameSceneFixture
         model.Fullscreen.Override(false);
         model.WindowSize.Set(new WindowSize(1366, 768));
         Assert.Equal(0.8f, display.musicSlider.Value, 3);
-        Assert.Equal((DisplaySettingsPanel.FullscreenOff, "1366 × 768"), (display.fullscreenCaption.Text, display.windowSizeCaption!.Text));
+        Assert.Equal(("FULL SCREEN: OFF", "1366 × 768"), (Caption(SettingsUi.FullscreenButton), display.windowSizeCaption!.Text));
     }
 
     [Fact]
@@ -255,28 +257,27 @@ public sealed class SettingsTests : GameSceneFixture
         Pause.Pause();
         Pause.OpenSettings();
         Frame();
-        var display = Display;
         var model = Engine.Settings;
-        Assert.Equal((DisplaySettingsPanel.ReduceMotionOff, "TEXT SIZE: 100%"), (display.reduceMotionCaption!.Text, display.textSizeCaption!.Text));
+        Assert.Equal(("REDUCE MOTION: OFF", "TEXT SIZE: 100%"), (Caption(SettingsUi.ReduceMotionButton), Caption(SettingsUi.TextSizeButton)));
 
         Object(SettingsUi.ReduceMotionButton).GetComponent<Button>()!.Click();
-        Assert.Equal((true, DisplaySettingsPanel.ReduceMotionOn), (model.ReduceMotion.Stored, display.reduceMotionCaption.Text));
+        Assert.Equal((true, "REDUCE MOTION: ON"), (model.ReduceMotion.Stored, Caption(SettingsUi.ReduceMotionButton)));
 
         var seen = new List<(float, string)>();
         for (var i = 0; i < 3; i++)
         {
             Object(SettingsUi.TextSizeButton).GetComponent<Button>()!.Click();
-            seen.Add((model.TextScale.Stored, display.textSizeCaption.Text));
+            seen.Add((model.TextScale.Stored, Caption(SettingsUi.TextSizeButton)));
         }
 
         Assert.Equal([(1.15f, "TEXT SIZE: 115%"), (Talvik.Engine.Settings.MaxTextScale, "TEXT SIZE: 130%"), (1f, "TEXT SIZE: 100%")], seen);
 
         // A size between the steps (a hand-edited file) steps on from the nearest one.
         model.TextScale.Set(1.2f);
-        display.StepTextSize();
+        Object(SettingsUi.TextSizeButton).GetComponent<Button>()!.Click();
         Assert.Equal(Talvik.Engine.Settings.MaxTextScale, model.TextScale.Value);
         model.ReduceMotion.Set(false);
-        Assert.Equal(DisplaySettingsPanel.ReduceMotionOff, display.reduceMotionCaption.Text);
+        Assert.Equal("REDUCE MOTION: OFF", Caption(SettingsUi.ReduceMotionButton));
     }
 
     [Fact]
@@ -297,14 +298,14 @@ public sealed class SettingsTests : GameSceneFixture
             Frame();
         }
 
-        Assert.Equal(("SMOOTH EDGES: OFF", "SHADOWS: SOFT"), (display.smoothEdgesCaption!.Text, display.shadowsCaption!.Text));
+        Assert.Equal(("SMOOTH EDGES: OFF", "SHADOWS: SOFT"), (Caption(SettingsUi.SmoothEdgesButton), display.shadowsCaption!.Text));
         // The first key shows the ring; the next goes down from the sound switch to the row under it.
         Tap(Key.Down);
         Tap(Key.Down);
         Assert.Equal(SettingsUi.SmoothEdgesButton, Focused());
         Tap(Key.Enter);
         Assert.True(model.SmoothEdges.Value);
-        Assert.Equal("SMOOTH EDGES: ON", display.smoothEdgesCaption.Text);
+        Assert.Equal("SMOOTH EDGES: ON", Caption(SettingsUi.SmoothEdgesButton));
 
         Tap(Key.Right);
         Assert.Equal(SettingsUi.ShadowsButton, Focused());
@@ -328,7 +329,7 @@ public sealed class SettingsTests : GameSceneFixture
         // Changed elsewhere (the program's saved settings at start), the captions follow.
         model.SmoothEdges.Set(false);
         model.ShadowQuality = ShadowQuality.Off;
-        Assert.Equal(("SMOOTH EDGES: OFF", "SHADOWS: OFF"), (display.smoothEdgesCaption.Text, display.shadowsCaption.Text));
+        Assert.Equal(("SMOOTH EDGES: OFF", "SHADOWS: OFF"), (Caption(SettingsUi.SmoothEdgesButton), display.shadowsCaption.Text));
     }
 
     [Fact]
