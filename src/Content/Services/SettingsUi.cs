@@ -43,6 +43,9 @@ public static class SettingsUi
     /// <summary>The settings card's height: it fits a 16:9 screen whole at the designed scale.</summary>
     private const float PanelHeight = 690f;
 
+    /// <summary>Text as designed, a little larger, and the largest the layouts have room for.</summary>
+    private const int TextSizes = 3;
+
     // The rows' heights: buttons, the steppers, the volume sliders.
     private const float SwitchHeight = 54f;
     private const float StepperHeight = 50f;
@@ -111,7 +114,7 @@ public static class SettingsUi
         // Comfort: a view that holds still, and text larger than designed.
         var comfort = Row(card, ComfortRow, 212f, SwitchHeight);
         Switch(display, LeftOf(comfort, ReduceMotionButton), "REDUCE MOTION", model.ReduceMotion);
-        Steps(display, RightOf(comfort, TextSizeButton), "TEXT SIZE", model.TextScale, DisplaySettingsPanel.TextScales);
+        Steps(display, RightOf(comfort, TextSizeButton), "TEXT SIZE", model.TextScale, DisplaySettingsPanel.Steps(Settings.MinTextScale, Settings.MaxTextScale, TextSizes));
 
         display.windowSizeCaption = Stepper(card, "Window Size", "WINDOW", 274f, "<", ">", display.PreviousWindowSize, display.NextWindowSize);
         display.uiScaleCaption = Stepper(card, "Ui Scale", "UI SCALE", 330f, "-", "+", display.SmallerUi, display.LargerUi);

@@ -18,9 +18,6 @@ public sealed class DisplaySettingsPanel : Component
     /// <summary>The interface scale's steps: a tenth each, over the settings' range.</summary>
     private const float UiScaleStep = 0.1f;
 
-    /// <summary>Three text sizes: as designed, a little larger, and the largest the layouts have room for.</summary>
-    private const int TextSizeSteps = 3;
-
     /// <summary>The window sizes offered, wide ones first and one standing up.</summary>
     public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080), (720, 1280)];
 
@@ -29,9 +26,6 @@ public sealed class DisplaySettingsPanel : Component
     /// can be made smaller, leaving more of the game in view, but not larger than designed.
     /// </summary>
     public static readonly float[] UiScales = Steps(Settings.MinUiScale, Settings.MaxUiScale, (int)MathF.Round((Settings.MaxUiScale - Settings.MinUiScale) / UiScaleStep) + 1);
-
-    /// <summary>The text sizes offered, from as designed to the largest.</summary>
-    public static readonly float[] TextScales = Steps(Settings.MinTextScale, Settings.MaxTextScale, TextSizeSteps);
 
     /// <summary>The background tracks' volume, 0 to 1.</summary>
     public Slider? musicSlider;
@@ -104,6 +98,19 @@ public sealed class DisplaySettingsPanel : Component
     {
         captions.Add(new Caption(setting, label, text));
         Show(label, text());
+    }
+
+    /// <summary><paramref name="count"/> steps evenly from <paramref name="min"/> to <paramref name="max"/>, both ends included.</summary>
+    public static float[] Steps(float min, float max, int count)
+    {
+        var steps = new float[count];
+        for (var i = 0; i < count; i++)
+        {
+            // Rounded to the hundredth, so the steps say 80% and 115%, not 79.99999%.
+            steps[i] = MathF.Round((min + ((max - min) * i / (count - 1))) * 100f) / 100f;
+        }
+
+        return steps;
     }
 
     /// <summary>A switch's caption: its name and ON or OFF.</summary>
@@ -267,15 +274,4 @@ public sealed class DisplaySettingsPanel : Component
         return best;
     }
 
-    private static float[] Steps(float min, float max, int count)
-    {
-        var steps = new float[count];
-        for (var i = 0; i < count; i++)
-        {
-            // Rounded to the hundredth, so the steps say 80% and 115%, not 79.99999%.
-            steps[i] = MathF.Round((min + ((max - min) * i / (count - 1))) * 100f) / 100f;
-        }
-
-        return steps;
-    }
 }
