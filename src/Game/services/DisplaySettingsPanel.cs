@@ -14,7 +14,6 @@ namespace Talvik.Pellbrook;
 /// </remarks>
 public sealed class DisplaySettingsPanel : Component
 {
-
     /// <summary>The interface scale's steps: a tenth each, over the settings' range.</summary>
     private const float UiScaleStep = 0.1f;
 
@@ -103,6 +102,11 @@ public sealed class DisplaySettingsPanel : Component
     /// <summary><paramref name="count"/> steps evenly from <paramref name="min"/> to <paramref name="max"/>, both ends included.</summary>
     public static float[] Steps(float min, float max, int count)
     {
+        if (count < 2)
+        {
+            return [min];
+        }
+
         var steps = new float[count];
         for (var i = 0; i < count; i++)
         {
