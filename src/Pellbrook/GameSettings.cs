@@ -31,7 +31,8 @@ public static class GameSettings
 
         try
         {
-            using var file = JsonDocument.Parse(File.ReadAllBytes(path));
+            // Read as text, so a byte-order mark a text editor put in front is no fault of the file.
+            using var file = JsonDocument.Parse(File.ReadAllText(path));
             if (file.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException($"The file holds {Describe(file.RootElement.ValueKind)}, not the settings.");

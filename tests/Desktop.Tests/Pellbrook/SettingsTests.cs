@@ -59,6 +59,17 @@ public class SettingsTests : TempFolder
     }
 
     [Fact]
+    public void AFileAnEditorSavedWithAByteOrderMarkStillReads()
+    {
+        File.WriteAllBytes(SettingsPath, [0xEF, 0xBB, 0xBF, .. "{\"UiScale\": 0.8, \"Fullscreen\": true}"u8]);
+
+        GameSettings.Load(settings, Folder);
+
+        Assert.Equal((0.8f, true), (settings.UiScale.Value, settings.Fullscreen.Value));
+        Assert.Equal([SettingsPath], Directory.GetFiles(Folder));
+    }
+
+    [Fact]
     public void SavedSettingsComeBackAndLeaveNoTemporaryFile()
     {
         settings.WindowSize.Set(new WindowSize(720, 1280));
