@@ -81,6 +81,8 @@ public static class GameProgram
             (output, errors) = (Console.Out, Console.Error);
         }
 
+        // The settings are read before anything starts, so the window, the sound and the interface begin from the
+        // player's choices; the command line's go over them for this run only.
         var settings = new Settings();
         GameSettings.Load(settings, configFolder, errors.WriteLine);
         launch.OverrideSettings(settings);
