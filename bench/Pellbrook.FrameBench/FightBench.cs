@@ -28,10 +28,9 @@ internal static class FightBench
         using var context = new EngineContext(new EngineOptions { Seed = seed, RethrowErrors = true });
         var autopilot = GameFight.Start(context, seed);
         var capture = new UiCapture();
+        context.Settings.WindowSize.Override(new WindowSize(width, height));
         var options = new DesktopOptions
         {
-            Width = width,
-            Height = height,
             TargetFps = 0,
             FixedFrameTime = 1f / 60f,
             ShadowMapSize = shadowMap,

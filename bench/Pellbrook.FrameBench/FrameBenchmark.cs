@@ -35,7 +35,7 @@ internal static class FrameBenchmark
         var game = Array.IndexOf(args, "--game") >= 0;
         var warmup = Option(args, "--warmup", game ? GameWarmup : Warmup);
         var seed = Option(args, "--seed", game ? GameFight.Seed : 42);
-        var smoothing = Switch.Read(args, "--smoothing", "smoothing", new DesktopOptions().SmoothEdges, (r, on) => r.SmoothEdges = on);
+        var smoothing = Switch.Read(args, "--smoothing", "smoothing", new Settings().SmoothEdges.Default, (r, on) => r.SmoothEdges = on);
         var softShadows = Switch.Read(args, "--soft-shadows", "soft shadows", true, (r, on) => r.SoftShadows = on);
         if (smoothing.Both && softShadows.Both)
         {
@@ -72,14 +72,13 @@ internal static class FrameBenchmark
         var shotAt = Array.IndexOf(args, "--screenshot");
         var shot = shotAt >= 0 && shotAt + 1 < args.Length ? Path.GetFullPath(args[shotAt + 1]) : null;
         // With a screenshot asked for, the last warm-up frame is saved (Frames only marks that frame here).
+        context.Settings.WindowSize.Override(new WindowSize(width, height));
+        context.Settings.SmoothEdges.Override(smoothing.On);
         var host = new DesktopHost(new DesktopOptions
         {
-            Width = width,
-            Height = height,
             TargetFps = 0,
             FixedFrameTime = 1f / 60f,
             ShadowMapSize = shadowMap,
-            SmoothEdges = smoothing.On,
             Frames = shot is null ? 0 : warmup,
             ScreenshotPath = shot,
         });

@@ -51,7 +51,8 @@ internal static partial class SwitchBenchmark
         using var context = new EngineContext(new EngineOptions { Seed = Option(args, "--seed", 6), RethrowErrors = true });
         PellbrookContent.Start(context);
         context.Scenes.Load(SceneNames.MenuScene);
-        var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, TargetFps = 0, FixedFrameTime = 1f / 60f });
+        context.Settings.WindowSize.Override(new WindowSize(width, height));
+        var host = new DesktopHost(new DesktopOptions { TargetFps = 0, FixedFrameTime = 1f / 60f });
         var opened = host.Open(context);
         if (opened != 0)
         {

@@ -10,11 +10,21 @@ public sealed partial class DesktopHost
 
     private string? scratchFolder;
 
-    private bool OpenWindow(TextWriter errors)
+    // The settings the window follows (the engine's), from the moment it opens; and what it has made of them: whether
+    // it covers the display now, and the size it has, or comes back to, as a window.
+    private Settings? settings;
+    private bool fullscreen;
+    private WindowSize windowSize;
+    private bool followingSize;
+    private bool following;
+
+    private bool OpenWindow(Settings chosen, TextWriter errors)
     {
+        settings = chosen;
         RaylibLog.Install(Options.Verbose);
         var flags = ConfigFlags.ResizableWindow;
-        if (Options.Msaa)
+        // Taken once: multisampling belongs to the window's framebuffer, made as it opens.
+        if (chosen.Msaa.Value)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -42,9 +52,10 @@ public sealed partial class DesktopHost
             Directory.SetCurrentDirectory(scratchFolder);
         }
 
+        windowSize = chosen.WindowSize.Value;
         try
         {
-            Raylib.InitWindow(Math.Max(MinWidth, Options.Width), Math.Max(MinHeight, Options.Height), Options.Title);
+            Raylib.InitWindow(Math.Max(MinWidth, windowSize.Width), Math.Max(MinHeight, windowSize.Height), Options.Title);
         }
         finally
         {
@@ -61,16 +72,14 @@ public sealed partial class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         WindowIcon.Apply();
-        if (Options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
+        fullscreen = false;
+        ApplyFullscreen(chosen.Fullscreen.Value);
         return true;
     }
 
     private void CloseWindow()
     {
+        StopFollowing();
         Raylib.CloseWindow();
         if (scratchFolder is not null)
         {
@@ -79,87 +88,165 @@ public sealed partial class DesktopHost
         }
     }
 
-    /// <summary>Full screen (a borderless window over the display) or back to the window, at the size last asked for.</summary>
-    public void SetFullscreen(bool fullscreen)
+    /// <summary>
+    /// From the first frame on the window follows the settings as they change (the panel, F11, the program's file);
+    /// what changed while the content was being built on its own thread is applied now.
+    /// </summary>
+    private void StartFollowing()
     {
-        if (fullscreen != Options.Fullscreen)
+        if (settings is not { } s || following)
         {
-            Raylib.ToggleBorderlessWindowed();
-            Options.Fullscreen = fullscreen;
-            if (!fullscreen && (Raylib.GetScreenWidth() != Options.Width || Raylib.GetScreenHeight() != Options.Height))
-            {
-                ApplyWindowSize();
-            }
+            return;
         }
+
+        following = true;
+        s.Fullscreen.Changed += OnFullscreen;
+        s.WindowSize.Changed += OnWindowSize;
+        s.SmoothEdges.Changed += OnLook;
+        s.Shadows.Changed += OnLook;
+        s.SoftShadows.Changed += OnLook;
+        ApplyFullscreen(s.Fullscreen.Value);
+        if (s.WindowSize.Value != windowSize)
+        {
+            OnWindowSize(s.WindowSize);
+        }
+
+        ApplyLook();
     }
 
-    /// <summary>A window size from the settings: fitted to the display, applied now or when full screen is left.</summary>
-    public void RequestWindowSize(int width, int height)
+    private void StopFollowing()
     {
-        var monitor = Raylib.GetCurrentMonitor();
-        (Options.Width, Options.Height) = WindowFit.Fit(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        if (!Options.Fullscreen)
+        if (settings is not { } s || !following)
+        {
+            return;
+        }
+
+        following = false;
+        s.Fullscreen.Changed -= OnFullscreen;
+        s.WindowSize.Changed -= OnWindowSize;
+        s.SmoothEdges.Changed -= OnLook;
+        s.Shadows.Changed -= OnLook;
+        s.SoftShadows.Changed -= OnLook;
+    }
+
+    private void OnFullscreen(Setting<bool> setting) => ApplyFullscreen(setting.Value);
+
+    private void OnLook(Setting<bool> setting) => ApplyLook();
+
+    /// <summary>Full screen (a borderless window over the display) or back to the window, at the size last asked for.</summary>
+    private void ApplyFullscreen(bool on)
+    {
+        if (on == fullscreen)
+        {
+            return;
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+        fullscreen = on;
+        if (!on && (Raylib.GetScreenWidth() != windowSize.Width || Raylib.GetScreenHeight() != windowSize.Height))
         {
             ApplyWindowSize();
         }
     }
 
+    /// <summary>
+    /// A window size from the settings: fitted to the display, applied now or when full screen is left. A size the
+    /// display made smaller is written back, so the settings say the size the window really has (as the command
+    /// line's value for the run when that is what asked, never saved).
+    /// </summary>
+    private void OnWindowSize(Setting<WindowSize> setting)
+    {
+        if (followingSize)
+        {
+            return;
+        }
+
+        var wanted = setting.Value;
+        var monitor = Raylib.GetCurrentMonitor();
+        var (width, height) = WindowFit.Fit(wanted.Width, wanted.Height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        windowSize = new WindowSize(width, height);
+        if (!fullscreen && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height))
+        {
+            ApplyWindowSize();
+        }
+
+        if (windowSize != wanted)
+        {
+            followingSize = true;
+            try
+            {
+                if (setting.IsOverridden)
+                {
+                    setting.Override(windowSize);
+                }
+                else
+                {
+                    setting.Set(windowSize);
+                }
+            }
+            finally
+            {
+                followingSize = false;
+            }
+        }
+    }
+
     private void ApplyWindowSize()
     {
-        Raylib.SetWindowSize(Options.Width, Options.Height);
+        Raylib.SetWindowSize(windowSize.Width, windowSize.Height);
         var monitor = Raylib.GetCurrentMonitor();
         var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if (w > 0 && h > 0)
         {
             // Centred, so a window grown toward the display's edge stays on it.
             var at = Raylib.GetMonitorPosition(monitor);
-            Raylib.SetWindowPosition((int)at.X + Math.Max(0, (w - Options.Width) / 2), (int)at.Y + Math.Max(0, (h - Options.Height) / 2));
+            Raylib.SetWindowPosition((int)at.X + Math.Max(0, (w - windowSize.Width) / 2), (int)at.Y + Math.Max(0, (h - windowSize.Height) / 2));
         }
     }
 
-    /// <summary>Edge smoothing on or off from the next frame on; kept in <see cref="DesktopOptions.SmoothEdges"/>.</summary>
-    public void SetSmoothEdges(bool smooth)
+    /// <summary>Edge smoothing and the shadows (off, sharp or soft) from the next frame on; without shadow maps there are none to turn on.</summary>
+    private void ApplyLook()
     {
-        Options.SmoothEdges = smooth;
-        if (renderer is not null)
+        if (renderer is not null && settings is { } s)
         {
-            renderer.SmoothEdges = smooth;
-        }
-    }
-
-    /// <summary>
-    /// Shadows off, sharp or soft from the next frame on; kept in <see cref="DesktopOptions.Shadows"/> and
-    /// <see cref="DesktopOptions.SoftShadows"/>. Off leaves the shadow pass out; without shadow maps there is nothing to turn on.
-    /// </summary>
-    public void SetShadows(ShadowQuality shadows)
-    {
-        Options.Shadows = shadows != ShadowQuality.Off;
-        // Off keeps the edge choice, so turning shadows back on brings back the edges they had.
-        if (shadows != ShadowQuality.Off)
-        {
-            Options.SoftShadows = shadows == ShadowQuality.Soft;
-        }
-
-        if (renderer is not null)
-        {
-            renderer.Shadows = Options.Shadows;
-            renderer.SoftShadows = Options.SoftShadows;
+            renderer.SmoothEdges = s.SmoothEdges.Value;
+            renderer.Shadows = s.Shadows.Value;
+            renderer.SoftShadows = s.SoftShadows.Value;
         }
     }
 
     private void HandleWindowKeys()
     {
+        if (settings is not { } s)
+        {
+            return;
+        }
+
         var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)
             && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
         {
-            SetFullscreen(!Options.Fullscreen);
+            s.Fullscreen.Set(!s.Fullscreen.Value);
         }
 
-        if (Raylib.IsWindowResized() && !Options.Fullscreen)
+        // A size the player dragged the window to is their choice, kept for the next start.
+        if (Raylib.IsWindowResized() && !fullscreen)
         {
-            Options.Width = Raylib.GetScreenWidth();
-            Options.Height = Raylib.GetScreenHeight();
+            var now = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (now != windowSize)
+            {
+                // Taken as it is: fitting it to the display's share would pull the window out of the player's hands.
+                windowSize = now;
+                followingSize = true;
+                try
+                {
+                    s.WindowSize.Set(now);
+                }
+                finally
+                {
+                    followingSize = false;
+                }
+            }
         }
     }
 }

@@ -90,7 +90,7 @@ public sealed partial class DesktopHost
     public int Run(EngineContext context, Task<int>? contentReady, TextWriter? errors = null)
     {
         errors ??= Console.Error;
-        var opened = OpenWindowAndRenderer(errors);
+        var opened = OpenWindowAndRenderer(context.Settings, errors);
         int prepared;
         try
         {
@@ -149,7 +149,7 @@ public sealed partial class DesktopHost
     /// </summary>
     public int Open(EngineContext context, TextWriter? errors = null)
     {
-        var opened = OpenWindowAndRenderer(errors ?? Console.Error);
+        var opened = OpenWindowAndRenderer(context.Settings, errors ?? Console.Error);
         if (opened == 0)
         {
             Attach(context);
@@ -158,8 +158,11 @@ public sealed partial class DesktopHost
         return opened;
     }
 
-    /// <summary>The window, the renderer and the passes: nothing here touches an engine context.</summary>
-    private int OpenWindowAndRenderer(TextWriter errors)
+    /// <summary>
+    /// The window, the renderer and the passes, as <paramref name="chosen"/> asks: nothing here touches an engine
+    /// context, and the settings are only read (the content may be built on another thread meanwhile).
+    /// </summary>
+    private int OpenWindowAndRenderer(Settings chosen, TextWriter errors)
     {
         if (!DisplayProbe.TryFindDisplay(out var problem))
         {
@@ -169,14 +172,14 @@ public sealed partial class DesktopHost
 
         // The fonts are found and rasterised on workers while the window opens.
         FontBaker.Prefetch(AppContext.BaseDirectory);
-        if (!OpenWindow(errors))
+        if (!OpenWindow(chosen, errors))
         {
             return ExitNoWindow;
         }
 
         try
         {
-            renderer = new SceneRenderer(Options.ShadowMapSize, Options.SoftShadows) { SmoothEdges = Options.SmoothEdges, Shadows = Options.Shadows };
+            renderer = new SceneRenderer(Options.ShadowMapSize, chosen.SoftShadows.Value) { SmoothEdges = chosen.SmoothEdges.Value, Shadows = chosen.Shadows.Value };
         }
         catch (InvalidOperationException e)
         {
@@ -190,12 +193,13 @@ public sealed partial class DesktopHost
     }
 
     /// <summary>
-    /// Joins the context: the passes put in their services and open their devices in their order (the sound device,
-    /// the window's controls, the screen's picture), so the first frame already finds them all.
+    /// Joins the context: the window starts following its settings, and the passes put in their services and open
+    /// their devices in their order (the sound device, the screen's picture), so the first frame already finds them all.
     /// </summary>
     private void Attach(EngineContext context)
     {
         context.MakeCurrent();
+        StartFollowing();
         foreach (var pass in passes)
         {
             pass.Attach(context);

@@ -1,33 +1,13 @@
 namespace Talvik.Engine.Desktop;
 
-/// <summary>How the desktop window is opened and run.</summary>
+/// <summary>
+/// How the desktop window is opened and run: what is fixed for the run. The player's choices (window size, full
+/// screen, multisampling, edge smoothing, shadows, volumes, interface scale) are the engine's <see cref="Settings"/>,
+/// which the host reads when it opens the window and follows while it runs.
+/// </summary>
 public sealed class DesktopOptions
 {
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
-
     public string Title { get; init; } = "Pellbrook";
-
-    public int Width { get; set; } = DefaultWidth;
-
-    public int Height { get; set; } = DefaultHeight;
-
-    public bool Fullscreen { get; set; }
-
-    /// <summary>4x multisampling; off by default, as it costs a quarter of the frame rate on software rendering.</summary>
-    public bool Msaa { get; init; }
-
-    /// <summary>
-    /// Smooth the 3D scene's edges with one filtering pass over the finished picture (the UI on top stays sharp). Can
-    /// be changed while running (<see cref="DesktopHost.SetSmoothEdges"/>).
-    /// </summary>
-    public bool SmoothEdges { get; set; } = DefaultSmoothEdges;
-
-    /// <summary>
-    /// Off unless asked for: on software rendering the pass costs about a quarter more processor time a frame (see
-    /// bench/README.md), more than a frame at 60 Hz has to spare on a busy machine.
-    /// </summary>
-    public const bool DefaultSmoothEdges = false;
 
     /// <summary>Wait for the screen's refresh; when the screen reports none, <see cref="TargetFps"/> caps instead.</summary>
     public bool VSync { get; init; }
@@ -47,7 +27,10 @@ public sealed class DesktopOptions
     /// <summary>The folder screenshots taken with F12 go into (a "Screenshots" folder inside it).</summary>
     public string? DataFolder { get; init; }
 
-    /// <summary>The shadow map's side in texels, or 0 for no shadow maps (and so no shadows, whatever <see cref="Shadows"/> says).</summary>
+    /// <summary>
+    /// The shadow map's side in texels, or 0 for no shadow maps (and so no shadows, whatever the settings say). The
+    /// maps are made even while shadows are off, so the settings panel can turn them on while playing.
+    /// </summary>
     public int ShadowMapSize { get; init; } = SceneRenderer.DefaultShadowMapSize;
 
     /// <summary>
@@ -55,21 +38,6 @@ public sealed class DesktopOptions
     /// every frame (on unless a benchmark compares the two; read each frame, so it can be switched between frames).
     /// </summary>
     public bool KeepStillScenes { get; set; } = true;
-
-    /// <summary>Whether shadows are drawn; can be changed while running (<see cref="DesktopHost.SetShadows"/>).</summary>
-    public bool Shadows { get; set; } = true;
-
-    /// <summary>The volume of the background tracks from 0 to 1, for the sound pass to apply (and to keep up to date).</summary>
-    public float MusicVolume { get; set; } = 1f;
-
-    /// <summary>The volume of every other sound from 0 to 1.</summary>
-    public float EffectsVolume { get; set; } = 1f;
-
-    /// <summary>The player's interface scale (1 is as designed), for the UI to apply.</summary>
-    public float UiScale { get; set; } = 1f;
-
-    /// <summary>Shadow edges filtered over about three texels rather than one (see <see cref="SceneRenderer.SoftShadows"/>).</summary>
-    public bool SoftShadows { get; set; } = true;
 
     /// <summary>Print raylib's informational messages and the sound system's own complaints, which a player never needs.</summary>
     public bool Verbose { get; init; }

@@ -81,7 +81,11 @@ public static class GameProgram
             (output, errors) = (Console.Out, Console.Error);
         }
 
-        var settings = GameSettings.Load(configFolder, errors.WriteLine);
+        // The settings are read before anything starts, so the window, the sound and the interface begin from the
+        // player's choices; the command line's go over them for this run only.
+        var settings = new Settings();
+        GameSettings.Load(settings, configFolder, errors.WriteLine);
+        launch.OverrideSettings(settings);
 
         // The console joins the log before the store loads, so whatever it finds wrong with the save is said.
         var log = new DebugLog();
@@ -93,28 +97,13 @@ public static class GameProgram
             DataFolder = dataFolder,
             RethrowErrors = false,
             Log = log,
+            Settings = settings,
         });
-        launch.OverrideAccessibility(context.Settings);
         var capture = launch.Frames > 0;
-        var msaa = launch.Msaa ?? settings.Msaa;
-        // Multisampling smooths a scene drawn straight into the window: drawn into the filter's picture it would be
-        // lost, so the two are never on together.
-        var smoothing = !msaa && (launch.Smoothing ?? settings.Smoothing);
-        var shadows = launch.Shadows ?? settings.Shadows;
         var options = new DesktopOptions
         {
-            Width = launch.Width ?? settings.Width,
-            Height = launch.Height ?? settings.Height,
-            Fullscreen = launch.Fullscreen ?? settings.Fullscreen,
-            Msaa = msaa,
-            SmoothEdges = smoothing,
             // The maps are made even with shadows off, so the settings panel can turn them on while playing.
             ShadowMapSize = SceneRenderer.DefaultShadowMapSize,
-            Shadows = shadows,
-            SoftShadows = settings.SoftShadows,
-            MusicVolume = settings.MusicVolume,
-            EffectsVolume = settings.EffectsVolume,
-            UiScale = settings.UiScale,
             Verbose = launch.Verbose,
             Frames = launch.Frames,
             ScreenshotPath = launch.Screenshot,
@@ -126,12 +115,12 @@ public static class GameProgram
 
         // The content and the first scene are built on another thread while this one opens the window: the host
         // touches the engine only once both are done. The game's services are put in by UsePlatform; the window's
-        // own (the sound device, the window's controls, the screen's picture) by its passes as the host joins.
+        // own (the sound device, the screen's picture) by its passes as the host joins.
         var host = new DesktopHost(options, DesktopPasses.Standard, extraPasses);
         using var signals = new ShutdownSignals(host.RequestClose);
         var contentReady = Task.Run(() => PrepareContent(context, launch, errors));
         // A counted run is a look at the game, not a session: it keeps no settings.
-        var keeper = capture ? null : new SettingsKeeper(settings, options, configFolder, smoothing, shadows, errors.WriteLine);
+        using var keeper = capture ? null : new SettingsKeeper(settings, configFolder, errors.WriteLine);
         host.FrameEnded = keeper is null ? null : keeper.Observe;
         var code = host.Run(context, contentReady, errors);
         if (code == 0)

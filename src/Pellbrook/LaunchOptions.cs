@@ -3,7 +3,10 @@ using Talvik.Engine;
 
 namespace Talvik.Pellbrook.App;
 
-/// <summary>What the command line asked for; anything not given is null and falls back to the settings file.</summary>
+/// <summary>
+/// What the command line asked for. The window and graphics choices go over the settings for this run only
+/// (<see cref="OverrideSettings"/>); anything not given is null and the settings file decides.
+/// </summary>
 public sealed record LaunchOptions
 {
     public const string Usage = """
@@ -85,6 +88,36 @@ public sealed record LaunchOptions
     /// <summary>Asks for a console on Windows, where the game starts without one; elsewhere the terminal is the console.</summary>
     public bool Console { get; init; }
 
+    /// <summary>
+    /// Puts the command line's window, graphics and comfort choices over <paramref name="settings"/> for this run: they are in
+    /// force until the player chooses otherwise in the game, and never saved.
+    /// </summary>
+    public void OverrideSettings(Settings settings)
+    {
+        if (Width is not null || Height is not null)
+        {
+            var stored = settings.WindowSize.Value;
+            settings.WindowSize.Override(new WindowSize(Width ?? stored.Width, Height ?? stored.Height));
+        }
+
+        Override(settings.Fullscreen, Fullscreen);
+        Override(settings.Msaa, Msaa);
+        Override(settings.SmoothEdges, Smoothing);
+        Override(settings.Shadows, Shadows);
+        Override(settings.ReduceMotion, ReduceMotion);
+        if (TextScale is { } scale)
+        {
+            settings.TextScale.Override(scale);
+        }
+
+        // Multisampling smooths a scene drawn straight into the window: drawn into the filter's picture it would be
+        // lost, so the two are never on together.
+        if (settings.Msaa.Value && settings.SmoothEdges.Value)
+        {
+            settings.SmoothEdges.Override(false);
+        }
+    }
+
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> naming the first bad one.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -131,17 +164,11 @@ public sealed record LaunchOptions
         return options;
     }
 
-    /// <summary>Puts this run's reduce-motion and text-size choices over the player's, as overrides that are never saved.</summary>
-    public void OverrideAccessibility(Settings settings)
+    private static void Override(Setting<bool> setting, bool? value)
     {
-        if (ReduceMotion is { } reduce)
+        if (value is { } chosen)
         {
-            settings.ReduceMotion.Override(reduce);
-        }
-
-        if (TextScale is { } scale)
-        {
-            settings.TextScale.Override(scale);
+            setting.Override(chosen);
         }
     }
 

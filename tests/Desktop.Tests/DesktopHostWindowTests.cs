@@ -13,21 +13,78 @@ public sealed class DesktopHostWindowTests : WindowTest
         // Whatever the first frame's updates ask of the window, the sound or the screen must reach the real ones.
         using var engine = new EngineContext(new EngineOptions { Seed = 5 });
         UiWindowTests.Build(engine);
-        var host = new DesktopHost(new DesktopOptions { Hidden = true, ShadowMapSize = 0, UiScale = 0.8f, MusicVolume = 0.25f, EffectsVolume = 0.5f });
+        var host = new DesktopHost(new DesktopOptions { Hidden = true, ShadowMapSize = 0 });
         Assert.Equal(0, host.Open(engine));
         try
         {
             var services = PlatformServices.Of(engine);
-            Assert.Contains(services.Window, host.Passes.OfType<IWindowControl>());
             Assert.Contains(services.Screen, host.Passes.OfType<IScreenCapture>());
-            Assert.Equal(0.8f, engine.Subsystem<UiSystem>().UiScale);
-            var audio = engine.Subsystem<AudioSystem>();
-            Assert.Equal((0.25f, 0.5f), (audio.MusicVolume, audio.EffectsVolume));
+            Assert.Contains(host.Passes, p => p is AudioPass);
             Assert.Equal(0, engine.Time.FrameCount);
         }
         finally
         {
             host.Close();
+        }
+    }
+
+    /// <summary>
+    /// The window opens as the settings say and follows them while it runs; what the window does on its own (a size
+    /// the player drags it to, a size the display made smaller) is written back into the settings.
+    /// </summary>
+    [Fact]
+    public void TheWindowFollowsTheSettingsAndSaysBackWhatItReallyDid()
+    {
+        using var engine = new EngineContext(new EngineOptions { Seed = 5 });
+        UiWindowTests.Build(engine);
+        var settings = engine.Settings;
+        settings.WindowSize.Override(new WindowSize(800, 450));
+        settings.SmoothEdges.Override(true);
+        var host = new DesktopHost(new DesktopOptions { Hidden = true, ShadowMapSize = 0, TargetFps = 0 });
+        Assert.Equal(0, host.Open(engine));
+        try
+        {
+            Frames(host, engine);
+            Assert.Equal((800, 450, true), (host.Width, host.Height, host.Renderer!.SmoothEdges));
+
+            settings.WindowSize.Set(new WindowSize(960, 540));
+            settings.SmoothEdges.Set(false);
+            Frames(host, engine);
+            Assert.Equal((960, 540, false), (host.Width, host.Height, host.Renderer.SmoothEdges));
+
+            // Dragged by the player: the settings take the size as their choice.
+            Raylib_cs.Raylib.SetWindowSize(1000, 560);
+            Frames(host, engine);
+            Assert.Equal(new WindowSize(1000, 560), settings.WindowSize.Stored);
+
+            // Full screen covers the display and gives the window its size back when left.
+            settings.Fullscreen.Set(true);
+            Frames(host, engine);
+            var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+            var (displayWidth, displayHeight) = (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+            Assert.Equal((displayWidth, displayHeight), (host.Width, host.Height));
+            settings.Fullscreen.Set(false);
+            Frames(host, engine);
+            Assert.Equal((1000, 560), (host.Width, host.Height));
+
+            // Too large for the display: made smaller, proportions kept, and the settings say so.
+            settings.WindowSize.Set(new WindowSize(displayWidth * 2, displayHeight * 2));
+            Frames(host, engine);
+            var (fitWidth, fitHeight) = WindowFit.Fit(displayWidth * 2, displayHeight * 2, displayWidth, displayHeight);
+            Assert.Equal(new WindowSize(fitWidth, fitHeight), settings.WindowSize.Value);
+            Assert.Equal((fitWidth, fitHeight), (host.Width, host.Height));
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
+    private static void Frames(DesktopHost host, EngineContext engine)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.True(host.RunFrame(engine));
         }
     }
 

@@ -41,7 +41,8 @@ public sealed class SaveToastWindowTests : WindowTest
             [200] = _ => toast = ToastRect(),
         };
         var shot = Path.Combine(Folder, "toast.png");
-        var host = new DesktopHost(new DesktopOptions { Width = 1280, Height = 720, Frames = 205, ScreenshotPath = shot, ShadowMapSize = 0, TargetFps = 0, FixedFrameTime = 1f / 60f }, new UiPointerScript());
+        engine.Settings.WindowSize.Override(new WindowSize(1280, 720));
+        var host = new DesktopHost(new DesktopOptions { Frames = 205, ScreenshotPath = shot, ShadowMapSize = 0, TargetFps = 0, FixedFrameTime = 1f / 60f }, new UiPointerScript());
         Assert.Equal(0, host.Run(engine));
         WindowTest.Keep(shot);
 

@@ -25,7 +25,7 @@ public sealed class ScriptPass : IDesktopPass
         }
         else if (frame == ActAt + 2)
         {
-            // Two frames on the options have taken what the action changed, as the player sees it.
+            // Two frames on, what the action changed shows, as the player sees it.
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ack {Environment.ProcessId}"));
             Console.Out.Flush();
         }
@@ -47,8 +47,8 @@ public sealed class ScriptPass : IDesktopPass
                 break;
             case "settings":
                 // What the settings panel's controls do: a smaller interface and no shadows.
-                context.Subsystem<UiSystem>().UiScale = 0.8f;
-                PlatformServices.Of(context).Window.SetShadows(ShadowQuality.Off);
+                context.Settings.UiScale.Set(0.8f);
+                context.Settings.ShadowQuality = ShadowQuality.Off;
                 break;
         }
     }

@@ -32,6 +32,9 @@ public sealed class ScriptedAdNetwork : IAdNetwork
 
     public IBannerAd? BannerAd { get; private set; }
 
+    /// <summary>The ad units asked for, in order: "banner:", "interstitial:" or "rewarded:" and the unit's name.</summary>
+    public List<string> UnitsAsked { get; } = [];
+
     public IRewardedVideo RewardedVideo => video;
 
     public void Initialize(Action onComplete)
@@ -40,10 +43,15 @@ public sealed class ScriptedAdNetwork : IAdNetwork
         onComplete();
     }
 
-    public IBannerAd CreateBanner(string unitId) => BannerAd = new Spot(this);
+    public IBannerAd CreateBanner(string unitId)
+    {
+        UnitsAsked.Add($"banner:{unitId}");
+        return BannerAd = new Spot(this);
+    }
 
     public IInterstitialAd CreateInterstitial(string unitId)
     {
+        UnitsAsked.Add($"interstitial:{unitId}");
         var ad = new Spot(this);
         interstitials.Add(ad);
         return ad;
@@ -149,14 +157,18 @@ public sealed class ScriptedAdNetwork : IAdNetwork
 
         public bool IsLoaded { get; private set; }
 
-        public void Load(string unitId) => network.Load(filled =>
+        public void Load(string unitId)
         {
-            IsLoaded = filled;
-            if (!filled)
+            network.UnitsAsked.Add($"rewarded:{unitId}");
+            network.Load(filled =>
             {
-                FailedToLoad?.Invoke();
-            }
-        });
+                IsLoaded = filled;
+                if (!filled)
+                {
+                    FailedToLoad?.Invoke();
+                }
+            });
+        }
 
         public void Show()
         {

@@ -5,9 +5,10 @@ using Talvik.Pellbrook.Content.Ui;
 namespace Talvik.Pellbrook.Content.Services;
 
 /// <summary>
-/// The settings panel (sound, the window, the graphics, sharing, the store links where the platform has them, the controls) and, in a level,
-/// the pause panel and the gear and pause buttons in the top corner. The settings component sits on the always
-/// active root, so the stored sound setting is applied as the scene opens, not when the panel is first shown.
+/// The settings panel (sound, the graphics, comfort, the window, the volumes, sharing, the store links where the
+/// platform has them, the controls) and, in a level, the pause panel and the gear and pause buttons in the top corner.
+/// The settings components sit on the always active root, so the stored sound setting is applied as the scene opens,
+/// not when the panel is first shown, and the captions follow the settings from then on.
 /// </summary>
 public static class SettingsUi
 {
@@ -17,18 +18,30 @@ public static class SettingsUi
     public const string GearButtonObject = "Gear Button";
     public const string PauseButtonObject = "Pause Button";
     public const string GraphicsRow = "Graphics";
+    public const string FullscreenButton = "Full Screen Button";
     public const string SmoothEdgesButton = "Smooth Edges Button";
     public const string ShadowsButton = "Shadows Button";
+    public const string ComfortRow = "Comfort";
+    public const string ReduceMotionButton = "Reduce Motion Button";
+    public const string TextSizeButton = "Text Size Button";
+    public const string BottomRow = "Bottom Row";
+    public const string ControlsButton = "Controls Button";
     public const int SortOrder = 100;
 
     public const string ShareMessage = "I am climbing the ladder at Pellbrook. Can you beat my promotion?";
     public const string StoreAddress = "https://pellbrook.example.com/games";
     public const string PrivacyAddress = "https://pellbrook.example.com/privacy";
 
-    public const string ControlsButton = "Controls Button";
-
     /// <summary>The settings card's height: it fits a 16:9 screen whole at the designed scale.</summary>
-    private const float PanelHeight = 684f;
+    private const float PanelHeight = 622f;
+
+    /// <summary>Text as designed, a little larger, and the largest the layouts have room for.</summary>
+    private const int TextSizes = 3;
+
+    // The rows' heights: buttons, the steppers, the volume sliders.
+    private const float SwitchHeight = 54f;
+    private const float StepperHeight = 50f;
+    private const float SliderHeight = 42f;
 
     private static readonly Color PanelBack = new(0.13f, 0.15f, 0.24f, 0.97f);
 
@@ -74,34 +87,37 @@ public static class SettingsUi
 
     private static GameObject SettingsPanel(GameObject root, SettingsManager settings)
     {
+        var display = root.AddComponent<DisplaySettingsPanel>();
+        var model = root.Context.Settings;
         var shade = Shade(root, SettingsPanelObject);
         var card = Card(shade, "SETTINGS", new Vector2(640f, PanelHeight));
-        var switches = Row(card, "Switches", 90f, 64f);
+        var switches = Row(card, "Switches", 88f, SwitchHeight);
         var on = UiBuilder.Button(switches, "Sound On Button", "SOUND: ON", UiTheme.Mint, () => settings.ToggleSound(true));
         var off = UiBuilder.Button(switches, "Sound Off Button", "SOUND: OFF", UiTheme.Coral, () => settings.ToggleSound(false));
         UiBuilder.RectOf(on).Stretch(Vector2.Zero, new Vector2(0.49f, 1f));
         UiBuilder.RectOf(off).Stretch(Vector2.Zero, new Vector2(0.49f, 1f));
         settings.soundOnButton = on;
         settings.soundOffButton = off;
-        var fullscreen = UiBuilder.Button(switches, "Full Screen Button", "FULL SCREEN: OFF", UiTheme.SkyDeep, settings.ToggleFullscreen);
-        UiBuilder.RectOf(fullscreen).Stretch(new Vector2(0.51f, 0f), Vector2.One);
-        settings.fullscreenCaption = fullscreen.GetComponentInChildren<Label>();
+        Switch(display, RightOf(switches, FullscreenButton), "FULL SCREEN", model.Fullscreen);
 
         // The look of the scene, both switched at once: smoothing costs frame time, shadows off save the most.
-        var graphics = Row(card, GraphicsRow, 162f, 64f);
-        var smooth = UiBuilder.Button(graphics, SmoothEdgesButton, "SMOOTH EDGES: OFF", UiTheme.SkyDeep, settings.ToggleSmoothEdges);
-        UiBuilder.RectOf(smooth).Stretch(Vector2.Zero, new Vector2(0.49f, 1f));
-        settings.smoothEdgesCaption = smooth.GetComponentInChildren<Label>();
-        var shadows = UiBuilder.Button(graphics, ShadowsButton, "SHADOWS: SOFT", UiTheme.SkyDeep, settings.StepShadows);
-        UiBuilder.RectOf(shadows).Stretch(new Vector2(0.51f, 0f), Vector2.One);
-        settings.shadowsCaption = shadows.GetComponentInChildren<Label>();
+        var graphics = Row(card, GraphicsRow, 150f, SwitchHeight);
+        Switch(display, LeftOf(graphics, SmoothEdgesButton), "SMOOTH EDGES", model.SmoothEdges);
+        var shadows = RightOf(graphics, ShadowsButton);
+        shadows.OnClick.Bind(display.StepShadows);
+        display.shadowsCaption = shadows.GetComponentInChildren<Label>();
 
-        settings.windowSizeCaption = Stepper(card, "Window Size", "WINDOW", 236f, "<", ">", settings.PreviousWindowSize, settings.NextWindowSize);
-        settings.uiScaleCaption = Stepper(card, "Ui Scale", "UI SCALE", 296f, "-", "+", settings.SmallerUi, settings.LargerUi);
-        settings.musicSlider = VolumeRow(card, "Music", "MUSIC", 358f, settings.SetMusicVolume);
-        settings.effectsSlider = VolumeRow(card, "Effects", "EFFECTS", 410f, settings.SetEffectsVolume);
+        // Comfort: a view that holds still, and text larger than designed.
+        var comfort = Row(card, ComfortRow, 212f, SwitchHeight);
+        Switch(display, LeftOf(comfort, ReduceMotionButton), "REDUCE MOTION", model.ReduceMotion);
+        Steps(display, RightOf(comfort, TextSizeButton), "TEXT SIZE", model.TextScale, DisplaySettingsPanel.Steps(Settings.MinTextScale, Settings.MaxTextScale, TextSizes));
 
-        var sharing = Row(card, "Sharing", 464f, 60f);
+        display.windowSizeCaption = Stepper(card, "Window Size", "WINDOW", 274f, "<", ">", display.PreviousWindowSize, display.NextWindowSize);
+        display.uiScaleCaption = Stepper(card, "Ui Scale", "UI SCALE", 330f, "-", "+", display.SmallerUi, display.LargerUi);
+        display.musicSlider = VolumeRow(card, "Music", "MUSIC", 388f, display.SetMusicVolume);
+        display.effectsSlider = VolumeRow(card, "Effects", "EFFECTS", 436f, display.SetEffectsVolume);
+
+        var sharing = Row(card, "Sharing", 486f, SwitchHeight);
         var share = UiBuilder.Button(sharing, "Share Button", "SHARE", UiTheme.Sky, settings.Share);
         var store = UiBuilder.Node(sharing, "Store Links");
         UiBuilder.RectOf(store).Stretch(new Vector2(0.34f, 0f), Vector2.One);
@@ -113,19 +129,52 @@ public static class SettingsUi
         store.SetActive(settings.HasStorePages);
         UiBuilder.RectOf(share).Stretch(Vector2.Zero, new Vector2(settings.HasStorePages ? 0.32f : 1f, 1f));
 
-        var controls = UiBuilder.Button(card, ControlsButton, "CONTROLS", UiTheme.SkyDeep, ControlsUi.Build(root, shade, card).Open);
-        UiBuilder.RectOf(controls).Anchor(new Vector2(0.5f, 0f), new Vector2(560f, 60f), new Vector2(0f, 536f), new Vector2(0.5f, 0f));
-        var close = UiBuilder.Button(card, "Close Button", "BACK", UiTheme.Sky, () => Close(shade));
-        UiBuilder.RectOf(close).Anchor(new Vector2(0.5f, 1f), new Vector2(260f, 60f), new Vector2(0f, -16f), new Vector2(0.5f, 1f));
+        // The bottom row: the key bindings' screen and the way back.
+        var bottom = Row(card, BottomRow, PanelHeight - 14f - SwitchHeight, SwitchHeight);
+        var controls = UiBuilder.Button(bottom, ControlsButton, "CONTROLS", UiTheme.SkyDeep, ControlsUi.Build(root, shade, card).Open);
+        UiBuilder.RectOf(controls).Stretch(Vector2.Zero, new Vector2(0.49f, 1f));
+        var close = UiBuilder.Button(bottom, "Close Button", "BACK", UiTheme.Sky, () => Close(shade));
+        UiBuilder.RectOf(close).Stretch(new Vector2(0.51f, 0f), Vector2.One);
+
         shade.AddComponent<FocusScope>();
         shade.SetActive(false);
         return shade;
     }
 
+    /// <summary>A button on the left half of a row.</summary>
+    private static Button LeftOf(GameObject row, string name)
+    {
+        var button = UiBuilder.Button(row, name, string.Empty, UiTheme.SkyDeep);
+        UiBuilder.RectOf(button).Stretch(Vector2.Zero, new Vector2(0.49f, 1f));
+        return button;
+    }
+
+    /// <summary>A button on the right half of a row.</summary>
+    private static Button RightOf(GameObject row, string name)
+    {
+        var button = UiBuilder.Button(row, name, string.Empty, UiTheme.SkyDeep);
+        UiBuilder.RectOf(button).Stretch(new Vector2(0.51f, 0f), Vector2.One);
+        return button;
+    }
+
+    /// <summary>Makes <paramref name="button"/> a switch of <paramref name="setting"/>, its caption "NAME: ON" or "NAME: OFF".</summary>
+    private static void Switch(DisplaySettingsPanel display, Button button, string name, Setting<bool> setting)
+    {
+        button.OnClick.Bind(() => DisplaySettingsPanel.Flip(setting));
+        display.Follow(setting, button.GetComponentInChildren<Label>()!, () => DisplaySettingsPanel.OnOff(name, setting.Value));
+    }
+
+    /// <summary>Makes <paramref name="button"/> step <paramref name="setting"/> round <paramref name="steps"/>, its caption "NAME: 115%".</summary>
+    private static void Steps(DisplaySettingsPanel display, Button button, string name, Setting<float> setting, float[] steps)
+    {
+        button.OnClick.Bind(() => DisplaySettingsPanel.StepRound(setting, steps));
+        display.Follow(setting, button.GetComponentInChildren<Label>()!, () => DisplaySettingsPanel.Percent(name, setting.Value));
+    }
+
     /// <summary>A caption, and a value between a step-down and a step-up button; returns the value's label.</summary>
     private static Label Stepper(GameObject card, string name, string caption, float top, string down, string up, Action onDown, Action onUp)
     {
-        var row = Row(card, name, top, 56f);
+        var row = Row(card, name, top, StepperHeight);
         var title = UiBuilder.Text(row, "Caption", caption, 28f, UiTheme.Paper, TextAnchor.MiddleLeft);
         UiBuilder.RectOf(title).Stretch(Vector2.Zero, new Vector2(0.3f, 1f));
         var less = UiBuilder.Button(row, "Down Button", down, UiTheme.SkyDeep, onDown);
@@ -139,7 +188,7 @@ public static class SettingsUi
 
     private static Slider VolumeRow(GameObject card, string name, string caption, float top, Action<float> onChange)
     {
-        var row = Row(card, name, top, 48f);
+        var row = Row(card, name, top, SliderHeight);
         var title = UiBuilder.Text(row, "Caption", caption, 28f, UiTheme.Paper, TextAnchor.MiddleLeft);
         UiBuilder.RectOf(title).Stretch(Vector2.Zero, new Vector2(0.3f, 1f));
         var slider = UiBuilder.Bar(row, $"{name} Slider", UiTheme.Track, UiTheme.Sun);

@@ -3,9 +3,9 @@ using Raylib_cs;
 namespace Talvik.Engine.Desktop;
 
 /// <summary>
-/// Opens the audio device when the host joins the engine and hands the engine's sounds to it, starting at the music
-/// and effects volumes of the desktop options and keeping the options up with whatever the game sets them to later.
-/// No device (a machine without sound) means silence: the game runs on without loading a sound.
+/// Opens the audio device when the host joins the engine and hands the engine's sounds to it; they are heard at the
+/// volumes of the engine's settings, which the sound system reads itself. No device (a machine without sound) means
+/// silence: the game runs on without loading a sound.
 /// </summary>
 public sealed class AudioPass(DesktopHost host) : IDesktopPass
 {
@@ -42,17 +42,6 @@ public sealed class AudioPass(DesktopHost host) : IDesktopPass
         {
             context.Log.Warning("No audio device: the game runs in silence.");
         }
-
-        audio.MusicVolume = host.Options.MusicVolume;
-        audio.EffectsVolume = host.Options.EffectsVolume;
-    }
-
-    public void BeforeStep(in DesktopFrame frame)
-    {
-        // The settings panel may have turned them since: the options keep them for the settings file.
-        var audio = frame.Context.Subsystem<AudioSystem>();
-        host.Options.MusicVolume = audio.MusicVolume;
-        host.Options.EffectsVolume = audio.EffectsVolume;
     }
 
     public void Draw(in DesktopFrame frame)

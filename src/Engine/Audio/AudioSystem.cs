@@ -5,12 +5,16 @@ namespace Talvik.Engine;
 /// is heard at its own volume times its bus's times the master. Positions advance with the unscaled frame time while
 /// not paused; a voice that is not looping ends at its clip's end.
 /// </summary>
+/// <remarks>
+/// The bus volumes are the player's settings (<see cref="Settings.MusicVolume"/>, <see cref="Settings.EffectsVolume"/>),
+/// read where a voice's loudness is worked out, so a slider turned while a track plays is heard at the next frame and
+/// there is no second copy to keep in step.
+/// </remarks>
 public sealed class AudioSystem : EngineSubsystem
 {
     private readonly List<AudioVoice> voices = [];
     private bool paused;
     private float masterVolume = 1f;
-    private readonly float[] busVolumes = [1f, 1f];
 
     public override int Order => 900;
 
@@ -37,24 +41,15 @@ public sealed class AudioSystem : EngineSubsystem
         set => masterVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
     }
 
-    public float MusicVolume
-    {
-        get => BusVolume(AudioBus.Music);
-        set => SetBusVolume(AudioBus.Music, value);
-    }
+    /// <summary>The background tracks' volume, 0 to 1: the player's setting.</summary>
+    public float MusicVolume => Context.Settings.MusicVolume.Value;
 
-    public float EffectsVolume
-    {
-        get => BusVolume(AudioBus.Effects);
-        set => SetBusVolume(AudioBus.Effects, value);
-    }
+    /// <summary>The volume of every other sound, 0 to 1: the player's setting.</summary>
+    public float EffectsVolume => Context.Settings.EffectsVolume.Value;
 
     public IReadOnlyList<AudioVoice> Voices => voices;
 
-    public float BusVolume(AudioBus bus) => busVolumes[(int)bus];
-
-    /// <summary>Sets a bus's volume, 0 to 1 (anything else is brought into range, not a number reads as full).</summary>
-    public void SetBusVolume(AudioBus bus, float volume) => busVolumes[(int)bus] = float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
+    public float BusVolume(AudioBus bus) => bus == AudioBus.Music ? MusicVolume : EffectsVolume;
 
     /// <summary>Plays a clip that belongs to no source (interface clicks).</summary>
     public AudioVoice Play(AudioClip clip, float volume = 1f, float pitch = 1f) => Start(null, clip, volume, pitch, false, true);
@@ -120,7 +115,7 @@ public sealed class AudioSystem : EngineSubsystem
     }
 
     private float Heard(AudioVoice voice) =>
-        voice.Source is { } s && s.mute ? 0f : Math.Clamp(voice.Volume, 0f, 1f) * busVolumes[(int)voice.Bus] * masterVolume;
+        voice.Source is { } s && s.mute ? 0f : Math.Clamp(voice.Volume, 0f, 1f) * BusVolume(voice.Bus) * masterVolume;
 
     protected override void Dispose(bool disposing)
     {

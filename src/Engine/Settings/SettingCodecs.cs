@@ -1,22 +1,30 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Talvik.Engine;
 
-/// <summary>The settings file's ways of keeping values: numbers, switches, names of a list's members.</summary>
+/// <summary>
+/// The settings file's ways of keeping values: numbers, switches, names of a list's members. A hand-edited file may
+/// hold a number or a switch as text ("0.5", "TRUE"): that still counts; anything else reads as missing, so that one
+/// setting takes its default and the rest of the file is kept.
+/// </summary>
 public static class SettingCodecs
 {
     public static readonly SettingCodec<bool> Switch = new(
-        static (file, key) => Entry(file, key) is { ValueKind: JsonValueKind.True or JsonValueKind.False } e ? e.GetBoolean() : null,
+        static (file, key) => Entry(file, key) switch
+        {
+            { ValueKind: JsonValueKind.True or JsonValueKind.False } e => e.GetBoolean(),
+            { ValueKind: JsonValueKind.String } e when bool.TryParse(e.GetString(), out var v) => v,
+            _ => null,
+        },
         static (file, key, value) => file.WriteBoolean(key, value));
 
     public static readonly SettingCodec<float> Number = new(
-        static (file, key) => Entry(file, key) is { ValueKind: JsonValueKind.Number } e && e.TryGetDouble(out var v) && double.IsFinite(v) ? (float)v : null,
+        static (file, key) => Finite(file, key) is { } v ? (float)v : null,
         static (file, key, value) => file.WriteNumber(key, value));
 
     public static readonly SettingCodec<int> Whole = new(
-        static (file, key) => Entry(file, key) is { ValueKind: JsonValueKind.Number } e && e.TryGetDouble(out var v) && double.IsFinite(v)
-            ? (int)Math.Clamp(Math.Round(v), int.MinValue, int.MaxValue)
-            : null,
+        static (file, key) => Finite(file, key) is { } v ? (int)Math.Clamp(Math.Round(v), int.MinValue, int.MaxValue) : null,
         static (file, key, value) => file.WriteNumber(key, value));
 
     /// <summary>A number kept under its key, or, in a file written before it had one, under <paramref name="olderKey"/>.</summary>
@@ -32,4 +40,16 @@ public static class SettingCodecs
     /// <summary>The entry under <paramref name="key"/> of a file's object, or null.</summary>
     public static JsonElement? Entry(JsonElement file, string key) =>
         file.ValueKind == JsonValueKind.Object && file.TryGetProperty(key, out var entry) ? entry : null;
+
+    /// <summary>A finite number under <paramref name="key"/>, written as a number or as a text holding one; else null.</summary>
+    private static double? Finite(JsonElement file, string key)
+    {
+        var value = Entry(file, key) switch
+        {
+            { ValueKind: JsonValueKind.Number } e when e.TryGetDouble(out var v) => v,
+            { ValueKind: JsonValueKind.String } e when double.TryParse(e.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) => v,
+            _ => double.NaN,
+        };
+        return double.IsFinite(value) ? value : null;
+    }
 }

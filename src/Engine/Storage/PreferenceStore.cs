@@ -57,6 +57,13 @@ public sealed class PreferenceStore
     /// <summary>What the player should be told about the saved file found at start (set aside, newer), or null.</summary>
     public string? LoadNotice { get; private set; }
 
+    /// <summary>
+    /// True while the file on disk holds values this store could not read (a partly damaged save, each such value at
+    /// its default here). A flush rewrites the file without them, so nothing that merely opens a scene should flush
+    /// then: they stay on disk, for a later look, until the player changes something.
+    /// </summary>
+    public bool HoldsUnreadValues { get; private set; }
+
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
@@ -121,6 +128,7 @@ public sealed class PreferenceStore
         }
 
         dirty = false;
+        HoldsUnreadValues = false;
         FlushCount++;
         if (WriteError is not null)
         {
@@ -209,6 +217,7 @@ public sealed class PreferenceStore
         switch (result.Outcome)
         {
             case PreferenceFile.Outcome.Read when result.SkippedKeys.Count > 0:
+                HoldsUnreadValues = true;
                 log.Warning($"Some saved preferences could not be read and use their defaults: {string.Join(", ", result.SkippedKeys)}.");
                 break;
             case PreferenceFile.Outcome.Newer:

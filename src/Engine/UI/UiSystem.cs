@@ -36,22 +36,12 @@ public sealed class UiSystem : EngineSubsystem
     /// <summary>The keyboard and gamepad focus of the top-most open panel or screen.</summary>
     public FocusNavigator Focus => focus;
 
-    /// <summary>The smallest and largest interface scale a player may choose.</summary>
-    public const float MinUiScale = 0.5f;
-
-    public const float MaxUiScale = 2f;
-
     /// <summary>
-    /// The player's interface scale on top of every canvas's own (1 is as designed); see
-    /// <see cref="Canvas.ScaleFor(Vector2, float)"/> for how far it can grow.
+    /// The player's interface scale on top of every canvas's own (1 is as designed): the setting
+    /// <see cref="Settings.UiScale"/>, which holds its range; see <see cref="Canvas.ScaleFor(Vector2, float)"/> for how
+    /// far a canvas can grow. A change is laid out at the next frame.
     /// </summary>
-    public float UiScale
-    {
-        get => uiScale;
-        set => uiScale = float.IsFinite(value) ? Math.Clamp(value, MinUiScale, MaxUiScale) : 1f;
-    }
-
-    private float uiScale = 1f;
+    public float UiScale => Context.Settings.UiScale.Value;
 
     /// <summary>
     /// How much larger than designed every label draws its text: the player's larger-text choice, followed as it
@@ -118,6 +108,7 @@ public sealed class UiSystem : EngineSubsystem
         focus.BeginCollect();
         var screen = Context.Input.ScreenSize;
         laidOutScreen = screen;
+        var uiScale = UiScale;
         laidOutScale = uiScale;
         laidOut = true;
         Layouts++;
@@ -291,7 +282,7 @@ public sealed class UiSystem : EngineSubsystem
     /// frame built a panel).
     /// </summary>
     private bool LayoutStale() =>
-        !laidOut || laidOutScreen != Context.Input.ScreenSize || laidOutScale != uiScale || Context.ComponentIndex.Version != Context.StructureAtFrameEnd;
+        !laidOut || laidOutScreen != Context.Input.ScreenSize || laidOutScale != UiScale || Context.ComponentIndex.Version != Context.StructureAtFrameEnd;
 
     protected internal override void BeginFrame()
     {

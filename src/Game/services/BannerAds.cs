@@ -15,7 +15,7 @@ public sealed class BannerAds : Component
 
     protected override void OnFirstFrame()
     {
-        banner = PlatformServices.Of(Context).Ads.CreateBanner(AdUnits.Banner);
+        banner = PlatformServices.Of(Context).Ads.CreateBanner(Context.Settings.BannerAdUnitId.Value);
         banner.Loaded += banner.Show;
         banner.Load();
     }

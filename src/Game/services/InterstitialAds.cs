@@ -60,7 +60,7 @@ public sealed class InterstitialAds : Component
     private void RequestInterstitial()
     {
         interstitial?.Destroy();
-        var ad = PlatformServices.Of(Context).Ads.CreateInterstitial(AdUnits.Interstitial);
+        var ad = PlatformServices.Of(Context).Ads.CreateInterstitial(Context.Settings.InterstitialAdUnitId.Value);
         ad.Loaded += () => isRequested = false;
         ad.FailedToLoad += () => isRequested = false;
         ad.Opened += () => isRequested = false;

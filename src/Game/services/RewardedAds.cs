@@ -98,7 +98,7 @@ public sealed class RewardedAds : Component
 
     private void OnVideoFailed() => isRequested = false;
 
-    private void RequestRewarded() => video!.Load(AdUnits.Rewarded);
+    private void RequestRewarded() => video!.Load(Context.Settings.RewardedAdUnitId.Value);
 
     private void Grant(RewardedAdType type)
     {

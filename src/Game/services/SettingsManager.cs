@@ -4,9 +4,9 @@ using Talvik.Engine;
 namespace Talvik.Pellbrook;
 
 /// <summary>
-/// Behind the settings panel: the sound switch (kept under "Sound"), the window and graphics choices, the store page
-/// and the privacy policy in the browser, and sharing the game (a picture of the screen and a text with the store
-/// links).
+/// Behind the settings panel: the sound switch (kept under "Sound"), the store page and the privacy policy in the
+/// browser, and sharing the game (a picture of the screen and a text with the store links). The window, graphics,
+/// volume and comfort rows are the <see cref="DisplaySettingsPanel"/>'s.
 /// </summary>
 public sealed class SettingsManager : Component
 {
@@ -28,27 +28,6 @@ public sealed class SettingsManager : Component
 #pragma warning restore IDE1006, SA1306, CA1707
     public string shareMessage = string.Empty;
 
-    /// <summary>The background tracks' volume, 0 to 1; kept in the settings file by the program.</summary>
-    public Slider? musicSlider;
-
-    /// <summary>The volume of every other sound, 0 to 1.</summary>
-    public Slider? effectsSlider;
-
-    /// <summary>Says the window size chosen (or the size the window has, when it is none of the choices).</summary>
-    public Label? windowSizeCaption;
-
-    /// <summary>Says the interface scale chosen.</summary>
-    public Label? uiScaleCaption;
-
-    /// <summary>The caption of the full-screen switch, which says the state it is in.</summary>
-    public Label? fullscreenCaption;
-
-    /// <summary>The caption of the edge smoothing switch, which says the state it is in.</summary>
-    public Label? smoothEdgesCaption;
-
-    /// <summary>The caption of the shadows switch, which says how they are drawn.</summary>
-    public Label? shadowsCaption;
-
     /// <summary>Hidden for the frame the share picture is taken, so the picture shows the game and not the panel.</summary>
     public GameObject? hideWhileCapturing;
 
@@ -56,22 +35,7 @@ public sealed class SettingsManager : Component
     [RuntimeOnly]
     public StorePlatform platform = StorePlatforms.Running;
 
-    /// <summary>The window sizes offered, wide ones first and one standing up.</summary>
-    public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080), (720, 1280)];
-
-    /// <summary>
-    /// The interface scales offered, in steps. The layouts fill the room they were made for at 16:9 and 9:16, so the
-    /// interface can be made smaller, leaving more of the game in view, but not larger than designed.
-    /// </summary>
-    public static readonly float[] UiScales = [0.7f, 0.8f, 0.9f, 1f];
-
     private bool capturing;
-    private bool? shownFullscreen;
-    private bool? shownSmoothEdges;
-    private ShadowQuality? shownShadows;
-    private (int, int) shownSize;
-    private float shownScale = float.NaN;
-    private (int Index, (int, int) Size)? chosen;
 
     public bool IsMuted => GamePause.Of(Context).Muted;
 
@@ -82,97 +46,6 @@ public sealed class SettingsManager : Component
     public string ShareText => shareMessage + string.Format(CultureInfo.InvariantCulture, ShareFormat, url_share_android, url_share_iOS);
 
     public void ToggleSound(bool isPause) => ApplySound(isPause, store: true);
-
-    public void SetMusicVolume(float volume) => Context.Subsystem<AudioSystem>().MusicVolume = volume;
-
-    public void SetEffectsVolume(float volume) => Context.Subsystem<AudioSystem>().EffectsVolume = volume;
-
-    /// <summary>The next window size on the list (<paramref name="step"/> 1) or the one before (-1), round the list.</summary>
-    public void StepWindowSize(int step)
-    {
-        var window = PlatformServices.Of(Context).Window;
-        // A choice the display made smaller is still that choice while the window keeps the size it was given.
-        var at = chosen is var (index, size) && size == (window.Width, window.Height) ? index : WindowSizeIndex(window.Width, window.Height);
-        var next = Step(at, step, WindowSizes.Length);
-        var (width, height) = WindowSizes[next];
-        window.RequestSize(width, height);
-        chosen = (next, (window.Width, window.Height));
-    }
-
-    public void NextWindowSize() => StepWindowSize(1);
-
-    public void PreviousWindowSize() => StepWindowSize(-1);
-
-    /// <summary>The next interface scale up (1) or down (-1), stopping at the ends.</summary>
-    public void StepUiScale(int step)
-    {
-        var ui = Context.Subsystem<UiSystem>();
-        var i = Math.Clamp(Nearest(UiScales, ui.UiScale) + step, 0, UiScales.Length - 1);
-        ui.UiScale = UiScales[i];
-    }
-
-    public void LargerUi() => StepUiScale(1);
-
-    public void SmallerUi() => StepUiScale(-1);
-
-    /// <summary>
-    /// Where a window of this size stands among the choices: its own place when it is one, otherwise the place just
-    /// before the first larger choice of its orientation, so the next step goes to that one.
-    /// </summary>
-    public static float WindowSizeIndex(int width, int height)
-    {
-        for (var i = 0; i < WindowSizes.Length; i++)
-        {
-            if (WindowSizes[i] == (width, height))
-            {
-                return i;
-            }
-        }
-
-        for (var i = 0; i < WindowSizes.Length; i++)
-        {
-            var (w, h) = WindowSizes[i];
-            if ((h > w) == (height > width) && w * h > width * height)
-            {
-                return i - 0.5f;
-            }
-        }
-
-        return WindowSizes.Length - 0.5f;
-    }
-
-    public void ToggleFullscreen()
-    {
-        var window = PlatformServices.Of(Context).Window;
-        window.SetFullscreen(!window.IsFullscreen);
-    }
-
-    public void ToggleSmoothEdges()
-    {
-        var window = PlatformServices.Of(Context).Window;
-        window.SetSmoothEdges(!window.SmoothEdges);
-    }
-
-    /// <summary>Soft shadows, then sharp ones (cheaper), then none (cheapest), then soft again.</summary>
-    public void StepShadows()
-    {
-        var window = PlatformServices.Of(Context).Window;
-        window.SetShadows(NextShadows(window.Shadows));
-    }
-
-    public static ShadowQuality NextShadows(ShadowQuality shadows) => shadows switch
-    {
-        ShadowQuality.Soft => ShadowQuality.Sharp,
-        ShadowQuality.Sharp => ShadowQuality.Off,
-        _ => ShadowQuality.Soft,
-    };
-
-    public static string ShadowsText(ShadowQuality shadows) => shadows switch
-    {
-        ShadowQuality.Soft => "SHADOWS: SOFT",
-        ShadowQuality.Sharp => "SHADOWS: SHARP",
-        _ => "SHADOWS: OFF",
-    };
 
     public void MoreGames() => Open(platform switch
     {
@@ -220,85 +93,13 @@ public sealed class SettingsManager : Component
 
     protected override void OnCreate()
     {
-        // A setting already in its own form is not written again: opening a scene must not rewrite a save (a
-        // damaged one keeps what could not be read until the player changes something). A missing key reads as
-        // sound on; text that is not a boolean also does, and is put right at once.
-        var stored = Prefs.GetString(PrefsKey.Sound, "False");
+        // The stored choice is applied and written back in its own form, so a fresh install keeps "False" and text
+        // that is not a boolean is put right. A save holding values that could not be read is not rewritten just
+        // because a scene opened: it keeps them until the player changes something. Writing back a value already
+        // in its own form would change nothing on disk, so it is skipped.
+        var stored = Prefs.GetString(PrefsKey.Sound, "false");
         var muted = bool.TryParse(stored, out var parsed) && parsed;
-        ApplySound(muted, store: Prefs.HasKey(PrefsKey.Sound) && stored != Stored(muted));
-    }
-
-    protected override void OnFrame()
-    {
-        // The controls follow what may have changed elsewhere (F11, a resized window, the program's saved settings).
-        var audio = Context.Subsystem<AudioSystem>();
-        Follow(musicSlider, audio.MusicVolume);
-        Follow(effectsSlider, audio.EffectsVolume);
-
-        var window = PlatformServices.Of(Context).Window;
-        var fullscreen = window.IsFullscreen;
-        if (fullscreenCaption != null && shownFullscreen != fullscreen)
-        {
-            shownFullscreen = fullscreen;
-            fullscreenCaption.Text = fullscreen ? "FULL SCREEN: ON" : "FULL SCREEN: OFF";
-        }
-
-        var smooth = window.SmoothEdges;
-        if (smoothEdgesCaption != null && shownSmoothEdges != smooth)
-        {
-            shownSmoothEdges = smooth;
-            smoothEdgesCaption.Text = smooth ? "SMOOTH EDGES: ON" : "SMOOTH EDGES: OFF";
-        }
-
-        var shadows = window.Shadows;
-        if (shadowsCaption != null && shownShadows != shadows)
-        {
-            shownShadows = shadows;
-            shadowsCaption.Text = ShadowsText(shadows);
-        }
-
-        var size = (window.Width, window.Height);
-        if (windowSizeCaption != null && shownSize != size)
-        {
-            shownSize = size;
-            windowSizeCaption.Text = $"{size.Width} × {size.Height}";
-        }
-
-        var scale = Context.Subsystem<UiSystem>().UiScale;
-        if (uiScaleCaption != null && shownScale != scale)
-        {
-            shownScale = scale;
-            uiScaleCaption.Text = $"{MathF.Round(scale * 100f)}%";
-        }
-    }
-
-    private static int Step(float at, int step, int count)
-    {
-        // Between two choices a step goes to the neighbour on that side.
-        var next = step > 0 ? (int)MathF.Floor(at) + 1 : (int)MathF.Ceiling(at) - 1;
-        return ((next % count) + count) % count;
-    }
-
-    private static int Nearest(float[] values, float value)
-    {
-        var best = 0;
-        for (var i = 1; i < values.Length; i++)
-        {
-            if (MathF.Abs(values[i] - value) < MathF.Abs(values[best] - value))
-            {
-                best = i;
-            }
-        }
-
-        return best;
-    }
-
-    private static void Follow(Slider? slider, float value)
-    {
-        if (slider != null && slider.GameObject.ActiveInHierarchy && MathF.Abs(slider.Value - value) > 0.001f)
-        {
-            slider.SetValueWithoutNotify(value);
-        }
+        ApplySound(muted, store: stored != Stored(muted) && !Prefs.HoldsUnreadValues);
     }
 
     private static string Stored(bool muted) => muted ? "True" : "False";

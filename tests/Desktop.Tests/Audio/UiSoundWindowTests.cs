@@ -22,7 +22,10 @@ public sealed class UiSoundWindowTests : WindowTest
         music.Play();
         Assert.True(speaker.IsPlaying);
 
-        Run(engine, new DesktopOptions { Frames = 40, Hidden = true, ShadowMapSize = 0, MusicVolume = 0.5f, EffectsVolume = 0.25f, UiScale = 0.8f, FixedFrameTime = 1f / 60f });
+        engine.Settings.MusicVolume.Override(0.5f);
+        engine.Settings.EffectsVolume.Override(0.25f);
+        engine.Settings.UiScale.Override(0.8f);
+        Run(engine, new DesktopOptions { Frames = 40, Hidden = true, ShadowMapSize = 0, FixedFrameTime = 1f / 60f });
 
         Assert.False(speaker.IsPlaying);
         Assert.True(music.IsPlaying);

@@ -29,7 +29,8 @@ public sealed class BonusStageWindowTests : WindowTest
     private Image Shoot(EngineContext engine, int width, int height, string name)
     {
         var shot = Path.Combine(Folder, name);
-        var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Frames = 2, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
+        engine.Settings.WindowSize.Override(new WindowSize(width, height));
+        var host = new DesktopHost(new DesktopOptions { Frames = 2, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
         Assert.Equal(0, host.Run(engine));
         WindowTest.Keep(shot);
         return Raylib.LoadImage(shot);

@@ -22,7 +22,8 @@ public sealed class ArenaWindowTests : WindowTest
         engine.Advance(0.5f);
 
         var shot = Path.Combine(Folder, "arena.png");
-        var host = new DesktopHost(new DesktopOptions { Width = 1280, Height = 720, Frames = 3, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
+        engine.Settings.WindowSize.Override(new WindowSize(1280, 720));
+        var host = new DesktopHost(new DesktopOptions { Frames = 3, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
         Assert.Equal(0, host.Run(engine));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "pellbrook-arena.png"), overwrite: true);
 

@@ -63,7 +63,8 @@ public sealed class FloorWindowTests : WindowTest
             .Select(c => camera.WorldToScreenPoint(new Vector3(c.Item1 * size.X * 0.5f, 0f, c.Item2 * size.Z * 0.5f)))
             .Select(p => new Vector2(p.X, p.Y))
             .ToArray();
-        var host = new DesktopHost(new DesktopOptions { Width = Width, Height = Height, Frames = 3, ScreenshotPath = shot, Hidden = true });
+        engine.Settings.WindowSize.Override(new WindowSize(Width, Height));
+        var host = new DesktopHost(new DesktopOptions { Frames = 3, ScreenshotPath = shot, Hidden = true });
         Assert.Equal(0, host.Run(engine));
         return outline;
     }

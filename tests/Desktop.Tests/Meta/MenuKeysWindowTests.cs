@@ -49,7 +49,8 @@ public sealed class MenuKeysWindowTests : WindowTest
         UiPointerScript.Steps = steps;
         try
         {
-            Run(engine, new DesktopOptions { Width = width, Height = height, Frames = 135, ShadowMapSize = 0, FixedFrameTime = 1f / 60f, TargetFps = 0 }, new UiPointerScript());
+            engine.Settings.WindowSize.Override(new WindowSize(width, height));
+            Run(engine, new DesktopOptions { Frames = 135, ShadowMapSize = 0, FixedFrameTime = 1f / 60f, TargetFps = 0 }, new UiPointerScript());
         }
         finally
         {

@@ -23,7 +23,8 @@ public sealed class MenuWindowTests : WindowTest
     private string Run(EngineContext engine, int width, int height, string name, Action? afterLoad = null, int frames = 90)
     {
         var shot = Path.Combine(Folder, name);
-        var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Frames = frames, ScreenshotPath = shot, ShadowMapSize = 0, Hidden = true });
+        engine.Settings.WindowSize.Override(new WindowSize(width, height));
+        var host = new DesktopHost(new DesktopOptions { Frames = frames, ScreenshotPath = shot, ShadowMapSize = 0, Hidden = true });
         engine.Input.ScreenSize = new Vector2(width, height);
         afterLoad?.Invoke();
         Assert.Equal(0, host.Run(engine));

@@ -36,7 +36,8 @@ public sealed class OfficeRoomWindowTests : WindowTest
         engine.Scenes.Load(scene);
         engine.Input.ScreenSize = new Vector2(width, height);
         var shot = Shot($"{name}.png");
-        Run(engine, new DesktopOptions { Width = width, Height = height, Frames = 150, ScreenshotPath = shot, Hidden = true });
+        engine.Settings.WindowSize.Override(new WindowSize(width, height));
+        Run(engine, new DesktopOptions { Frames = 150, ScreenshotPath = shot, Hidden = true });
         return (engine, PngImage.Load(shot));
     }
 

@@ -22,7 +22,8 @@ public sealed class PortraitWindowTests : WindowTest
         engine.Scenes.Load(SceneNames.MenuScene);
         var shot = Shot("portraits-1280x720.png");
         engine.Input.ScreenSize = new Vector2(1280, 720);
-        Run(engine, new DesktopOptions { Width = 1280, Height = 720, Frames = 12, ScreenshotPath = shot, ShadowMapSize = 0, Hidden = true, FixedFrameTime = 1f / 60f });
+        engine.Settings.WindowSize.Override(new WindowSize(1280, 720));
+        Run(engine, new DesktopOptions { Frames = 12, ScreenshotPath = shot, ShadowMapSize = 0, Hidden = true, FixedFrameTime = 1f / 60f });
 
         var studio = PortraitStudio.Of(engine);
         Assert.True(studio.IsFinished(0) && studio.IsFinished(1), "the strip's two portraits are not finished after 12 frames");

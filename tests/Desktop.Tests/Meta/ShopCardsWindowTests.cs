@@ -79,7 +79,8 @@ public sealed class ShopCardsWindowTests : WindowTest
         }
 
         var shot = Shot($"cards-{shop}-{width}x{height}.png");
-        Run(engine, new DesktopOptions { Width = width, Height = height, Frames = Frames, ScreenshotPath = shot, ShadowMapSize = 0, Hidden = true });
+        engine.Settings.WindowSize.Override(new WindowSize(width, height));
+        Run(engine, new DesktopOptions { Frames = Frames, ScreenshotPath = shot, ShadowMapSize = 0, Hidden = true });
         var image = Raylib.LoadImage(shot);
         try
         {
@@ -117,8 +118,9 @@ public sealed class ShopCardsWindowTests : WindowTest
         engine.Step(1f / 60f);
         engine.FindByName("Gun 5")!.GetComponent<ShopCard>()!.lockCover!.Click();
         var shot = Shot($"cards-locked-{width}x{height}.png");
+        engine.Settings.WindowSize.Override(new WindowSize(width, height));
         // Fixed frames: on a busy machine 45 frames of real time could outlast the toast.
-        Run(engine, new DesktopOptions { Width = width, Height = height, Frames = 45, ScreenshotPath = shot, ShadowMapSize = 0, Hidden = true, FixedFrameTime = 1f / 60f });
+        Run(engine, new DesktopOptions { Frames = 45, ScreenshotPath = shot, ShadowMapSize = 0, Hidden = true, FixedFrameTime = 1f / 60f });
         var message = AlertManager.Instance.spawnPoint!.GetComponentInChildren<Alert>()!.alertText!;
         Assert.Equal("Reach BOARD OF DIRECTOR to unlock", message.Text);
         Assert.True(message.IsActiveAndEnabled, "the toast is not shown");
@@ -136,7 +138,8 @@ public sealed class ShopCardsWindowTests : WindowTest
         using var engine = NewEngine();
         engine.Input.ScreenSize = new Vector2(width, height);
         engine.Scenes.Load(SceneNames.MenuScene);
-        Run(engine, new DesktopOptions { Width = width, Height = height, Frames = 30, ScreenshotPath = Shot($"cards-menu-{width}x{height}.png"), ShadowMapSize = 0, Hidden = true });
+        engine.Settings.WindowSize.Override(new WindowSize(width, height));
+        Run(engine, new DesktopOptions { Frames = 30, ScreenshotPath = Shot($"cards-menu-{width}x{height}.png"), ShadowMapSize = 0, Hidden = true });
         var title = engine.FindByName("Title")!.GetComponent<RectTransform>()!.ScreenRect;
         var home = engine.FindByName("Home Panel")!;
         foreach (var part in engine.FindByName("Level Progress")!.GetComponentsInChildren<Talvik.Engine.Image>())

@@ -35,12 +35,12 @@ public class LaunchOptionsTests
     {
         var settings = new Talvik.Engine.Settings();
         settings.TextScale.Set(1.1f);
-        LaunchOptions.Parse(["--reduce-motion", "--text-scale", "1.3"]).OverrideAccessibility(settings);
+        LaunchOptions.Parse(["--reduce-motion", "--text-scale", "1.3"]).OverrideSettings(settings);
         Assert.Equal((true, 1.3f), (settings.ReduceMotion.Value, settings.TextScale.Value));
         Assert.Equal((false, 1.1f), (settings.ReduceMotion.Stored, settings.TextScale.Stored));
 
         var untouched = new Talvik.Engine.Settings();
-        LaunchOptions.Parse([]).OverrideAccessibility(untouched);
+        LaunchOptions.Parse([]).OverrideSettings(untouched);
         Assert.False(untouched.ReduceMotion.IsOverridden || untouched.TextScale.IsOverridden);
     }
 

@@ -1,12 +1,21 @@
 using Talvik.Engine;
-using Talvik.Engine.Desktop;
 using Talvik.Pellbrook.App;
 
 namespace Desktop.Tests.Pellbrook;
 
 public class SettingsTests : TempFolder
 {
+    private readonly Settings settings = new();
+
     private string SettingsPath => Path.Combine(Folder, GameSettings.FileName);
+
+    /// <summary>The settings as a fresh start of the program reads them from the folder.</summary>
+    private Settings Reloaded()
+    {
+        var again = new Settings();
+        GameSettings.Load(again, Folder);
+        return again;
+    }
 
     [Theory]
     [InlineData("{ this is not json")]
@@ -18,10 +27,10 @@ public class SettingsTests : TempFolder
         File.WriteAllText(SettingsPath, content);
         var reports = new List<string>();
 
-        var settings = GameSettings.Load(Folder, reports.Add);
+        GameSettings.Load(settings, Folder, reports.Add);
 
-        Assert.Equal((1280, 720, false, false), (settings.Width, settings.Height, settings.Fullscreen, settings.Msaa));
-        Assert.Equal((1f, 1f, 1f), (settings.MusicVolume, settings.EffectsVolume, settings.UiScale));
+        Assert.Equal((new WindowSize(1280, 720), false, false), (settings.WindowSize.Value, settings.Fullscreen.Value, settings.Msaa.Value));
+        Assert.Equal((1f, 1f, 1f), (settings.MusicVolume.Value, settings.EffectsVolume.Value, settings.UiScale.Value));
         Assert.False(File.Exists(SettingsPath));
         Assert.Single(Directory.GetFiles(Folder, GameSettings.FileName + ".bad-*"));
         Assert.Single(reports);
@@ -42,25 +51,49 @@ public class SettingsTests : TempFolder
     {
         File.WriteAllText(SettingsPath, content);
 
-        var settings = GameSettings.Load(Folder);
+        GameSettings.Load(settings, Folder);
 
-        Assert.Equal((width, height), (settings.Width, settings.Height));
-        Assert.Equal((music, effects, scale), (settings.MusicVolume, settings.EffectsVolume, settings.UiScale));
+        Assert.Equal(new WindowSize(width, height), settings.WindowSize.Value);
+        Assert.Equal((music, effects, scale), (settings.MusicVolume.Value, settings.EffectsVolume.Value, settings.UiScale.Value));
         Assert.Single(Directory.GetFiles(Folder));
+    }
+
+    [Fact]
+    public void AFileAnEditorSavedWithAByteOrderMarkStillReads()
+    {
+        File.WriteAllBytes(SettingsPath, [0xEF, 0xBB, 0xBF, .. "{\"UiScale\": 0.8, \"Fullscreen\": true}"u8]);
+
+        GameSettings.Load(settings, Folder);
+
+        Assert.Equal((0.8f, true), (settings.UiScale.Value, settings.Fullscreen.Value));
+        Assert.Equal([SettingsPath], Directory.GetFiles(Folder));
     }
 
     [Fact]
     public void SavedSettingsComeBackAndLeaveNoTemporaryFile()
     {
-        new GameSettings { Width = 720, Height = 1280, Fullscreen = true, MusicVolume = 0.25f, EffectsVolume = 0.75f, UiScale = 0.8f, Msaa = true, Smoothing = !GameSettings.Load(Folder).Smoothing }.Save(Folder);
+        settings.WindowSize.Set(new WindowSize(720, 1280));
+        settings.Fullscreen.Set(true);
+        settings.MusicVolume.Set(0.25f);
+        settings.EffectsVolume.Set(0.75f);
+        settings.UiScale.Set(0.8f);
+        settings.Msaa.Set(true);
+        settings.SmoothEdges.Set(!settings.SmoothEdges.Default);
+        settings.ReduceMotion.Set(true);
+        settings.TextScale.Set(1.15f);
+        GameSettings.Save(settings, Folder);
 
-        var settings = GameSettings.Load(Folder);
+        var again = Reloaded();
 
-        Assert.Equal((720, 1280, true, true), (settings.Width, settings.Height, settings.Fullscreen, settings.Msaa));
-        Assert.Equal((0.25f, 0.75f, 0.8f), (settings.MusicVolume, settings.EffectsVolume, settings.UiScale));
-        Assert.NotEqual(new GameSettings().Smoothing, settings.Smoothing);
+        Assert.Equal((new WindowSize(720, 1280), true, true), (again.WindowSize.Value, again.Fullscreen.Value, again.Msaa.Value));
+        Assert.Equal((0.25f, 0.75f, 0.8f), (again.MusicVolume.Value, again.EffectsVolume.Value, again.UiScale.Value));
+        Assert.Equal((!settings.SmoothEdges.Default, true, 1.15f), (again.SmoothEdges.Value, again.ReduceMotion.Value, again.TextScale.Value));
         Assert.Equal([SettingsPath], Directory.GetFiles(Folder));
-        Assert.DoesNotContain("\"Volume\"", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
+        var text = File.ReadAllText(SettingsPath);
+        Assert.DoesNotContain("\"Volume\"", text, StringComparison.Ordinal);
+        // The file keeps the names older versions read: the window as two numbers, smoothing as "Smoothing".
+        Assert.Contains("\"Width\": 720", text, StringComparison.Ordinal);
+        Assert.Contains("\"Smoothing\"", text, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -70,34 +103,66 @@ public class SettingsTests : TempFolder
     public void TheGraphicsChoicesComeBackAsSaved(ShadowQuality shadows, bool smoothing)
     {
         // Off after sharp: the edges chosen before are kept for when shadows come back.
-        var saved = new GameSettings { Smoothing = smoothing, ShadowQuality = ShadowQuality.Sharp };
-        saved.ShadowQuality = shadows;
-        saved.Save(Folder);
+        settings.SmoothEdges.Set(smoothing);
+        settings.ShadowQuality = ShadowQuality.Sharp;
+        settings.ShadowQuality = shadows;
+        GameSettings.Save(settings, Folder);
 
-        var settings = GameSettings.Load(Folder);
+        var again = Reloaded();
 
-        Assert.Equal((shadows, smoothing), (settings.ShadowQuality, settings.Smoothing));
-        Assert.Equal(shadows == ShadowQuality.Soft, settings.SoftShadows);
+        Assert.Equal((shadows, smoothing), (again.ShadowQuality, again.SmoothEdges.Value));
+        Assert.Equal(shadows == ShadowQuality.Soft, again.SoftShadows.Value);
     }
 
     [Theory]
     // Started from the file (off, soft): what the panel changed is kept.
-    [InlineData(false, false, false, false, ShadowQuality.Sharp, true, ShadowQuality.Sharp)]
+    [InlineData(false, false, null, null, ShadowQuality.Sharp, true, ShadowQuality.Sharp, true)]
     // Started with --no-shadows and --smoothing on over a file that has both the other way: the file keeps its own.
-    [InlineData(true, false, false, true, ShadowQuality.Off, true, ShadowQuality.Soft)]
+    [InlineData(true, false, "--no-shadows", "on", null, null, ShadowQuality.Soft, false)]
     // The same start, then shadows turned on (sharp) and smoothing off in the panel: both are kept.
-    [InlineData(true, false, false, true, ShadowQuality.Sharp, false, ShadowQuality.Sharp)]
+    [InlineData(true, false, "--no-shadows", "on", ShadowQuality.Sharp, false, ShadowQuality.Sharp, false)]
     public void ARunKeepsThePanelsGraphicsChoicesButNotTheCommandLines(
-        bool fileShadows, bool fileSmoothing, bool startShadows, bool startSmoothing, ShadowQuality ended, bool endSmoothing, ShadowQuality kept)
+        bool fileShadows, bool fileSmoothing, string? shadowsOption, string? smoothingOption, ShadowQuality? panelShadows, bool? panelSmoothing, ShadowQuality kept, bool keptSmoothing)
     {
-        var settings = new GameSettings { Shadows = fileShadows, SoftShadows = true, Smoothing = fileSmoothing };
-        var options = new DesktopOptions { Shadows = ended != ShadowQuality.Off, SoftShadows = ended != ShadowQuality.Sharp, SmoothEdges = endSmoothing, UiScale = 0.8f };
+        settings.Shadows.Set(fileShadows);
+        settings.SmoothEdges.Set(fileSmoothing);
+        GameSettings.Save(settings, Folder);
+        var run = Reloaded();
+        string[] args = [.. shadowsOption is null ? [] : new[] { shadowsOption }, .. smoothingOption is null ? [] : new[] { "--smoothing", smoothingOption }];
+        LaunchOptions.Parse(args).OverrideSettings(run);
+        Assert.Equal(shadowsOption is null ? fileShadows : false, run.Shadows.Value);
 
-        settings.KeepFrom(options, startSmoothing, startShadows);
+        if (panelShadows is { } shadows)
+        {
+            run.ShadowQuality = shadows;
+        }
 
-        Assert.Equal(kept, settings.ShadowQuality);
-        Assert.Equal(endSmoothing != startSmoothing ? endSmoothing : fileSmoothing, settings.Smoothing);
-        Assert.Equal(0.8f, settings.UiScale);
+        if (panelSmoothing is { } smooth)
+        {
+            run.SmoothEdges.Set(smooth);
+        }
+
+        run.UiScale.Set(0.8f);
+        GameSettings.Save(run, Folder);
+
+        var kept2 = Reloaded();
+        Assert.Equal((kept, keptSmoothing, 0.8f), (kept2.ShadowQuality, kept2.SmoothEdges.Value, kept2.UiScale.Value));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--width", "1600" }, 1600, 720, false, false)]
+    [InlineData(new[] { "--height", "1000", "--fullscreen" }, 1280, 1000, true, false)]
+    // Multisampling smooths by itself: the filter is switched off for the run, and the file keeps its choice.
+    [InlineData(new[] { "--msaa" }, 1280, 720, false, true)]
+    public void TheCommandLinesWindowIsForTheRunAndNeverWritten(string[] args, int width, int height, bool fullscreen, bool msaa)
+    {
+        settings.SmoothEdges.Set(true);
+        LaunchOptions.Parse(args).OverrideSettings(settings);
+
+        Assert.Equal((new WindowSize(width, height), fullscreen, msaa, !msaa), (settings.WindowSize.Value, settings.Fullscreen.Value, settings.Msaa.Value, settings.SmoothEdges.Value));
+        GameSettings.Save(settings, Folder);
+        var again = Reloaded();
+        Assert.Equal((new WindowSize(1280, 720), false, false, true), (again.WindowSize.Value, again.Fullscreen.Value, again.Msaa.Value, again.SmoothEdges.Value));
     }
 
     [Theory]
@@ -110,10 +175,10 @@ public class SettingsTests : TempFolder
         File.WriteAllText(SettingsPath, content);
         var reports = new List<string>();
 
-        var settings = GameSettings.Load(Folder, reports.Add);
+        GameSettings.Load(settings, Folder, reports.Add);
 
-        Assert.Equal((shadows, smoothing), (settings.ShadowQuality, settings.Smoothing));
-        Assert.Equal(content.Contains("0.8", StringComparison.Ordinal) ? 0.8f : 1f, settings.UiScale);
+        Assert.Equal((shadows, smoothing), (settings.ShadowQuality, settings.SmoothEdges.Value));
+        Assert.Equal(content.Contains("0.8", StringComparison.Ordinal) ? 0.8f : 1f, settings.UiScale.Value);
         Assert.Empty(reports);
         Assert.Equal([SettingsPath], Directory.GetFiles(Folder));
     }
@@ -128,9 +193,9 @@ public class SettingsTests : TempFolder
         try
         {
             File.CreateSymbolicLink(Path.Combine(Folder, name), target);
-            var settings = new GameSettings { UiScale = 0.8f };
+            settings.UiScale.Set(0.8f);
 
-            var refused = Record.Exception(() => settings.Save(Folder));
+            var refused = Record.Exception(() => GameSettings.Save(settings, Folder));
 
             Assert.Equal("someone else's", File.ReadAllText(target));
             Assert.Equal(name == GameSettings.FileName, refused is LinkRefusedException);
@@ -145,27 +210,34 @@ public class SettingsTests : TempFolder
     [Fact]
     public void TheKeeperSavesAChangeOnceItHasSettledAndWhateverIsLeftWhenFlushed()
     {
-        var options = new DesktopOptions { UiScale = 1f, Shadows = true };
         var reports = new List<string>();
-        var keeper = new SettingsKeeper(GameSettings.Load(Folder), options, Folder, startSmoothing: false, startShadows: true, reports.Add);
+        using var keeper = new SettingsKeeper(settings, Folder, reports.Add);
 
-        options.UiScale = 0.9f;
+        settings.UiScale.Set(0.9f);
         keeper.Observe();
-        options.UiScale = 0.8f;
+        settings.UiScale.Set(0.8f);
         keeper.Observe();
         keeper.Observe();
         Assert.False(File.Exists(SettingsPath), "a change still moving is not written yet");
 
         Thread.Sleep(TimeSpan.FromSeconds(SettingsKeeper.SettleSeconds + 0.1));
         keeper.Observe();
-        Assert.Equal((1, 0.8f), (keeper.Saves, GameSettings.Load(Folder).UiScale));
+        Assert.Equal((1, 0.8f), (keeper.Saves, Reloaded().UiScale.Value));
 
-        options.Shadows = false;
+        settings.Shadows.Set(false);
         keeper.Observe();
         Assert.True(keeper.Flush());
-        Assert.Equal((2, ShadowQuality.Off), (keeper.Saves, GameSettings.Load(Folder).ShadowQuality));
+        Assert.Equal((2, ShadowQuality.Off), (keeper.Saves, Reloaded().ShadowQuality));
         keeper.Observe();
         Assert.True(keeper.Flush());
+        Assert.Equal(2, keeper.Saves);
+
+        // What only the command line changed, and a change undone before it settled, write nothing.
+        settings.Fullscreen.Override(true);
+        settings.MusicVolume.Set(0.5f);
+        settings.MusicVolume.Set(1f);
+        Thread.Sleep(TimeSpan.FromSeconds(SettingsKeeper.SettleSeconds + 0.1));
+        keeper.Observe();
         Assert.Equal(2, keeper.Saves);
         Assert.Empty(reports);
     }
@@ -173,28 +245,27 @@ public class SettingsTests : TempFolder
     [Fact]
     public void AKeeperThatCannotSaveSaysSoOnceAndTriesAgainAtTheNextChange()
     {
-        var options = new DesktopOptions();
         var reports = new List<string>();
         Directory.CreateDirectory(SettingsPath);
-        var keeper = new SettingsKeeper(GameSettings.Load(Folder), options, Folder, false, true, reports.Add);
+        using var keeper = new SettingsKeeper(settings, Folder, reports.Add);
 
-        options.UiScale = 0.8f;
+        settings.UiScale.Set(0.8f);
         Assert.False(keeper.Flush());
-        options.UiScale = 0.7f;
+        settings.UiScale.Set(0.7f);
         Assert.False(keeper.Flush());
         Directory.Delete(SettingsPath);
-        options.UiScale = 0.9f;
+        settings.UiScale.Set(0.9f);
 
         Assert.True(keeper.Flush());
         Assert.Single(reports);
-        Assert.Equal(0.9f, GameSettings.Load(Folder).UiScale);
+        Assert.Equal(0.9f, Reloaded().UiScale.Value);
         Assert.Equal([SettingsPath], Directory.GetFiles(Folder));
     }
 
     [Fact]
     public void AMissingFolderIsNoProblem()
     {
-        var settings = GameSettings.Load(Path.Combine(Folder, "not", "there"));
-        Assert.Equal(1280, settings.Width);
+        GameSettings.Load(settings, Path.Combine(Folder, "not", "there"));
+        Assert.Equal(new WindowSize(1280, 720), settings.WindowSize.Value);
     }
 }

@@ -34,7 +34,7 @@ public sealed class FightCameraWindowTests : WindowTest
         var paths = (Shot($"fight-figure-{width}x{height}.png"), Shot($"fight-figure-hidden-{width}x{height}.png"));
         FigureCapturePass.Paths = paths;
         FigureCapturePass.Hidden = figure;
-        Run(engine, Options(width, height, null), new FigureCapturePass());
+        Run(engine, Options(engine, width, height, null), new FigureCapturePass());
         Assert.Null(FigureCapturePass.Paths);
         Keep(paths.Item1);
         var with = Raylib.LoadImage(paths.Item1);
@@ -119,22 +119,17 @@ public sealed class FightCameraWindowTests : WindowTest
     private Image Draw(EngineContext engine, int width, int height, string name)
     {
         var shot = Shot(name);
-        Run(engine, Options(width, height, shot));
+        Run(engine, Options(engine, width, height, shot));
         return Raylib.LoadImage(shot);
     }
 
     /// <summary>A few frames in a hidden window, without shadows: a figure's shadow is not the figure.</summary>
-    private static DesktopOptions Options(int width, int height, string? shot) => new()
+    private static DesktopOptions Options(EngineContext engine, int width, int height, string? shot)
     {
-        Width = width,
-        Height = height,
-        Frames = 4,
-        ScreenshotPath = shot,
-        Hidden = true,
-        FixedFrameTime = 1f / 60f,
-        TargetFps = 0,
-        Shadows = false,
-    };
+        engine.Settings.WindowSize.Override(new WindowSize(width, height));
+        engine.Settings.Shadows.Override(false);
+        return new() { Frames = 4, ScreenshotPath = shot, Hidden = true, FixedFrameTime = 1f / 60f, TargetFps = 0 };
+    }
 
     private static bool InMarker(Transform t)
     {

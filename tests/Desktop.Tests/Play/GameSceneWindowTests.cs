@@ -59,10 +59,9 @@ public sealed class GameSceneWindowTests : WindowTest
 
         var name = $"game-{levelIndex}-{moment}-{width}x{height}.png".ToLowerInvariant();
         var shot = Path.Combine(Folder, name);
+        engine.Settings.WindowSize.Override(new WindowSize(width, height));
         var host = new DesktopHost(new DesktopOptions
         {
-            Width = width,
-            Height = height,
             Frames = moment switch { Moment.GameOver => 400, Moment.GameOverCounting => 60, _ => 150 },
             ScreenshotPath = shot,
             Hidden = true,

@@ -70,11 +70,13 @@ public sealed class EdgeSmoothingWindowTests : WindowTest
         using var engine = new EngineContext(new EngineOptions { Seed = 2 });
         Build(engine);
         engine.FindFirst<Camera>()!.ClearColor = new Color(0.2f, 0.4f, 0.9f);
-        var host = new DesktopHost(new DesktopOptions { Width = Width, Height = Height, Hidden = true, ShadowMapSize = 0, SmoothEdges = true, TargetFps = 0 });
+        engine.Settings.WindowSize.Override(new WindowSize(Width, Height));
+        engine.Settings.SmoothEdges.Override(true);
+        var host = new DesktopHost(new DesktopOptions { Hidden = true, ShadowMapSize = 0, TargetFps = 0 });
         Assert.Equal(0, host.Open(engine));
         try
         {
-            Action[] changes = [() => { }, () => Raylib_cs.Raylib.SetWindowSize(800, 450), () => host.SetFullscreen(true), () => host.SetFullscreen(false)];
+            Action[] changes = [() => { }, () => Raylib_cs.Raylib.SetWindowSize(800, 450), () => engine.Settings.Fullscreen.Set(true), () => engine.Settings.Fullscreen.Set(false)];
             for (var i = 0; i < changes.Length; i++)
             {
                 changes[i]();
@@ -107,7 +109,9 @@ public sealed class EdgeSmoothingWindowTests : WindowTest
         using var engine = new EngineContext(new EngineOptions { Seed = 2 });
         Build(engine);
         var shot = Shot(name);
-        Run(engine, new DesktopOptions { Width = Width, Height = Height, Frames = 2, ScreenshotPath = shot, Hidden = true, ShadowMapSize = 0, SmoothEdges = smooth });
+        engine.Settings.WindowSize.Override(new WindowSize(Width, Height));
+        engine.Settings.SmoothEdges.Override(smooth);
+        Run(engine, new DesktopOptions { Frames = 2, ScreenshotPath = shot, Hidden = true, ShadowMapSize = 0 });
         return PngImage.Load(shot);
     }
 

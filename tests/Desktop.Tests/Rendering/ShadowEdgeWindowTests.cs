@@ -31,7 +31,7 @@ public sealed class ShadowEdgeWindowTests : WindowTest
     }
 
     /// <summary>
-    /// The settings' shadow switch, through the platform's window, while the window runs: off leaves the light's pass
+    /// The settings' shadow switch, followed by the window while it runs: off leaves the light's pass
     /// out and the floor lit all over; back on (sharp) the shadow returns with the one-read filter.
     /// </summary>
     [Fact]
@@ -39,14 +39,15 @@ public sealed class ShadowEdgeWindowTests : WindowTest
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 2 });
         Build(engine);
-        var host = new DesktopHost(new DesktopOptions { Width = Width, Height = Height, Hidden = true, TargetFps = 0 });
+        engine.Settings.WindowSize.Override(new WindowSize(Width, Height));
+        var host = new DesktopHost(new DesktopOptions { Hidden = true, TargetFps = 0 });
         Assert.Equal(0, host.Open(engine));
         try
         {
             var seen = new List<(ShadowQuality Asked, bool Drew, bool Soft, int Rows)>();
             foreach (var shadows in new[] { ShadowQuality.Soft, ShadowQuality.Off, ShadowQuality.Sharp })
             {
-                PlatformServices.Of(engine).Window.SetShadows(shadows);
+                engine.Settings.ShadowQuality = shadows;
                 for (var frame = 0; frame < 3; frame++)
                 {
                     Assert.True(host.RunFrame(engine));
@@ -56,7 +57,7 @@ public sealed class ShadowEdgeWindowTests : WindowTest
                 Assert.True(ScreenCapture.Save(shot));
                 Keep(shot);
                 var renderer = host.Renderer!;
-                seen.Add((PlatformServices.Of(engine).Window.Shadows, renderer.DrewShadowsLastFrame, renderer.SoftShadows, Transitions(PngImage.Load(shot)).Rows));
+                seen.Add((engine.Settings.ShadowQuality, renderer.DrewShadowsLastFrame, renderer.SoftShadows, Transitions(PngImage.Load(shot)).Rows));
             }
 
             Assert.Equal([(ShadowQuality.Soft, true, true), (ShadowQuality.Off, false, true), (ShadowQuality.Sharp, true, false)], seen.Select(s => (s.Asked, s.Drew, s.Soft)));
@@ -74,7 +75,9 @@ public sealed class ShadowEdgeWindowTests : WindowTest
         using var engine = new EngineContext(new EngineOptions { Seed = 2 });
         Build(engine);
         var shot = Shot(name);
-        Run(engine, new DesktopOptions { Width = Width, Height = Height, Frames = 2, ScreenshotPath = shot, Hidden = true, SoftShadows = soft });
+        engine.Settings.WindowSize.Override(new WindowSize(Width, Height));
+        engine.Settings.SoftShadows.Override(soft);
+        Run(engine, new DesktopOptions { Frames = 2, ScreenshotPath = shot, Hidden = true });
         return PngImage.Load(shot);
     }
 

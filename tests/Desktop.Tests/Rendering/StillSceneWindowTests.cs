@@ -20,7 +20,8 @@ public sealed class StillSceneWindowTests : WindowTest
         PellbrookContent.Start(engine);
         engine.Scenes.Load(GameScene.Name);
         engine.Step(1f / 60f);
-        var host = new DesktopHost(new DesktopOptions { Width = 1280, Height = 720, Hidden = true, TargetFps = 0, FixedFrameTime = 1f / 60f });
+        engine.Settings.WindowSize.Override(new WindowSize(1280, 720));
+        var host = new DesktopHost(new DesktopOptions { Hidden = true, TargetFps = 0, FixedFrameTime = 1f / 60f });
         Assert.Equal(0, host.Open(engine));
         try
         {
@@ -37,7 +38,7 @@ public sealed class StillSceneWindowTests : WindowTest
             Assert.True(Differing(first, second) < first.Width * first.Height / 200, "the paused screen changed while the game stood still");
             Assert.True(Colours(first) > 40, "the scene does not show behind the pause panel");
 
-            PlatformServices.Of(engine).Window.SetShadows(ShadowQuality.Off);
+            engine.Settings.ShadowQuality = ShadowQuality.Off;
             Frames(host, engine, 5);
             Assert.Equal(2, host.StillScenePictures);
             Assert.True(Differing(second, Capture("paused-no-shadows.png")) > 100, "switching the shadows off behind the panel did not show");

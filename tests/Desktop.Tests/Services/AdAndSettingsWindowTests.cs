@@ -28,16 +28,11 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         return engine;
     }
 
-    private static DesktopOptions Options(int width, int height, int frames, string shot) => new()
+    private static DesktopOptions Options(EngineContext engine, int width, int height, int frames, string shot)
     {
-        Width = width,
-        Height = height,
-        Frames = frames,
-        ScreenshotPath = shot,
-        ShadowMapSize = 0,
-        FixedFrameTime = 1f / 60f,
-        TargetFps = 0,
-    };
+        engine.Settings.WindowSize.Override(new WindowSize(width, height));
+        return new() { Frames = frames, ScreenshotPath = shot, ShadowMapSize = 0, FixedFrameTime = 1f / 60f, TargetFps = 0 };
+    }
 
     [Fact]
     public void TheReviveButtonPlaysACountdownCardAndThePlayerComesBackWhereItFell()
@@ -65,7 +60,7 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         };
         try
         {
-            Run(engine, Options(1280, 720, 700, Shot("revived.png")), new UiPointerScript());
+            Run(engine, Options(engine, 1280, 720, 700, Shot("revived.png")), new UiPointerScript());
         }
         finally
         {
@@ -94,9 +89,13 @@ public sealed class AdAndSettingsWindowTests : WindowTest
     [InlineData(Panel.Settings, 1280, 720)]
     [InlineData(Panel.Settings, 720, 1280)]
     [InlineData(Panel.Settings, 640, 640)]
-    public void ThePanelsFitTheWindowWithTheirButtonsApart(Panel panel, int width, int height)
+    // The smallest interface scale shrinks the card about its middle: still whole, still apart.
+    [InlineData(Panel.Settings, 720, 1280, Settings.MinUiScale)]
+    [InlineData(Panel.Settings, 640, 640, Settings.MinUiScale)]
+    public void ThePanelsFitTheWindowWithTheirButtonsApart(Panel panel, int width, int height, float uiScale = 1f)
     {
         using var engine = OpenLevel();
+        engine.Settings.UiScale.Set(uiScale);
         var pause = engine.FindFirst<PausePanel>()!;
         pause.Pause();
         if (panel == Panel.Settings)
@@ -104,14 +103,15 @@ public sealed class AdAndSettingsWindowTests : WindowTest
             pause.OpenSettings();
         }
 
-        var shot = Shot($"{panel}-{width}x{height}.png".ToLowerInvariant());
-        Run(engine, Options(width, height, 40, shot));
+        var shot = Shot($"{panel}-{width}x{height}{(uiScale < 1f ? "-small" : string.Empty)}.png".ToLowerInvariant());
+        Run(engine, Options(engine, width, height, 40, shot));
 
         var shown = panel == Panel.Settings ? pause.settingsPanel! : pause.panel!;
         var buttons = shown.GetComponentsInChildren<Button>().Select(b => b.GetComponent<RectTransform>()!.ScreenRect).ToList();
-        // The settings: the sound and full-screen switches, smooth edges and shadows, the window size's and the
-        // interface scale's steps, share (and the store links where there are any), the controls, back.
-        Assert.InRange(buttons.Count, panel == Panel.Settings ? 11 : 4, 13);
+        // The settings: the sound and full-screen switches, smooth edges and shadows, reduce motion and text size,
+        // the window size's and the interface scale's steps, share (and the store links where there are any), the
+        // controls, back.
+        Assert.InRange(buttons.Count, panel == Panel.Settings ? 13 : 4, 15);
         var controls = buttons.Concat(shown.GetComponentsInChildren<Slider>().Select(s => s.GetComponent<RectTransform>()!.ScreenRect)).ToList();
         Assert.Equal(panel == Panel.Settings ? buttons.Count + 2 : buttons.Count, controls.Count);
         var card = shown.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.ScreenRect;
@@ -134,20 +134,22 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         if (panel == Panel.Settings)
         {
             Assert.Equal($"{width} × {height}", shown.Transform.FindDeep("Window Size")!.FindDeep("Value")!.GameObject.GetComponent<Label>()!.Text);
-            Assert.Equal("100%", shown.Transform.FindDeep("Ui Scale")!.FindDeep("Value")!.GameObject.GetComponent<Label>()!.Text);
+            Assert.Equal($"{MathF.Round(uiScale * 100f)}%", shown.Transform.FindDeep("Ui Scale")!.FindDeep("Value")!.GameObject.GetComponent<Label>()!.Text);
             Assert.Equal("SMOOTH EDGES: OFF", Caption(SettingsUi.SmoothEdgesButton));
             Assert.Equal("SHADOWS: SOFT", Caption(SettingsUi.ShadowsButton));
+            Assert.Equal(("REDUCE MOTION: OFF", "TEXT SIZE: 100%"), (Caption(SettingsUi.ReduceMotionButton), Caption(SettingsUi.TextSizeButton)));
             // The longest captions keep to one line at a size that reads.
-            foreach (var name in new[] { SettingsUi.SmoothEdgesButton, SettingsUi.ShadowsButton, "Full Screen Button", SettingsUi.ControlsButton })
+            foreach (var name in new[] { SettingsUi.SmoothEdgesButton, SettingsUi.ShadowsButton, SettingsUi.FullscreenButton, SettingsUi.ReduceMotionButton, SettingsUi.TextSizeButton, SettingsUi.ControlsButton })
             {
                 var label = shown.Transform.FindDeep(name)!.FindDeep("Caption")!.GameObject.GetComponent<Label>()!;
-                Assert.True(label.Lines.Count == 1 && label.PixelSize >= 13f, $"{name}'s caption: {label.Lines.Count} lines at {label.PixelSize} px");
+                // A smaller interface is the player's choice: the floor comes down with it.
+                Assert.True(label.Lines.Count == 1 && label.PixelSize >= 13f * uiScale, $"{name}'s caption: {label.Lines.Count} lines at {label.PixelSize} px");
             }
 
             var controlsRect = shown.Transform.FindDeep(SettingsUi.ControlsButton)!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
             var back = shown.Transform.FindDeep("Close Button")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
             var above = shown.Transform.FindDeep("Sharing")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
-            Assert.True(controlsRect.Y >= above.Bottom && controlsRect.Bottom <= back.Y, $"the controls button at {controlsRect} runs into the share row {above} or the back button {back}");
+            Assert.True(controlsRect.Y >= above.Bottom && controlsRect.Right <= back.X, $"the controls button at {controlsRect} runs into the share row {above} or the back button {back}");
         }
 
         // The first button of each panel (resume, the sound switch) is drawn in its colour where it stands.
@@ -200,7 +202,7 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         UiPointerScript.Steps = steps;
         try
         {
-            Run(engine, Options(1280, 720, 130, Shot("keys-end.png")), new UiPointerScript());
+            Run(engine, Options(engine, 1280, 720, 130, Shot("keys-end.png")), new UiPointerScript());
         }
         finally
         {
@@ -236,7 +238,7 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         };
         try
         {
-            Run(engine, Options(1280, 720, 45, Shot("settings-open.png")), new UiPointerScript());
+            Run(engine, Options(engine, 1280, 720, 45, Shot("settings-open.png")), new UiPointerScript());
         }
         finally
         {
@@ -249,8 +251,8 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         Keep(Path.Combine(Folder, SettingsManager.ShareFileName));
         // The panel was up before and after, but not in the picture: where its card stands the floor shows.
         var open = PngImage.Load(Shot("settings-open.png"));
-        Assert.NotEqual(open[400, 420], picture[400, 420]);
-        Assert.True(open[400, 420].B < 90, $"the panel is not where it should be: {open[400, 420]}");
+        Assert.NotEqual(open[340, 420], picture[340, 420]);
+        Assert.True(open[340, 420].B < 90, $"the panel is not where it should be: {open[340, 420]}");
         Assert.True(engine.FindByName(SettingsUi.SettingsPanelObject)!.ActiveSelf);
     }
 

@@ -42,7 +42,8 @@ public sealed class MonkeyWindowTests : WindowTest
         MonkeyPass.Reset(ResizeEvery);
         try
         {
-            Run(engine, new DesktopOptions { Width = 1280, Height = 720, Frames = Frames, TargetFps = 0 }, new MonkeyPass());
+            engine.Settings.WindowSize.Override(new WindowSize(1280, 720));
+            Run(engine, new DesktopOptions { Frames = Frames, TargetFps = 0 }, new MonkeyPass());
         }
         finally
         {

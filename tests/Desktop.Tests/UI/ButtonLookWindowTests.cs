@@ -10,7 +10,7 @@ namespace Desktop.Tests.UI;
 [Collection("Ui window")]
 public sealed class ButtonLookWindowTests : WindowTest
 {
-    private static DesktopOptions Options(int frames) => new() { Width = 1280, Height = 720, Frames = frames, ShadowMapSize = 0, FixedFrameTime = 1f / 60f, TargetFps = 0 };
+    private static DesktopOptions Options(int frames) => new() { Frames = frames, ShadowMapSize = 0, FixedFrameTime = 1f / 60f, TargetFps = 0 };
 
     [Fact]
     public void AHeldButtonDarkensAndSinksOntoItsShadowAndAHoveredOneLifts()
@@ -74,7 +74,7 @@ public sealed class ButtonLookWindowTests : WindowTest
         engine.OpenScene("Empty", _ => 0);
         UiPointerScript.Steps = new Dictionary<long, Action<UiPointerScript>>
         {
-            [5] = _ => PlatformServices.Of(engine).Window.RequestSize(1600, 900),
+            [5] = _ => engine.Settings.WindowSize.Set(new WindowSize(1600, 900)),
         };
         var options = Options(40);
         try
@@ -87,7 +87,7 @@ public sealed class ButtonLookWindowTests : WindowTest
         }
 
         Assert.Equal(new Vector2(1600f, 900f), engine.Input.ScreenSize);
-        Assert.Equal((1600, 900), (options.Width, options.Height));
+        Assert.Equal(new WindowSize(1600, 900), engine.Settings.WindowSize.Value);
     }
 
     private static (int Top, int Green) Face(PixelImage image)

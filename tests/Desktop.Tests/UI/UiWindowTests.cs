@@ -94,7 +94,8 @@ public sealed class UiWindowTests : WindowTest
         };
 
         var shot = Shot("ui.png");
-        Run(engine, new DesktopOptions { Width = 1280, Height = 720, Frames = 45, ScreenshotPath = shot, ShadowMapSize = 0 }, new UiPointerScript());
+        engine.Settings.WindowSize.Override(new WindowSize(1280, 720));
+        Run(engine, new DesktopOptions { Frames = 45, ScreenshotPath = shot, ShadowMapSize = 0 }, new UiPointerScript());
 
         Assert.Equal(["click", "stick up 0.00"], scene.Events);
         Assert.True(held);

@@ -106,8 +106,8 @@ public sealed class AudioTests : EngineFixture
     {
         var audio = Engine.Subsystem<AudioSystem>();
         audio.MasterVolume = 0.5f;
-        audio.MusicVolume = 0.4f;
-        audio.EffectsVolume = 0.8f;
+        Engine.Settings.MusicVolume.Set(0.4f);
+        Engine.Settings.EffectsVolume.Set(0.8f);
         var music = Source(Clip("track", 5f), loop: true);
         music.bus = AudioBus.Music;
         music.Play();
@@ -117,8 +117,8 @@ public sealed class AudioTests : EngineFixture
         Assert.Equal([0.2f, 0.4f, 0.2f], audio.Voices.Select(v => MathF.Round(v.HeardVolume, 4)));
 
         // A slider turned while the track plays is heard at once; a bad value reads as full, out of range is clamped.
-        audio.MusicVolume = float.NaN;
-        audio.EffectsVolume = -3f;
+        Engine.Settings.MusicVolume.Set(float.NaN);
+        Engine.Settings.EffectsVolume.Set(-3f);
         Frame();
         Assert.Equal([0.5f, 0f, 0f], audio.Voices.Select(v => MathF.Round(v.HeardVolume, 4)));
         Assert.Equal(AudioBus.Effects, click.Bus);

@@ -50,10 +50,12 @@ public sealed class LayoutTests : UiFixture
         // layout filling its reference has no room to grow into.
         Canvas.fitWithin = fit;
         Assert.Equal(expected, Canvas.ScaleFor(new Vector2(w, h), uiScale), 3);
-        Ui.UiScale = uiScale;
+        // The player's setting keeps its own range (no larger than designed): the layout follows what it holds.
+        Engine.Settings.UiScale.Set(uiScale);
         Engine.Input.ScreenSize = new Vector2(w, h);
         Frame();
-        Assert.Equal(expected, Canvas.ScaleFactor, 3);
+        Assert.Equal(Engine.Settings.UiScale.Value, Ui.UiScale);
+        Assert.Equal(uiScale <= 1f ? expected : Canvas.ScaleFor(new Vector2(w, h)), Canvas.ScaleFactor, 3);
     }
 
     [Theory]

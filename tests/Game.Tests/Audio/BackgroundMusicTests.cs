@@ -21,8 +21,8 @@ public sealed class BackgroundMusicTests : GameSceneFixture
         Assert.True(MusicVoice().Loop);
 
         var audio = Engine.Subsystem<AudioSystem>();
-        audio.MusicVolume = 0.5f;
-        audio.EffectsVolume = 0f;
+        Engine.Settings.MusicVolume.Set(0.5f);
+        Engine.Settings.EffectsVolume.Set(0f);
         Frame();
         Assert.Equal(MusicTracks.Volume * 0.5f, MusicVoice().HeardVolume, 4);
 

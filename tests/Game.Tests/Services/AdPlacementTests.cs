@@ -28,6 +28,19 @@ public sealed class AdPlacementTests : GameSceneFixture
     }
 
     [Fact]
+    public void ThePlacementsAskForTheAdUnitsTheSettingsName()
+    {
+        Engine.Settings.BannerAdUnitId.Set("unit-b");
+        Engine.Settings.InterstitialAdUnitId.Set("unit-i");
+        Engine.Settings.RewardedAdUnitId.Set("unit-r");
+        StartLevel(0);
+        Ads.FinishLoads(filled: false);
+        Interstitials.ShowInterstitial(InterstitialAdType.Restart);
+
+        Assert.Equal(["banner:unit-b", "interstitial:unit-i", "interstitial:unit-i", "rewarded:unit-r"], Ads.UnitsAsked.Order());
+    }
+
+    [Fact]
     public void AWatchedReviveVideoBringsThePlayerBackAfterItCloses()
     {
         StartLevel(0);

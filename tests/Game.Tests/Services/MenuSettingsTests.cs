@@ -30,6 +30,25 @@ public sealed class MenuSettingsTests : GameFixture
     }
 
     [Fact]
+    public void ASaveWithValuesThatCannotBeReadIsNotRewrittenByOpeningAScreenOnlyByAChange()
+    {
+        // The coins cannot be read: writing the file back now would lose them for good.
+        var path = Path.Combine(Folder, PreferenceStore.FileName);
+        const string Damaged = """{"version": 1, "ints": {"Coins": "lots", "LevelIndex": 3}, "strings": {}}""";
+        File.WriteAllText(path, Damaged);
+        Restart();
+        Assert.True(Prefs.HoldsUnreadValues);
+
+        var settings = Open();
+
+        Assert.False(settings.IsMuted);
+        Assert.Equal(Damaged, File.ReadAllText(path));
+        settings.ToggleSound(true);
+        Assert.Equal("True", new PreferenceStore(Folder, new DebugLog()).GetString(PrefsKey.Sound));
+        Assert.False(Prefs.HoldsUnreadValues);
+    }
+
+    [Fact]
     public void EscClosesTheOpenPanelAndNothingElse()
     {
         Open();

@@ -10,7 +10,11 @@ public sealed class SettingsTests : GameSceneFixture
 {
     private static SettingsManager Settings => EngineContext.Current.FindFirst<SettingsManager>()!;
 
+    private static DisplaySettingsPanel Display => EngineContext.Current.FindFirst<DisplaySettingsPanel>()!;
+
     private static PausePanel Pause => EngineContext.Current.FindFirst<PausePanel>()!;
+
+    private string Caption(string button) => Object(button).GetComponentInChildren<Label>()!.Text;
 
     private bool AudioPaused => Engine.Subsystem<AudioSystem>().Paused;
 
@@ -35,7 +39,7 @@ public sealed class SettingsTests : GameSceneFixture
     }
 
     [Theory]
-    [InlineData(null, false, null)]
+    [InlineData(null, false, "False")]
     [InlineData("True", true, "True")]
     [InlineData("  tRuE ", true, "True")]
     [InlineData("False", false, "False")]
@@ -203,46 +207,77 @@ public sealed class SettingsTests : GameSceneFixture
         Pause.Pause();
         Pause.OpenSettings();
         Frame();
-        var settings = Settings;
+        var display = Display;
         var audio = Engine.Subsystem<AudioSystem>();
-        settings.musicSlider!.Value = 0.25f;
-        settings.effectsSlider!.Value = 0.5f;
+        var model = Engine.Settings;
+        display.musicSlider!.Value = 0.25f;
+        display.effectsSlider!.Value = 0.5f;
         Assert.Equal((0.25f, 0.5f), (audio.MusicVolume, audio.EffectsVolume));
+        Assert.Equal((0.25f, 0.5f), (model.MusicVolume.Stored, model.EffectsVolume.Stored));
 
-        Object("Full Screen Button").GetComponent<Button>()!.Click();
-        Frame();
-        var window = PlatformServices.Of(Engine).Window;
-        Assert.True(window.IsFullscreen);
-        Assert.Equal("FULL SCREEN: ON", settings.fullscreenCaption!.Text);
+        Object(SettingsUi.FullscreenButton).GetComponent<Button>()!.Click();
+        Assert.True(model.Fullscreen.Value);
+        Assert.Equal("FULL SCREEN: ON", Caption(SettingsUi.FullscreenButton));
 
         // The window sizes go round their list; the interface scale steps and stops at its ends.
         var sizes = new List<string>();
-        for (var i = 0; i < SettingsManager.WindowSizes.Length + 1; i++)
+        for (var i = 0; i < DisplaySettingsPanel.WindowSizes.Length + 1; i++)
         {
             Object("Window Size").GetComponentsInChildren<Button>()[1].Click();
-            Frame();
-            sizes.Add(settings.windowSizeCaption!.Text);
+            sizes.Add(display.windowSizeCaption!.Text);
         }
 
         Assert.Equal(["1600 × 900", "1920 × 1080", "720 × 1280", "1280 × 720", "1600 × 900"], sizes);
+        Assert.Equal(new WindowSize(1600, 900), model.WindowSize.Stored);
         for (var i = 0; i < 10; i++)
         {
-            settings.SmallerUi();
+            display.SmallerUi();
         }
 
-        Frame();
-        Assert.Equal((0.7f, "70%"), (Engine.Subsystem<UiSystem>().UiScale, settings.uiScaleCaption!.Text));
+        Assert.Equal((Talvik.Engine.Settings.MinUiScale, "70%"), (Engine.Subsystem<UiSystem>().UiScale, display.uiScaleCaption!.Text));
         Object("Ui Scale").GetComponentsInChildren<Button>()[1].Click();
         Assert.Equal(0.8f, Engine.Subsystem<UiSystem>().UiScale, 3);
-        settings.LargerUi();
-        settings.LargerUi();
-        settings.LargerUi();
-        Assert.Equal(1f, Engine.Subsystem<UiSystem>().UiScale, 3);
+        display.LargerUi();
+        display.LargerUi();
+        display.LargerUi();
+        Assert.Equal((Talvik.Engine.Settings.MaxUiScale, "100%"), (Engine.Subsystem<UiSystem>().UiScale, display.uiScaleCaption.Text));
 
-        // Turned elsewhere (the program's saved volumes), the sliders follow.
-        audio.MusicVolume = 0.8f;
+        // Changed elsewhere (the program's saved settings, F11, the command line), the controls follow at once.
+        model.MusicVolume.Set(0.8f);
+        model.Fullscreen.Override(false);
+        model.WindowSize.Set(new WindowSize(1366, 768));
+        Assert.Equal(0.8f, display.musicSlider.Value, 3);
+        Assert.Equal(("FULL SCREEN: OFF", "1366 × 768"), (Caption(SettingsUi.FullscreenButton), display.windowSizeCaption!.Text));
+    }
+
+    [Fact]
+    public void TheComfortRowsSwitchReduceMotionAndStepTheTextSizeRoundItsRange()
+    {
+        StartLevel(0);
+        Pause.Pause();
+        Pause.OpenSettings();
         Frame();
-        Assert.Equal(0.8f, settings.musicSlider.Value, 3);
+        var model = Engine.Settings;
+        Assert.Equal(("REDUCE MOTION: OFF", "TEXT SIZE: 100%"), (Caption(SettingsUi.ReduceMotionButton), Caption(SettingsUi.TextSizeButton)));
+
+        Object(SettingsUi.ReduceMotionButton).GetComponent<Button>()!.Click();
+        Assert.Equal((true, "REDUCE MOTION: ON"), (model.ReduceMotion.Stored, Caption(SettingsUi.ReduceMotionButton)));
+
+        var seen = new List<(float, string)>();
+        for (var i = 0; i < 3; i++)
+        {
+            Object(SettingsUi.TextSizeButton).GetComponent<Button>()!.Click();
+            seen.Add((model.TextScale.Stored, Caption(SettingsUi.TextSizeButton)));
+        }
+
+        Assert.Equal([(1.15f, "TEXT SIZE: 115%"), (Talvik.Engine.Settings.MaxTextScale, "TEXT SIZE: 130%"), (1f, "TEXT SIZE: 100%")], seen);
+
+        // A size between the steps (a hand-edited file) steps on from the nearest one.
+        model.TextScale.Set(1.2f);
+        Object(SettingsUi.TextSizeButton).GetComponent<Button>()!.Click();
+        Assert.Equal(Talvik.Engine.Settings.MaxTextScale, model.TextScale.Value);
+        model.ReduceMotion.Set(false);
+        Assert.Equal("REDUCE MOTION: OFF", Caption(SettingsUi.ReduceMotionButton));
     }
 
     [Fact]
@@ -252,7 +287,8 @@ public sealed class SettingsTests : GameSceneFixture
         Pause.Pause();
         Pause.OpenSettings();
         Frame();
-        var window = PlatformServices.Of(Engine).Window;
+        var model = Engine.Settings;
+        var display = Display;
         var focus = Engine.Subsystem<UiSystem>().Focus;
         string Focused() => focus.Focused?.GameObject.Name ?? "none";
         void Tap(Key key)
@@ -262,14 +298,14 @@ public sealed class SettingsTests : GameSceneFixture
             Frame();
         }
 
-        Assert.Equal(("SMOOTH EDGES: OFF", "SHADOWS: SOFT"), (Settings.smoothEdgesCaption!.Text, Settings.shadowsCaption!.Text));
+        Assert.Equal(("SMOOTH EDGES: OFF", "SHADOWS: SOFT"), (Caption(SettingsUi.SmoothEdgesButton), display.shadowsCaption!.Text));
         // The first key shows the ring; the next goes down from the sound switch to the row under it.
         Tap(Key.Down);
         Tap(Key.Down);
         Assert.Equal(SettingsUi.SmoothEdgesButton, Focused());
         Tap(Key.Enter);
-        Assert.True(window.SmoothEdges);
-        Assert.Equal("SMOOTH EDGES: ON", Settings.smoothEdgesCaption.Text);
+        Assert.True(model.SmoothEdges.Value);
+        Assert.Equal("SMOOTH EDGES: ON", Caption(SettingsUi.SmoothEdgesButton));
 
         Tap(Key.Right);
         Assert.Equal(SettingsUi.ShadowsButton, Focused());
@@ -277,63 +313,41 @@ public sealed class SettingsTests : GameSceneFixture
         for (var i = 0; i < 3; i++)
         {
             Tap(Key.Enter);
-            seen.Add((window.Shadows, Settings.shadowsCaption.Text));
+            seen.Add((model.ShadowQuality, display.shadowsCaption.Text));
         }
 
         Assert.Equal([(ShadowQuality.Sharp, "SHADOWS: SHARP"), (ShadowQuality.Off, "SHADOWS: OFF"), (ShadowQuality.Soft, "SHADOWS: SOFT")], seen);
-        // Tab in reading order reaches both as well, between the sound row and the window size.
+        // Tab in reading order reaches both as well, between the sound row and the window size, and the comfort row under them.
         Tap(Key.Up);
-        Assert.Equal("Full Screen Button", Focused());
+        Assert.Equal(SettingsUi.FullscreenButton, Focused());
         Tap(Key.Tab);
         Tap(Key.Tab);
         Assert.Equal(SettingsUi.ShadowsButton, Focused());
+        Tap(Key.Down);
+        Assert.Equal(SettingsUi.TextSizeButton, Focused());
 
         // Changed elsewhere (the program's saved settings at start), the captions follow.
-        window.SetSmoothEdges(false);
-        window.SetShadows(ShadowQuality.Off);
-        Frame();
-        Assert.Equal(("SMOOTH EDGES: OFF", "SHADOWS: OFF"), (Settings.smoothEdgesCaption.Text, Settings.shadowsCaption.Text));
+        model.SmoothEdges.Set(false);
+        model.ShadowQuality = ShadowQuality.Off;
+        Assert.Equal(("SMOOTH EDGES: OFF", "SHADOWS: OFF"), (Caption(SettingsUi.SmoothEdgesButton), display.shadowsCaption.Text));
     }
 
     [Fact]
     public void AChoiceTheDisplayMadeSmallerIsStillThatChoiceForTheNextStep()
     {
         StartLevel(0);
-        var small = new ShrinkingWindow();
-        PlatformServices.Of(Engine).Window = small;
-        Settings.StepWindowSize(-1);
-        Assert.Equal((547, 972), (small.Width, small.Height));
+        // A window on a 1920x1080 display: what does not fit is made smaller and said back, as the desktop does.
+        var window = Engine.Settings.WindowSize;
+        window.Changed += size =>
+        {
+            var (w, h) = WindowFit.Fit(size.Value.Width, size.Value.Height, 1920, 1080);
+            size.Set(new WindowSize(w, h));
+        };
+        Display.StepWindowSize(-1);
+        Assert.Equal(new WindowSize(547, 972), window.Value);
         // Without it the next step up would ask for the standing window again and never get past it.
-        Settings.StepWindowSize(1);
-        Assert.Equal((1280, 720), (small.Width, small.Height));
-    }
-
-    /// <summary>A window on a 1920x1080 display.</summary>
-    private sealed class ShrinkingWindow : IWindowControl
-    {
-        public bool IsFullscreen => false;
-
-        public int Width { get; private set; } = 1280;
-
-        public int Height { get; private set; } = 720;
-
-        public void SetFullscreen(bool fullscreen)
-        {
-        }
-
-        public void RequestSize(int width, int height) => (Width, Height) = WindowFit.Fit(width, height, 1920, 1080);
-
-        public bool SmoothEdges => false;
-
-        public void SetSmoothEdges(bool smooth)
-        {
-        }
-
-        public ShadowQuality Shadows => ShadowQuality.Soft;
-
-        public void SetShadows(ShadowQuality shadows)
-        {
-        }
+        Display.StepWindowSize(1);
+        Assert.Equal(new WindowSize(1280, 720), window.Value);
     }
 
     [Theory]
@@ -346,10 +360,10 @@ public sealed class SettingsTests : GameSceneFixture
     public void AWindowOfAnotherSizeStepsToItsNeighbourAmongTheChoices(int width, int height, int step, string expected)
     {
         StartLevel(0);
-        var window = PlatformServices.Of(Engine).Window;
-        window.RequestSize(width, height);
-        Settings.StepWindowSize(step);
-        Assert.Equal(expected, $"{window.Width}x{window.Height}");
+        var window = Engine.Settings.WindowSize;
+        window.Set(new WindowSize(width, height));
+        Display.StepWindowSize(step);
+        Assert.Equal(expected, $"{window.Value.Width}x{window.Value.Height}");
     }
 
     private void Escape()

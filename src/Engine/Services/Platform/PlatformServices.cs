@@ -1,10 +1,10 @@
 namespace Talvik.Engine;
 
 /// <summary>
-/// The platform around the game: the ad network, internet reachability, the browser, the share sheet, the
-/// screen's picture and the window. Headless it holds the house ad network, a connection that is always there (so a run does not
-/// depend on the machine it runs on) and recording stand-ins; the desktop program puts in the machine's own, and
-/// tests their scripted ones, before the first scene.
+/// The platform around the game: the ad network, internet reachability, the browser, the share sheet and the
+/// screen's picture (the window follows the <see cref="Settings"/>). Headless it holds the house ad network, a
+/// connection that is always there (so a run does not depend on the machine it runs on) and recording stand-ins; the
+/// desktop program puts in the machine's own, and tests their scripted ones, before the first scene.
 /// </summary>
 public sealed class PlatformServices : EngineSubsystem
 {
@@ -13,7 +13,6 @@ public sealed class PlatformServices : EngineSubsystem
     private IBrowser? browser;
     private IShareSheet? share;
     private IScreenCapture? screen;
-    private IWindowControl? window;
 
     public IReachability Reachability
     {
@@ -50,12 +49,6 @@ public sealed class PlatformServices : EngineSubsystem
     {
         get => screen ??= new FixedScreenCapture(null);
         set => screen = value;
-    }
-
-    public IWindowControl Window
-    {
-        get => window ??= new HeadlessWindow();
-        set => window = value;
     }
 
     /// <summary>The services of <paramref name="context"/>.</summary>

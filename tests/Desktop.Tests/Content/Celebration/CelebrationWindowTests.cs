@@ -42,7 +42,8 @@ public sealed class CelebrationWindowTests : WindowTest
         Assert.True(finalPlayer.chairs[4].ActiveSelf);
 
         var shot = Shot("party.png");
-        Run(engine, new DesktopOptions { Width = 960, Height = 540, Frames = 2, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
+        engine.Settings.WindowSize.Override(new WindowSize(960, 540));
+        Run(engine, new DesktopOptions { Frames = 2, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
 
         var image = Raylib.LoadImage(shot);
         try

@@ -36,7 +36,8 @@ public sealed class SpeechBubbleWindowTests : WindowTest
         engine.Advance(0.25f);
 
         var shot = Shot("speech.png");
-        Run(engine, new DesktopOptions { Width = 960, Height = 540, Frames = 2, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
+        engine.Settings.WindowSize.Override(new WindowSize(960, 540));
+        Run(engine, new DesktopOptions { Frames = 2, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
 
         var image = Raylib.LoadImage(shot);
         try

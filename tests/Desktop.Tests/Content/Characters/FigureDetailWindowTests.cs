@@ -50,7 +50,8 @@ public sealed class FigureDetailWindowTests : WindowTest
         Assert.Equal(figureRenderers / 2, batcher.LowDetailRenderers);
 
         var shot = Shot("figure-detail.png");
-        Run(engine, new DesktopOptions { Width = Width, Height = Height, Frames = 2, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
+        engine.Settings.WindowSize.Override(new WindowSize(Width, Height));
+        Run(engine, new DesktopOptions { Frames = 2, FixedFrameTime = 1f / 60f, ScreenshotPath = shot, Hidden = true });
 
         var image = Raylib.LoadImage(shot);
         try

@@ -52,7 +52,8 @@ public sealed class ShotWarningWindowTests : WindowTest
         launcher.from = player.Position + new Vector3(4f, 1.3f, 8f);
 
         var shot = Shot($"shot-warning-{width}x{height}.png");
-        Run(engine, new DesktopOptions { Width = width, Height = height, Frames = Frames, ScreenshotPath = shot, Hidden = true, FixedFrameTime = 1f / 60f, TargetFps = 0 });
+        engine.Settings.WindowSize.Override(new WindowSize(width, height));
+        Run(engine, new DesktopOptions { Frames = Frames, ScreenshotPath = shot, Hidden = true, FixedFrameTime = 1f / 60f, TargetFps = 0 });
         Assert.True(telegraph.IsShowing, "the warning was not up when the picture was taken");
         var image = Raylib.LoadImage(shot);
         try

@@ -38,14 +38,13 @@ public sealed class GalleryWindowTests : WindowTest
         engine.OpenContentScene(GalleryScene.Name);
         GalleryCapturePass.Folder = folder;
         GalleryCapturePass.Saved.Clear();
+        engine.Settings.WindowSize.Override(new WindowSize(Width, Height));
         try
         {
             Run(
                 engine,
                 new DesktopOptions
                 {
-                    Width = Width,
-                    Height = Height,
                     Hidden = true,
                     Frames = (GalleryScene.PageCount * GalleryCapturePass.FramesPerPage) + 1,
                     FixedFrameTime = 1f / 30f,

@@ -15,7 +15,8 @@ public sealed class OfficeKitWindowTests : WindowTest
         using var engine = new EngineContext(new EngineOptions { Seed = 7 });
         var camera = KitShowroom.Build(engine);
         var shot = Shot("showroom.png");
-        Run(engine, new DesktopOptions { Width = 1280, Height = 720, Frames = 3, ScreenshotPath = shot, Hidden = true });
+        engine.Settings.WindowSize.Override(new WindowSize(1280, 720));
+        Run(engine, new DesktopOptions { Frames = 3, ScreenshotPath = shot, Hidden = true });
 
         var image = Raylib.LoadImage(shot);
         try
@@ -59,7 +60,8 @@ public sealed class OfficeKitWindowTests : WindowTest
         camera.Transform.Position = new Vector3(-4f, 2.6f, -7.5f);
         camera.Transform.LookAt(new Vector3(-1.5f, 0f, -3f));
         var shot = Shot("office-floor.png");
-        Run(engine, new DesktopOptions { Width = 1280, Height = 720, Frames = 3, ScreenshotPath = shot, Hidden = true });
+        engine.Settings.WindowSize.Override(new WindowSize(1280, 720));
+        Run(engine, new DesktopOptions { Frames = 3, ScreenshotPath = shot, Hidden = true });
 
         var image = Raylib.LoadImage(shot);
         try

@@ -47,7 +47,8 @@ public sealed class ReviewHeaderWindowTests : WindowTest
             [100] = p => p.Release(),
         };
 
-        Run(engine, new DesktopOptions { Width = 1280, Height = 720, Frames = 120, ShadowMapSize = 0 }, new UiPointerScript(), new ReviewHeaderShots());
+        engine.Settings.WindowSize.Override(new WindowSize(1280, 720));
+        Run(engine, new DesktopOptions { Frames = 120, ShadowMapSize = 0 }, new UiPointerScript(), new ReviewHeaderShots());
 
         var shots = ReviewHeaderShots.Taken;
         Assert.Equal(4, shots.Count);

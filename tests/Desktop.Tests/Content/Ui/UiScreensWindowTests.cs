@@ -23,7 +23,8 @@ public sealed class UiScreensWindowTests : WindowTest
     private string Run(EngineContext engine, int width, int height, string name, int frames = 20)
     {
         var shot = Shot(name);
-        Run(engine, new DesktopOptions { Width = width, Height = height, Frames = frames, ScreenshotPath = shot, ShadowMapSize = 0, Hidden = true });
+        engine.Settings.WindowSize.Override(new WindowSize(width, height));
+        Run(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, ShadowMapSize = 0, Hidden = true });
         return shot;
     }
 
