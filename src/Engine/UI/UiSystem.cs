@@ -131,8 +131,9 @@ public sealed class UiSystem : EngineSubsystem
 
     private void Visit(GameObject go, UiRect parentRect, Vector2 parentScale, Color group, bool blocks, bool interactable, bool isRoot, FocusScope? scope, Vector2 shift)
     {
-        var rect = go.GetComponent<RectTransform>();
-        if (rect is not null && !isRoot && go.GetComponent<PortraitLayout>() is { } portrait)
+        var parts = LayoutParts.Of(go.Components);
+        var rect = parts.Rect;
+        if (rect is not null && !isRoot && parts.Portrait is { } portrait)
         {
             portrait.Apply(rect, Context.Input.ScreenSize);
         }
@@ -142,17 +143,17 @@ public sealed class UiSystem : EngineSubsystem
             rect.Layout(parentRect, parentScale);
         }
 
-        if (rect is not null && go.GetComponent<HorizontalLayoutGroup>() is { } row && row.IsActiveAndEnabled)
+        if (rect is not null && parts.Row is { } row && row.IsActiveAndEnabled)
         {
             row.Arrange(rect);
         }
 
-        if (rect is not null && go.GetComponent<PagedGrid>() is { } grid && grid.IsActiveAndEnabled)
+        if (rect is not null && parts.Grid is { } grid && grid.IsActiveAndEnabled)
         {
             grid.Arrange(rect);
         }
 
-        var groupComponent = go.GetComponent<CanvasGroup>();
+        var groupComponent = parts.Group;
         if (groupComponent is not null && groupComponent.IsActiveAndEnabled)
         {
             group = group * groupComponent.tint * new Color(1f, 1f, 1f, groupComponent.alpha);
