@@ -7,7 +7,7 @@ namespace Talvik.Engine;
 /// </summary>
 internal readonly record struct LayoutParts(RectTransform? Rect, PortraitLayout? Portrait, HorizontalLayoutGroup? Row, PagedGrid? Grid, CanvasGroup? Group)
 {
-    public static LayoutParts Of(IReadOnlyList<Component> components)
+    public static LayoutParts Of(List<Component> components)
     {
         RectTransform? rect = null;
         PortraitLayout? portrait = null;

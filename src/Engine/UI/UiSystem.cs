@@ -131,7 +131,7 @@ public sealed class UiSystem : EngineSubsystem
 
     private void Visit(GameObject go, UiRect parentRect, Vector2 parentScale, Color group, bool blocks, bool interactable, bool isRoot, FocusScope? scope, Vector2 shift)
     {
-        var parts = LayoutParts.Of(go.Components);
+        var parts = LayoutParts.Of(go.components);
         var rect = parts.Rect;
         if (rect is not null && !isRoot && parts.Portrait is { } portrait)
         {
@@ -162,7 +162,8 @@ public sealed class UiSystem : EngineSubsystem
         }
 
         var own = rect is null ? shift : shift + (rect.drawOffset * rect.ScreenScale);
-        var components = go.Components;
+        // The engine's own lists, not their read-only views: this runs for every object of every canvas each frame.
+        var components = go.components;
         scope = ScopeOf(components, scope);
         for (var i = 0; i < components.Count; i++)
         {
@@ -189,7 +190,7 @@ public sealed class UiSystem : EngineSubsystem
 
         var here = rect?.ScreenRect ?? parentRect;
         var scale = rect?.ScreenScale ?? parentScale;
-        var children = go.Transform.Children;
+        var children = go.Transform.children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;
@@ -201,7 +202,7 @@ public sealed class UiSystem : EngineSubsystem
     }
 
     /// <summary>The scope an object's controls belong to: its own (or the one it joins), else its parent's.</summary>
-    private FocusScope? ScopeOf(IReadOnlyList<Component> components, FocusScope? inherited)
+    private FocusScope? ScopeOf(List<Component> components, FocusScope? inherited)
     {
         for (var i = 0; i < components.Count; i++)
         {

@@ -154,13 +154,12 @@ public sealed class HouseAdOverlay : Component
         for (var i = 0; i < list.Count; i++)
         {
             var graphic = list[i];
-            if (graphic.Transform.IsChildOf(Transform))
-            {
-                continue;
-            }
+            var meets = graphic is Joystick stick ? CircleMeets(place, stick.BaseCenter, stick.baseSize * 0.5f * stick.PixelScale)
+                : graphic.GetComponent<Button>() is { } button && button.IsActiveAndEnabled && Meets(place, graphic.Rect.ScreenRect);
 
-            if (graphic is Joystick stick ? CircleMeets(place, stick.BaseCenter, stick.baseSize * 0.5f * stick.PixelScale)
-                : graphic.GetComponent<Button>() is { } button && button.IsActiveAndEnabled && Meets(place, graphic.Rect.ScreenRect))
+            // The overlay's own pieces never crowd it; asked only of what meets the strip (a walk up the hierarchy for
+            // every graphic on screen, every frame, was most of this test).
+            if (meets && !graphic.Transform.IsChildOf(Transform))
             {
                 return true;
             }
