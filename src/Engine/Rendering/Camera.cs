@@ -153,7 +153,31 @@ public sealed class Camera : Component
 
     public Matrix4x4 ProjectionMatrix => RenderMath.Perspective(VerticalFieldOfView, Aspect, near, far);
 
-    public Matrix4x4 ViewProjection => ViewMatrix * ProjectionMatrix;
+    /// <summary>
+    /// View and projection together. Kept from the last call while nothing it is made of changed, to the bit: the
+    /// fight's edge arrows and markers ask for several screen points a frame, and each made both matrices again (an
+    /// inverse and the field of view's trigonometry).
+    /// </summary>
+    public Matrix4x4 ViewProjection
+    {
+        get
+        {
+            var key = new ProjectionInputs(Transform.Position, Transform.Rotation, ScreenSize, fieldOfView, (int)fit,
+                referenceAspect, minFieldOfView, maxFieldOfView, tallCoverage, near, far);
+            if (!hasViewProjection || !key.SameBits(viewProjectionInputs))
+            {
+                viewProjection = ViewMatrix * ProjectionMatrix;
+                viewProjectionInputs = key;
+                hasViewProjection = true;
+            }
+
+            return viewProjection;
+        }
+    }
+
+    private Matrix4x4 viewProjection;
+    private ProjectionInputs viewProjectionInputs;
+    private bool hasViewProjection;
 
     /// <summary>
     /// The screen point of a world point: X and Y in pixels from the top left, Z the distance in front of the camera
