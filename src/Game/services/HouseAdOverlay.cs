@@ -155,10 +155,11 @@ public sealed class HouseAdOverlay : Component
         {
             var graphic = list[i];
             var meets = graphic is Joystick stick ? CircleMeets(place, stick.BaseCenter, stick.baseSize * 0.5f * stick.PixelScale)
-                : graphic.GetComponent<Button>() is { } button && button.IsActiveAndEnabled && Meets(place, graphic.Rect.ScreenRect);
+                : graphic.Rect is { } shape && Meets(place, shape.ScreenRect) && graphic.GetComponent<Button>() is { } button && button.IsActiveAndEnabled;
 
-            // The overlay's own pieces never crowd it; asked only of what meets the strip (a walk up the hierarchy for
-            // every graphic on screen, every frame, was most of this test).
+            // Where a graphic lies is asked first, and whether it is a button or the overlay's own piece (which never
+            // crowds it) only of what meets the strip: those two asked of every graphic on screen, every frame, were
+            // most of this test.
             if (meets && !graphic.Transform.IsChildOf(Transform))
             {
                 return true;
