@@ -7,8 +7,8 @@ namespace Talvik.Engine;
 /// The library's broad phase keeps its candidate pairs in an open-addressed table that never starts below 16,384
 /// slots, and walks every slot of it each step: on an office floor with a few dozen pairs that walk was a sixth of a
 /// headless frame. A fresh world gets a small empty table instead; the library grows it the usual way (to its full
-/// size) once a scene holds more pairs than half of it. The order in which pairs are walked does not change the
-/// outcome: the deterministic solver sorts the contacts it is handed.
+/// size) once a scene holds more pairs than half of it. The order in which the pairs are walked does not reach the
+/// results in the deterministic mode the world runs in (a test piles crates both ways to the last bit).
 /// </summary>
 internal static class BroadPhasePairs
 {
