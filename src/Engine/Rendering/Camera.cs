@@ -46,6 +46,11 @@ public sealed class Camera : Component
 
     internal int worldIndex = -1;
 
+    // The last view-projection made and what it was made from (see ViewProjection).
+    private Matrix4x4 viewProjection;
+    private ProjectionInputs viewProjectionInputs;
+    private bool hasViewProjection;
+
     /// <summary>The camera the game is seen through: the first enabled camera of the running context.</summary>
     public static Camera? Main =>
         EngineContext.HasCurrent ? EngineContext.Current.GetSubsystem<RenderWorld>()?.MainCamera : null;
@@ -174,10 +179,6 @@ public sealed class Camera : Component
             return viewProjection;
         }
     }
-
-    private Matrix4x4 viewProjection;
-    private ProjectionInputs viewProjectionInputs;
-    private bool hasViewProjection;
 
     /// <summary>
     /// The screen point of a world point: X and Y in pixels from the top left, Z the distance in front of the camera
