@@ -4,6 +4,7 @@ using Talvik.Engine;
 using Talvik.Pellbrook;
 using Talvik.Pellbrook.Content;
 using Talvik.Pellbrook.Content.Scenes;
+using Talvik.Pellbrook.Content.Sounds;
 
 namespace Pellbrook.LevelRun;
 
@@ -12,7 +13,9 @@ namespace Pellbrook.LevelRun;
 /// (the autopilot presses REVIVE when it falls), stepped at 60 Hz as fast as the machine goes: how many simulated
 /// seconds a wall second covers and how many bytes a simulated second allocates. The first level of a process pays
 /// for the JIT, so the same level is played again on a fresh engine and both are printed; so is the part of each
-/// level after its first ten simulated seconds, once the wave is out and the fight is on.
+/// level after its first ten simulated seconds, once the wave is out and the fight is on. The process's background
+/// tracks are rendered before the first level (and the time it took printed), so a run pinned to one core times the
+/// levels, not the music's synthesis on a worker beside them.
 /// </summary>
 /// <remarks>
 /// Pinned to one processor, tiered compilation takes many levels to bring the hot code up to full optimisation;
@@ -40,6 +43,11 @@ public static class LevelRun
         Console.WriteLine($"Level index {level} (wave of {WaveTable.Size(Math.Min(level, WaveTable.Count - 1))}), seed {seed}, "
             + $"{Environment.ProcessorCount} processors visible, server GC {System.Runtime.GCSettings.IsServerGC}, "
             + $"DOTNET_TieredCompilation={Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") ?? "(unset)"}");
+        // The process renders its two background tracks on workers from the first frame (about a third of a second
+        // of processor time): pinned to one core they would share it with the first levels, so they are done first.
+        var music = Stopwatch.GetTimestamp();
+        MusicTracks.WaitUntilRendered();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"background tracks rendered first, in {Stopwatch.GetElapsedTime(music).TotalMilliseconds:F0} ms"));
         using var sampler = Array.IndexOf(args, "--allocations") >= 0 ? new AllocationSampler() : null;
         for (var i = 0; i < runs; i++)
         {

@@ -24,6 +24,11 @@ internal sealed class SubsystemSplits
     private readonly Dictionary<EngineSubsystem, long[]> ticks = [];
     private readonly Dictionary<EngineSubsystem, long> bytes = [];
     private EngineSubsystem[] installed = [];
+
+    // The physics library's own timings of each step, summed (it keeps only the last step's).
+    private static readonly string[] LibraryParts = Enum.GetNames<Jitter2.World.Timings>();
+    private readonly double[] library = new double[LibraryParts.Length];
+    private int libraryPhysicsSteps;
     private long last;
     private long lastBytes;
 
@@ -93,8 +98,21 @@ internal sealed class SubsystemSplits
             text.AppendLine(CultureInfo.InvariantCulture, $"  {subsystem.GetType().Name,-22} {sum * perFrame:F3}{(bytes[subsystem] > 0 ? $", {bytes[subsystem] / (double)frames:F1} B" : "")}{(line.Length > 0 ? " (" + line.ToString().Trim() + ")" : "")}");
         }
 
-        text.Append(CultureInfo.InvariantCulture,
+        text.AppendLine(CultureInfo.InvariantCulture,
             $"  the rest (scene loading, creation steps, destruction, list upkeep, markers) {(t.FrameSeconds * 1000.0 / frames) - (t.ComponentSeconds * 1000.0 / frames) - subsystems:F3}");
+        var native = engine.Subsystem<PhysicsWorld>().Native;
+        var (slots, pairs) = native.DynamicTree.HashSetInfo;
+        text.Append(CultureInfo.InvariantCulture, $"  the physics library's step, us a step over {libraryPhysicsSteps}:");
+        for (var i = 0; i < LibraryParts.Length; i++)
+        {
+            var perStep = library[i] * 1000.0 / Math.Max(1, libraryPhysicsSteps);
+            if (perStep >= 0.05)
+            {
+                text.Append(CultureInfo.InvariantCulture, $" {LibraryParts[i]} {perStep:F1}");
+            }
+        }
+
+        text.Append(CultureInfo.InvariantCulture, $"; its pair table {slots} slots, {pairs} pairs at the end");
         return text.ToString();
     }
 
@@ -106,6 +124,16 @@ internal sealed class SubsystemSplits
         {
             ticks[after][phase] += now - last;
             bytes[after] += allocated - lastBytes;
+            if (phase == 1 && after is PhysicsWorld physics)
+            {
+                var timings = physics.Native.DebugTimings;
+                for (var i = 0; i < library.Length && i < timings.Length; i++)
+                {
+                    library[i] += timings[i];
+                }
+
+                libraryPhysicsSteps++;
+            }
         }
 
         last = now;

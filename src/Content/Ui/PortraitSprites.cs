@@ -142,6 +142,28 @@ public static class PortraitSprites
         return texture;
     }
 
+    /// <summary>
+    /// Puts the flat picture of the post's character into <paramref name="texture"/>, as <see cref="PaintInto"/> does:
+    /// painted once per process (every engine's picture is the same) and copied after that, so an engine without a
+    /// window does not paint nine pictures again that nobody sees.
+    /// </summary>
+    public static void PaintFlatInto(int post, Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (texture.Width != Size || texture.Height != Size)
+        {
+            PaintInto(post, texture);
+            return;
+        }
+
+        var flat = FlatPictures[post].Value;
+        flat.CopyTo(texture.Pixels, 0);
+        texture.MarkChanged();
+    }
+
+    private static readonly Lazy<byte[]>[] FlatPictures =
+        [.. Enumerable.Range(0, Looks.Length).Select(static post => new Lazy<byte[]>(() => PaintInto(post, new Texture(Size, Size)).Pixels))];
+
     /// <summary>The white ring, and the picture cut round inside it: the shoulders stop at the frame.</summary>
     internal static void Frame(Painter p)
     {

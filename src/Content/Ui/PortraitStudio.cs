@@ -9,8 +9,8 @@ namespace Talvik.Pellbrook.Content.Ui;
 /// post's model is built apart from the scene (as a template, never started or shown), its head and shoulders taken
 /// as a texture shot, and the shot laid over the post's backdrop disc inside the white ring. One portrait at a time,
 /// from the frame after the first one drawn on, the current post and the next first. Where no renderer can take the
-/// shot, the post's flat painted picture goes in instead. Each engine has its own studio, and a portrait is drawn
-/// once per engine.
+/// shot, the post's flat painted picture goes in instead, with no figure built for it. Each engine has its own studio,
+/// and a portrait is drawn once per engine.
 /// </summary>
 public sealed class PortraitStudio : EngineSubsystem
 {
@@ -119,6 +119,15 @@ public sealed class PortraitStudio : EngineSubsystem
 
     private void Begin(int post)
     {
+        if (!TextureShots.Of(Context).HasRenderer)
+        {
+            // Nothing can draw the figure (headless): its flat picture goes straight in, without building a figure for a
+            // shot that would only come back blank.
+            PortraitSprites.PaintFlatInto(post, portraits[post].Texture);
+            finished[post] = true;
+            return;
+        }
+
         var look = CharacterCatalog.Posts[post];
         figure = CharacterFactory.Build(Context.Scenes.Templates, look, null);
         var head = figure.GetComponent<Character>()!.head!.Position;

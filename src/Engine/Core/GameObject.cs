@@ -101,7 +101,7 @@ public sealed class GameObject : EngineObject
 
     private void AddRequired(Type type)
     {
-        foreach (RequiresAttribute requires in type.GetCustomAttributes(typeof(RequiresAttribute), true))
+        foreach (var requires in RequiredComponents.Of(type))
         {
             var found = false;
             foreach (var existing in components)

@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
         else
         {
             jb = world.CreateRigidBody();
+            BodyContactLists.MakeRoom(jb, moving: true);
             jb.Tag = rb;
             jb.Damping = (0f, 0f);
             jb.Restitution = 0f;

@@ -96,6 +96,7 @@ public sealed partial class PhysicsWorld
         else
         {
             holder = world.CreateRigidBody();
+            BodyContactLists.MakeRoom(holder, moving: false);
             holder.Position = t.Position.ToJ();
             holder.Orientation = t.Rotation.ToJ();
             holder.MotionType = MotionType.Static;

@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem
             SolveMode = Jitter2.SolveMode.Deterministic,
         };
         world.BroadPhaseFilter = new LayerFilter(this);
+        BroadPhasePairs.StartSmall(world.DynamicTree);
         Array.Fill(collisionMatrix, ~0);
         beginCollide = OnBeginCollide;
         InitialiseQueries();

@@ -47,7 +47,8 @@ public sealed class Rigidbody : Component
     // The library body kept, empty and still, while the object is inactive, so a pooled object that comes back
     // makes no new one.
     internal RigidBody? dormantBody;
-    internal readonly List<Collider> colliders = [];
+    // Room for a body's usual one or two colliders from the start: a pooled shot's first flight otherwise grew it.
+    internal readonly List<Collider> colliders = new(2);
     internal int syncedVersion = -1;
     internal int depth;
     internal Vector3 pendingForce;

@@ -46,6 +46,11 @@ public sealed class Camera : Component
 
     internal int worldIndex = -1;
 
+    // The last view-projection made and what it was made from (see ViewProjection).
+    private Matrix4x4 viewProjection;
+    private ProjectionInputs viewProjectionInputs;
+    private bool hasViewProjection;
+
     /// <summary>The camera the game is seen through: the first enabled camera of the running context.</summary>
     public static Camera? Main =>
         EngineContext.HasCurrent ? EngineContext.Current.GetSubsystem<RenderWorld>()?.MainCamera : null;
@@ -153,7 +158,27 @@ public sealed class Camera : Component
 
     public Matrix4x4 ProjectionMatrix => RenderMath.Perspective(VerticalFieldOfView, Aspect, near, far);
 
-    public Matrix4x4 ViewProjection => ViewMatrix * ProjectionMatrix;
+    /// <summary>
+    /// View and projection together. Kept from the last call while nothing it is made of changed, to the bit: the
+    /// fight's edge arrows and markers ask for several screen points a frame, and each made both matrices again (an
+    /// inverse and the field of view's trigonometry).
+    /// </summary>
+    public Matrix4x4 ViewProjection
+    {
+        get
+        {
+            var key = new ProjectionInputs(Transform.Position, Transform.Rotation, ScreenSize, fieldOfView, (int)fit,
+                referenceAspect, minFieldOfView, maxFieldOfView, tallCoverage, near, far);
+            if (!hasViewProjection || !key.SameBits(viewProjectionInputs))
+            {
+                viewProjection = ViewMatrix * ProjectionMatrix;
+                viewProjectionInputs = key;
+                hasViewProjection = true;
+            }
+
+            return viewProjection;
+        }
+    }
 
     /// <summary>
     /// The screen point of a world point: X and Y in pixels from the top left, Z the distance in front of the camera

@@ -139,8 +139,9 @@ public sealed class UiSystem : EngineSubsystem
 
     private void Visit(GameObject go, UiRect parentRect, Vector2 parentScale, Color group, bool blocks, bool interactable, bool isRoot, FocusScope? scope, Vector2 shift)
     {
-        var rect = go.GetComponent<RectTransform>();
-        if (rect is not null && !isRoot && go.GetComponent<PortraitLayout>() is { } portrait)
+        var parts = LayoutParts.Of(go.components);
+        var rect = parts.Rect;
+        if (rect is not null && !isRoot && parts.Portrait is { } portrait)
         {
             portrait.Apply(rect, Context.Input.ScreenSize);
         }
@@ -150,17 +151,17 @@ public sealed class UiSystem : EngineSubsystem
             rect.Layout(parentRect, parentScale);
         }
 
-        if (rect is not null && go.GetComponent<HorizontalLayoutGroup>() is { } row && row.IsActiveAndEnabled)
+        if (rect is not null && parts.Row is { } row && row.IsActiveAndEnabled)
         {
             row.Arrange(rect);
         }
 
-        if (rect is not null && go.GetComponent<PagedGrid>() is { } grid && grid.IsActiveAndEnabled)
+        if (rect is not null && parts.Grid is { } grid && grid.IsActiveAndEnabled)
         {
             grid.Arrange(rect);
         }
 
-        var groupComponent = go.GetComponent<CanvasGroup>();
+        var groupComponent = parts.Group;
         if (groupComponent is not null && groupComponent.IsActiveAndEnabled)
         {
             group = group * groupComponent.tint * new Color(1f, 1f, 1f, groupComponent.alpha);
@@ -169,7 +170,8 @@ public sealed class UiSystem : EngineSubsystem
         }
 
         var own = rect is null ? shift : shift + (rect.drawOffset * rect.ScreenScale);
-        var components = go.Components;
+        // The engine's own lists, not their read-only views: this runs for every object of every canvas each frame.
+        var components = go.components;
         scope = ScopeOf(components, scope);
         for (var i = 0; i < components.Count; i++)
         {
@@ -196,7 +198,7 @@ public sealed class UiSystem : EngineSubsystem
 
         var here = rect?.ScreenRect ?? parentRect;
         var scale = rect?.ScreenScale ?? parentScale;
-        var children = go.Transform.Children;
+        var children = go.Transform.children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;
@@ -234,7 +236,7 @@ public sealed class UiSystem : EngineSubsystem
     }
 
     /// <summary>The scope an object's controls belong to: its own (or the one it joins), else its parent's.</summary>
-    private FocusScope? ScopeOf(IReadOnlyList<Component> components, FocusScope? inherited)
+    private FocusScope? ScopeOf(List<Component> components, FocusScope? inherited)
     {
         for (var i = 0; i < components.Count; i++)
         {

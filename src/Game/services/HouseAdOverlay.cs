@@ -154,13 +154,13 @@ public sealed class HouseAdOverlay : Component
         for (var i = 0; i < list.Count; i++)
         {
             var graphic = list[i];
-            if (graphic.Transform.IsChildOf(Transform))
-            {
-                continue;
-            }
+            var meets = graphic is Joystick stick ? CircleMeets(place, stick.BaseCenter, stick.baseSize * 0.5f * stick.PixelScale)
+                : graphic.Rect is { } shape && Meets(place, shape.ScreenRect) && graphic.GetComponent<Button>() is { } button && button.IsActiveAndEnabled;
 
-            if (graphic is Joystick stick ? CircleMeets(place, stick.BaseCenter, stick.baseSize * 0.5f * stick.PixelScale)
-                : graphic.GetComponent<Button>() is { } button && button.IsActiveAndEnabled && Meets(place, graphic.Rect.ScreenRect))
+            // Where a graphic lies is asked first, and whether it is a button or the overlay's own piece (which never
+            // crowds it) only of what meets the strip: those two asked of every graphic on screen, every frame, were
+            // most of this test.
+            if (meets && !graphic.Transform.IsChildOf(Transform))
             {
                 return true;
             }

@@ -35,6 +35,44 @@ public class CameraTests : EngineFixture
         Assert.Equal(expectY, screen.Y, 1);
     }
 
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("turned")]
+    [InlineData("parent moved")]
+    [InlineData("zoomed")]
+    [InlineData("kept horizontal")]
+    [InlineData("window resized")]
+    public void AScreenPointFollowsEveryChangeOfTheCameraAsAFreshCameraSeesIt(string change)
+    {
+        // The view-projection is kept between calls: whatever changes, the next point is the one a camera that never
+        // kept anything gives.
+        var rig = Engine.CreateObject("Rig");
+        var camera = MakeCamera("Cam", new Vector3(0f, 3f, -6f));
+        camera.Transform.SetParent(rig.Transform);
+        Engine.Input.ScreenSize = new Vector2(1280, 720);
+        var target = new Vector3(1f, 0.5f, 2f);
+        camera.WorldToScreenPoint(target);
+        switch (change)
+        {
+            case "moved": camera.Transform.Position += new Vector3(0.5f, 0f, 0f); break;
+            case "turned": camera.Transform.LookAt(target); break;
+            case "parent moved": rig.Transform.Position = new Vector3(0f, 1f, 0f); break;
+            case "zoomed": camera.FieldOfView = 35f; break;
+            case "kept horizontal": camera.KeepHorizontalView(70f); break;
+            case "window resized": Engine.Input.ScreenSize = new Vector2(720, 1280); break;
+        }
+
+        var fresh = MakeCamera("Fresh", camera.Transform.Position);
+        fresh.Transform.Rotation = camera.Transform.Rotation;
+        fresh.FieldOfView = camera.FieldOfView;
+        if (camera.Fit == CameraFit.KeepHorizontal)
+        {
+            fresh.KeepHorizontalView(camera.FieldOfView);
+        }
+
+        Assert.Equal(fresh.WorldToScreenPoint(target), camera.WorldToScreenPoint(target));
+    }
+
     [Fact]
     public void AScreenRayPassesBackThroughThePointItCameFrom()
     {

@@ -49,4 +49,29 @@ public sealed class PortraitStudioTests : GameFixture
         // The figures built for the shots are gone again.
         Assert.DoesNotContain(Engine.Scenes.Templates.Roots, root => root.Name == "CEO");
     }
+
+    [Fact]
+    public void WithoutARendererNoFigureIsBuiltForAPortraitAndALaterEngineGetsTheSamePictures()
+    {
+        PlayerData.Instance.LoadData();
+        var sprites = PlayerData.Instance.characterSprites;
+        var studio = PortraitStudio.Of(Engine);
+        var templates = Engine.Scenes.Templates.Roots.Count;
+        for (var i = 0; i < PortraitSprites.Count + 2; i++)
+        {
+            Frame();
+            Assert.Equal(templates, Engine.Scenes.Templates.Roots.Count);
+        }
+
+        Assert.Equal(PortraitSprites.Count, studio.FinishedCount);
+        // The pictures are painted once per process: a copy drawn over afterwards must not change the next engine's.
+        var first = sprites[0].Texture.Pixels.ToArray();
+        Array.Fill(sprites[0].Texture.Pixels, (byte)7);
+        var again = new Texture(PortraitSprites.Size, PortraitSprites.Size);
+        var version = again.Version;
+        PortraitSprites.PaintFlatInto(0, again);
+        Assert.Equal(first, again.Pixels);
+        Assert.Equal(PortraitSprites.Paint(0).Texture.Pixels, again.Pixels);
+        Assert.True(again.Version > version, "the texture was not marked changed");
+    }
 }
