@@ -33,10 +33,8 @@ public sealed class ControlsWindowTests : WindowTest
         return engine;
     }
 
-    private static DesktopOptions Options(int width, int height, int frames, string shot) => new()
+    private static DesktopOptions Options(int frames, string shot) => new()
     {
-        Width = width,
-        Height = height,
         Frames = frames,
         ScreenshotPath = shot,
         ShadowMapSize = 0,
@@ -53,7 +51,8 @@ public sealed class ControlsWindowTests : WindowTest
         using var engine = OpenControls(out var controls);
         controls.Ask(KeyAction.Fire, KeyBindings.First);
         var shot = Shot($"controls-{width}x{height}.png");
-        Run(engine, Options(width, height, 30, shot));
+        engine.Settings.WindowSize.Override(new WindowSize(width, height));
+        Run(engine, Options(30, shot));
 
         var card = controls.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(card.X >= 0f && card.Y >= 0f && card.Right <= width && card.Bottom <= height, $"the card at {card} is cut off");
@@ -122,7 +121,8 @@ public sealed class ControlsWindowTests : WindowTest
         };
         try
         {
-            Run(engine, Options(1280, 720, 70, Shot("controls-rebound.png")), new UiPointerScript());
+            engine.Settings.WindowSize.Override(new WindowSize(1280, 720));
+            Run(engine, Options(70, Shot("controls-rebound.png")), new UiPointerScript());
         }
         finally
         {

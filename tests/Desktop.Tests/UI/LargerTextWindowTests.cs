@@ -62,7 +62,8 @@ public sealed class LargerTextWindowTests : WindowTest
         var (roots, frames) = Open(engine, screen);
 
         var shot = Shot($"larger-text-{screen}-{width}x{height}.png".ToLowerInvariant());
-        Run(engine, new DesktopOptions { Width = width, Height = height, Frames = frames, ScreenshotPath = shot, ShadowMapSize = 0, Hidden = true, FixedFrameTime = 1f / 60f, TargetFps = 0 });
+        engine.Settings.WindowSize.Override(new WindowSize(width, height));
+        Run(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, ShadowMapSize = 0, Hidden = true, FixedFrameTime = 1f / 60f, TargetFps = 0 });
 
         var labels = roots().SelectMany(Shown).ToList();
         Assert.NotEmpty(labels);
