@@ -37,6 +37,13 @@ public sealed class SceneManager
 
     public event Action<Scene>? SceneChanged;
 
+    /// <summary>
+    /// A scene loading in the background is built and prepared, in the frame it becomes ready to open: a host warms
+    /// here what the scene's first frames will need (compiled code, pictures on the graphics card) while the loading
+    /// screen still shows. The scene is not running yet and must not be changed.
+    /// </summary>
+    public event Action<Scene>? ScenePrepared;
+
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
@@ -86,6 +93,7 @@ public sealed class SceneManager
                 if (load.framesLoaded >= load.FramesToLoad)
                 {
                     load.staged!.Prepare();
+                    ScenePrepared?.Invoke(load.staged);
                     load.ready = true;
                     load.Progress = 0.9f;
                 }

@@ -139,6 +139,9 @@ public sealed class CopyAndSceneTests : EngineFixture
         var prepared = 0;
         var createdWhenPrepared = -1;
         Holder? holder = null;
+        // What the host is told: the scene itself, after its own preparations, while another scene still runs.
+        var told = new List<(Scene Scene, int PreparedBefore, string Active)>();
+        Engine.Scenes.ScenePrepared += s => told.Add((s, prepared, Engine.Scenes.ActiveSceneName));
         Engine.Scenes.LoadFrames = 4;
         Engine.Scenes.Register("Prepared", s =>
         {
@@ -170,9 +173,14 @@ public sealed class CopyAndSceneTests : EngineFixture
         Frame();
         Assert.Equal("Prepared", Engine.Scenes.ActiveSceneName);
         Assert.Equal(1, prepared);
+        var opened = Engine.Scenes.Active;
 
         Engine.Scenes.Load("Prepared");
         Assert.Equal(1, prepared);
+        var (scene, preparedBefore, active) = Assert.Single(told);
+        Assert.Same(opened, scene);
+        Assert.Equal(1, preparedBefore);
+        Assert.NotEqual("Prepared", active);
     }
 
     [Fact]
