@@ -25,6 +25,9 @@ public sealed class FloorSlot : Component
     {
         var site = Make();
         site.Root.GetComponent<NavigationSurface>()?.BuildAhead();
+        // The level switches the slot on as the scene opens, and the slot its floor.
+        GameObject.Scene.OpensWith(GameObject);
+        GameObject.Scene.OpensWith(site.Root);
         return site;
     }
 

@@ -140,6 +140,12 @@ public sealed class SceneRenderer : IDisposable
         maps = ShadowMaps.None;
         frustum = default;
         Rlgl.DrawRenderBatchActive();
+        // Baked ahead for the scene behind the loading screen: uploaded now and kept until it opens.
+        foreach (var batch in batcher.AheadBatches)
+        {
+            Sync(batch);
+        }
+
         if (!drawList.HasCamera)
         {
             return;

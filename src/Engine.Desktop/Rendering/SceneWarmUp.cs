@@ -4,9 +4,10 @@ namespace Talvik.Engine.Desktop;
 
 /// <summary>
 /// What a window does for a scene that is ready to open behind its loading screen, so that the frames it opens in
-/// do not have to: the pictures its models wear go onto the graphics card and, where code is compiled the first
-/// time it runs, the physics library steps once over a world of its own (the first steps of a fight otherwise
-/// compile it, tens of milliseconds on one frame). Nothing here changes the scene or the game's world.
+/// do not have to: the models that will stand still from its first frame are baked and go onto the graphics card
+/// with the pictures its models wear and, where code is compiled the first time it runs, the physics library steps
+/// once over a world of its own (the first steps of a fight otherwise compile it, tens of milliseconds on one
+/// frame). Nothing here changes the scene or the game's world.
 /// </summary>
 internal sealed class SceneWarmUp
 {
@@ -20,6 +21,7 @@ internal sealed class SceneWarmUp
         }
 
         UploadTextures(scene, renderer);
+        renderer.Batcher.BakeAhead(scene);
     }
 
     private void UploadTextures(Scene scene, SceneRenderer renderer)
