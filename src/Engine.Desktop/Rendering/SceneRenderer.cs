@@ -122,6 +122,19 @@ public sealed class SceneRenderer : IDisposable
         DrawLightPass(list, width, height);
     }
 
+    /// <summary>
+    /// A frame whose scene cannot be seen (a plain opaque panel covers the whole window, as a loading screen does):
+    /// nothing is built or drawn, but batches baked ahead for the next scene still go onto the graphics card.
+    /// </summary>
+    public void SkipFrame()
+    {
+        frame++;
+        DrawCalls = 0;
+        maps = ShadowMaps.None;
+        SmoothedLastFrame = false;
+        SyncAhead();
+    }
+
     /// <summary>Draws the batches <see cref="Prepare"/> built onto the screen.</summary>
     public void DrawPrepared(int width, int height) => DrawViewPass(list, width, height);
 
@@ -140,12 +153,7 @@ public sealed class SceneRenderer : IDisposable
         maps = ShadowMaps.None;
         frustum = default;
         Rlgl.DrawRenderBatchActive();
-        // Baked ahead for the scene behind the loading screen: uploaded now and kept until it opens.
-        foreach (var batch in batcher.AheadBatches)
-        {
-            Sync(batch);
-        }
-
+        SyncAhead();
         if (!drawList.HasCamera)
         {
             return;
@@ -406,6 +414,16 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(id);
             bound = id;
+        }
+    }
+
+    /// <summary>Batches baked ahead for the scene behind the loading screen: uploaded at once and kept until it opens.</summary>
+    private void SyncAhead()
+    {
+        var ahead = batcher.AheadBatches;
+        for (var i = 0; i < ahead.Count; i++)
+        {
+            Sync(ahead[i]);
         }
     }
 
