@@ -20,7 +20,7 @@ public sealed partial class DesktopHost
         {
             // Under a plain opaque panel over the whole window (a loading screen) neither the scene nor the interface
             // below the panel shows: neither is drawn.
-            r.SkipFrame();
+            r.SkipFrame(Width, Height);
             Present();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Talvik.Engine;
 
 public sealed partial class SceneBatcher
@@ -14,6 +16,15 @@ public sealed partial class SceneBatcher
     /// </summary>
     public IReadOnlyList<BatchMesh> AheadBatches => aheadBatches;
 
+    /// <summary>Rises with every bake ahead, so a renderer knows when the batches ahead are new.</summary>
+    public int AheadGeneration { get; private set; }
+
+    /// <summary>
+    /// The direction of the light the scene baked ahead opens with (its first enabled directional light on an object
+    /// active once it opens), as a draw list gives it, or null when it has none.
+    /// </summary>
+    public Vector3? AheadLightDirection { get; private set; }
+
     /// <summary>
     /// Bakes the static renderers of a scene about to open (a background load's, once prepared), none of them drawn
     /// yet, into areas of their own: the enabled ones on objects that will be active once it opens, counting the
@@ -26,6 +37,7 @@ public sealed partial class SceneBatcher
     {
         ArgumentNullException.ThrowIfNull(scene);
         DropAhead();
+        AheadGeneration++;
         foreach (var root in scene.Roots)
         {
             GatherOpening(root, scene.OpeningObjects);
@@ -69,6 +81,11 @@ public sealed partial class SceneBatcher
             return;
         }
 
+        if (AheadLightDirection is null && go.GetComponent<DirectionalLight>() is { Enabled: true } light)
+        {
+            AheadLightDirection = Vectors.NormalizedOrZero(light.Direction);
+        }
+
         go.GetComponents(found);
         foreach (var r in found)
         {
@@ -108,6 +125,7 @@ public sealed partial class SceneBatcher
         aheadCells.Clear();
         aheadList.Clear();
         aheadBatches.Clear();
+        AheadLightDirection = null;
     }
 
     /// <summary>
@@ -165,6 +183,7 @@ public sealed partial class SceneBatcher
         aheadCells.Clear();
         aheadList.Clear();
         aheadBatches.Clear();
+        AheadLightDirection = null;
     }
 
     private static bool AnyJoined(IReadOnlyList<MeshRenderer> statics)

@@ -9,7 +9,7 @@ namespace Desktop.Tests.Play;
 
 /// <summary>
 /// PLAY from the menu in a real window: nothing of the scene is drawn under the loading screen, and the fight's first
-/// frame draws a floor whose still models were all baked before it opened.
+/// frame draws a floor whose still models, and their shadows, were all made before it opened.
 /// </summary>
 public sealed class SceneSwitchWindowTests : WindowTest
 {
@@ -33,8 +33,9 @@ public sealed class SceneSwitchWindowTests : WindowTest
         {
             Frames(host, engine, 20);
             var renderer = host.Renderer!;
-            Assert.True(renderer.DrawCalls > 0, "the menu draws its scene");
+            Assert.False(renderer.SkippedLastFrame, "the menu draws its scene");
 
+            var menuShadows = renderer.ShadowBakes;
             var loader = LevelManager.Instance;
             loader.LoadGameScene();
             var ready = 0;
@@ -42,11 +43,11 @@ public sealed class SceneSwitchWindowTests : WindowTest
             {
                 Assert.True(++ready < MaxFrames, "the loading screen never said READY");
                 Frames(host, engine, 1);
-                Assert.Equal(0, renderer.DrawCalls);
+                Assert.True(renderer.SkippedLastFrame, "the scene was drawn under the loading screen");
             }
 
             Frames(host, engine, 2);
-            Assert.Equal(0, renderer.DrawCalls);
+            Assert.True(renderer.SkippedLastFrame, "the scene was drawn under the loading screen");
             var loading = Capture($"switch-loading-{width}x{height}.png");
             // The loading screen's own colour at the window's edge, where nothing is drawn over it.
             var (r, g, b) = loading[8, height / 2];
@@ -54,6 +55,8 @@ public sealed class SceneSwitchWindowTests : WindowTest
             Assert.True(Math.Abs(r - sky.R) + Math.Abs(g - sky.G) + Math.Abs(b - sky.B) <= 6, $"the loading screen shows ({r}, {g}, {b}) at its edge");
             var bakedAhead = renderer.Batcher.AheadBatches.ToHashSet();
             Assert.NotEmpty(bakedAhead);
+            var shadows = renderer.ShadowBakes;
+            Assert.Equal(menuShadows + 1, shadows);
 
             loader.TapToContinue();
             for (var i = 0; !opened; i++)
@@ -66,7 +69,10 @@ public sealed class SceneSwitchWindowTests : WindowTest
             var statics = renderer.LastDrawList.Opaque.Where(batch => batch.Kind == BatchKind.Static).ToList();
             Assert.NotEmpty(statics);
             Assert.All(statics, batch => Assert.Contains(batch, bakedAhead));
+            Assert.False(renderer.SkippedLastFrame);
             Assert.True(renderer.DrawCalls > statics.Count, "the fight's first frame draws its floor and its figures");
+            Assert.True(renderer.DrewShadowsLastFrame);
+            Assert.Equal(shadows, renderer.ShadowBakes);
         }
         finally
         {
