@@ -66,6 +66,12 @@ public sealed class Scene
         (opening ??= []).Add(go);
     }
 
+    /// <summary>
+    /// The scene has opened: what was said about its opening is let go, so a scene object that outlives the scene
+    /// (something still pointing at it) does not keep the objects named in it alive.
+    /// </summary>
+    internal void Opened() => opening = null;
+
     /// <summary>Runs the preparations once, in the order they were asked for.</summary>
     internal void Prepare()
     {

@@ -143,6 +143,7 @@ public sealed class SceneManager
         Active = scene;
         context.ComponentIndex.Changed();
         context.Lifecycle.StartScene(scene);
+        scene.Opened();
         foreach (var subsystem in context.Subsystems)
         {
             subsystem.SceneChanged(scene);
