@@ -106,6 +106,8 @@ public sealed class SceneManager
                 loads.RemoveAt(i);
                 // A newer load of another scene supersedes this one.
                 Activate(load.staged!);
+                // The load may outlive its scene (a routine of the scene that started it holds it): it keeps no scene alive.
+                load.staged = null;
                 load.Progress = 1f;
                 load.IsDone = true;
                 return;
