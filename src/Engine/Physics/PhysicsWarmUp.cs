@@ -19,9 +19,6 @@ public static class PhysicsWarmUp
 
     private static bool done;
 
-    /// <summary>Whether the warm-up has run in this process.</summary>
-    public static bool Done => done;
-
     public static void Run()
     {
         if (done)
