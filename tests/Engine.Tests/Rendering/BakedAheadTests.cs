@@ -46,8 +46,21 @@ public sealed class BakedAheadTests : EngineFixture, IDisposable
     [InlineData("moved")]
     [InlineData("switched off")]
     [InlineData("loaded again")]
+    [InlineData("a lamp kept across scenes in its area")]
     public void WhatChangedBeforeTheSceneOpenedIsDrawnAsItStandsThen(string change)
     {
+        foreach (var stage in new[] { ahead, reference })
+        {
+            if (change.StartsWith("a lamp", StringComparison.Ordinal))
+            {
+                // A still model of the old scene that stays: the desk's area keeps it and takes the desk in.
+                var lamp = stage.Engine.CreateObject("Lamp");
+                Static(lamp, new Vector3(3f, 0f, 3f));
+                stage.Engine.KeepAcrossScenes(lamp);
+                stage.Draw();
+            }
+        }
+
         LoadNextUntilReady();
         if (change == "loaded again")
         {
@@ -67,7 +80,7 @@ public sealed class BakedAheadTests : EngineFixture, IDisposable
         Open();
 
         Assert.Equal(StaticTriangles(reference.List), StaticTriangles(ahead.List));
-        Assert.Equal(change == "switched off" ? 1 : 2, StaticBoxes(ahead.List));
+        Assert.Equal(change switch { "switched off" => 1, "loaded again" or "moved" => 2, _ => 3 }, StaticBoxes(ahead.List));
     }
 
     void IDisposable.Dispose()
