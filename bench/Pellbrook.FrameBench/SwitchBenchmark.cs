@@ -10,12 +10,15 @@ namespace Talvik.Pellbrook.FrameBench;
 /// <summary>
 /// Times the game's scene switches through the real host, frames as fast as they come: menu to fight (the first and
 /// a later one), NEXT to the next level, fight to bonus to fight, menu to office and back. Each switch starts as the
-/// button does, through the scene's loader, with the continue pressed at once (an early press counts), so it runs
-/// as fast as a player can go. For each: the time from the press to the first frame of the new scene, the frames
-/// spent behind the loading screen and the slowest of them, the activation frame alone, and the two frames after it
-/// (where first-time drawing would show). With <c>--rounds N</c> the whole tour repeats in one process; the first
-/// round is the cold one a player meets. The activation frame also gives the main thread's own processor time,
-/// which other work on a shared machine disturbs far less than the wall clock.
+/// button does, through the scene's loader. With <c>--tap ready</c> (the default) the loading screen is left to say
+/// READY and to stand for <c>--wait</c> frames, as a player takes to read it, before continue is pressed: the time
+/// is then the press to the first frame of the new scene, the wait a player has after the tap. With
+/// <c>--tap now</c> continue is pressed with the button that started the switch (an early press counts) and the time
+/// is the whole switch, its loading frames included. For each: that time and its frames, the activation frame and
+/// the first frame after it (wall time and the main thread's own processor time, which other work on a shared
+/// machine disturbs far less than the wall clock), and the loading frames with the slowest of them. With
+/// <c>--rounds N</c> the whole tour repeats in one process; the first round is the cold one a player meets, and
+/// the end gives each switch's range over the rounds. <c>--shots DIR</c> saves the first frame of each new scene.
 /// </summary>
 internal static partial class SwitchBenchmark
 {
@@ -25,7 +28,8 @@ internal static partial class SwitchBenchmark
     /// <summary>A switch that takes more frames than this has hung.</summary>
     private const int MaxFrames = 600;
 
-    private const int After = 2;
+    /// <summary>Frames the READY screen stands before continue is pressed, unless set.</summary>
+    private const int DefaultWait = 10;
 
     /// <summary>CLOCK_THREAD_CPUTIME_ID: the calling thread's processor time.</summary>
     private const int ThreadCpuClock = 3;
@@ -48,6 +52,14 @@ internal static partial class SwitchBenchmark
         var width = Option(args, "--width", 1280);
         var height = Option(args, "--height", 720);
         var rounds = Option(args, "--rounds", 1);
+        var wait = Option(args, "--wait", DefaultWait);
+        var tapNow = Text(args, "--tap") == "now";
+        var shots = Text(args, "--shots");
+        if (shots is not null)
+        {
+            Directory.CreateDirectory(shots);
+        }
+
         using var context = new EngineContext(new EngineOptions { Seed = Option(args, "--seed", 6), RethrowErrors = true });
         PellbrookContent.Start(context);
         context.Scenes.Load(SceneNames.MenuScene);
@@ -61,22 +73,38 @@ internal static partial class SwitchBenchmark
 
         var changed = false;
         context.Scenes.SceneChanged += _ => changed = true;
+        var measures = new List<Measure>[Tour.Length];
+        for (var i = 0; i < Tour.Length; i++)
+        {
+            measures[i] = [];
+        }
+
         try
         {
             Settled(host, context);
-            Console.WriteLine($"Scene switches at {width}x{height}, ms (press -> first frame of the new scene; loading frames and the slowest; activation frame; the {After} after)");
+            Console.WriteLine(tapNow
+                ? $"Scene switches at {width}x{height}, continue pressed at once: ms from the press to the first frame of the new scene"
+                : $"Scene switches at {width}x{height}, continue pressed after READY stood {wait} frames: ms from that press to the first frame of the new scene");
             for (var round = 0; round < rounds; round++)
             {
-                foreach (var (from, to) in Tour)
+                for (var i = 0; i < Tour.Length; i++)
                 {
+                    var (from, to) = Tour[i];
                     if (context.Scenes.ActiveSceneName != from)
                     {
                         throw new InvalidOperationException($"Expected to be in {from}, found {context.Scenes.ActiveSceneName}.");
                     }
 
                     changed = false;
-                    var line = Switch(host, context, to, () => changed);
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {round + 1} {from,-13} -> {to,-13} {line}"));
+                    var measure = Switch(host, context, to, () => changed, tapNow, wait);
+                    measures[i].Add(measure);
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {round + 1} {from,-13} -> {to,-13} {measure}"));
+                    if (shots is not null)
+                    {
+                        // The first frame of the new scene is drawn but not shown yet: the host shows it during the next one.
+                        ScreenCapture.Save(Path.Combine(shots, $"{round + 1}-{i + 1}-{to}.png"));
+                    }
+
                     Settled(host, context);
                 }
             }
@@ -86,48 +114,110 @@ internal static partial class SwitchBenchmark
             host.Close();
         }
 
+        if (rounds > 1)
+        {
+            Console.WriteLine($"Ranges over {rounds} rounds (the first included):");
+            for (var i = 0; i < Tour.Length; i++)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Tour[i].From,-13} -> {Tour[i].To,-13} {Measure.Ranges(measures[i])}"));
+            }
+        }
+
         return 0;
     }
 
-    private static string Switch(DesktopHost host, EngineContext context, string to, Func<bool> changed)
+    private static Measure Switch(DesktopHost host, EngineContext context, string to, Func<bool> changed, bool tapNow, int wait)
     {
-        var clock = Stopwatch.StartNew();
         var loader = LevelManager.Instance;
+        var clock = Stopwatch.StartNew();
+        var loading = new Frames();
         Start(loader, to);
-        loader.TapToContinue();
-        var loadingFrames = 0;
-        var slowestLoading = 0.0;
-        var frame = 0.0;
-        var frameCpu = 0.0;
-        for (var i = 0; !changed(); i++)
+        if (tapNow)
         {
-            if (i == MaxFrames)
+            loader.TapToContinue();
+        }
+        else
+        {
+            while (!loader.sceneActivationButton!.GameObject.ActiveSelf)
             {
-                throw new InvalidOperationException($"The switch to {to} did not happen within {MaxFrames} frames.");
+                loading.Add(Timed(host, context));
+                Guard(loading.Count, to);
             }
 
-            var started = clock.Elapsed.TotalMilliseconds;
-            var startedCpu = ThreadCpuMilliseconds();
-            host.RunFrame(context);
-            frame = clock.Elapsed.TotalMilliseconds - started;
-            frameCpu = ThreadCpuMilliseconds() - startedCpu;
-            if (!changed())
+            for (var i = 0; i < wait; i++)
             {
-                loadingFrames++;
-                slowestLoading = Math.Max(slowestLoading, frame);
+                host.RunFrame(context);
+            }
+
+            clock.Restart();
+            loader.TapToContinue();
+        }
+
+        var frames = 0;
+        var last = default(Frame);
+        while (!changed())
+        {
+            Guard(frames, to);
+            last = Timed(host, context);
+            frames++;
+            if (!changed() && tapNow)
+            {
+                loading.Add(last);
             }
         }
 
         var total = clock.Elapsed.TotalMilliseconds;
-        var after = new double[After];
-        for (var i = 0; i < After; i++)
-        {
-            var started = clock.Elapsed.TotalMilliseconds;
-            host.RunFrame(context);
-            after[i] = clock.Elapsed.TotalMilliseconds - started;
-        }
+        var after = Timed(host, context);
+        return new Measure(total, frames, last, after, loading.Count, loading.Slowest);
+    }
 
-        return string.Create(CultureInfo.InvariantCulture, $"total {total,6:F1}  loading {loadingFrames} frames, slowest {slowestLoading,5:F1}  activation {frame,5:F1} (main thread {frameCpu,5:F1})  after {string.Join(" ", after.Select(a => a.ToString("F1", CultureInfo.InvariantCulture)))}");
+    private static void Guard(int frames, string to)
+    {
+        if (frames >= MaxFrames)
+        {
+            throw new InvalidOperationException($"The switch to {to} did not happen within {MaxFrames} frames.");
+        }
+    }
+
+    private static Frame Timed(DesktopHost host, EngineContext context)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var startedCpu = ThreadCpuMilliseconds();
+        host.RunFrame(context);
+        return new Frame(Stopwatch.GetElapsedTime(started).TotalMilliseconds, ThreadCpuMilliseconds() - startedCpu);
+    }
+
+    /// <summary>One frame's wall time and the main thread's processor time in it, in ms.</summary>
+    private readonly record struct Frame(double Wall, double Main)
+    {
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Wall,5:F1} (main {Main,5:F1})");
+    }
+
+    private sealed class Frames
+    {
+        public int Count { get; private set; }
+
+        public double Slowest { get; private set; }
+
+        public void Add(Frame frame)
+        {
+            Count++;
+            Slowest = Math.Max(Slowest, frame.Wall);
+        }
+    }
+
+    private readonly record struct Measure(double Total, int Frames, Frame Activation, Frame After, int Loading, double SlowestLoading)
+    {
+        public override string ToString() => string.Create(
+            CultureInfo.InvariantCulture,
+            $"{Total,6:F1} ms ({Frames} frames)  activation {Activation}  after {After}  loading {Loading} frames, slowest {SlowestLoading,5:F1}");
+
+        public static string Ranges(List<Measure> all) => string.Create(
+            CultureInfo.InvariantCulture,
+            $"{Range(all, m => m.Total)} ms  activation {Range(all, m => m.Activation.Wall)} (main {Range(all, m => m.Activation.Main)})  after {Range(all, m => m.After.Wall)} (main {Range(all, m => m.After.Main)})");
+
+        private static string Range(List<Measure> all, Func<Measure, double> of) =>
+            string.Create(CultureInfo.InvariantCulture, $"{all.Min(of):F1}-{all.Max(of):F1}");
     }
 
     /// <summary>Presses what the player would press for this switch: each is one of the loader's operations.</summary>
@@ -176,6 +266,12 @@ internal static partial class SwitchBenchmark
         {
             host.RunFrame(context);
         }
+    }
+
+    private static string? Text(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 
     private static int Option(string[] args, string name, int fallback)

@@ -7,14 +7,27 @@ public sealed partial class DesktopHost
     /// <summary>
     /// The draw list, the last frame shown if it is still waiting, then the scene, the passes and a screenshot if one
     /// is due, handed to the driver and shown now or during the next frame. While the game stands still behind a
-    /// full-screen panel the scene is drawn once into a picture and the picture shown after (<see cref="StillScene"/>).
+    /// full-screen panel the scene is drawn once into a picture and the picture shown after (<see cref="StillScene"/>);
+    /// under an opaque one it is not drawn at all.
     /// </summary>
     private void DrawFrame(EngineContext context)
     {
         var r = renderer!;
-        var still = Options.KeepStillScenes ? StillScene.Applies(context, Width, Height, r) : null;
+        var cover = StillScene.OpaqueCover(context, Width, Height);
+        var still = cover < 0 && Options.KeepStillScenes ? StillScene.Applies(context, Width, Height, r) : null;
         var uiFrom = 0;
-        if (still is { } key && stillScene.Holds(key))
+        if (cover >= 0)
+        {
+            // Under a plain opaque panel over the whole window (a loading screen) neither the scene nor the interface
+            // below the panel shows: neither is drawn.
+            r.SkipFrame(Width, Height);
+            Present();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            stillScene.Forget();
+            uiFrom = cover;
+        }
+        else if (still is { } key && stillScene.Holds(key))
         {
             Present();
             Raylib.BeginDrawing();

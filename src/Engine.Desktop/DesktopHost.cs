@@ -33,6 +33,8 @@ public sealed partial class DesktopHost
     private readonly List<IDesktopPass> passes = [];
     private SceneRenderer? renderer;
     private readonly StillScene stillScene = new();
+    private readonly SceneWarmUp warmUp = new();
+    private EngineContext? attached;
     private UiPass? uiPass;
     private long frameIndex;
     private volatile bool closeRequested;
@@ -206,7 +208,18 @@ public sealed partial class DesktopHost
         }
 
         context.AddSubsystem(new DrawPhase(this));
+        // The next scene's first frames are warmed while its loading screen still shows.
+        attached = context;
+        context.Scenes.ScenePrepared += WarmUp;
         Clock.Tick();
+    }
+
+    private void WarmUp(Scene scene)
+    {
+        if (renderer is not null)
+        {
+            warmUp.Run(scene, renderer);
+        }
     }
 
     /// <summary>
@@ -248,6 +261,12 @@ public sealed partial class DesktopHost
     /// <summary>Lets go of the passes, the renderer and the window.</summary>
     public void Close()
     {
+        if (attached is not null)
+        {
+            attached.Scenes.ScenePrepared -= WarmUp;
+            attached = null;
+        }
+
         foreach (var pass in passes)
         {
             pass.Dispose();

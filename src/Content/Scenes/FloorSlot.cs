@@ -17,10 +17,23 @@ public sealed class FloorSlot : Component
     public FloorSite? Site { get; private set; }
 
     /// <summary>
-    /// Makes the floor's objects without starting them, so that a scene loading in the background pays for them
-    /// behind its loading screen; the floor starts when the slot is shown.
+    /// Makes the floor's objects and its walkable area without starting them, so that a scene loading in the
+    /// background pays for them behind its loading screen; the floor starts when the slot is shown, with that area
+    /// unless something on the floor moved in between.
     /// </summary>
     public FloorSite Prebuild()
+    {
+        var site = Make();
+        site.Root.GetComponent<NavigationSurface>()?.BuildAhead();
+        // The level switches the slot on as the scene opens, and the slot its floor.
+        GameObject.Scene.OpensWith(GameObject);
+        GameObject.Scene.OpensWith(site.Root);
+        return site;
+    }
+
+    protected override void OnCreate() => Make().Root.SetActive(true);
+
+    private FloorSite Make()
     {
         if (Site is { } built)
         {
@@ -35,6 +48,4 @@ public sealed class FloorSlot : Component
         level.patrolPoints = [.. site.PatrolPoints];
         return site;
     }
-
-    protected override void OnCreate() => Prebuild().Root.SetActive(true);
 }

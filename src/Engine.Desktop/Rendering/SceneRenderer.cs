@@ -27,6 +27,9 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly SceneBatcher batcher = new();
     private readonly DrawList list = new();
+    // The next scene's baked batches under its light, for drawing its shadows ahead.
+    private readonly DrawList aheadList = new();
+    private int shadowsAheadFor;
     private readonly Dictionary<BatchMesh, GpuMesh> gpu = [];
     private readonly List<GpuMesh> gpuList = [];
     private readonly LitShaderSet?[] shaderSets = new LitShaderSet?[2];
@@ -103,6 +106,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Whether the last frame drew its shadow maps.</summary>
     public bool DrewShadowsLastFrame => maps != ShadowMaps.None;
 
+    /// <summary>Whether the last frame drew nothing of the scene, hidden under an opaque panel (<see cref="SkipFrame"/>).</summary>
+    public bool SkippedLastFrame { get; private set; }
+
     /// <summary>Whether the last frame's scene went through the edge filter (off without a camera or a picture).</summary>
     public bool SmoothedLastFrame { get; private set; }
 
@@ -122,6 +128,21 @@ public sealed class SceneRenderer : IDisposable
         DrawLightPass(list, width, height);
     }
 
+    /// <summary>
+    /// A frame whose scene cannot be seen (a plain opaque panel covers the whole window, as a loading screen does):
+    /// nothing is built or drawn, but batches baked ahead for the next scene still go onto the graphics card.
+    /// </summary>
+    public void SkipFrame(int width, int height)
+    {
+        frame++;
+        DrawCalls = 0;
+        maps = ShadowMaps.None;
+        SmoothedLastFrame = false;
+        SkippedLastFrame = true;
+        SyncAhead();
+        BakeShadowsAhead(width, height);
+    }
+
     /// <summary>Draws the batches <see cref="Prepare"/> built onto the screen.</summary>
     public void DrawPrepared(int width, int height) => DrawViewPass(list, width, height);
 
@@ -139,7 +160,9 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         maps = ShadowMaps.None;
         frustum = default;
+        SkippedLastFrame = false;
         Rlgl.DrawRenderBatchActive();
+        SyncAhead();
         if (!drawList.HasCamera)
         {
             return;
@@ -326,6 +349,48 @@ public sealed class SceneRenderer : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// While nothing is drawn, the next scene's baked shadows are drawn ahead into the baked map, as its first frame
+    /// would draw them: that frame then finds the map made for the same batches under the same light and keeps it.
+    /// Anything drawn in between with other batches bakes the map again, as it always does.
+    /// </summary>
+    private void BakeShadowsAhead(int width, int height)
+    {
+        if (bakedShadows is null || !Shadows || !GlNative.CanBlit || batcher.AheadGeneration == shadowsAheadFor
+            || batcher.AheadBatches.Count == 0 || batcher.AheadLightDirection is not { } direction)
+        {
+            return;
+        }
+
+        shadowsAheadFor = batcher.AheadGeneration;
+        aheadList.Clear();
+        aheadList.LightDirection = direction;
+        foreach (var batch in batcher.AheadBatches)
+        {
+            if (!batch.Key.Transparent)
+            {
+                aheadList.Opaque.Add(batch);
+            }
+        }
+
+        var baked = BakedBounds(aheadList, out var signature, out var any);
+        if (!any || baked.Extents.Length() > MaxBakedShadowRadius)
+        {
+            return;
+        }
+
+        var view = ShadowFrustum.FitBox(baked, direction, bakedShadows.Size);
+        Rlgl.DrawRenderBatchActive();
+        bakedSignature = signature;
+        bakedFrustum = view.ViewProjection;
+        bakedShadows.Begin(view);
+        DrawCasters(aheadList, view, statics: true, dynamics: false);
+        ShadowMap.End(width, height);
+        // The interface is drawn next, with the state it expects.
+        Restore();
+        ShadowBakes++;
+    }
+
     /// <summary>The map the frame reads, in the shadow slot.</summary>
     private void BindShadowMaps(ShadowMaps maps)
     {
@@ -400,6 +465,16 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(id);
             bound = id;
+        }
+    }
+
+    /// <summary>Batches baked ahead for the scene behind the loading screen: uploaded at once and kept until it opens.</summary>
+    private void SyncAhead()
+    {
+        var ahead = batcher.AheadBatches;
+        for (var i = 0; i < ahead.Count; i++)
+        {
+            Sync(ahead[i]);
         }
     }
 

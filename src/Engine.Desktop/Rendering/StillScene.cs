@@ -17,6 +17,9 @@ internal sealed class StillScene : IDisposable
     /// <summary>A panel at least this opaque, over the whole window, hides the scene's motion well enough to hold it still.</summary>
     public const float CoverAlpha = 0.5f;
 
+    /// <summary>A plain panel this opaque lets nothing under it through.</summary>
+    private const float OpaqueAlpha = 0.999f;
+
     private RenderTexture2D target;
     private uint previous;
     private Key shown;
@@ -74,6 +77,30 @@ internal sealed class StillScene : IDisposable
         }
 
         return new Key(width, height, context.Scenes.Active, renderer.SmoothEdges, renderer.Shadows, renderer.SoftShadows, below, Look(list, below));
+    }
+
+    /// <summary>
+    /// The place in the interface's drawing order of the last plain, fully opaque image over the whole window (a
+    /// loading screen), or -1: nothing drawn before it, the 3D scene included, can show.
+    /// </summary>
+    public static int OpaqueCover(EngineContext context, int width, int height)
+    {
+        if (context.GetSubsystem<UiSystem>() is not { } ui)
+        {
+            return -1;
+        }
+
+        var list = ui.DrawList;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i] is Image { Sprite: null, type: ImageType.Simple } image && image.cornerRadius <= 0f && image.IsActiveAndEnabled
+                && image.DrawColor.A >= OpaqueAlpha && image.DrawShift == Vector2.Zero && Covers(image.Rect.ScreenRect, width, height))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     /// <summary>Where and how the first <paramref name="count"/> graphics are drawn, folded into one number (FNV-1a).</summary>

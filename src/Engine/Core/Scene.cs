@@ -6,6 +6,7 @@ public sealed class Scene
     internal readonly List<GameObject> roots = [];
 
     private List<Action>? preparations;
+    private List<GameObject>? opening;
 
     internal Scene(EngineContext context, string name, SceneKind kind)
     {
@@ -51,6 +52,25 @@ public sealed class Scene
         ArgumentNullException.ThrowIfNull(work);
         (preparations ??= []).Add(work);
     }
+
+    /// <summary>
+    /// Objects switched off now that the scene switches on as it opens (a floor made ahead under its slot): what is
+    /// made ahead for the scene's first frame counts them, and what stands under them, as active.
+    /// </summary>
+    public IReadOnlyList<GameObject> OpeningObjects => opening ?? (IReadOnlyList<GameObject>)[];
+
+    /// <summary>Tells the work done ahead that <paramref name="go"/> is switched on as the scene opens.</summary>
+    public void OpensWith(GameObject go)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        (opening ??= []).Add(go);
+    }
+
+    /// <summary>
+    /// The scene has opened: what was said about its opening is let go, so a scene object that outlives the scene
+    /// (something still pointing at it) does not keep the objects named in it alive.
+    /// </summary>
+    internal void Opened() => opening = null;
 
     /// <summary>Runs the preparations once, in the order they were asked for.</summary>
     internal void Prepare()

@@ -37,6 +37,13 @@ public sealed class SceneManager
 
     public event Action<Scene>? SceneChanged;
 
+    /// <summary>
+    /// A scene loading in the background is built and prepared, in the frame it becomes ready to open: a host warms
+    /// here what the scene's first frames will need (compiled code, pictures on the graphics card) while the loading
+    /// screen still shows. The scene is not running yet and must not be changed.
+    /// </summary>
+    public event Action<Scene>? ScenePrepared;
+
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
@@ -86,6 +93,7 @@ public sealed class SceneManager
                 if (load.framesLoaded >= load.FramesToLoad)
                 {
                     load.staged!.Prepare();
+                    ScenePrepared?.Invoke(load.staged);
                     load.ready = true;
                     load.Progress = 0.9f;
                 }
@@ -98,6 +106,8 @@ public sealed class SceneManager
                 loads.RemoveAt(i);
                 // A newer load of another scene supersedes this one.
                 Activate(load.staged!);
+                // The load may outlive its scene (a routine of the scene that started it holds it): it keeps no scene alive.
+                load.staged = null;
                 load.Progress = 1f;
                 load.IsDone = true;
                 return;
@@ -135,6 +145,7 @@ public sealed class SceneManager
         Active = scene;
         context.ComponentIndex.Changed();
         context.Lifecycle.StartScene(scene);
+        scene.Opened();
         foreach (var subsystem in context.Subsystems)
         {
             subsystem.SceneChanged(scene);

@@ -6,6 +6,7 @@ namespace Talvik.Engine;
 /// Makes its floor walkable: at creation it builds the area over the floor's top face, with the static colliders of
 /// the scene (or of one root) as obstacles, and hands it to the navigation system while the floor is active.
 /// The floor's extent is its own collider's bounds, or <see cref="Size"/> around the object when that is set.
+/// A scene loading in the background can build the area ahead (<see cref="BuildAhead"/>), behind its loading screen.
 /// </summary>
 public sealed class NavigationSurface : Component
 {
@@ -28,6 +29,10 @@ public sealed class NavigationSurface : Component
     private int obstacleLayers = LayerMask.All;
 
     private NavigationArea? area;
+
+    // The area built ahead of creation and what it was built from: creation takes it only if it would read the same.
+    private NavigationArea? ahead;
+    private AreaSource aheadSource;
 
     /// <summary>The floor's X-Z size around the object, at the object's height; zero to take the floor collider's bounds.</summary>
     public Vector2 Size
@@ -76,7 +81,7 @@ public sealed class NavigationSurface : Component
     {
         var navigation = Context.Subsystem<NavigationSystem>();
         navigation.RemoveArea(area);
-        area = Build();
+        area = Build(Read(null));
         if (IsActiveAndEnabled)
         {
             navigation.AddArea(area);
@@ -85,7 +90,32 @@ public sealed class NavigationSurface : Component
         return area;
     }
 
-    protected internal override void OnCreate() => area = Build();
+    /// <summary>
+    /// Builds the area now, before the floor is switched on, reading its obstacles as they will stand once this
+    /// object and the objects above it are: a scene loading in the background pays for the area behind its loading
+    /// screen instead of in the frame it opens. Creation then takes this area if the floor and its obstacles still
+    /// read the same, and builds afresh if anything moved, appeared or went in between. Does nothing once created.
+    /// </summary>
+    public NavigationArea? BuildAhead()
+    {
+        if (created)
+        {
+            return null;
+        }
+
+        var source = Read(GameObject);
+        ahead = Build(source);
+        aheadSource = source;
+        return ahead;
+    }
+
+    protected internal override void OnCreate()
+    {
+        var source = Read(null);
+        area = ahead is not null && aheadSource.SameAs(source) ? ahead : Build(source);
+        ahead = null;
+        aheadSource = default;
+    }
 
     protected internal override void OnEnabled()
     {
@@ -97,11 +127,13 @@ public sealed class NavigationSurface : Component
 
     protected internal override void OnDisabled() => Context.GetSubsystem<NavigationSystem>()?.RemoveArea(area);
 
-    private NavigationArea Build()
+    private NavigationArea Build(AreaSource source)
     {
         try
         {
-            return BuildArea();
+            return new NavigationArea(
+                new Vector2(source.Floor.Min.X, source.Floor.Min.Z), new Vector2(source.Floor.Max.X, source.Floor.Max.Z),
+                source.Floor.Max.Y, source.Obstacles, source.Settings.AgentRadius, source.Settings.CellSize);
         }
         catch (ArgumentException error)
         {
@@ -109,7 +141,11 @@ public sealed class NavigationSurface : Component
         }
     }
 
-    private NavigationArea BuildArea()
+    /// <summary>
+    /// The floor, the settings and the obstacles' footprints the area is made of. With <paramref name="switchingOn"/>
+    /// the obstacles are read as if that object and those above it were active.
+    /// </summary>
+    private AreaSource Read(GameObject? switchingOn)
     {
         var settings = new NavigationBuildSettings
         {
@@ -119,18 +155,20 @@ public sealed class NavigationSurface : Component
             ObstacleLayers = obstacleLayers,
         };
         var floor = FloorBounds();
+        var footprints = new List<ObstacleFootprint>();
         if (obstacleRoot is not null)
         {
-            return NavigationArea.FromScene(floor, obstacleRoot, settings, GameObject);
+            ObstacleReader.Collect(obstacleRoot, floor.Max.Y, settings, footprints, GameObject, switchingOn);
         }
-
-        var roots = new List<Transform>();
-        foreach (var root in GameObject.Scene.Roots)
+        else
         {
-            roots.Add(root.Transform);
+            foreach (var root in GameObject.Scene.Roots)
+            {
+                ObstacleReader.Collect(root.Transform, floor.Max.Y, settings, footprints, GameObject, switchingOn);
+            }
         }
 
-        return NavigationArea.FromScene(floor, roots, settings, GameObject);
+        return new AreaSource(floor, settings, footprints);
     }
 
     private Bounds FloorBounds()
@@ -149,5 +187,12 @@ public sealed class NavigationSurface : Component
         }
 
         return collider.Bounds;
+    }
+
+    private readonly record struct AreaSource(Bounds Floor, NavigationBuildSettings Settings, List<ObstacleFootprint> Obstacles)
+    {
+        public bool SameAs(AreaSource other) =>
+            Obstacles is not null && other.Obstacles is not null && Floor == other.Floor && Settings == other.Settings
+            && Obstacles.SequenceEqual(other.Obstacles);
     }
 }

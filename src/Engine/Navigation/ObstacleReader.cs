@@ -12,19 +12,28 @@ public static class ObstacleReader
     /// <summary>A box whose axis nearest to vertical leans less than this (as the cosine) counts as upright.</summary>
     private const float UprightCosine = 0.985f;
 
-    public static void Collect(Transform root, float floorHeight, NavigationBuildSettings settings, List<ObstacleFootprint> footprints, GameObject? floor = null)
+    public static void Collect(Transform root, float floorHeight, NavigationBuildSettings settings, List<ObstacleFootprint> footprints, GameObject? floor = null) =>
+        Collect(root, floorHeight, settings, footprints, floor, null);
+
+    /// <summary>
+    /// Reads the footprints as <see cref="Collect(Transform, float, NavigationBuildSettings, List{ObstacleFootprint}, GameObject?)"/>
+    /// does, or, with <paramref name="switchingOn"/>, as they will stand once that object and every object above it
+    /// are active: an object under the root counts when it and its parents up to the root are switched on themselves,
+    /// those parents that lead to <paramref name="switchingOn"/> aside.
+    /// </summary>
+    public static void Collect(Transform root, float floorHeight, NavigationBuildSettings settings, List<ObstacleFootprint> footprints, GameObject? floor, GameObject? switchingOn)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(footprints);
-        if (!root.GameObject.ActiveInHierarchy)
+        if (switchingOn is null ? !root.GameObject.ActiveInHierarchy : !ActiveOnceOn(root, null, switchingOn))
         {
             return;
         }
 
-        foreach (var collider in root.GameObject.GetComponentsInChildren<Collider>())
+        foreach (var collider in root.GameObject.GetComponentsInChildren<Collider>(includeInactive: switchingOn is not null))
         {
-            if (IsObstacle(collider, floorHeight, settings, floor))
+            if ((switchingOn is null || ActiveOnceOn(collider.Transform, root, switchingOn)) && IsObstacle(collider, floorHeight, settings, floor))
             {
                 footprints.Add(Footprint(collider));
             }
@@ -72,6 +81,43 @@ public static class ObstacleReader
 
         var bounds = collider.Bounds;
         return bounds.Max.Y > floorHeight + settings.StepHeight && bounds.Min.Y < floorHeight + settings.AgentHeight;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="at"/> will be active once <paramref name="switchingOn"/> and its parents are: every
+    /// object from it up to <paramref name="top"/> (or the scene's root) is switched on itself, or leads to
+    /// <paramref name="switchingOn"/>.
+    /// </summary>
+    private static bool ActiveOnceOn(Transform at, Transform? top, GameObject switchingOn)
+    {
+        for (var t = at; t is not null; t = t.Parent)
+        {
+            if (!t.GameObject.ActiveSelf && !Leads(t, switchingOn.Transform))
+            {
+                return false;
+            }
+
+            if (t == top)
+            {
+                break;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="t"/> is <paramref name="target"/> or one of its parents.</summary>
+    private static bool Leads(Transform t, Transform target)
+    {
+        for (var p = target; p is not null; p = p.Parent)
+        {
+            if (p == t)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Looked up by hand rather than through the collider's own link, which only exists once bodies have entered the

@@ -40,6 +40,7 @@ public sealed partial class SceneBatcher
         {
             seenStaticSet = world.StaticSetVersion;
             DropLeavers();
+            AdoptAheadIfOpened(world);
         }
 
         var statics = world.StaticRenderers;
@@ -122,8 +123,7 @@ public sealed partial class SceneBatcher
 
     private StaticCell CellFor(MeshRenderer r)
     {
-        var center = r.WorldBounds.Center;
-        var key = new CellKey((int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize), KeyOf(r));
+        var key = CellKeyOf(r);
         if (!cells.TryGetValue(key, out var cell))
         {
             cell = new StaticCell(new BatchGroup(key.Key, BatchKind.Static));
@@ -132,6 +132,12 @@ public sealed partial class SceneBatcher
         }
 
         return cell;
+    }
+
+    private CellKey CellKeyOf(MeshRenderer r)
+    {
+        var center = r.WorldBounds.Center;
+        return new CellKey((int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize), KeyOf(r));
     }
 
     private void Bake(StaticCell cell)
@@ -183,5 +189,8 @@ public sealed partial class SceneBatcher
         public readonly List<MeshRenderer> Members = [];
         public readonly BatchGroup Chunks = chunks;
         public bool Dirty;
+
+        /// <summary>Baked ahead for a scene not open yet, and not one of the batcher's own areas until it opens.</summary>
+        public bool Ahead;
     }
 }

@@ -139,6 +139,9 @@ public sealed class CopyAndSceneTests : EngineFixture
         var prepared = 0;
         var createdWhenPrepared = -1;
         Holder? holder = null;
+        // What the host is told: the scene itself, after its own preparations, while another scene still runs.
+        var told = new List<(Scene Scene, int PreparedBefore, string Active, int Opening)>();
+        Engine.Scenes.ScenePrepared += s => told.Add((s, prepared, Engine.Scenes.ActiveSceneName, s.OpeningObjects.Count));
         Engine.Scenes.LoadFrames = 4;
         Engine.Scenes.Register("Prepared", s =>
         {
@@ -147,6 +150,7 @@ public sealed class CopyAndSceneTests : EngineFixture
             {
                 prepared++;
                 createdWhenPrepared = holder.createdCount;
+                s.OpensWith(holder.GameObject);
             });
         });
 
@@ -170,9 +174,17 @@ public sealed class CopyAndSceneTests : EngineFixture
         Frame();
         Assert.Equal("Prepared", Engine.Scenes.ActiveSceneName);
         Assert.Equal(1, prepared);
+        var opened = Engine.Scenes.Active;
 
         Engine.Scenes.Load("Prepared");
         Assert.Equal(1, prepared);
+        var (scene, preparedBefore, active, opening) = Assert.Single(told);
+        Assert.Same(opened, scene);
+        Assert.Equal(1, preparedBefore);
+        Assert.NotEqual("Prepared", active);
+        // What was said about the opening is let go once it is over: a scene still pointed at keeps nothing alive.
+        Assert.Equal(1, opening);
+        Assert.Empty(opened.OpeningObjects);
     }
 
     [Fact]

@@ -119,10 +119,73 @@ public class NavigationSurfaceTests : EngineFixture
         Assert.Contains("Bare floor", error.Message);
     }
 
+    [Fact]
+    public void AreaBuiltAheadUnderASwitchedOffParentIsTheOneTheFloorStartsWith()
+    {
+        var (slot, surface, _, _) = FloorUnderSwitchedOffSlot();
+
+        var ahead = surface.BuildAhead();
+        slot.SetActive(true);
+
+        Assert.NotNull(ahead);
+        Assert.Same(ahead, surface.Area);
+        Assert.Same(ahead, Engine.Subsystem<NavigationSystem>().Area);
+        // Read as the floor stands once on: the desk blocks, the box switched off on its own does not.
+        Assert.False(Walkable(ahead, 5f, 5f), "desk");
+        Assert.True(Walkable(ahead, 15f, 15f), "stored box");
+        Assert.Null(surface.BuildAhead());
+    }
+
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("switched on")]
+    [InlineData("removed")]
+    public void FloorThatChangedAfterItsAreaWasBuiltAheadBuildsItAgain(string change)
+    {
+        var (slot, surface, desk, stored) = FloorUnderSwitchedOffSlot();
+        var ahead = surface.BuildAhead();
+        switch (change)
+        {
+            case "moved": desk.Transform.Position = new Vector3(12f, 0.4f, 5f); break;
+            case "switched on": stored.SetActive(true); break;
+            default: Engine.DestroyImmediate(desk); break;
+        }
+
+        slot.SetActive(true);
+
+        var area = surface.Area!;
+        Assert.NotSame(ahead, area);
+        Assert.Equal(change is "moved" or "removed", Walkable(area, 5f, 5f));
+        Assert.Equal(change == "moved", !Walkable(area, 12f, 5f));
+        Assert.Equal(change == "switched on", !Walkable(area, 15f, 15f));
+    }
+
     /// <summary>Hands the agent's velocity to the body every physics step, as an actor driven by its agent does.</summary>
     private sealed class BodyDriver : Component
     {
         protected internal override void OnPhysicsStep() => GetComponent<Rigidbody>()!.Velocity = GetComponent<NavAgent>()!.Velocity;
+    }
+
+    /// <summary>A 20 x 20 floor with a desk and a switched-off box under it, in a slot not yet switched on.</summary>
+    private (GameObject Slot, NavigationSurface Surface, GameObject Desk, GameObject Stored) FloorUnderSwitchedOffSlot()
+    {
+        var slot = Engine.CreateObject("Slot");
+        slot.SetActive(false);
+        var floor = Engine.CreateObject("Floor", slot.Transform);
+        floor.SetActive(false);
+        floor.Transform.Position = new Vector3(10f, -0.1f, 10f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 0.2f, 20f);
+        var surface = floor.AddComponent<NavigationSurface>();
+        surface.ObstacleRoot = floor.Transform;
+        var desk = Engine.CreateObject("Desk", floor.Transform);
+        desk.Transform.Position = new Vector3(5f, 0.4f, 5f);
+        desk.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.8f, 1f);
+        var stored = Engine.CreateObject("Stored", floor.Transform);
+        stored.Transform.Position = new Vector3(15f, 0.5f, 15f);
+        stored.AddComponent<BoxCollider>().Size = Vector3.One;
+        stored.SetActive(false);
+        floor.SetActive(true);
+        return (slot, surface, desk, stored);
     }
 
     private static bool Walkable(NavigationArea area, float x, float z) => area.IsWalkable(new Vector3(x, 0f, z));
