@@ -27,7 +27,8 @@ public sealed class SceneSwitchWindowTests : WindowTest
         engine.Step(1f / 60f);
         var opened = false;
         engine.Scenes.SceneChanged += _ => opened = true;
-        var host = new DesktopHost(new DesktopOptions { Width = width, Height = height, Hidden = true, TargetFps = 0, FixedFrameTime = 1f / 60f });
+        engine.Settings.WindowSize.Override(new WindowSize(width, height));
+        var host = new DesktopHost(new DesktopOptions { Hidden = true, TargetFps = 0, FixedFrameTime = 1f / 60f });
         Assert.Equal(0, host.Open(engine));
         try
         {
