@@ -73,6 +73,32 @@ internal static unsafe class GlNative
         Rlgl.DisableTexture();
     }
 
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage2DFunction =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Resolve("glTexImage2D");
+
+    /// <summary>
+    /// A square depth texture of 16 bits a texel (rlgl lets the driver choose, which is 32 bits in a software driver):
+    /// a light's view over a floor needs nowhere near the precision, and each map then takes half the memory. Made
+    /// by rlgl (with its filtering and edges) at one texel, then given its size; rlgl's own map where the GL call is missing.
+    /// </summary>
+    public static uint DepthTexture16(int size)
+    {
+        const int texture2D = 0x0DE1;
+        const int depthComponent16 = 0x81A5;
+        const int depthComponent = 0x1902;
+        const int unsignedShort = 0x1403;
+        if (TexImage2DFunction == null)
+        {
+            return Rlgl.LoadTextureDepth(size, size, false);
+        }
+
+        var id = Rlgl.LoadTextureDepth(1, 1, false);
+        Rlgl.EnableTexture(id);
+        TexImage2DFunction(texture2D, 0, depthComponent16, size, size, 0, depthComponent, unsignedShort, null);
+        Rlgl.DisableTexture();
+        return id;
+    }
+
     internal static nint Resolve(string name)
     {
         var library = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";

@@ -32,7 +32,7 @@ internal sealed class ShadowMap : IDisposable
     {
         Size = size;
         framebuffer = Rlgl.LoadFramebuffer();
-        DepthTexture = Rlgl.LoadTextureDepth(size, size, false);
+        DepthTexture = GlNative.DepthTexture16(size);
         if (compare)
         {
             DepthCompare.Enable(DepthTexture);
