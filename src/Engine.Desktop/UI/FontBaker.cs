@@ -107,7 +107,7 @@ internal static unsafe class FontBaker
         }
 
         var width = atlas.Width;
-        var height = UsedHeight(recs, codepoints.Length, atlas.Height);
+        var height = UsedHeight(new ReadOnlySpan<Rectangle>(recs, codepoints.Length), atlas.Height);
         var bytes = MipChain.Size(width, height, 1);
         var coverage = (byte*)NativeMemory.Alloc((nuint)bytes);
         var chain = new Span<byte>(coverage, bytes);
@@ -127,12 +127,12 @@ internal static unsafe class FontBaker
     /// The rows of the atlas the glyphs take, rounded up to whole blocks of <see cref="RowBlock"/> so the first levels
     /// still halve evenly: raylib sizes the atlas to a power of two, and the rest of it would be empty texels.
     /// </summary>
-    internal static int UsedHeight(Rectangle* recs, int count, int atlasHeight)
+    internal static int UsedHeight(ReadOnlySpan<Rectangle> recs, int atlasHeight)
     {
         var bottom = 0f;
-        for (var i = 0; i < count; i++)
+        foreach (var rec in recs)
         {
-            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height + UiFonts.GlyphPadding);
+            bottom = MathF.Max(bottom, rec.Y + rec.Height + UiFonts.GlyphPadding);
         }
 
         var rows = ((int)MathF.Ceiling(bottom) + RowBlock - 1) / RowBlock * RowBlock;
