@@ -12,10 +12,14 @@ internal static class ScratchFolder
 {
     private const string Prefix = "pellbrook-";
 
-    /// <summary>A new folder of this process, or null when the temporary folder cannot be written.</summary>
+    /// <summary>
+    /// A new folder of this process, or null when the temporary folder cannot be written. Folders left by processes
+    /// that are gone are swept on a worker: listing a crowded temporary folder can take longer than opening the
+    /// window, and nothing waits for the sweep.
+    /// </summary>
     public static string? Create()
     {
-        RemoveStale();
+        _ = Task.Run(RemoveStale);
         try
         {
             // Made new with a random name and only the owner's rights, never an existing folder someone else made.

@@ -47,6 +47,18 @@ public static class MusicTracks
         }
     }
 
+    /// <summary>Whether the tracks have started rendering (or are done).</summary>
+    public static bool RenderingStarted
+    {
+        get
+        {
+            lock (AheadLock)
+            {
+                return menuAhead is not null;
+            }
+        }
+    }
+
     /// <summary>Whether the calm and the brisk track are rendered (they start rendering if they had not).</summary>
     public static (bool Calm, bool Brisk) Rendered()
     {
@@ -105,7 +117,7 @@ public static class MusicTracks
         var bar = beat * 4f;
         var loop = bar * 2f * Chords.Length;
         var length = Signal.ToIndex(loop);
-        var s = new Signal(loop + 1.5f, seed);
+        var s = Signal.Loop(loop + 1.5f, length, seed);
         for (var c = 0; c < Chords.Length; c++)
         {
             for (var b = 0; b < 2; b++)
@@ -115,15 +127,8 @@ public static class MusicTracks
             }
         }
 
-        // The tail that rang past the end goes round to the start.
-        var samples = s.Samples;
-        for (var i = length; i < samples.Length; i++)
-        {
-            samples[i - length] += samples[i];
-        }
-
-        var track = new float[length];
-        Array.Copy(samples, track, length);
+        // The tail that rang past the end went round to the start as it was written.
+        var track = s.Samples;
         var peak = 0f;
         foreach (var v in track)
         {

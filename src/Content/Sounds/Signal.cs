@@ -13,17 +13,39 @@ internal sealed class Signal
     private const float FadeInSeconds = 0.0005f;
     private const float FadeOutSeconds = 0.006f;
 
+    private readonly int length;
+
     public Signal(float seconds, int seed)
+        : this(seconds, seed, 0)
     {
-        Samples = new float[Math.Max(1, (int)(seconds * SampleRate))];
+    }
+
+    private Signal(float seconds, int seed, int loopLength)
+    {
+        length = Math.Max(1, (int)(seconds * SampleRate));
+        if (loopLength > 0 && (loopLength > length || length - loopLength > loopLength))
+        {
+            throw new ArgumentOutOfRangeException(nameof(loopLength), "A loop holds between half and all of its signal.");
+        }
+
+        Samples = new float[loopLength > 0 ? loopLength : length];
         Random = new EngineRandom(seed);
     }
 
+    /// <summary>
+    /// A signal <paramref name="seconds"/> long written into a loop of <paramref name="loopLength"/> samples: what
+    /// is written past the loop's end goes round to its start, so a note ringing over the end sounds under the start
+    /// and the loop repeats without a seam, with no second buffer to fold the tail from.
+    /// </summary>
+    public static Signal Loop(float seconds, int loopLength, int seed) => new(seconds, seed, loopLength);
+
+    /// <summary>The samples: as many as <see cref="Length"/>, or a loop's own length.</summary>
     public float[] Samples { get; }
 
     public EngineRandom Random { get; }
 
-    public int Length => Samples.Length;
+    /// <summary>How many samples long the signal is written.</summary>
+    public int Length => length;
 
     public static float Dt => 1f / SampleRate;
 
@@ -34,10 +56,18 @@ internal sealed class Signal
 
     public void Add(int index, float value)
     {
-        if ((uint)index < (uint)Samples.Length)
+        if ((uint)index >= (uint)length)
         {
-            Samples[index] += value;
+            return;
         }
+
+        // Only a loop holds fewer samples than it is long, and its tail is shorter than the loop.
+        if (index >= Samples.Length)
+        {
+            index -= Samples.Length;
+        }
+
+        Samples[index] += value;
     }
 
     /// <summary>Mixes a delayed, quieter copy of the buffer into itself (a room's first reflection).</summary>

@@ -39,7 +39,7 @@ public sealed class SceneRenderer : IDisposable
     // Made the first time smoothing is on: its shader is not compiled at start-up while it is off.
     private EdgeSmoothing? edges;
     private Vector3 eye;
-    private readonly ShadowMap? shadowMap;
+    private readonly Shader? depthShader;
     private readonly ShadowMap? bakedShadows;
     private readonly ShadowMap?[] movingShadows = new ShadowMap?[2];
     private ShadowMap? readMap;
@@ -60,12 +60,14 @@ public sealed class SceneRenderer : IDisposable
         nearestFirst = (a, b) => Vector3.DistanceSquared(a.Bounds.Center, eye).CompareTo(Vector3.DistanceSquared(b.Bounds.Center, eye));
         if (shadowMapSize > 0)
         {
-            shadowMap = new ShadowMap(shadowMapSize, compare);
-            bakedShadows = new ShadowMap(shadowMapSize, compare);
+            // One depth program for all the maps: each compiled program costs the start and the driver's memory.
+            var depth = ShadowMap.LoadDepthShader();
+            depthShader = depth;
+            bakedShadows = new ShadowMap(shadowMapSize, compare, depth);
             // Two maps for the moving casters, used in turn: filling this frame's never waits for the driver to
-            // finish reading the last frame's.
-            movingShadows[0] = new ShadowMap(shadowMapSize, compare);
-            movingShadows[1] = new ShadowMap(shadowMapSize, compare);
+            // finish reading the last frame's. A floor too big to bake draws everything into them instead.
+            movingShadows[0] = new ShadowMap(shadowMapSize, compare, depth);
+            movingShadows[1] = new ShadowMap(shadowMapSize, compare, depth);
         }
     }
 
@@ -169,7 +171,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         SyncAll(drawList);
-        if (shadowMap is not null && Shadows && drawList.CastShadows)
+        if (bakedShadows is not null && Shadows && drawList.CastShadows)
         {
             frustum = DrawShadows(drawList, width, height, out maps);
             GlNative.Flush();
@@ -270,10 +272,13 @@ public sealed class SceneRenderer : IDisposable
         shaderSets[0]?.Dispose();
         shaderSets[1]?.Dispose();
         edges?.Dispose();
-        shadowMap?.Dispose();
         bakedShadows?.Dispose();
         movingShadows[0]?.Dispose();
         movingShadows[1]?.Dispose();
+        if (depthShader is { } depth)
+        {
+            Raylib.UnloadShader(depth);
+        }
         GC.SuppressFinalize(this);
     }
 
@@ -287,12 +292,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The programs for the shadow filter chosen now, compiled the first time it is chosen.</summary>
     private LitShaderSet Shaders => shaderSets[SoftShadows ? 1 : 0] ??= new LitShaderSet(compareDepth, SoftShadows, shadowMapSize);
 
-    internal ShadowMap? ShadowMapInUse => shadowMap;
+    internal ShadowMap? ShadowMapInUse => bakedShadows;
 
     /// <summary>
     /// Fills the shadow maps. When the baked geometry fits one light view, its depth is drawn once into a map of its
     /// own and kept, and the moving casters alone are drawn each frame into a second map over the same view;
-    /// otherwise everything is drawn into one map in a view fitted to the camera.
+    /// otherwise everything is drawn into one of the moving casters' maps, in turn, in a view fitted to the camera.
     /// </summary>
     private ShadowFrustum DrawShadows(DrawList drawList, int width, int height, out ShadowMaps read)
     {
@@ -300,16 +305,17 @@ public sealed class SceneRenderer : IDisposable
         // Without a depth copy the moving casters could not join the baked map: everything is drawn every frame.
         if (!any || baked.Extents.Length() > MaxBakedShadowRadius || !GlNative.CanBlit)
         {
-            var fitted = ShadowFrustum.Fit(drawList, shadowMap!.Size);
-            shadowMap.Begin(fitted);
+            var map = movingShadows[(int)(frame & 1)]!;
+            var fitted = ShadowFrustum.Fit(drawList, map.Size);
+            map.Begin(fitted);
             DrawCasters(drawList, fitted, statics: true, dynamics: true);
             ShadowMap.End(width, height);
-            readMap = shadowMap;
+            readMap = map;
             read = ShadowMaps.One;
             return fitted;
         }
 
-        var view = ShadowFrustum.FitBox(baked, drawList.LightDirection, shadowMap!.Size);
+        var view = ShadowFrustum.FitBox(baked, drawList.LightDirection, bakedShadows!.Size);
         if (signature != bakedSignature || view.ViewProjection != bakedFrustum)
         {
             bakedSignature = signature;

@@ -11,13 +11,28 @@ internal sealed class ShadowMap : IDisposable
     private readonly uint framebuffer;
     private readonly Shader depthShader;
     private readonly int lightViewProjection;
+    private readonly bool ownsShader;
 
     /// <summary>Creates the map; <paramref name="compare"/> makes its texture a comparing one for shadow samplers.</summary>
     public ShadowMap(int size, bool compare = false)
+        : this(size, compare, LoadDepthShader(), ownsShader: true)
+    {
+    }
+
+    /// <summary>
+    /// Creates a map that draws with <paramref name="sharedDepthShader"/> (from <see cref="LoadDepthShader"/>), which
+    /// the caller keeps and unloads: maps that take turns need one program between them, not one each.
+    /// </summary>
+    public ShadowMap(int size, bool compare, Shader sharedDepthShader)
+        : this(size, compare, sharedDepthShader, ownsShader: false)
+    {
+    }
+
+    private ShadowMap(int size, bool compare, Shader shader, bool ownsShader)
     {
         Size = size;
         framebuffer = Rlgl.LoadFramebuffer();
-        DepthTexture = Rlgl.LoadTextureDepth(size, size, false);
+        DepthTexture = GlNative.DepthTexture16(size);
         if (compare)
         {
             DepthCompare.Enable(DepthTexture);
@@ -29,12 +44,21 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.DisableFramebuffer();
         if (!complete)
         {
+            if (ownsShader)
+            {
+                Raylib.UnloadShader(shader);
+            }
+
             throw new InvalidOperationException("The shadow map's framebuffer is not complete.");
         }
 
-        depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        depthShader = shader;
+        this.ownsShader = ownsShader;
         lightViewProjection = Raylib.GetShaderLocation(depthShader, "lightViewProjection");
     }
+
+    /// <summary>The program that draws the light's depth.</summary>
+    public static Shader LoadDepthShader() => Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
 
     public int Size { get; }
 
@@ -82,7 +106,11 @@ internal sealed class ShadowMap : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadShader(depthShader);
+        if (ownsShader)
+        {
+            Raylib.UnloadShader(depthShader);
+        }
+
         Rlgl.UnloadTexture(DepthTexture);
         Rlgl.UnloadFramebuffer(framebuffer);
         GC.SuppressFinalize(this);

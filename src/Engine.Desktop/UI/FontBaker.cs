@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Talvik.Engine.Desktop;
@@ -13,6 +14,9 @@ internal static unsafe class FontBaker
 {
     /// <summary>The faces the first screen draws with, baked ahead: the bold one at every size.</summary>
     private static readonly int[] AheadSizes = [96, 48, 24];
+
+    /// <summary>The atlas keeps its glyph rows in whole blocks of this many.</summary>
+    private const int RowBlock = 32;
 
     private static readonly ConcurrentDictionary<(string Path, int Size), Task<BakedFace>> Baking = new();
     private static readonly Lock Gate = new();
@@ -72,24 +76,95 @@ internal static unsafe class FontBaker
     private static BakedFace Bake(string path, int size)
     {
         var codepoints = UiFonts.Codepoints;
-        var file = File.ReadAllBytes(path);
         GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
+        // The file is only read while the glyphs are rasterised: held outside the managed heap, it leaves nothing
+        // there for a full collection to find.
+        var file = ReadNative(path, out var length);
+        try
         {
-            glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+            fixed (int* points = codepoints)
+            {
+                glyphs = Raylib.LoadFontData(file, length, size, points, codepoints.Length, FontType.Default);
+            }
+        }
+        finally
+        {
+            NativeMemory.Free(file);
         }
 
         if (glyphs is null)
         {
-            return new BakedFace(null, null, [], 0, 0, 0, size, 0);
+            return new BakedFace(null, null, null, 0, 0, 0, size, 0);
         }
 
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, UiFonts.GlyphPadding, 0);
-        var chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, 2);
-        var baked = new BakedFace(glyphs, recs, chain, atlas.Width, atlas.Height, MipChain.Levels(atlas.Width, atlas.Height), size, codepoints.Length);
+        // Each glyph's own picture is in the atlas now; the font keeps only its metrics.
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
+        var width = atlas.Width;
+        var height = UsedHeight(new ReadOnlySpan<Rectangle>(recs, codepoints.Length), atlas.Height);
+        var bytes = MipChain.Size(width, height, 1);
+        var coverage = (byte*)NativeMemory.Alloc((nuint)bytes);
+        var chain = new Span<byte>(coverage, bytes);
+        // Raylib's atlas is grey and alpha with the grey always white: the alpha is all there is to keep.
+        var pairs = (byte*)atlas.Data;
+        for (var i = 0; i < width * height; i++)
+        {
+            chain[i] = pairs[(2 * i) + 1];
+        }
+
         Raylib.UnloadImage(atlas);
-        return baked;
+        MipChain.FillLevels(chain, width, height, 1);
+        return new BakedFace(glyphs, recs, coverage, width, height, MipChain.Levels(width, height), size, codepoints.Length);
+    }
+
+    /// <summary>
+    /// The rows of the atlas the glyphs take, rounded up to whole blocks of <see cref="RowBlock"/> so the first levels
+    /// still halve evenly: raylib sizes the atlas to a power of two, and the rest of it would be empty texels.
+    /// </summary>
+    internal static int UsedHeight(ReadOnlySpan<Rectangle> recs, int atlasHeight)
+    {
+        var bottom = 0f;
+        foreach (var rec in recs)
+        {
+            bottom = MathF.Max(bottom, rec.Y + rec.Height + UiFonts.GlyphPadding);
+        }
+
+        var rows = ((int)MathF.Ceiling(bottom) + RowBlock - 1) / RowBlock * RowBlock;
+        return Math.Clamp(rows, 1, atlasHeight);
+    }
+
+    private static byte* ReadNative(string path, out int length)
+    {
+        using var handle = File.OpenHandle(path);
+        length = checked((int)RandomAccess.GetLength(handle));
+        var data = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
+        var read = 0;
+        try
+        {
+            while (read < length)
+            {
+                var n = RandomAccess.Read(handle, new Span<byte>(data + read, length - read), read);
+                if (n == 0)
+                {
+                    break;
+                }
+
+                read += n;
+            }
+        }
+        catch
+        {
+            NativeMemory.Free(data);
+            throw;
+        }
+
+        length = read;
+        return data;
     }
 }

@@ -29,14 +29,30 @@ internal static class MipChain
     /// </summary>
     public static byte[] Build(ReadOnlySpan<byte> pixels, int width, int height, int channels)
     {
+        var chain = new byte[Size(width, height, channels)];
+        pixels[..(width * height * channels)].CopyTo(chain);
+        FillLevels(chain, width, height, channels);
+        return chain;
+    }
+
+    /// <summary>The bytes of a whole chain: every level of a <paramref name="width"/> by <paramref name="height"/> picture.</summary>
+    public static int Size(int width, int height, int channels)
+    {
         var total = 0;
         for (int w = width, h = height, i = 0; i < Levels(width, height); i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
         {
             total += w * h * channels;
         }
 
-        var chain = new byte[total];
-        pixels[..(width * height * channels)].CopyTo(chain);
+        return total;
+    }
+
+    /// <summary>
+    /// Makes every level after the first in <paramref name="chain"/> (<see cref="Size"/> bytes, level 0 already in
+    /// place), as <see cref="Build"/> does: a caller with a buffer of its own, outside the managed heap, fills it here.
+    /// </summary>
+    public static void FillLevels(Span<byte> chain, int width, int height, int channels)
+    {
         var from = 0;
         var to = width * height * channels;
         var sw = width;
@@ -51,11 +67,9 @@ internal static class MipChain
             sw = dw;
             sh = dh;
         }
-
-        return chain;
     }
 
-    private static void Halve(byte[] data, int from, int sw, int sh, int to, int dw, int dh, int channels)
+    private static void Halve(Span<byte> data, int from, int sw, int sh, int to, int dw, int dh, int channels)
     {
         for (var y = 0; y < dh; y++)
         {

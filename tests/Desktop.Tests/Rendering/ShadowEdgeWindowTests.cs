@@ -70,6 +70,44 @@ public sealed class ShadowEdgeWindowTests : WindowTest
         }
     }
 
+    /// <summary>
+    /// A floor too big to bake has every caster drawn each frame, into the two maps the moving casters take in turn:
+    /// frame after frame the wall's shadow is there, as it is from the map baked once.
+    /// </summary>
+    [Theory]
+    [InlineData(45f, 1)]
+    [InlineData(0f, 0)]
+    public void TheWallsShadowShowsEveryFrameWhetherTheFloorIsBakedOrDrawnEachTime(float bakedRadius, int bakes)
+    {
+        using var engine = new EngineContext(new EngineOptions { Seed = 2 });
+        Build(engine);
+        var host = new DesktopHost(new DesktopOptions { Width = Width, Height = Height, Hidden = true, TargetFps = 0 });
+        Assert.Equal(0, host.Open(engine));
+        try
+        {
+            host.Renderer!.MaxBakedShadowRadius = bakedRadius;
+            var rows = new List<int>();
+            for (var frame = 0; frame < 5; frame++)
+            {
+                Assert.True(host.RunFrame(engine));
+                if (frame >= 2)
+                {
+                    var shot = Shot($"radius-{bakedRadius:0}-frame-{frame}.png");
+                    Assert.True(ScreenCapture.Save(shot));
+                    rows.Add(Transitions(PngImage.Load(shot)).Rows);
+                }
+            }
+
+            Assert.Equal(bakes, host.Renderer.ShadowBakes);
+            Assert.True(host.Renderer.DrewShadowsLastFrame);
+            Assert.All(rows, r => Assert.True(r > 200, $"the shadow's edge crosses only {r} rows"));
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
     private PngImage Draw(bool soft, string name)
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 2 });
