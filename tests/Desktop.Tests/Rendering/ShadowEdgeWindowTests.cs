@@ -81,7 +81,8 @@ public sealed class ShadowEdgeWindowTests : WindowTest
     {
         using var engine = new EngineContext(new EngineOptions { Seed = 2 });
         Build(engine);
-        var host = new DesktopHost(new DesktopOptions { Width = Width, Height = Height, Hidden = true, TargetFps = 0 });
+        engine.Settings.WindowSize.Override(new WindowSize(Width, Height));
+        var host = new DesktopHost(new DesktopOptions { Hidden = true, TargetFps = 0 });
         Assert.Equal(0, host.Open(engine));
         try
         {
