@@ -44,7 +44,11 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
             Outcome outcome;
             try
             {
-                outcome = await Task.Run(() => Load(file, seed % 10 == 0)).WaitAsync(Limit);
+                // A thread of its own, not one of the shared pool's: the limit times the load, not a wait for a
+                // worker while the tests beside it keep the pool busy.
+                var writeBack = seed % 10 == 0;
+                outcome = await Task.Factory.StartNew(() => Load(file, writeBack), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
+                    .WaitAsync(Limit);
             }
             catch (TimeoutException)
             {
