@@ -94,6 +94,7 @@ public static class GameProgram
             RethrowErrors = false,
             Log = log,
         });
+        launch.OverrideAccessibility(context.Settings);
         var capture = launch.Frames > 0;
         var msaa = launch.Msaa ?? settings.Msaa;
         // Multisampling smooths a scene drawn straight into the window: drawn into the filter's picture it would be

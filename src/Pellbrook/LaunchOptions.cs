@@ -1,4 +1,5 @@
 using System.Globalization;
+using Talvik.Engine;
 
 namespace Talvik.Pellbrook.App;
 
@@ -25,6 +26,8 @@ public sealed record LaunchOptions
           --smoothing on|off smooth the scene's edges with a filter pass (default off; on costs frame time)
           --msaa, --no-msaa  4x multisampling instead (costly on software rendering; turns the filter off)
           --shadows, --no-shadows  shadows on or off (off is faster on slow machines)
+          --reduce-motion    no screen shake, camera punch or other jolt of the view, for this run
+          --text-scale N     text N times its designed size (1 to 1.3) where the layouts have room, for this run
           --paths            show where progress, settings and screenshots are kept, and quit
           --version          show the version and quit
           --verbose          print the graphics and sound libraries' own messages too
@@ -43,6 +46,12 @@ public sealed record LaunchOptions
     public bool? Smoothing { get; init; }
 
     public bool? Shadows { get; init; }
+
+    /// <summary>Reduce motion for this run, over the settings file's choice.</summary>
+    public bool? ReduceMotion { get; init; }
+
+    /// <summary>The text size for this run, over the settings file's choice.</summary>
+    public float? TextScale { get; init; }
 
     public string? DataFolder { get; init; }
 
@@ -94,6 +103,8 @@ public sealed record LaunchOptions
                 "--smoothing" => options with { Smoothing = OnOff(arg, Value(args, ref i)) },
                 "--shadows" => options with { Shadows = true },
                 "--no-shadows" => options with { Shadows = false },
+                "--reduce-motion" => options with { ReduceMotion = true },
+                "--text-scale" => options with { TextScale = Scale(arg, Value(args, ref i), Settings.MinTextScale, Settings.MaxTextScale) },
                 "--data" => options with { DataFolder = FullPath(arg, Value(args, ref i)) },
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--frames" => options with { Frames = Number(arg, Value(args, ref i), 1, int.MaxValue) },
@@ -118,6 +129,20 @@ public sealed record LaunchOptions
         }
 
         return options;
+    }
+
+    /// <summary>Puts this run's reduce-motion and text-size choices over the player's, as overrides that are never saved.</summary>
+    public void OverrideAccessibility(Settings settings)
+    {
+        if (ReduceMotion is { } reduce)
+        {
+            settings.ReduceMotion.Override(reduce);
+        }
+
+        if (TextScale is { } scale)
+        {
+            settings.TextScale.Override(scale);
+        }
     }
 
     /// <summary>The optional word after --autoplay: novice, or normal (the same as none).</summary>
@@ -170,6 +195,16 @@ public sealed record LaunchOptions
         "off" => false,
         _ => throw new FormatException($"{option} takes on or off, not '{text}'."),
     };
+
+    private static float Scale(string option, string text, float min, float max)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value) || value < min || value > max)
+        {
+            throw new FormatException($"{option} takes a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not '{text}'.");
+        }
+
+        return value;
+    }
 
     private static int Number(string option, string text, int min, int max)
     {

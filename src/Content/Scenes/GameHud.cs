@@ -157,7 +157,7 @@ public static class GameHud
     }
 
     /// <summary>A little overshoot as a screen or banner appears.</summary>
-    private static LegacyClip PopIn() => new LegacyClip("Pop") { WrapMode = LegacyWrapMode.Once }
+    private static LegacyClip PopIn() => new LegacyClip("Pop") { WrapMode = LegacyWrapMode.Once, StillAt = 0.45f }
         .Scale(0f, new Vector3(0.6f, 0.6f, 1f))
         .Scale(0.3f, new Vector3(1.05f, 1.05f, 1f), LegacyEase.EaseOut)
         .Scale(0.45f, Vector3.One, LegacyEase.EaseInOut);

@@ -7,7 +7,8 @@ namespace Talvik.Pellbrook.Content.Scenes;
 /// Lays the game-over card out for what it still offers. While the revive's countdown runs: the count, the bar and
 /// REVIVE, with RETRY in the row below, alone in its middle until HOME joins it, when it slides aside. Once the count
 /// has run out, the count, the bar and the revive go and the card closes up round RETRY, large under the question,
-/// with HOME below it, so no dead number or empty hole is left. A revive winds it back for the next fall.
+/// with HOME below it, so no dead number or empty hole is left. A revive winds it back for the next fall. For a player
+/// who reduces motion RETRY steps aside at once instead of sliding.
 /// </summary>
 public sealed class GameOverLayout : Component
 {
@@ -59,7 +60,7 @@ public sealed class GameOverLayout : Component
 
         if (retry != null)
         {
-            var k = 1f - MathF.Exp(-Slide * Time.UnscaledDeltaTime);
+            var k = Context.Settings.ReduceMotion.Value ? 1f : 1f - MathF.Exp(-Slide * Time.UnscaledDeltaTime);
             retry.anchoredPosition = Vector2.Lerp(retry.anchoredPosition, RetryGoal(), k);
         }
     }

@@ -25,11 +25,7 @@ public static class SettingsUi
     public const string StoreAddress = "https://pellbrook.example.com/games";
     public const string PrivacyAddress = "https://pellbrook.example.com/privacy";
 
-    // A names a key and a pad button at once; the pad's buttons are always called "pad ..." so no name means two.
-    public const string Controls =
-        "Move: drag the stick, WASD, arrows, pad stick    Fire: let go, Space, pad A\n"
-        + "Pause: Esc, pad Start    Menus: Tab, arrows, Enter or pad A; back: Esc, pad B\n"
-        + "Full screen: F11 or Alt+Enter    Screenshot: F12";
+    public const string ControlsButton = "Controls Button";
 
     /// <summary>The settings card's height: it fits a 16:9 screen whole at the designed scale.</summary>
     private const float PanelHeight = 684f;
@@ -59,14 +55,18 @@ public static class SettingsUi
         settings.hideWhileCapturing = root;
 
         var panel = SettingsPanel(root, settings);
+        var controls = root.GetComponentInChildren<KeyBindingsPanel>(includeInactive: true);
         if (!withPause)
         {
-            root.AddComponent<EscapeClosesPanels>().panels.Add(panel);
+            var escape = root.AddComponent<EscapeClosesPanels>();
+            escape.panels.Add(panel);
+            escape.controlsPanel = controls;
             return (settings, null);
         }
 
         var pause = root.AddComponent<PausePanel>();
         pause.settingsPanel = panel;
+        pause.controlsPanel = controls;
         pause.panel = PauseCard(root, pause);
         pause.pauseButton = CornerButtons(root, pause);
         return (settings, pause);
@@ -113,9 +113,8 @@ public static class SettingsUi
         store.SetActive(settings.HasStorePages);
         UiBuilder.RectOf(share).Stretch(Vector2.Zero, new Vector2(settings.HasStorePages ? 0.32f : 1f, 1f));
 
-        var controls = UiBuilder.Text(card, "Controls", Controls, 19f, new Color(1f, 1f, 1f, 0.85f));
-        controls.bold = false;
-        UiBuilder.RectOf(controls).Anchor(new Vector2(0.5f, 0f), new Vector2(590f, 72f), new Vector2(0f, 530f), new Vector2(0.5f, 0f));
+        var controls = UiBuilder.Button(card, ControlsButton, "CONTROLS", UiTheme.SkyDeep, ControlsUi.Build(root, shade, card).Open);
+        UiBuilder.RectOf(controls).Anchor(new Vector2(0.5f, 0f), new Vector2(560f, 60f), new Vector2(0f, 536f), new Vector2(0.5f, 0f));
         var close = UiBuilder.Button(card, "Close Button", "BACK", UiTheme.Sky, () => Close(shade));
         UiBuilder.RectOf(close).Anchor(new Vector2(0.5f, 1f), new Vector2(260f, 60f), new Vector2(0f, -16f), new Vector2(0.5f, 1f));
         shade.AddComponent<FocusScope>();

@@ -6,7 +6,8 @@ namespace Talvik.Pellbrook.Content.Ui;
 /// <summary>
 /// The "no" of a price button: a quick side-to-side shake that dies away, played when the coins fall short, so the
 /// refusal is felt on the button that was pressed as well as read in the message. It moves the button's placement
-/// and puts it back exactly where it was, on unscaled time so it also plays behind a paused screen.
+/// and puts it back exactly where it was, on unscaled time so it also plays behind a paused screen. A player who
+/// reduces motion gets the message alone, with the button left in its place.
 /// </summary>
 public sealed class ButtonShake : Component
 {
@@ -27,7 +28,7 @@ public sealed class ButtonShake : Component
     public void Play()
     {
         rect ??= GetComponent<RectTransform>();
-        if (rect is null)
+        if (rect is null || Context.Settings.ReduceMotion.Value)
         {
             return;
         }

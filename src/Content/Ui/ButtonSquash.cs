@@ -6,7 +6,8 @@ namespace Talvik.Pellbrook.Content.Ui;
 /// <summary>
 /// Gives a button some bounce: pressed, it squashes wide and low like a soft key; let go, it springs back past its
 /// size and settles. A damped spring on unscaled time, so it plays the same on a paused screen, and it leaves the
-/// scale alone once settled.
+/// scale alone once settled. A player who reduces motion gets a button that keeps its shape (the press still shows in
+/// its colour and its shadow).
 /// </summary>
 public sealed class ButtonSquash : Component
 {
@@ -30,7 +31,7 @@ public sealed class ButtonSquash : Component
 
     protected override void OnFrame()
     {
-        var target = button is { IsPressed: true } ? Squashed : Vector2.One;
+        var target = button is { IsPressed: true } && !Context.Settings.ReduceMotion.Value ? Squashed : Vector2.One;
         var settled = Vector2.Distance(scale, target) < SettledBelow && speed.Length() < SettledBelow * 10f;
         if (settled && scale == target)
         {

@@ -43,7 +43,7 @@ public static class LoadingScreenUi
 
         var button = UiBuilder.Button(screen.GameObject, "Continue Button", LoadingTip.TapCaption, UiTheme.Mint, manager.TapToContinue);
         UiBuilder.RectOf(button).Anchor(new Vector2(0.5f, 0.62f), new Vector2(520f, 110f), pivotPoint: new Vector2(0.5f, 0.5f));
-        var pulse = new LegacyClip("Pulse") { WrapMode = LegacyWrapMode.PingPong }
+        var pulse = new LegacyClip("Pulse") { WrapMode = LegacyWrapMode.PingPong, StillAt = 0f }
             .Scale(0f, Vector3.One)
             .Scale(0.6f, new Vector3(1.06f, 1.06f, 1f), LegacyEase.EaseInOut);
         var caption = button.GameObject.Transform.GetChild(0).GameObject;

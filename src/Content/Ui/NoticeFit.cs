@@ -6,7 +6,7 @@ namespace Talvik.Pellbrook.Content.Ui;
 /// <summary>
 /// Sizes a message box to its words: a short "Not Enough Coins" sits in a compact box instead of a bar across the
 /// screen, and a long message still gets the band's full width. The text is measured at its full size, not at the
-/// size the box last gave it, so a reused toast that gets a longer message widens again.
+/// size the box last gave it, so a reused toast that gets a longer message widens again; larger text widens it too.
 /// </summary>
 public sealed class NoticeFit : Component
 {
@@ -19,23 +19,31 @@ public sealed class NoticeFit : Component
     public Label? label;
 
     private string? fitted;
+    private float fittedScale;
     private RectTransform? rect;
+    private UiSystem? ui;
 
-    protected override void OnCreate() => rect = GetComponent<RectTransform>();
+    protected override void OnCreate()
+    {
+        rect = GetComponent<RectTransform>();
+        ui = Context.Subsystem<UiSystem>();
+    }
 
     protected override void OnAfterFrame()
     {
-        if (label is null || rect is null || ReferenceEquals(fitted, label.Text))
+        var grow = ui?.TextScale ?? 1f;
+        if (label is null || rect is null || ui is null || (ReferenceEquals(fitted, label.Text) && fittedScale == grow))
         {
             return;
         }
 
         fitted = label.Text;
-        var measurer = Context.Subsystem<UiSystem>().Measurer;
+        fittedScale = grow;
+        var measurer = ui.Measurer;
         var width = 0f;
         foreach (var c in fitted)
         {
-            width += measurer.Advance(c, label.maxSize, label.bold);
+            width += measurer.Advance(c, label.maxSize * grow, label.bold);
         }
 
         // The box fills its holder, the band; it gives back on both sides what the words do not need.

@@ -58,9 +58,10 @@ public static class NoticeLook
 
     /// <summary>
     /// The message's motion over <paramref name="seconds"/>: the holder fades in and out and hides at the end, the box
-    /// slides down into place with a little overshoot, holds, then lifts away.
+    /// slides down into place with a little overshoot, holds, then lifts away. For a player who reduces motion the box
+    /// stays in its place and only fades in and out.
     /// </summary>
-    public static LegacyClip Motion(string name, float seconds) => new LegacyClip(name) { WrapMode = LegacyWrapMode.Once }
+    public static LegacyClip Motion(string name, float seconds) => new LegacyClip(name) { WrapMode = LegacyWrapMode.Once, StillAt = 0.4f }
         .Active(0f, true)
         .Alpha(0f, 0f)
         .Alpha(0.2f, 1f, LegacyEase.EaseOut)

@@ -6,6 +6,7 @@ namespace Talvik.Pellbrook.Content.Ui;
 /// <summary>
 /// A quick swell and settle of a pill when its number changes: up fast, down slower. It sits on the pill; the number's
 /// owner calls <see cref="Play"/>, or a count-up's per-frame call by name reaches it beside the counting component.
+/// A player who reduces motion sees the number change on a pill that stays still.
 /// </summary>
 public sealed class PillPulse : Component
 {
@@ -24,7 +25,7 @@ public sealed class PillPulse : Component
     /// <summary>Starts a pulse, unless one is running: a count that changes every frame swells once per pulse.</summary>
     public void Play()
     {
-        if (!IsPlaying)
+        if (!IsPlaying && !Context.Settings.ReduceMotion.Value)
         {
             elapsed = 0f;
         }

@@ -10,7 +10,10 @@ namespace Talvik.Pellbrook.Content.Ui;
 /// </summary>
 public sealed class ProgressSlotMarks : Component
 {
-    /// <summary>The current mark breathes gently, so the eye finds it among the ticks: a beat of this many seconds.</summary>
+    /// <summary>
+    /// The current mark breathes gently, so the eye finds it among the ticks: a beat of this many seconds. It holds
+    /// still for a player who reduces motion; its own picture tells it from the ticks all the same.
+    /// </summary>
     public const float PulseSeconds = 1.4f;
 
     private const float PulseDepth = 0.07f;
@@ -66,7 +69,7 @@ public sealed class ProgressSlotMarks : Component
         if (current >= 0)
         {
             // In the game's own time: behind the pause panel the mark holds still with the rest of the game.
-            pulse = (pulse + Time.DeltaTime) % PulseSeconds;
+            pulse = Context.Settings.ReduceMotion.Value ? 0f : (pulse + Time.DeltaTime) % PulseSeconds;
             var swell = 1f + (PulseDepth * 0.5f * (1f - MathF.Cos(pulse / PulseSeconds * 2f * MathF.PI)));
             marks[current].Transform.LocalScale = new System.Numerics.Vector3(swell, swell, 1f);
         }

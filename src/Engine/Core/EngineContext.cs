@@ -41,6 +41,8 @@ public sealed partial class EngineContext : IDisposable
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
         DataFolder = options.DataFolder;
+        Settings = options.Settings ?? new Settings();
+        Input.Follow(Settings.Keys);
         current = this;
     }
 
@@ -61,6 +63,9 @@ public sealed partial class EngineContext : IDisposable
     public InputState Input { get; }
 
     public PreferenceStore Prefs { get; }
+
+    /// <summary>The player's settings; whoever applies one listens to its change.</summary>
+    public Settings Settings { get; }
 
     public DebugLog Log { get; }
 
@@ -156,6 +161,8 @@ public sealed partial class EngineContext : IDisposable
 
         subsystems.Clear();
         Scheduler.Clear();
+        // Settings handed in may outlive this engine: they must not keep its input alive.
+        Input.StopFollowing();
         Array.Clear(slotValues);
         current = ReferenceEquals(previous, this) ? null : previous;
     }

@@ -20,6 +20,9 @@ public sealed class EngineOptions
     /// </summary>
     public DebugLog? Log { get; init; }
 
+    /// <summary>The settings to run with (read from the player's file beforehand), or null for the defaults.</summary>
+    public Settings? Settings { get; init; }
+
     /// <summary>Rethrow errors of component steps (tests) instead of logging them and going on (the game).</summary>
     public bool RethrowErrors { get; init; } = true;
 }

@@ -8,13 +8,13 @@ public sealed class InputAxis(string name, Key negative, Key positive, Key altNe
 {
     public string Name { get; } = name;
 
-    public Key Negative { get; } = negative;
+    public Key Negative { get; private set; } = negative;
 
-    public Key Positive { get; } = positive;
+    public Key Positive { get; private set; } = positive;
 
-    public Key AltNegative { get; } = altNegative;
+    public Key AltNegative { get; private set; } = altNegative;
 
-    public Key AltPositive { get; } = altPositive;
+    public Key AltPositive { get; private set; } = altPositive;
 
     public float Sensitivity { get; set; } = 3f;
 
@@ -33,6 +33,15 @@ public sealed class InputAxis(string name, Key negative, Key positive, Key altNe
 
     /// <summary>The gamepad stick's value on this axis, set by the backend.</summary>
     public float Stick { get; set; }
+
+    /// <summary>Drives the axis from other keys from the next frame on (the player rebound them).</summary>
+    public void Rebind(Key negative, Key positive, Key altNegative, Key altPositive)
+    {
+        Negative = negative;
+        Positive = positive;
+        AltNegative = altNegative;
+        AltPositive = altPositive;
+    }
 
     internal void Update(InputState input, float dt)
     {

@@ -8,7 +8,15 @@ namespace Talvik.Engine;
 /// </summary>
 public sealed class InputState
 {
-    private const int KeyCount = (int)Key.F12 + 1;
+    /// <summary>The turning axis: the turn keys and the stick's sideways push.</summary>
+    public const string HorizontalAxis = "Horizontal";
+
+    /// <summary>The forward axis: the forward and back keys and the stick's push ahead.</summary>
+    public const string VerticalAxis = "Vertical";
+
+    /// <summary>How many keys there are, <see cref="Key.None"/> among them (the keys are numbered from 0 without gaps).</summary>
+    public static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
     private readonly bool[] down = new bool[KeyCount];
     private readonly bool[] wasDown = new bool[KeyCount];
     private readonly bool[] next = new bool[KeyCount];
@@ -27,12 +35,19 @@ public sealed class InputState
     private readonly List<Touch> touches = [];
     private readonly List<Touch> nextTouches = [];
     private readonly List<IInputFeed> feeds = [];
+    private readonly Action<Setting<KeyBindings>> onKeysChanged;
+    private Setting<KeyBindings>? keysSetting;
 
     public InputState()
     {
-        AddAxis(new InputAxis("Horizontal", Key.Left, Key.Right, Key.A, Key.D));
-        AddAxis(new InputAxis("Vertical", Key.Down, Key.Up, Key.S, Key.W));
+        AddAxis(new InputAxis(HorizontalAxis, Key.None, Key.None, Key.None, Key.None));
+        AddAxis(new InputAxis(VerticalAxis, Key.None, Key.None, Key.None, Key.None));
+        onKeysChanged = setting => UseKeys(setting.Value);
+        UseKeys(KeyBindings.Default);
     }
+
+    /// <summary>The keys bound to the player's actions; the two axes follow them.</summary>
+    public KeyBindings Keys { get; private set; }
 
     /// <summary>The pointer position in screen pixels, from the top left.</summary>
     public Vector2 MousePosition { get; private set; }
@@ -58,6 +73,35 @@ public sealed class InputState
     public float GetAxis(string name) => axes.TryGetValue(name, out var axis) ? axis.Value : 0f;
 
     public float GetAxisRaw(string name) => axes.TryGetValue(name, out var axis) ? axis.Raw : 0f;
+
+    /// <summary>True while either of the action's keys is held.</summary>
+    public bool IsDown(KeyAction action) => IsKeyDown(Keys.Primary(action)) || IsKeyDown(Keys.SecondKey(action));
+
+    /// <summary>True in the frame either of the action's keys went down (a tap between two frames too).</summary>
+    public bool WasPressed(KeyAction action) => WasKeyPressed(Keys.Primary(action)) || WasKeyPressed(Keys.SecondKey(action));
+
+    /// <summary>True while any key that moves or turns is held.</summary>
+    public bool IsMoving => IsDown(KeyAction.Forward) || IsDown(KeyAction.Back) || IsDown(KeyAction.TurnLeft) || IsDown(KeyAction.TurnRight);
+
+    /// <summary>
+    /// Reads the keys from <paramref name="setting"/> from now on, and again each time it changes (the player
+    /// rebinding them takes effect at once, in the fight too).
+    /// </summary>
+    public void Follow(Setting<KeyBindings> setting)
+    {
+        ArgumentNullException.ThrowIfNull(setting);
+        StopFollowing();
+        keysSetting = setting;
+        setting.Changed += onKeysChanged;
+        UseKeys(setting.Value);
+    }
+
+    /// <summary>Lets go of the setting <see cref="Follow"/> was given; the keys stay as they are.</summary>
+    public void StopFollowing()
+    {
+        keysSetting?.Changed -= onKeysChanged;
+        keysSetting = null;
+    }
 
     public bool IsKeyDown(Key key) => key != Key.None && down[(int)key];
 
@@ -148,6 +192,13 @@ public sealed class InputState
     {
         nextTouches.Clear();
         nextTouches.AddRange(fingers);
+    }
+
+    private void UseKeys(KeyBindings keys)
+    {
+        Keys = keys;
+        axes[HorizontalAxis].Rebind(keys.Primary(KeyAction.TurnLeft), keys.Primary(KeyAction.TurnRight), keys.SecondKey(KeyAction.TurnLeft), keys.SecondKey(KeyAction.TurnRight));
+        axes[VerticalAxis].Rebind(keys.Primary(KeyAction.Back), keys.Primary(KeyAction.Forward), keys.SecondKey(KeyAction.Back), keys.SecondKey(KeyAction.Forward));
     }
 
     internal void BeginFrame(float dt)

@@ -6,7 +6,8 @@ namespace Talvik.Engine;
 /// <summary>
 /// Text in its rectangle: a size in canvas units, an alignment, a colour, optional bold, the colour and bold markup,
 /// wrapping at spaces, and best fit (the largest size from <see cref="maxSize"/> down to <see cref="minSize"/>
-/// that fits). The layout is redone only when the text, the rectangle or the metrics change.
+/// that fits), and a larger-text scale over all of it where the box has room. The layout is redone only when the
+/// text, the rectangle, the metrics or that scale change.
 /// </summary>
 public sealed class Label : Graphic
 {
@@ -32,7 +33,7 @@ public sealed class Label : Graphic
     private string? parsedFrom;
     private bool parsedRich;
     private string visible = string.Empty;
-    private (string? Text, bool Rich, float W, float H, float Size, float Scale, bool Wrap, bool Fit, bool Bold, ITextMeasurer? M) laidOut;
+    private (string? Text, bool Rich, float W, float H, float Size, float Scale, bool Wrap, bool Fit, bool Bold, ITextMeasurer? M, float Grow) laidOut;
 
     public Label()
     {
@@ -115,36 +116,51 @@ public sealed class Label : Graphic
         return new Vector2(x, y + (line * LineHeight));
     }
 
-    /// <summary>Lays the text out for the current rectangle; cheap when nothing changed.</summary>
-    public void Layout(ITextMeasurer measurer)
+    /// <summary>Lays the text out for the current rectangle at its designed size; cheap when nothing changed.</summary>
+    public void Layout(ITextMeasurer measurer) => Layout(measurer, 1f);
+
+    /// <summary>
+    /// Lays the text out for the current rectangle, <paramref name="textScale"/> times larger than designed where the
+    /// box has room; cheap when nothing changed. Best-fit text starts that much larger and still shrinks to fit, down
+    /// to its smallest size as before; other text grows only as far as it still fits its box (wrapped, within its
+    /// height; on one line, within its width), and never below its designed size, so larger text never spills from
+    /// a box it fitted at the designed size.
+    /// </summary>
+    public void Layout(ITextMeasurer measurer, float textScale)
     {
         Parse();
         var r = Rect.ScreenRect;
         var scale = Rect.ScreenScale.Y;
-        var key = (text, richText, r.Width, r.Height, bestFit ? maxSize : fontSize, scale, wrap, bestFit, bold, measurer);
+        var grow = float.IsFinite(textScale) ? MathF.Max(1f, textScale) : 1f;
+        var key = (text, richText, r.Width, r.Height, bestFit ? maxSize : fontSize, scale, wrap, bestFit, bold, measurer, grow);
         if (key == laidOut)
         {
             return;
         }
 
         laidOut = key;
-        if (!bestFit)
+        var smallest = bestFit ? minSize : fontSize;
+        var designed = bestFit ? MathF.Max(maxSize, minSize) : fontSize;
+        var size = designed * grow;
+        if (!bestFit && grow <= 1f)
         {
             BreakAt(fontSize * scale, r.Width, measurer);
             return;
         }
 
-        var size = MathF.Max(maxSize, minSize);
         while (true)
         {
             var widest = BreakAt(size * scale, r.Width, measurer);
             var fits = (lines.Count * LineHeight) <= r.Height + 0.01f && (widest <= r.Width + 0.01f);
-            if (fits || size <= minSize)
+            if (fits || size <= smallest)
             {
                 return;
             }
 
-            size = MathF.Max(minSize, size - 1f);
+            // Once below the larger size the steps fall on the designed ones, so larger text never ends up smaller
+            // than the designed text would be in the same box.
+            var next = size - 1f;
+            size = size > designed && next < designed ? designed : MathF.Max(smallest, next);
         }
     }
 

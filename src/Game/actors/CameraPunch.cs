@@ -6,7 +6,8 @@ namespace Talvik.Pellbrook;
 /// <summary>
 /// Shakes the camera it sits on for a moment: a kill gives a short punch, the player's own death a bigger one. The
 /// camera's own placement is left to whatever moves it; the shake is added after it each frame and taken off again.
-/// Nothing shakes while the player has turned screen shake off (<see cref="GameFeel.ScreenShake"/>).
+/// Nothing shakes while the player has chosen to reduce motion (<see cref="Settings.ReduceMotion"/>), and a shake
+/// under way stops the moment they choose it.
 /// </summary>
 public sealed class CameraPunch : Component
 {
@@ -34,13 +35,17 @@ public sealed class CameraPunch : Component
     /// <summary>Punches the scene's camera, if it has one that punches.</summary>
     public static void Kick(float amount)
     {
-        if (Instance != null && GameFeel.Of(Instance.Context).ScreenShake)
+        if (Instance != null && !Instance.Context.Settings.ReduceMotion.Value)
         {
             Instance.strength = MathF.Max(Instance.strength, amount);
         }
     }
 
     protected override void OnCreate() => Slot.Set(Context, this);
+
+    protected override void OnEnabled() => Context.Settings.ReduceMotion.Changed += OnReduceMotionChanged;
+
+    protected override void OnDisabled() => Context.Settings.ReduceMotion.Changed -= OnReduceMotionChanged;
 
     protected override void OnDestroyed()
     {
@@ -57,12 +62,6 @@ public sealed class CameraPunch : Component
         }
 
         applied = Vector3.Zero;
-        if (!GameFeel.Of(Context).ScreenShake)
-        {
-            // Switched off mid-shake: the view stops dead rather than finishing the jolt.
-            strength = 0f;
-        }
-
         if (strength < 1e-3f)
         {
             strength = 0f;
@@ -74,5 +73,15 @@ public sealed class CameraPunch : Component
         Transform.Position += applied;
         appliedVersion = Transform.Version;
         strength *= MathF.Exp(-decay * Time.DeltaTime);
+    }
+
+    private void OnReduceMotionChanged(Setting<bool> setting)
+    {
+        if (setting.Value)
+        {
+            // Chosen mid-shake: the view stops dead rather than finishing the jolt; the next after-frame step takes
+            // the last offset off the camera.
+            strength = 0f;
+        }
     }
 }

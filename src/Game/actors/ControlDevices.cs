@@ -12,16 +12,12 @@ public sealed class ControlDevices : EngineSubsystem
     /// <summary>How far the pad's stick must be pushed to count as the pad being used.</summary>
     public const float PadPush = 0.5f;
 
-    private static readonly Key[] LetterKeys = [Key.W, Key.A, Key.S, Key.D];
-
-    private static readonly Key[] ArrowKeys = [Key.Up, Key.Down, Key.Left, Key.Right];
-
     private static readonly GamepadButton[] FightButtons = [GamepadButton.South, GamepadButton.RightTrigger];
 
     public ControlDevice Last { get; private set; } = ControlDevice.Pointer;
 
-    /// <summary>True when the player last moved with the arrows rather than WASD.</summary>
-    public bool ArrowsLastUsed { get; private set; }
+    /// <summary>True when the player last moved with the second keys (the arrows unless rebound) rather than the first.</summary>
+    public bool SecondKeysLastUsed { get; private set; }
 
     /// <summary>True once the player has moved and fired in a fight: the controls need no more teaching.</summary>
     public bool ControlsLearnt { get; set; }
@@ -42,17 +38,17 @@ public sealed class ControlDevices : EngineSubsystem
         {
             Use(ControlDevice.Pointer);
         }
-        else if (AnyUsed(input, ArrowKeys))
+        else if (MovedWith(input, KeyBindings.Second))
         {
-            ArrowsLastUsed = true;
+            SecondKeysLastUsed = true;
             Use(ControlDevice.Keys);
         }
-        else if (AnyUsed(input, LetterKeys))
+        else if (MovedWith(input, KeyBindings.First))
         {
-            ArrowsLastUsed = false;
+            SecondKeysLastUsed = false;
             Use(ControlDevice.Keys);
         }
-        else if (input.WasKeyPressed(Key.Space))
+        else if (input.WasPressed(KeyAction.Fire))
         {
             Use(ControlDevice.Keys);
         }
@@ -62,10 +58,12 @@ public sealed class ControlDevices : EngineSubsystem
         }
     }
 
-    private static bool AnyUsed(InputState input, Key[] keys)
+    /// <summary>True when one of the movement keys in <paramref name="slot"/> (the first or the second set) is used.</summary>
+    private static bool MovedWith(InputState input, int slot)
     {
-        foreach (var key in keys)
+        foreach (var action in KeyBindings.Movement)
         {
+            var key = input.Keys[action, slot];
             if (input.IsKeyDown(key) || input.WasKeyPressed(key))
             {
                 return true;

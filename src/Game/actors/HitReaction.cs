@@ -5,7 +5,7 @@ namespace Talvik.Pellbrook;
 
 /// <summary>
 /// The struck figure's flinch: a quick squash and stretch of the model that settles back, so a hit that does not kill
-/// (a boss's) still reads at a glance.
+/// (a boss's) still reads at a glance. A player who reduces motion sees the hit in the white flash alone.
 /// </summary>
 public sealed class HitReaction : Component
 {
@@ -22,6 +22,11 @@ public sealed class HitReaction : Component
 
     public void Play()
     {
+        if (Context.Settings.ReduceMotion.Value)
+        {
+            return;
+        }
+
         if (left <= 0f)
         {
             restScale = Transform.LocalScale;

@@ -6,7 +6,8 @@ namespace Talvik.Pellbrook;
 /// Turns the player's controls into two numbers, <see cref="InputX"/> (turn) and <see cref="InputZ"/> (forward and
 /// back), and raises <see cref="OnJoystickTouchUp"/> when the stick is let go, which fires the player's gun. On the
 /// desktop the keyboard and a gamepad play the stick's part: letting go of every movement key, or of the pad's left
-/// stick, counts as letting go of the stick, and Space, the pad's A and its right trigger fire as well.
+/// stick, counts as letting go of the stick, and the fire keys (Space unless the player rebound them), the pad's A and
+/// its right trigger fire as well.
 /// </summary>
 public sealed class InputManager : Component
 {
@@ -24,8 +25,6 @@ public sealed class InputManager : Component
 
     /// <summary>How far the pad's stick must be pushed before letting it go counts as a release.</summary>
     public const float PadEngaged = 0.5f;
-
-    private static readonly Key[] MovementKeys = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right];
 
     /// <summary>Set: read the on-screen stick (the keyboard and pad still drive the axes while it rests).</summary>
     public bool isMobileInput;
@@ -72,15 +71,10 @@ public sealed class InputManager : Component
 
     private void WatchKeys(bool live)
     {
-        var held = false;
-        foreach (var key in MovementKeys)
-        {
-            held |= Input.IsKeyDown(key);
-        }
-
+        var held = Input.IsMoving;
         var released = keysHeld && !held;
         keysHeld = held && (live || keysHeld);
-        if (live && (released || Input.WasKeyPressed(Key.Space)))
+        if (live && (released || Input.WasPressed(KeyAction.Fire)))
         {
             JoystickTouchUpEvent();
         }

@@ -41,9 +41,26 @@ public sealed class CameraFollowRotate : Component
         }
 
         var dt = Time.DeltaTime;
+        Follow(Factor(dt, positionDamping), Factor(dt, rotationDamping));
+    }
+
+    /// <summary>
+    /// Puts the camera where the follow is taking it, turned as it will be, at once: a cut instead of the swing there,
+    /// for a player who reduces motion.
+    /// </summary>
+    public void Snap()
+    {
+        if (target != null)
+        {
+            Follow(1f, 1f);
+        }
+    }
+
+    private void Follow(float positionShare, float rotationShare)
+    {
         var offset = lookAt ? offsetPositionSlowMotion : offsetPosition;
-        targetPosition = offsetPositionSpace == Space.Self ? target.TransformPoint(offset) : target.Position + offset;
-        Transform.Position = Vector3.Lerp(Transform.Position, targetPosition, Factor(dt, positionDamping));
+        targetPosition = offsetPositionSpace == Space.Self ? target!.TransformPoint(offset) : target!.Position + offset;
+        Transform.Position = Vector3.Lerp(Transform.Position, targetPosition, positionShare);
 
         if (lookAt)
         {
@@ -55,8 +72,7 @@ public sealed class CameraFollowRotate : Component
         }
         else
         {
-            Transform.Rotation = Quaternion.Normalize(
-                Quaternion.Lerp(Transform.Rotation, target.Rotation, Factor(dt, rotationDamping)));
+            Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, target.Rotation, rotationShare));
         }
     }
 

@@ -6,7 +6,8 @@ namespace Talvik.Pellbrook;
 
 /// <summary>
 /// The victory's confetti: two sounds at once, then up to ten bursts, one every half second, scattered in a sphere
-/// around the blast. It waits disabled until the victory sequence enables it.
+/// around the blast. It waits disabled until the victory sequence enables it. For a player who reduces motion the pop
+/// and the fanfare play without the flying paper.
 /// </summary>
 public sealed class ConfettiBlast : Component
 {
@@ -36,7 +37,12 @@ public sealed class ConfettiBlast : Component
         {
             if (confettiPrefab != null)
             {
-                Instantiate(confettiPrefab, Transform.Position + (Random.InsideUnitSphere() * radius), Quaternion.Identity);
+                // The place is drawn either way, so the game's random numbers run the same with or without the paper.
+                var at = Transform.Position + (Random.InsideUnitSphere() * radius);
+                if (!Context.Settings.ReduceMotion.Value)
+                {
+                    Instantiate(confettiPrefab, at, Quaternion.Identity);
+                }
             }
 
             yield return new WaitSeconds(BurstSeconds);

@@ -5,7 +5,8 @@ namespace Talvik.Pellbrook;
 
 /// <summary>
 /// The count of the wave's standing enemies on the screen ("3 LEFT"), written again only when it changes, with a
-/// little bounce each time it drops so a kill is felt on the HUD too. It hides once the floor is won.
+/// little bounce each time it drops so a kill is felt on the HUD too (none for a player who reduces motion: the number
+/// changes in place). It hides once the floor is won.
 /// </summary>
 public sealed class EnemiesLeft : Component
 {
@@ -47,7 +48,7 @@ public sealed class EnemiesLeft : Component
 
         if (on && count != shown)
         {
-            if (count < shown)
+            if (count < shown && !Context.Settings.ReduceMotion.Value)
             {
                 bouncing = bounce;
             }

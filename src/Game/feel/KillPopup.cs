@@ -5,7 +5,8 @@ namespace Talvik.Pellbrook;
 
 /// <summary>
 /// A word that pops up over a fallen enemy: it swells in, rises and fades, then switches itself off, ready for the
-/// next kill. It sits on a small world-space canvas, so it always faces the screen.
+/// next kill. It sits on a small world-space canvas, so it always faces the screen. For a player who reduces motion
+/// it neither swells nor rises: the word shows still over the figure and fades as before.
 /// </summary>
 public sealed class KillPopup : Component
 {
@@ -63,9 +64,12 @@ public sealed class KillPopup : Component
     private void Pose()
     {
         var t = age / duration;
-        Transform.Position = from + new Vector3(0f, rise * (1f - ((1f - t) * (1f - t))), 0f);
+        var still = Context.Settings.ReduceMotion.Value;
+        Transform.Position = still ? from : from + new Vector3(0f, rise * (1f - ((1f - t) * (1f - t))), 0f);
         // Swells past its size in the first fifth, settles, and fades over the last third.
-        var pop = t < 0.2f ? 0.5f + ((0.5f + overshoot) * (t / 0.2f)) : 1f + (overshoot * MathF.Max(0f, 1f - ((t - 0.2f) / 0.15f)));
+        var pop = still ? 1f
+            : t < 0.2f ? 0.5f + ((0.5f + overshoot) * (t / 0.2f))
+            : 1f + (overshoot * MathF.Max(0f, 1f - ((t - 0.2f) / 0.15f)));
         if (label != null)
         {
             label.Transform.LocalScale = new Vector3(pop, pop, 1f);

@@ -8,7 +8,8 @@ namespace Talvik.Pellbrook;
 /// The last kill of a floor in slow motion: time crawls for a moment while the follow camera, through its slow-motion
 /// offset, dollies in along its line of sight, then time eases back to full speed. The camera's close-up is left for
 /// the victory to take over; the time scale always comes back, also when the scene ends first. A pause in the middle
-/// holds the slow motion, and the pause's own stop is never overridden.
+/// holds the slow motion, and the pause's own stop is never overridden. For a player who reduces motion the camera
+/// keeps its place: time still crawls, so the moment reads the same, but the view does not lurch in.
 /// </summary>
 public sealed class LastKillSlowMotion : Component
 {
@@ -89,7 +90,7 @@ public sealed class LastKillSlowMotion : Component
         running = true;
         left = seconds;
         Runs++;
-        if (follow != null)
+        if (follow != null && !Context.Settings.ReduceMotion.Value)
         {
             // Straight in along the view: the point looked at stays, so nothing on screen jumps.
             var look = follow.lookAtOffset;

@@ -211,7 +211,8 @@ public sealed class ShotTelegraph : Component
 
         if (mark != null)
         {
-            var pulse = t >= 1f ? 1f + (0.15f * MathF.Sin(now * 40f)) : 0.4f + (0.6f * t);
+            // For a player who reduces motion the mark stands still at its full size the whole time it shows.
+            var pulse = Context.Settings.ReduceMotion.Value ? 1f : t >= 1f ? 1f + (0.15f * MathF.Sin(now * 40f)) : 0.4f + (0.6f * t);
             mark.LocalScale = markScale * pulse;
         }
     }

@@ -2,7 +2,10 @@ using Talvik.Engine;
 
 namespace Talvik.Pellbrook;
 
-/// <summary>The menu camera: glides towards the view it is given (the menu, the gun rack, the wardrobe).</summary>
+/// <summary>
+/// The menu camera: glides towards the view it is given (the menu, the gun rack, the wardrobe); for a player who reduces
+/// motion it cuts there instead.
+/// </summary>
 public sealed class MainMenuCamera : Component
 {
     private Transform? target;
@@ -23,6 +26,13 @@ public sealed class MainMenuCamera : Component
     {
         if (target == null)
         {
+            return;
+        }
+
+        if (Context.Settings.ReduceMotion.Value)
+        {
+            Transform.Position = target.Position;
+            Transform.Rotation = target.Rotation;
             return;
         }
 

@@ -238,6 +238,11 @@ public sealed class GameController : Component
         cam.offsetPositionSlowMotion = VictoryOffsetSlowMotion;
         cam.lookAtOffset = VictoryLookAtOffset;
         cam.lookAt = true;
+        if (Context.Settings.ReduceMotion.Value)
+        {
+            // Behind the white: the view opens on the seated figure instead of swinging round to it.
+            cam.Snap();
+        }
     }
 
     private ConfettiBlast? FirstActiveConfetti()

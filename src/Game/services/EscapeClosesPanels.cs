@@ -10,6 +10,9 @@ public sealed class EscapeClosesPanels : Component
 {
     public List<GameObject> panels = [];
 
+    /// <summary>The controls screen reads Esc itself while it is up (it may be waiting for a key).</summary>
+    public KeyBindingsPanel? controlsPanel;
+
     /// <summary>Closes the top panel; false when none is open.</summary>
     public bool CloseTop()
     {
@@ -29,7 +32,7 @@ public sealed class EscapeClosesPanels : Component
     protected override void OnFrame()
     {
         // An ad card on screen keeps the keys to itself.
-        if (Input.WasBackPressed && !GamePause.Of(Context).IsHeldBy(HouseAdOverlay.HoldReason))
+        if (Input.WasBackPressed && !(controlsPanel != null && controlsPanel.IsOpen) && !GamePause.Of(Context).IsHeldBy(HouseAdOverlay.HoldReason))
         {
             CloseTop();
         }

@@ -3,10 +3,11 @@ using Talvik.Engine;
 namespace Talvik.Pellbrook;
 
 /// <summary>
-/// The pause of a level: Esc, a pad's Start (or the pause button) stops the game's time and sounds behind a panel with
-/// resume, restart, settings and home. Esc and Start close whatever is on top first: the settings panel, then the
-/// pause itself; the pad's B does the same but never opens the pause (it is the pad's back, not its pause). While
-/// the fight is over (the victory or game-over screen is up) there is nothing to pause.
+/// The pause of a level: the pause keys (Esc and P unless rebound), a pad's Start (or the pause button) stop the
+/// game's time and sounds behind a panel with resume, restart, settings and home. They close whatever is on top
+/// first: the settings panel, then the pause itself. Esc and the pad's B are back whatever the pause keys are: they
+/// close the same way, but open the pause only when Esc is a pause key (the pad's B never does). While the fight is
+/// over (the victory or game-over screen is up) there is nothing to pause.
 /// </summary>
 public sealed class PausePanel : Component
 {
@@ -17,6 +18,9 @@ public sealed class PausePanel : Component
 
     /// <summary>The settings panel, opened from here and closed by Esc before the pause.</summary>
     public GameObject? settingsPanel;
+
+    /// <summary>The controls screen, opened from the settings; it closes itself.</summary>
+    public KeyBindingsPanel? controlsPanel;
 
     /// <summary>The buttons that open the pause, hidden while it is open.</summary>
     public GameObject? pauseButton;
@@ -79,8 +83,14 @@ public sealed class PausePanel : Component
 
     protected override void OnFrame()
     {
-        var toggle = Input.WasKeyPressed(Key.Escape) || Input.WasGamepadButtonPressed(GamepadButton.Start);
-        var back = Input.WasGamepadButtonPressed(GamepadButton.East);
+        // The controls screen reads its own keys: Esc there cancels a key being set, or goes back to the settings.
+        if (controlsPanel != null && controlsPanel.IsOpen)
+        {
+            return;
+        }
+
+        var toggle = Input.WasPressed(KeyAction.Pause) || Input.WasGamepadButtonPressed(GamepadButton.Start);
+        var back = Input.WasBackPressed;
         if (!toggle && !back)
         {
             return;

@@ -30,6 +30,20 @@ public class LaunchOptionsTests
         Assert.Equal((true, false, (bool?)null), (LaunchOptions.Parse(["--smoothing", "on"]).Smoothing, LaunchOptions.Parse(["--smoothing", "off"]).Smoothing, LaunchOptions.Parse([]).Smoothing));
     }
 
+    [Fact]
+    public void TheAccessibilityChoicesGoOverThePlayersForTheRunAndAreNeverSaved()
+    {
+        var settings = new Talvik.Engine.Settings();
+        settings.TextScale.Set(1.1f);
+        LaunchOptions.Parse(["--reduce-motion", "--text-scale", "1.3"]).OverrideAccessibility(settings);
+        Assert.Equal((true, 1.3f), (settings.ReduceMotion.Value, settings.TextScale.Value));
+        Assert.Equal((false, 1.1f), (settings.ReduceMotion.Stored, settings.TextScale.Stored));
+
+        var untouched = new Talvik.Engine.Settings();
+        LaunchOptions.Parse([]).OverrideAccessibility(untouched);
+        Assert.False(untouched.ReduceMotion.IsOverridden || untouched.TextScale.IsOverridden);
+    }
+
     [Theory]
     [InlineData("--width")]
     [InlineData("--width", "100")]
@@ -45,6 +59,11 @@ public class LaunchOptionsTests
     [InlineData("--smoothing", "maybe")]
     [InlineData("--smoothing")]
     [InlineData("--autoplay", "expert")]
+    [InlineData("--text-scale", "2")]
+    [InlineData("--text-scale", "0.9")]
+    [InlineData("--text-scale", "NaN")]
+    [InlineData("--text-scale", "1,2")]
+    [InlineData("--text-scale")]
     public void BadOptionsNameThemselves(params string[] args)
     {
         var error = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args));

@@ -110,8 +110,8 @@ public sealed class AdAndSettingsWindowTests : WindowTest
         var shown = panel == Panel.Settings ? pause.settingsPanel! : pause.panel!;
         var buttons = shown.GetComponentsInChildren<Button>().Select(b => b.GetComponent<RectTransform>()!.ScreenRect).ToList();
         // The settings: the sound and full-screen switches, smooth edges and shadows, the window size's and the
-        // interface scale's steps, share (and the store links where there are any), back.
-        Assert.InRange(buttons.Count, panel == Panel.Settings ? 10 : 4, 12);
+        // interface scale's steps, share (and the store links where there are any), the controls, back.
+        Assert.InRange(buttons.Count, panel == Panel.Settings ? 11 : 4, 13);
         var controls = buttons.Concat(shown.GetComponentsInChildren<Slider>().Select(s => s.GetComponent<RectTransform>()!.ScreenRect)).ToList();
         Assert.Equal(panel == Panel.Settings ? buttons.Count + 2 : buttons.Count, controls.Count);
         var card = shown.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.ScreenRect;
@@ -137,19 +137,17 @@ public sealed class AdAndSettingsWindowTests : WindowTest
             Assert.Equal("100%", shown.Transform.FindDeep("Ui Scale")!.FindDeep("Value")!.GameObject.GetComponent<Label>()!.Text);
             Assert.Equal("SMOOTH EDGES: OFF", Caption(SettingsUi.SmoothEdgesButton));
             Assert.Equal("SHADOWS: SOFT", Caption(SettingsUi.ShadowsButton));
-            // The longest captions keep to one line at a size that reads, and the controls text keeps its three.
-            foreach (var name in new[] { SettingsUi.SmoothEdgesButton, SettingsUi.ShadowsButton, "Full Screen Button" })
+            // The longest captions keep to one line at a size that reads.
+            foreach (var name in new[] { SettingsUi.SmoothEdgesButton, SettingsUi.ShadowsButton, "Full Screen Button", SettingsUi.ControlsButton })
             {
                 var label = shown.Transform.FindDeep(name)!.FindDeep("Caption")!.GameObject.GetComponent<Label>()!;
                 Assert.True(label.Lines.Count == 1 && label.PixelSize >= 13f, $"{name}'s caption: {label.Lines.Count} lines at {label.PixelSize} px");
             }
 
-            var controlsText = shown.Transform.FindDeep("Controls")!.GameObject.GetComponent<Label>()!;
-            var textRect = controlsText.GetComponent<RectTransform>()!.ScreenRect;
-            Assert.True(controlsText.Lines.Count == 3 && controlsText.LineHeight * 3f <= textRect.Height + 1f, $"the controls text: {controlsText.Lines.Count} lines of {controlsText.LineHeight} px in {textRect}");
+            var controlsRect = shown.Transform.FindDeep(SettingsUi.ControlsButton)!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
             var back = shown.Transform.FindDeep("Close Button")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
             var above = shown.Transform.FindDeep("Sharing")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
-            Assert.True(textRect.Y >= above.Bottom && textRect.Bottom <= back.Y, $"the controls text at {textRect} runs into the share row {above} or the back button {back}");
+            Assert.True(controlsRect.Y >= above.Bottom && controlsRect.Bottom <= back.Y, $"the controls button at {controlsRect} runs into the share row {above} or the back button {back}");
         }
 
         // The first button of each panel (resume, the sound switch) is drawn in its colour where it stands.

@@ -41,6 +41,13 @@ public sealed class ReplayTests(ITestOutputHelper output)
         AssertSame(first, again);
     }
 
+    [Fact]
+    public void ReducedMotionChangesNothingOfTheFight()
+    {
+        // The view's jolts are the view's: the same seed plays the same shots, falls and places with them or without.
+        AssertSame(Play(seed: 5, from: 0, levels: 1), Play(seed: 5, from: 0, levels: 1, reduceMotion: true));
+    }
+
     private void AssertSame(List<string> first, List<string> again)
     {
         var n = Math.Min(first.Count, again.Count);
@@ -56,9 +63,10 @@ public sealed class ReplayTests(ITestOutputHelper output)
         Assert.Equal(first.Count, again.Count);
     }
 
-    private List<string> Play(int seed, int from, int levels)
+    private List<string> Play(int seed, int from, int levels, bool reduceMotion = false)
     {
         using var run = new Run(seed);
+        run.ReduceMotion(reduceMotion);
         var trace = run.Play(from, levels);
         output.WriteLine($"seed {seed}: {trace.Count} lines, {trace.Count(l => l.Contains(" shot ", StringComparison.Ordinal))} shots, last: {trace[^1]}");
         return trace;
@@ -66,6 +74,8 @@ public sealed class ReplayTests(ITestOutputHelper output)
 
     private sealed class Run(int seed) : GameSceneFixture(seed)
     {
+        public void ReduceMotion(bool on) => Engine.Settings.ReduceMotion.Set(on);
+
         public List<string> Play(int from, int levels)
         {
             var pilot = Autopilot.Attach(Engine);

@@ -6,7 +6,7 @@ using Talvik.Pellbrook.Content.Actors;
 
 namespace Game.Tests.Feel;
 
-/// <summary>The one switch for every jolt of the view: on, shots and kills shake the camera; off, nothing does.</summary>
+/// <summary>The reduce-motion choice is the one switch for every jolt of the view: off, shots and kills shake the camera; on, nothing does.</summary>
 public sealed class ScreenShakeTests : FightFixture
 {
     [Theory]
@@ -14,7 +14,7 @@ public sealed class ScreenShakeTests : FightFixture
     [InlineData(false)]
     public void ThePlayersShotAKillAndABlastEachShakeTheCameraOnlyWhileShakeIsOn(bool shake)
     {
-        GameFeel.Of(Engine).ScreenShake = shake;
+        Engine.Settings.ReduceMotion.Set(!shake);
         SetPatrolPoints(new Vector3(5f, 0f, 5f));
         AddPool();
         var camera = Engine.CreateObject("Camera");
@@ -66,7 +66,7 @@ public sealed class ScreenShakeTests : FightFixture
     }
 
     [Fact]
-    public void TurningShakeOffMidShakeStopsTheViewWhereItBelongs()
+    public void ReducingMotionMidShakeStopsTheViewWhereItBelongs()
     {
         var camera = Engine.CreateObject("Camera");
         camera.AddComponent<Camera>();
@@ -77,7 +77,7 @@ public sealed class ScreenShakeTests : FightFixture
         Steps(2);
         Assert.True(Vector3.Distance(still, camera.Transform.Position) > 0.01f);
 
-        GameFeel.Of(Engine).ScreenShake = false;
+        Engine.Settings.ReduceMotion.Set(true);
         Steps(2);
         Assert.Equal(0f, punch.Strength);
         Assert.True(Vector3.Distance(still, camera.Transform.Position) < 1e-4f, "the shake was left on the camera");

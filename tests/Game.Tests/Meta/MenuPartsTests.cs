@@ -84,6 +84,25 @@ public sealed class MenuPartsTests : MetaFixture
     }
 
     [Fact]
+    public void UnderReducedMotionTheMenuCameraCutsToItsViewInsteadOfGliding()
+    {
+        MainMenuCamera? glide = null;
+        Transform? target = null;
+        OpenBuilt(scene =>
+        {
+            glide = scene.CreateObject("Camera").AddComponent<MainMenuCamera>();
+            target = scene.CreateObject("Target").Transform;
+            target.SetPositionAndRotation(new Vector3(10f, 0f, 0f), Rotations.Euler(0f, 90f, 0f));
+        });
+        Engine.Settings.ReduceMotion.Set(true);
+
+        glide!.SetTarget = target!;
+        Frame(1f / 60f);
+        Assert.Equal(target!.Position, glide.Transform.Position);
+        Assert.True(Rotations.Angle(target.Rotation, glide.Transform.Rotation) < 0.01f);
+    }
+
+    [Fact]
     public void TheGunRackLocksGunsNotEarnedAndSelectingSwapsTheShownGunAndStoresIt()
     {
         Open(SceneNames.MenuScene, p =>

@@ -64,6 +64,23 @@ public sealed class ShortOfCoinsTests : MetaFixture
         Assert.InRange(officeBox.Width, NoticeFit.MinWidth * 0.5f, wardrobeBox.Width + 40f);
     }
 
+    [Fact]
+    public void LargerTextWidensTheBoxWithItsWordsAndTheWordsStayOnOneLineInsideIt()
+    {
+        var (box, text, _) = ShortInTheWardrobe(CharacterCustomization.ItemPrice - 1);
+        Advance(0.6f);
+        var (width, size) = (box.Rect.ScreenRect.Width, text.PixelSize);
+
+        Engine.Settings.TextScale.Set(Talvik.Engine.Settings.MaxTextScale);
+        Frame();
+        Frame();
+
+        Assert.True(box.Rect.ScreenRect.Width > width + 20f, $"the box stayed {box.Rect.ScreenRect.Width} wide");
+        Assert.True(text.PixelSize > size * 1.2f, $"the words grew from {size} to {text.PixelSize} px");
+        Assert.Single(text.Lines);
+        Assert.True(text.Lines[0].Width <= text.Rect.ScreenRect.Width + 0.01f);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

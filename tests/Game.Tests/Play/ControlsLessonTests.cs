@@ -120,7 +120,7 @@ public sealed class ControlsLessonTests : GameSceneFixture
         Assert.Equal(device, lesson.ShownDevice);
         var pictures = new[] { lesson.pointerPicture!, lesson.lettersPicture!, lesson.arrowsPicture!, lesson.padPicture! };
         Assert.Equal([picture], pictures.Where(p => p.ActiveSelf).Select(p => p.Name));
-        var (move, shoot) = ControlsLesson.HintsFor(device, used == "arrows");
+        var (move, shoot) = ControlsLesson.HintsFor(device, used == "arrows", KeyBindings.Default);
         Assert.Equal(move, lesson.moveHint!.Text);
         Assert.Equal(shoot, lesson.shootHint!.Text);
 

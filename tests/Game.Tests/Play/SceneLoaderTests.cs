@@ -222,6 +222,7 @@ public sealed class SceneLoaderTests : GameFixture
         Frame();
         var words = Loader.loadingScreen!.GetComponent<LoadingTip>()!;
         Assert.Equal(text, words.tip!.Text);
+        Assert.Equal(text, LoadingTip.TipFor(device, Key.Space));
         Assert.Equal(press, words.caption!.Text);
     }
 

@@ -44,4 +44,24 @@ public sealed class MenuSettingsTests : GameFixture
         Assert.False(panel.ActiveSelf);
         Assert.Equal(1f, Engine.Time.TimeScale);
     }
+
+    [Fact]
+    public void EscOverTheControlsClosesThemAloneBackToTheSettings()
+    {
+        Open();
+        var root = Engine.FindByName(SettingsUi.RootObject)!.Transform;
+        var panel = root.FindDeep(SettingsUi.SettingsPanelObject)!.GameObject;
+        panel.SetActive(true);
+        root.FindDeep(SettingsUi.ControlsButton)!.GameObject.GetComponent<Button>()!.Click();
+        var controls = root.FindDeep(ControlsUi.PanelObject)!.GameObject;
+        Assert.True(controls.ActiveSelf);
+
+        Engine.Input.NoteKeyPressed(Key.Escape);
+        Engine.Step(1f / 60f);
+        Assert.False(controls.ActiveSelf);
+        Assert.True(panel.ActiveSelf);
+        Engine.Input.NoteKeyPressed(Key.Escape);
+        Engine.Step(1f / 60f);
+        Assert.False(panel.ActiveSelf);
+    }
 }

@@ -21,7 +21,7 @@ public sealed class SettingsTests : GameSceneFixture
     public void TheControlsTextNeverLetsOneNameStandForAKeyAndAPadButton()
     {
         // A and B are keys too (A turns left): a pad button is named as the pad's, never bare.
-        var words = SettingsUi.Controls.Split([' ', ',', ';', ':', '\n'], StringSplitOptions.RemoveEmptyEntries);
+        var words = ControlsUi.FixedControls.Split([' ', ',', ';', ':', '\n'], StringSplitOptions.RemoveEmptyEntries);
         for (var i = 0; i < words.Length; i++)
         {
             if (words[i] is "A" or "B" or "X" or "Y" or "Start" or "RT")
@@ -30,8 +30,8 @@ public sealed class SettingsTests : GameSceneFixture
             }
         }
 
-        Assert.Contains("WASD", SettingsUi.Controls, StringComparison.Ordinal);
-        Assert.Contains("pad A", SettingsUi.Controls, StringComparison.Ordinal);
+        Assert.Contains("F11", ControlsUi.FixedControls, StringComparison.Ordinal);
+        Assert.Contains("pad A", ControlsUi.FixedControls, StringComparison.Ordinal);
     }
 
     [Theory]

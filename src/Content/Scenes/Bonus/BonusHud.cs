@@ -105,7 +105,7 @@ public static class BonusHud
         var button = UiBuilder.Button(panel.GameObject, ContinueButtonName, "CONTINUE", UiTheme.Mint, cleared.Continue);
         UiBuilder.RectOf(button).Anchor(new Vector2(0.5f, 1f), new Vector2(340f, 86f), new Vector2(0f, -16f), new Vector2(0.5f, 1f));
 
-        var pop = new LegacyClip("Pop In")
+        var pop = new LegacyClip("Pop In") { StillAt = 0.3f }
             .Scale(0f, new Vector3(0.6f, 0.6f, 1f))
             .Scale(0.18f, new Vector3(1.06f, 1.06f, 1f), LegacyEase.EaseOut)
             .Scale(0.3f, Vector3.One, LegacyEase.EaseInOut);

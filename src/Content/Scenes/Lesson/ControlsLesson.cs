@@ -5,8 +5,8 @@ namespace Talvik.Pellbrook.Content.Scenes.Lesson;
 
 /// <summary>
 /// The first level teaches its controls where the player looks: a card over the player's figure acts out moving and
-/// shooting with the controls the player last used (the keys, WASD or the arrows, and Space; or the pad's stick and
-/// A), and while the mouse or a finger drives, a hand on the stick drags it and lets go. Each step gets its tick once
+/// shooting with the controls the player last used (the keys as bound, the first four or the second, and the fire key;
+/// or the pad's stick and A), and while the mouse or a finger drives, a hand on the stick drags it and lets go. Each step gets its tick once
 /// the player has done it; when both are done the card says so, fades and never comes back in this run. It steps
 /// aside while the fight is over (game over, victory) or held, and on any other level it is not there at all.
 /// </summary>
@@ -47,6 +47,11 @@ public sealed class ControlsLesson : Component
     public GameObject? arrowsPicture;
     public GameObject? padPicture;
 
+    /// <summary>The letters picture's four key caps (forward, left, back, right) and both pictures' fire key caps.</summary>
+    public Label?[] moveCaps = new Label?[4];
+
+    public Label?[] fireCaps = [];
+
     public Label? moveHint;
     public Label? shootHint;
     public GameObject? moveTick;
@@ -63,6 +68,7 @@ public sealed class ControlsLesson : Component
     private bool teaching;
     private float clock;
     private float doneFor = -1f;
+    private (ControlDevice Device, bool Second, KeyBindings Keys)? chosen;
 
     public ControlsLesson()
     {
@@ -79,13 +85,38 @@ public sealed class ControlsLesson : Component
     /// <summary>The controls the card shows now.</summary>
     public ControlDevice ShownDevice { get; private set; }
 
-    /// <summary>The move and shot hints for each way of playing.</summary>
-    public static (string Move, string Shoot) HintsFor(ControlDevice device, bool arrows) => device switch
+    /// <summary>
+    /// The move and shot hints for each way of playing; on the keys, for the set of movement keys in use (the first or
+    /// the <paramref name="second"/>) and the first fire key, as bound.
+    /// </summary>
+    public static (string Move, string Shoot) HintsFor(ControlDevice device, bool second, KeyBindings keys) => device switch
     {
-        ControlDevice.Keys => (arrows ? "hold the arrows" : "hold W A S D", "let go, or Space"),
+        ControlDevice.Keys => (
+            AreTheArrows(keys, SlotOf(second)) ? "hold the arrows" : "hold " + MoveKeys(keys, SlotOf(second)),
+            "let go, or " + KeyNames.Of(keys.Primary(KeyAction.Fire))),
         ControlDevice.Pad => ("push the pad's stick", "let go, or pad A"),
         _ => ("drag the stick", "let go of it"),
     };
+
+    /// <summary>True when the movement keys in <paramref name="slot"/> are the four arrows, each its own way.</summary>
+    public static bool AreTheArrows(KeyBindings keys, int slot) =>
+        keys[KeyAction.Forward, slot] == Key.Up && keys[KeyAction.TurnLeft, slot] == Key.Left
+        && keys[KeyAction.Back, slot] == Key.Down && keys[KeyAction.TurnRight, slot] == Key.Right;
+
+    private static int SlotOf(bool second) => second ? KeyBindings.Second : KeyBindings.First;
+
+    /// <summary>The movement keys of a slot as the hint names them: forward, left, back, right ("W A S D").</summary>
+    private static string MoveKeys(KeyBindings keys, int slot)
+    {
+        var movement = KeyBindings.Movement;
+        var names = new string[movement.Length];
+        for (var i = 0; i < movement.Length; i++)
+        {
+            names[i] = KeyNames.Of(keys[movement[i], slot]);
+        }
+
+        return string.Join(' ', names);
+    }
 
     protected override void OnCreate() => devices = ControlDevices.Of(Context);
 
@@ -200,13 +231,23 @@ public sealed class ControlsLesson : Component
     private void Choose()
     {
         var device = devices!.Last;
-        var arrows = devices.ArrowsLastUsed;
+        var second = devices.SecondKeysLastUsed;
+        var keys = Input.Keys;
+        // The words and caps change only with the controls, not every frame.
+        if (chosen == (device, second, keys))
+        {
+            return;
+        }
+
+        chosen = (device, second, keys);
         ShownDevice = device;
+        var arrows = AreTheArrows(keys, SlotOf(second));
         Activate(pointerPicture, device == ControlDevice.Pointer);
         Activate(lettersPicture, device == ControlDevice.Keys && !arrows);
         Activate(arrowsPicture, device == ControlDevice.Keys && arrows);
         Activate(padPicture, device == ControlDevice.Pad);
-        var (move, shoot) = HintsFor(device, arrows);
+        Caps(keys, SlotOf(second));
+        var (move, shoot) = HintsFor(device, second, keys);
         if (moveHint != null && moveHint.Text != move)
         {
             moveHint.Text = move;
@@ -215,6 +256,21 @@ public sealed class ControlsLesson : Component
         if (shootHint != null && shootHint.Text != shoot)
         {
             shootHint.Text = shoot;
+        }
+    }
+
+    private void Caps(KeyBindings keys, int slot)
+    {
+        var movement = KeyBindings.Movement;
+        for (var i = 0; i < moveCaps.Length && i < movement.Length; i++)
+        {
+            moveCaps[i]?.Text = KeyNames.Of(keys[movement[i], slot]).ToUpperInvariant();
+        }
+
+        var fire = KeyNames.Of(keys.Primary(KeyAction.Fire)).ToUpperInvariant();
+        for (var i = 0; i < fireCaps.Length; i++)
+        {
+            fireCaps[i]?.Text = fire;
         }
     }
 

@@ -71,8 +71,10 @@ public static class ControlsLessonUi
 
         var card = back.GameObject;
         lesson.pointerPicture = PointerPicture(card, resources, cues);
-        lesson.lettersPicture = KeysPicture(card, "Letters", cues, ["W", "A", "S", "D"], null);
-        lesson.arrowsPicture = KeysPicture(card, "Arrows", cues, null, resources);
+        var fireCaps = new List<Label>();
+        lesson.lettersPicture = KeysPicture(card, "Letters", cues, lesson.moveCaps, fireCaps, null);
+        lesson.arrowsPicture = KeysPicture(card, "Arrows", cues, null, fireCaps, resources);
+        lesson.fireCaps = [.. fireCaps];
         lesson.padPicture = PadPicture(card, cues);
         lesson.hand = Hand(input.joystick!, resources);
         lesson.cues = [.. cues];
@@ -111,18 +113,21 @@ public static class ControlsLessonUi
     /// <summary>Where a piece of a picture goes: its top middle, from the top of its column's picture area.</summary>
     private static Vector2 In(float columnX, float x, float y) => new(columnX + x, PictureTop + y);
 
-    /// <summary>The keys: WASD (or the arrows) in their usual T, and the space bar, each going down in its step.</summary>
-    private static GameObject KeysPicture(GameObject card, string name, List<LessonCue> cues, string[]? letters, ResourceRegistry? resources)
+    /// <summary>
+    /// The keys: the movement keys (lettered, or the arrows) in their usual T, and the fire key as a bar, each going
+    /// down in its step. The lesson letters the caps with the keys bound; <paramref name="letters"/> receives them.
+    /// </summary>
+    private static GameObject KeysPicture(GameObject card, string name, List<LessonCue> cues, Label?[]? letters, List<Label> fireCaps, ResourceRegistry? resources)
     {
         var picture = Picture(card, name);
         var step = KeySize + KeyGap;
         Vector2[] places = [In(MoveX, 0f, 4f), In(MoveX, -step, 4f + step), In(MoveX, 0f, 4f + step), In(MoveX, step, 4f + step)];
         for (var i = 0; i < places.Length; i++)
         {
-            var key = Key(picture, letters?[i] ?? LessonSprites.ArrowNames[i], new Vector2(KeySize), places[i]);
+            var key = Key(picture, LessonSprites.ArrowNames[i], new Vector2(KeySize), places[i]);
             if (letters is not null)
             {
-                Caption(key, letters[i], 24f);
+                letters[i] = Caption(key, string.Empty, 24f);
             }
             else
             {
@@ -137,8 +142,8 @@ public static class ControlsLessonUi
             }
         }
 
-        var space = Key(picture, "Space", new Vector2(170f, 46f), In(ShootX, 0f, 28f));
-        Caption(space, "SPACE", 22f);
+        var space = Key(picture, "Fire", new Vector2(170f, 46f), In(ShootX, 0f, 28f));
+        fireCaps.Add(Caption(space, string.Empty, 22f));
         cues.Add(Cue(space, LessonStep.Shoot));
         return picture;
     }

@@ -2,14 +2,24 @@ using Talvik.Engine;
 
 namespace Talvik.Pellbrook.Content.Scenes.Office;
 
-/// <summary>A one-shot effect: plays each time its object is switched on, then switches the object off again, ready for the next time.</summary>
+/// <summary>
+/// A one-shot effect: plays each time its object is switched on, then switches the object off again, ready for the next
+/// time. A lively one (the purchase's confetti) stays unplayed for a player who reduces motion.
+/// </summary>
 public sealed class EffectBurst : Component
 {
     public float seconds = 1.5f;
 
+    /// <summary>Whether the burst throws things about, and so is left out when motion is reduced.</summary>
+    public bool lively;
+
     protected override void OnEnabled()
     {
-        GetComponent<ParticleSystem>()?.Play();
+        if (!lively || !Context.Settings.ReduceMotion.Value)
+        {
+            GetComponent<ParticleSystem>()?.Play();
+        }
+
         CancelScheduled(nameof(Done));
         Schedule(nameof(Done), seconds);
     }
@@ -59,7 +69,9 @@ public sealed class EffectBurst : Component
             p.MaxParticles = 30;
         }
 
-        go.AddComponent<EffectBurst>().seconds = confetti ? 2.2f : 1.1f;
+        var burst = go.AddComponent<EffectBurst>();
+        burst.seconds = confetti ? 2.2f : 1.1f;
+        burst.lively = confetti;
         return go;
     }
 }

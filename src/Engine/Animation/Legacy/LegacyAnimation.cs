@@ -219,6 +219,7 @@ public sealed class LegacyAnimation : Component
         var curves = state.Clip.Curves;
         state.targets ??= new GameObject?[curves.Count];
         var time = SampleTime(state);
+        var still = state.Clip.StillAt is { } at && Context.Settings.ReduceMotion.Value ? at : time;
         for (var i = 0; i < curves.Count; i++)
         {
             var curve = curves[i];
@@ -230,7 +231,8 @@ public sealed class LegacyAnimation : Component
 
             if (target is not null)
             {
-                Apply(target, curve.Property, curve.Evaluate(time));
+                var moves = curve.Property is LegacyProperty.Position or LegacyProperty.Scale;
+                Apply(target, curve.Property, curve.Evaluate(moves ? still : time));
             }
         }
     }

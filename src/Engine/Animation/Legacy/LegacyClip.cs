@@ -15,6 +15,13 @@ public sealed class LegacyClip(string name)
 
     public LegacyWrapMode WrapMode { get; set; } = LegacyWrapMode.Once;
 
+    /// <summary>
+    /// For a player who reduces motion (<see cref="Settings.ReduceMotion"/>), the moment whose places and sizes the
+    /// clip holds throughout: its positions and scales stay as keyed at this time, while its fades, tints and switches
+    /// play as keyed, so a pop-in or a slide becomes a fade and a pulse a still. Unset, the clip always moves as keyed.
+    /// </summary>
+    public float? StillAt { get; set; }
+
     /// <summary>The clip's length in seconds: as set, or the time of its last key.</summary>
     public float Length
     {

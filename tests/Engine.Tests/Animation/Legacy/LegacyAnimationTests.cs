@@ -32,6 +32,43 @@ public sealed class LegacyAnimationTests : UiFixture
         return (copy, copy.GetComponent<LegacyAnimation>()!);
     }
 
+    [Theory]
+    [InlineData(false, 0.25f, false)]
+    [InlineData(true, 0.25f, true)]
+    [InlineData(true, null, false)]
+    public void UnderReducedMotionAClipHoldsThePlaceAndSizeOfItsStillMomentAndStillFadesAndHides(bool reduce, float? stillAt, bool holds)
+    {
+        Engine.Settings.ReduceMotion.Set(reduce);
+        var clip = Toast();
+        clip.StillAt = stillAt;
+        var (go, animation) = Animated(clip);
+        var text = go.Transform.GetChild(0).GetComponent<RectTransform>()!;
+        var group = go.GetComponent<CanvasGroup>()!;
+        var sizes = new List<float>();
+        var places = new List<float>();
+        var faded = 1f;
+        while (animation.IsPlaying)
+        {
+            sizes.Add(go.Transform.LocalScale.X);
+            places.Add(text.anchoredPosition.Y);
+            faded = MathF.Min(faded, group.alpha);
+            Engine.Step(1f / 60f);
+        }
+
+        Assert.True(faded < 0.2f, "the clip no longer fades");
+        Assert.False(go.ActiveSelf);
+        if (holds)
+        {
+            Assert.All(sizes, s => Assert.Equal(1f, s, 4));
+            Assert.All(places, y => Assert.Equal(-25f, y, 3));
+        }
+        else
+        {
+            Assert.True(sizes.Max() - sizes.Min() > 0.4f);
+            Assert.True(places.Max() - places.Min() > 90f);
+        }
+    }
+
     [Fact]
     public void ACopyPlaysItsDefaultClipByItselfAndPosesChildrenByPath()
     {
