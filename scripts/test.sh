@@ -24,11 +24,14 @@ fi
 
 summary() { grep -E -A4 "^\s*(Failed|Passed|Skipped)[!]|^\s*Failed |Error Message|Test Run Aborted|crashed" | grep -v -E "^\s*at |^--$" | head -80; }
 
-# Runs one test process into $work/NAME.out and its exit code into $work/NAME.code.
+# Runs one test process into $work/NAME.out and its exit code into $work/NAME.code. The runtime is told to spend
+# less on itself in these short processes, which fill every core at once: no profile-guided recompiling of methods
+# (the instrumented code and its second compile cost more than a run of tests wins back) and a larger first
+# generation, so the many threads of a run side by side stop for fewer collections. Neither changes what runs.
 run() {
   local name=$1
   shift
-  dotnet test "$@" -c Release --no-build 2>&1 | grep -v '^ALSA' > "$work/$name.out"
+  DOTNET_TieredPGO=0 DOTNET_GCgen0size=0x4000000 dotnet test "$@" -c Release --no-build 2>&1 | grep -v '^ALSA' > "$work/$name.out"
   echo "${PIPESTATUS[0]}" > "$work/$name.code"
 }
 
