@@ -83,7 +83,8 @@ if [ -n "${DISPLAY:-}" ]; then
   lanes=1
   displays=("$DISPLAY")
 else
-  lanes=${PELLBROOK_TEST_LANES:-3}
+  # Four lanes once there are eight cores: the paced window tests leave room for a fourth beside the headless runs.
+  lanes=${PELLBROOK_TEST_LANES:-$(($(nproc) >= 8 ? 4 : 3))}
   displays=()
   for _ in $(seq 1 "$lanes"); do start_screen && displays+=("$screen"); done
 fi
