@@ -24,11 +24,14 @@ fi
 
 summary() { grep -E -A4 "^\s*(Failed|Passed|Skipped)[!]|^\s*Failed |Error Message|Test Run Aborted|crashed" | grep -v -E "^\s*at |^--$" | head -80; }
 
-# Runs one test process into $work/NAME.out and its exit code into $work/NAME.code.
+# Runs one test process into $work/NAME.out and its exit code into $work/NAME.code. The runtime is told to spend
+# less on itself in these short processes, which fill every core at once: no profile-guided recompiling of methods
+# (the instrumented code and its second compile cost more than a run of tests wins back) and a larger first
+# generation, so the many threads of a run side by side stop for fewer collections. Neither changes what runs.
 run() {
   local name=$1
   shift
-  dotnet test "$@" -c Release --no-build 2>&1 | grep -v '^ALSA' > "$work/$name.out"
+  DOTNET_TieredPGO=0 DOTNET_GCgen0size=0x4000000 dotnet test "$@" -c Release --no-build 2>&1 | grep -v '^ALSA' > "$work/$name.out"
   echo "${PIPESTATUS[0]}" > "$work/$name.code"
 }
 
@@ -44,17 +47,8 @@ start_screen() {
   return 1
 }
 
-classes=($(dotnet test tests/Desktop.Tests -c Release --no-build --list-tests 2> /dev/null |
-  sed -n '/The following Tests are available/,$p' | tail -n +2 | sed -E 's/^ *//; s/\(.*//' |
-  awk -F. 'NF > 1 {NF--; print}' OFS=. | grep -E 'WindowTests$' | sort | uniq -c | sort -k1,1nr -k2 | awk '{print $2}'))
-# An empty list means the listing itself went wrong (every window test would be skipped unseen): that is a failure.
-if [ "${#classes[@]}" -eq 0 ]; then
-  echo "No window test classes were found in tests/Desktop.Tests: the test listing failed, so the window tests cannot run."
-  echo "0 passed, 1 failed"
-  exit 1
-fi
-
-# The headless runs go alongside the window lanes.
+# The headless runs and the native build's check start at once, beside the listing of the window classes and the
+# window lanes; they take no screen.
 jobs=()
 run engine tests/Engine.Tests &
 jobs+=($!)
@@ -64,26 +58,45 @@ run desktop tests/Desktop.Tests --filter "FullyQualifiedName!~WindowTests." &
 jobs+=($!)
 # The native build against the JIT build (publishes the level runner ahead of time, then plays both).
 {
-  bash scripts/aot-test.sh > "$work/aot.out" 2>&1
+  AOT_BUILT=1 bash scripts/aot-test.sh > "$work/aot.out" 2>&1
   echo $? > "$work/aot.code"
 } &
 jobs+=($!)
+
+# The window classes, the longest first: by the seconds each took in the last run on this machine (kept beside the
+# build), else by how many tests it holds; a class never timed goes before the timed ones.
+timings=tests/Desktop.Tests/obj/window-class-seconds
+classes=($(dotnet test tests/Desktop.Tests -c Release --no-build --list-tests 2> /dev/null |
+  sed -n '/The following Tests are available/,$p' | tail -n +2 | sed -E 's/^ *//; s/\(.*//' |
+  awk -F. 'NF > 1 {NF--; print}' OFS=. | grep -E 'WindowTests$' | sort | uniq -c |
+  awk -v timings="$timings" 'BEGIN { while ((getline line < timings) > 0) { split(line, f, " "); took[f[1]] = f[2] } }
+    { print ($2 in took ? took[$2] : 999999), $1, $2 }' | sort -k1,1nr -k2,2nr -k3 | awk '{print $3}'))
+# An empty list means the listing itself went wrong (every window test would be skipped unseen): that is a failure.
+if [ "${#classes[@]}" -eq 0 ]; then
+  wait "${jobs[@]}"
+  echo "No window test classes were found in tests/Desktop.Tests: the test listing failed, so the window tests cannot run."
+  echo "0 passed, 1 failed"
+  exit 1
+fi
 
 if [ -n "${DISPLAY:-}" ]; then
   lanes=1
   displays=("$DISPLAY")
 else
-  lanes=${PELLBROOK_TEST_LANES:-3}
+  # Four lanes once there are eight cores: the paced window tests leave room for a fourth beside the headless runs.
+  lanes=${PELLBROOK_TEST_LANES:-$(($(nproc) >= 8 ? 4 : 3))}
   displays=()
   for _ in $(seq 1 "$lanes"); do start_screen && displays+=("$screen"); done
 fi
 
-# Each lane takes the next class nobody has claimed yet (classes with more tests first), until none is left.
+# Each lane takes the next class nobody has claimed yet (the longest first), until none is left.
 lane() {
   local display=$1
   for i in "${!classes[@]}"; do
     mkdir "$work/claim-$i" 2> /dev/null || continue
+    local started=$SECONDS
     DISPLAY=$display run "window-$i" tests/Desktop.Tests --filter "FullyQualifiedName~${classes[$i]}."
+    echo "${classes[$i]} $((SECONDS - started))" > "$work/took-$i"
   done
 }
 for display in "${displays[@]}"; do
@@ -91,6 +104,8 @@ for display in "${displays[@]}"; do
   jobs+=($!)
 done
 wait "${jobs[@]}"
+# What each window class took this time orders the next run's lanes.
+cat "$work"/took-* > "$timings" 2> /dev/null || true
 
 status=0
 log="$work/all"

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Floors;
 
@@ -13,8 +14,15 @@ public static class FloorsScene
 {
     public const string Name = "Floors";
 
+    // Kept by the engine, not the process, so two engines side by side each remember their own.
+    private static readonly ContextSlot<StrongBox<int>> ShownFloor = new();
+
     /// <summary>The floor shown when the scene loads; the pager keeps it up to date.</summary>
-    public static int Floor { get; set; }
+    public static int Floor
+    {
+        get => ShownFloor.Current?.Value ?? 0;
+        set => ShownFloor.GetOrMake(EngineContext.Current, static () => new StrongBox<int>()).Value = value;
+    }
 
     /// <summary>The name of the scene that opens on one floor.</summary>
     public static string NameOf(int floor) => $"Floor{floor}";
@@ -39,8 +47,15 @@ public static class FloorsScene
         }
     }
 
+    // Kept by the engine, not the process, so two engines side by side each remember their own.
+    private static readonly ContextSlot<StrongBox<bool>> OpensClose = new();
+
     /// <summary>Whether the scene opens on the close view over the player's start.</summary>
-    public static bool CloseUp { get; set; }
+    public static bool CloseUp
+    {
+        get => OpensClose.Current?.Value ?? false;
+        set => OpensClose.GetOrMake(EngineContext.Current, static () => new StrongBox<bool>()).Value = value;
+    }
 
     public static void Build(Scene scene, int first)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Talvik.Engine;
 using Talvik.Pellbrook.Content.Characters;
 using Talvik.Pellbrook.Content.Guns;
@@ -19,8 +20,15 @@ public static class GalleryScene
 
     private static readonly string[] ClipStates = ["Idle", "Run", "Fire", "Inspect", "Talk", "Taunt", "Angry", "Dance"];
 
+    // Kept by the engine, not the process, so two engines side by side each remember their own.
+    private static readonly ContextSlot<StrongBox<int>> ShownPage = new();
+
     /// <summary>The page shown when the scene loads; the pager keeps it up to date.</summary>
-    public static int Page { get; set; }
+    public static int Page
+    {
+        get => ShownPage.Current?.Value ?? 0;
+        set => ShownPage.GetOrMake(EngineContext.Current, static () => new StrongBox<int>()).Value = value;
+    }
 
     public static int PageCount => PageTitles.Length;
 

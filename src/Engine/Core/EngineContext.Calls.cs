@@ -7,6 +7,15 @@ public sealed partial class EngineContext
 
     internal void Run(Component c, StepKind step)
     {
+        // Outside a frame a step may run for an engine that is not the thread's current one (an object made or a scene
+        // loaded on it from outside): it becomes current while the step runs, so what the component keeps per engine
+        // goes to its own engine.
+        if (!ReferenceEquals(current, this))
+        {
+            RunAsCurrent(c, step);
+            return;
+        }
+
         try
         {
             switch (step)
@@ -25,6 +34,24 @@ public sealed partial class EngineContext
         catch (Exception e) when (!Options.RethrowErrors)
         {
             ReportError(c, e);
+        }
+    }
+
+    private void RunAsCurrent(Component c, StepKind step)
+    {
+        var previous = current;
+        current = this;
+        try
+        {
+            Run(c, step);
+        }
+        finally
+        {
+            // An engine made by the step stays the current one, as a new engine always is.
+            if (ReferenceEquals(current, this))
+            {
+                current = previous;
+            }
         }
     }
 

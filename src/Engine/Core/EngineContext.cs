@@ -14,7 +14,13 @@ public sealed partial class EngineContext : IDisposable
     [ThreadStatic]
     private static EngineContext? current;
 
+    // How many context slots the process has handed out; each slot owns one index into every context's values.
+    private static int slotCount;
+
     private readonly List<EngineSubsystem> subsystems = [];
+
+    // The values of the context slots, by slot index; grown when a slot newer than the array is first set.
+    private object?[] slotValues = [];
 
     // The phases walk this copy: a subsystem made during a phase (on first use) joins at the next phase instead of
     // changing the list under the walk.
@@ -44,6 +50,9 @@ public sealed partial class EngineContext : IDisposable
     public static EngineContext Current => current ?? throw new InvalidOperationException("No engine context is running.");
 
     public static bool HasCurrent => current is not null;
+
+    /// <summary>The context of this thread, or null when there is none.</summary>
+    internal static EngineContext? RunningOrNull => current;
 
     public EngineOptions Options { get; }
 
@@ -81,6 +90,27 @@ public sealed partial class EngineContext : IDisposable
     /// <summary>Makes this context the current one of the thread.</summary>
     public void MakeCurrent() => current = this;
 
+    // ---- context slots ----
+
+    internal static int NewSlotIndex() => Interlocked.Increment(ref slotCount) - 1;
+
+    internal object? SlotValue(int index) => (uint)index < (uint)slotValues.Length ? slotValues[index] : null;
+
+    internal void SetSlotValue(int index, object? value)
+    {
+        if (index >= slotValues.Length)
+        {
+            if (value is null)
+            {
+                return;
+            }
+
+            Array.Resize(ref slotValues, Math.Max(index + 1, Volatile.Read(ref slotCount)));
+        }
+
+        slotValues[index] = value;
+    }
+
     // ---- subsystems ----
 
     public T AddSubsystem<T>(T subsystem) where T : EngineSubsystem
@@ -111,6 +141,9 @@ public sealed partial class EngineContext : IDisposable
     public void Dispose()
     {
         // Everything this engine made goes with it, so static references held by the game read as unset afterwards.
+        // The components' last steps run with this engine current, so what they clear is this engine's own.
+        var previous = current;
+        current = this;
         foreach (var scene in new[] { Scenes.Active, Scenes.Survivors, Scenes.Templates })
         {
             scene.IsLive = false;
@@ -130,9 +163,7 @@ public sealed partial class EngineContext : IDisposable
         Scheduler.Clear();
         // Settings handed in may outlive this engine: they must not keep its input alive.
         Input.StopFollowing();
-        if (current == this)
-        {
-            current = null;
-        }
+        Array.Clear(slotValues);
+        current = ReferenceEquals(previous, this) ? null : previous;
     }
 }

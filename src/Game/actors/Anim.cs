@@ -7,7 +7,8 @@ public sealed class Anim : DataAsset
 {
     public const string ResourcePath = "Animators";
 
-    private static Anim? instance;
+    // Kept by the engine, not the process: two engines side by side each have their own.
+    private static readonly ContextSlot<Anim> Slot = new();
 
     public AnimControllerProperties[] animController = [];
 
@@ -16,9 +17,12 @@ public sealed class Anim : DataAsset
     {
         get
         {
+            var engine = EngineContext.Current;
+            var instance = Slot.Get(engine);
             if (instance == null)
             {
-                instance = EngineContext.Current.Resources.Load(ResourcePath) as Anim;
+                instance = engine.Resources.Load(ResourcePath) as Anim;
+                Slot.Set(engine, instance);
             }
 
             return instance;

@@ -17,8 +17,11 @@ public sealed class CameraPunch : Component
     /// <summary>The player's own shot: a nudge, felt more than seen.</summary>
     public const float Shot = 0.05f;
 
+    // Kept by the engine, not the process: two engines side by side each have their own.
+    private static readonly ContextSlot<CameraPunch> Slot = new();
+
     /// <summary>The scene's punching camera (the last one created wins).</summary>
-    public static CameraPunch? Instance;
+    public static CameraPunch? Instance => Slot.Current;
 
     /// <summary>How fast a punch dies away, per second.</summary>
     public float decay = 7f;
@@ -38,7 +41,7 @@ public sealed class CameraPunch : Component
         }
     }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Slot.Set(Context, this);
 
     protected override void OnEnabled() => Context.Settings.ReduceMotion.Changed += OnReduceMotionChanged;
 
@@ -47,10 +50,7 @@ public sealed class CameraPunch : Component
     protected override void OnDestroyed()
     {
         // The scene that held it is gone: readers find no manager rather than a dead one.
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        Slot.ClearIfHolding(Context, this);
     }
 
     protected override void OnAfterFrame()

@@ -11,11 +11,17 @@ namespace Talvik.Pellbrook;
 /// </summary>
 public sealed class InputManager : Component
 {
+    // Kept by the engine, not the process: two engines side by side each have their own listeners.
+    private static readonly ContextSlot<IntNotification> TouchUp = new();
+
     /// <summary>Raised with 0 each time the stick (or what stands in for it) is let go.</summary>
-    public static readonly IntNotification OnJoystickTouchUp = new();
+    public static IntNotification OnJoystickTouchUp => TouchUp.GetOrMake(EngineContext.Current, static () => new IntNotification());
+
+    // Kept by the engine, not the process: two engines side by side each have their own.
+    private static readonly ContextSlot<InputManager> Slot = new();
 
     /// <summary>The scene's input manager; the last one created wins.</summary>
-    public static InputManager? Instance;
+    public static InputManager? Instance => Slot.Current;
 
     /// <summary>How far the pad's stick must be pushed before letting it go counts as a release.</summary>
     public const float PadEngaged = 0.5f;
@@ -35,15 +41,12 @@ public sealed class InputManager : Component
     /// <summary>Raises <see cref="OnJoystickTouchUp"/>; the stick's touch-released event is bound to it.</summary>
     public void JoystickTouchUpEvent() => OnJoystickTouchUp.Raise(0);
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Slot.Set(Context, this);
 
     protected override void OnDestroyed()
     {
         // The scene that held it is gone: readers find no manager rather than a dead one.
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        Slot.ClearIfHolding(Context, this);
     }
 
     protected override void OnFrame()

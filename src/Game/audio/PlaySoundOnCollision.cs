@@ -9,8 +9,11 @@ public sealed class PlaySoundOnCollision : Component
 {
     public const float ArmingSeconds = 0.1f;
 
+    // Kept by the engine, not the process: two engines side by side each have their own listeners.
+    private static readonly ContextSlot<IntNotification> Collisions = new();
+
     /// <summary>Raised with 0 on each armed contact of any prop; the audio manager answers with a thud.</summary>
-    public static readonly IntNotification OnCollision = new();
+    public static IntNotification OnCollision => Collisions.GetOrMake(EngineContext.Current, static () => new IntNotification());
 
     /// <summary>Props marked so flip a coin at creation (see <see cref="isRandomSoundOn"/>).</summary>
     public bool randomSound;

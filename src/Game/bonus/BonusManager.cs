@@ -22,10 +22,14 @@ public sealed class BonusManager : Component
     /// <summary>Standing clients at which the boss loses its temper: the third has just fallen.</summary>
     private const int AngryAt = 2;
 
-    /// <summary>Raised at the bonus scene's first frame; actors switch their kick off.</summary>
-    public static readonly IntNotification OnBonusSceneLoaded = new();
+    // Kept by the engine, not the process: two engines side by side each have their own listeners.
+    private static readonly ContextSlot<IntNotification> BonusSceneLoaded = new();
 
-    private static BonusManager? instance;
+    /// <summary>Raised at the bonus scene's first frame; actors switch their kick off.</summary>
+    public static IntNotification OnBonusSceneLoaded => BonusSceneLoaded.GetOrMake(EngineContext.Current, static () => new IntNotification());
+
+    // Kept by the engine, not the process: two engines side by side each have their own.
+    private static readonly ContextSlot<BonusManager> Slot = new();
 
     public CameraFollowRotate? cam;
     public Label? coinText;
@@ -44,9 +48,12 @@ public sealed class BonusManager : Component
     {
         get
         {
+            var engine = EngineContext.Current;
+            var instance = Slot.Get(engine);
             if (instance == null)
             {
-                instance = EngineContext.Current.FindFirst<BonusManager>();
+                instance = engine.FindFirst<BonusManager>();
+                Slot.Set(engine, instance);
             }
 
             return instance!;
@@ -112,9 +119,9 @@ public sealed class BonusManager : Component
 
     protected override void OnCreate()
     {
-        if (instance == null)
+        if (Slot.Get(Context) == null)
         {
-            instance = this;
+            Slot.Set(Context, this);
         }
 
         totalClients = ClientsPerStage;
@@ -129,10 +136,7 @@ public sealed class BonusManager : Component
     protected override void OnDestroyed()
     {
         // The scene that held it is gone: readers find no manager rather than a dead one.
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
+        Slot.ClearIfHolding(Context, this);
     }
 
     protected override void OnFirstFrame() => OnBonusSceneLoaded.Raise(0);

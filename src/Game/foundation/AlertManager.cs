@@ -11,7 +11,8 @@ public sealed class AlertManager : Component
 {
     private const string animName = "Alert";
 
-    private static AlertManager? instance;
+    // Kept by the engine, not the process: two engines side by side each have their own.
+    private static readonly ContextSlot<AlertManager> Slot = new();
 
     /// <summary>The toast template: a legacy animation on its root whose default clip is "Alert".</summary>
     public GameObject? alertPrefab;
@@ -26,9 +27,12 @@ public sealed class AlertManager : Component
     {
         get
         {
+            var engine = EngineContext.Current;
+            var instance = Slot.Get(engine);
             if (instance == null)
             {
-                instance = EngineContext.Current.FindFirst<AlertManager>();
+                instance = engine.FindFirst<AlertManager>();
+                Slot.Set(engine, instance);
             }
 
             return instance!;
@@ -58,23 +62,21 @@ public sealed class AlertManager : Component
     protected override void OnCreate()
     {
         // A manager that was found through Instance before its own creation step is the survivor, not a copy.
+        var instance = Slot.Get(Context);
         if (instance != null && !ReferenceEquals(instance, this))
         {
             Destroy(GameObject);
             return;
         }
 
-        instance = this;
+        Slot.Set(Context, this);
         Context.KeepAcrossScenes(GameObject);
     }
 
     protected override void OnDestroyed()
     {
         // The scene that held it is gone: readers find no manager rather than a dead one.
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
+        Slot.ClearIfHolding(Context, this);
     }
 
     /// <summary>Shows <paramref name="message"/> in a toast.</summary>

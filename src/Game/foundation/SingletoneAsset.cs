@@ -3,21 +3,24 @@ using Talvik.Engine;
 namespace Talvik.Utilities;
 
 /// <summary>
-/// A data asset with one instance per type: a loaded one, else the resource named after the type, else a new empty one.
+/// A data asset with one instance per type and engine: a loaded one, else the resource named after the type, else a
+/// new empty one.
 /// </summary>
 public abstract class SingletoneAsset<T> : DataAsset
     where T : SingletoneAsset<T>, new()
 {
-    private static T? instance;
+    // Kept by the engine, not the process: each engine loads and keeps its own.
+    private static readonly ContextSlot<T> Slot = new();
 
     /// <summary>The instance; never unset.</summary>
     public static T Instance
     {
         get
         {
+            var engine = EngineContext.Current;
+            var instance = Slot.Get(engine);
             if (instance == null)
             {
-                var engine = EngineContext.Current;
                 engine.Log.Info("A");
                 instance = engine.Resources.FindLoadedAsset<T>();
                 if (instance == null)
@@ -32,6 +35,8 @@ public abstract class SingletoneAsset<T> : DataAsset
                     instance = new T();
                     engine.Resources.TrackAsset(instance);
                 }
+
+                Slot.Set(engine, instance);
             }
 
             return instance;

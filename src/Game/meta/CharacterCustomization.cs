@@ -16,7 +16,8 @@ public sealed class CharacterCustomization : Component
 
     public const string NotEnoughMoney = "Not Enough Money.";
 
-    private static CharacterCustomization? instance;
+    // Kept by the engine, not the process: two engines side by side each have their own.
+    private static readonly ContextSlot<CharacterCustomization> Slot = new();
 
     /// <summary>The badge's button.</summary>
     public ItemButton? id;
@@ -54,9 +55,12 @@ public sealed class CharacterCustomization : Component
     {
         get
         {
+            var engine = EngineContext.Current;
+            var instance = Slot.Get(engine);
             if (instance == null)
             {
-                instance = EngineContext.Current.FindFirst<CharacterCustomization>();
+                instance = engine.FindFirst<CharacterCustomization>();
+                Slot.Set(engine, instance);
             }
 
             return instance!;
@@ -400,9 +404,6 @@ public sealed class CharacterCustomization : Component
     protected override void OnDestroyed()
     {
         // The scene that held it is gone: readers find no manager rather than a dead one.
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
+        Slot.ClearIfHolding(Context, this);
     }
 }

@@ -5,7 +5,8 @@ namespace Talvik.Pellbrook;
 /// <summary>The menu's gun rack: a button per gun, locked until the gun is earned, and the gun shown in the avatar's hand.</summary>
 public sealed class GunSelection : Component
 {
-    private static GunSelection? instance;
+    // Kept by the engine, not the process: two engines side by side each have their own.
+    private static readonly ContextSlot<GunSelection> Slot = new();
 
     /// <summary>One button per gun index.</summary>
     public List<ItemButton> itemButtons = [];
@@ -17,9 +18,12 @@ public sealed class GunSelection : Component
     {
         get
         {
+            var engine = EngineContext.Current;
+            var instance = Slot.Get(engine);
             if (instance == null)
             {
-                instance = EngineContext.Current.FindFirst<GunSelection>();
+                instance = engine.FindFirst<GunSelection>();
+                Slot.Set(engine, instance);
             }
 
             return instance!;
@@ -42,19 +46,16 @@ public sealed class GunSelection : Component
 
     protected override void OnCreate()
     {
-        if (instance == null)
+        if (Slot.Get(Context) == null)
         {
-            instance = this;
+            Slot.Set(Context, this);
         }
     }
 
     protected override void OnDestroyed()
     {
         // The scene that held it is gone: readers find no manager rather than a dead one.
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
+        Slot.ClearIfHolding(Context, this);
     }
 
     protected override void OnFirstFrame()

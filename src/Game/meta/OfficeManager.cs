@@ -11,7 +11,8 @@ public sealed class OfficeManager : Component, IPropAdBuyer
     public const string NotEnoughCoins = "Not Enough Coins";
     public const string NewItemUnlocked = "New Item Unlocked";
 
-    private static OfficeManager? instance;
+    // Kept by the engine, not the process: two engines side by side each have their own.
+    private static readonly ContextSlot<OfficeManager> Slot = new();
 
     /// <summary>Offers the previewed alternative for sale.</summary>
     public GameObject? unlockPanel;
@@ -28,9 +29,12 @@ public sealed class OfficeManager : Component, IPropAdBuyer
     {
         get
         {
+            var engine = EngineContext.Current;
+            var instance = Slot.Get(engine);
             if (instance == null)
             {
-                instance = EngineContext.Current.FindFirst<OfficeManager>();
+                instance = engine.FindFirst<OfficeManager>();
+                Slot.Set(engine, instance);
             }
 
             return instance!;
@@ -143,9 +147,9 @@ public sealed class OfficeManager : Component, IPropAdBuyer
 
     protected override void OnCreate()
     {
-        if (instance == null)
+        if (Slot.Get(Context) == null)
         {
-            instance = this;
+            Slot.Set(Context, this);
         }
 
         Load();
@@ -154,10 +158,7 @@ public sealed class OfficeManager : Component, IPropAdBuyer
     protected override void OnDestroyed()
     {
         // The scene that held it is gone: readers find no manager rather than a dead one.
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
+        Slot.ClearIfHolding(Context, this);
     }
 
     private void Grant(int c, int p)

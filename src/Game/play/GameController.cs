@@ -17,7 +17,10 @@ public sealed class GameController : Component
     public static readonly Vector3 VictoryOffsetSlowMotion = new(0f, 2.75f, 3.65f);
     public static readonly Vector3 VictoryLookAtOffset = new(0f, 3.3f, 1.7f);
 
-    public static GameController? Instance;
+    // Kept by the engine, not the process: two engines side by side each have their own.
+    private static readonly ContextSlot<GameController> Slot = new();
+
+    public static GameController? Instance => Slot.Current;
 
     public SceneEvent OnGameOver = new();
     public SceneEvent OnVictory = new();
@@ -149,15 +152,12 @@ public sealed class GameController : Component
         }
     }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Slot.Set(Context, this);
 
     protected override void OnDestroyed()
     {
         // The scene that held it is gone: readers find no manager rather than a dead one.
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        Slot.ClearIfHolding(Context, this);
     }
 
     protected override void OnFirstFrame()

@@ -13,7 +13,10 @@ public sealed class LevelController : Component
 
     public const string BossFightLabel = "BOSS FIGHT";
 
-    public static LevelController? Instance;
+    // Kept by the engine, not the process: two engines side by side each have their own.
+    private static readonly ContextSlot<LevelController> Slot = new();
+
+    public static LevelController? Instance => Slot.Current;
 
     /// <summary>The saved level index of the level being played (0-based).</summary>
     [RuntimeOnly]
@@ -150,7 +153,7 @@ public sealed class LevelController : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Slot.Set(Context, this);
         currentLevelIndex = SavedLevelIndex();
         currentLevel = ChooseLevel();
         currentLevel.levelObject!.SetActive(true);
@@ -160,10 +163,7 @@ public sealed class LevelController : Component
     protected override void OnDestroyed()
     {
         // The scene that held it is gone: readers find no manager rather than a dead one.
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        Slot.ClearIfHolding(Context, this);
     }
 
     protected override void OnFirstFrame()

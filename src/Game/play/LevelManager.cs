@@ -13,7 +13,8 @@ public sealed class LevelManager : Component
     /// <summary>Where a background load waits until it may open.</summary>
     private const float ReadyProgress = 0.9f;
 
-    private static LevelManager? instance;
+    // Kept by the engine, not the process: two engines side by side each have their own.
+    private static readonly ContextSlot<LevelManager> Slot = new();
 
     public GameObject? loadingScreen;
     public Slider? loadingBar;
@@ -26,9 +27,12 @@ public sealed class LevelManager : Component
     {
         get
         {
+            var engine = EngineContext.Current;
+            var instance = Slot.Get(engine);
             if (instance == null)
             {
-                instance = EngineContext.Current.FindFirst<LevelManager>();
+                instance = engine.FindFirst<LevelManager>();
+                Slot.Set(engine, instance);
             }
 
             return instance!;
@@ -61,10 +65,7 @@ public sealed class LevelManager : Component
     protected override void OnDestroyed()
     {
         // The scene that held it is gone: readers find no manager rather than a dead one.
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
+        Slot.ClearIfHolding(Context, this);
     }
 
     private void LoadLevel(string sceneName)

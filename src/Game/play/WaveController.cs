@@ -5,7 +5,10 @@ namespace Talvik.Pellbrook;
 /// <summary>Chooses the level's wave from the level index and spawns it on distinct spawn points.</summary>
 public sealed class WaveController : Component
 {
-    public static WaveController? Instance;
+    // Kept by the engine, not the process: two engines side by side each have their own.
+    private static readonly ContextSlot<WaveController> Slot = new();
+
+    public static WaveController? Instance => Slot.Current;
 
     /// <summary>The waves by level index.</summary>
     public Wave[] waves = [];
@@ -25,15 +28,12 @@ public sealed class WaveController : Component
         SpawnWave();
     }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Slot.Set(Context, this);
 
     protected override void OnDestroyed()
     {
         // The scene that held it is gone: readers find no manager rather than a dead one.
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        Slot.ClearIfHolding(Context, this);
     }
 
     private void SpawnWave()

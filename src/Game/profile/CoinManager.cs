@@ -8,7 +8,8 @@ namespace Talvik.Pellbrook;
 /// </summary>
 public sealed class CoinManager : Component
 {
-    private static CoinManager? instance;
+    // Kept by the engine, not the process: two engines side by side each have their own.
+    private static readonly ContextSlot<CoinManager> Slot = new();
 
     /// <summary>Kept for the scene; the wallet itself never reads them.</summary>
     public GameObject? coinNotification;
@@ -26,9 +27,12 @@ public sealed class CoinManager : Component
     {
         get
         {
+            var engine = EngineContext.Current;
+            var instance = Slot.Get(engine);
             if (instance == null)
             {
-                instance = EngineContext.Current.FindFirst<CoinManager>();
+                instance = engine.FindFirst<CoinManager>();
+                Slot.Set(engine, instance);
             }
 
             return instance!;
@@ -64,9 +68,6 @@ public sealed class CoinManager : Component
     protected override void OnDestroyed()
     {
         // The scene that held it is gone: readers find no manager rather than a dead one.
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
+        Slot.ClearIfHolding(Context, this);
     }
 }

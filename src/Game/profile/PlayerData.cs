@@ -18,7 +18,8 @@ public sealed class PlayerData : DataAsset
         "TRAINEE", "JUNIOR", "SENIOR", "TEAM LEADER", "PROJECT MANAGER", "ASSISTANT MANAGER", "MANAGER", "CEO", "BOARD OF DIRECTOR",
     ];
 
-    private static PlayerData? instance;
+    // Kept by the engine, not the process: two engines side by side each have their own.
+    private static readonly ContextSlot<PlayerData> Slot = new();
 
     /// <summary>Speech-effect material per male voice line.</summary>
     public List<Material> male = [];
@@ -58,9 +59,12 @@ public sealed class PlayerData : DataAsset
     {
         get
         {
+            var engine = EngineContext.Current;
+            var instance = Slot.Get(engine);
             if (instance == null)
             {
-                instance = EngineContext.Current.Resources.Load<PlayerData>(ResourcePath);
+                instance = engine.Resources.Load<PlayerData>(ResourcePath);
+                Slot.Set(engine, instance);
             }
 
             return instance!;

@@ -7,7 +7,10 @@ using Talvik.Engine;
 /// </summary>
 public sealed class ObjectPooler : Component
 {
-    public static ObjectPooler? SharedInstance;
+    // Kept by the engine, not the process: two engines side by side each have their own.
+    private static readonly ContextSlot<ObjectPooler> Slot = new();
+
+    public static ObjectPooler? SharedInstance => Slot.Current;
 
     public List<ObjectPoolItem> itemsToPool = [];
 
@@ -100,7 +103,7 @@ public sealed class ObjectPooler : Component
 
     protected override void OnCreate()
     {
-        SharedInstance = this;
+        Slot.Set(Context, this);
         if (!filled)
         {
             Fill();
@@ -125,10 +128,7 @@ public sealed class ObjectPooler : Component
     protected override void OnDestroyed()
     {
         // The scene that held it is gone: readers find no manager rather than a dead one.
-        if (ReferenceEquals(SharedInstance, this))
-        {
-            SharedInstance = null;
-        }
+        Slot.ClearIfHolding(Context, this);
     }
 
     private void Fill()

@@ -12,6 +12,7 @@ namespace Game.Tests.Autoplay;
 /// The autopilot plays a fresh profile up the whole ladder in the real game scene, with the real fight: every level
 /// is won, every boss level promotes on schedule, and the scene between levels is the one the ladder asks for.
 /// </summary>
+[Collection(WholeProcessCollection.Name)]
 public sealed class LadderTests(ITestOutputHelper output) : GameSceneFixture(Seed)
 {
     private const int LastIndex = 46;

@@ -11,6 +11,7 @@ namespace Game.Tests.Autoplay;
 /// the other, sees the same shots, hits, falls and results on the same frames, and the actors stand on the same
 /// spots to the last bit. Another seed plays another game.
 /// </summary>
+[StartFirst]
 public sealed class ReplayTests(ITestOutputHelper output)
 {
     // Simulated seconds a level may take before the run counts as stuck.

@@ -11,6 +11,7 @@ namespace Game.Tests.Feel;
 /// Every shot an enemy fires at the player comes after its warning has been on screen for at least 0.4 s, and a
 /// warning is not a false alarm: the enemy shoots while it shows, unless it falls or loses the player first.
 /// </summary>
+[StartFirst]
 public sealed class ShotWarningTests(ITestOutputHelper output) : GameSceneFixture(seed: 21)
 {
     private const float MinimumWarning = 0.4f;

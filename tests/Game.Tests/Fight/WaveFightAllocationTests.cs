@@ -9,6 +9,11 @@ namespace Game.Tests.Fight;
 /// A full wave against a player who soaks up every hit, on a real floor with the scene's pool, stepped at 60 Hz
 /// without drawing: once warm, frame after frame of shots, blasts, fire cadences and chases allocate nothing.
 /// </summary>
+/// <remarks>
+/// On its own, after the tests that run side by side: what a thread allocates moves with the collections the rest of
+/// the process brings about (a full collection empties shared buffer pools that are then filled again).
+/// </remarks>
+[Collection(WholeProcessCollection.Name)]
 public sealed class WaveFightAllocationTests(ITestOutputHelper output) : IDisposable
 {
     private const float Frame = 1f / 60f;

@@ -92,6 +92,41 @@ public sealed class SingletonTests : GameFixture
     }
 
     [Fact]
+    public void GamesOnTwoThreadsEachKeepTheirOwnManagersAssetsAndListeners()
+    {
+        using var bothReady = new Barrier(2);
+        var outcomes = new string[2];
+        var threads = new Thread[2];
+        for (var i = 0; i < threads.Length; i++)
+        {
+            var lane = i;
+            threads[i] = new Thread(() =>
+            {
+                using var engine = new EngineContext(new EngineOptions { Seed = lane });
+                TestManager.Instance.value = 10 + lane;
+                TestAsset.Instance.value = 20 + lane;
+                var punch = engine.CreateObject("camera").AddComponent<CameraPunch>();
+                var heard = 0;
+                InputManager.OnJoystickTouchUp.Add(_ => heard++);
+                // Both games hold their own before either reads or raises anything.
+                bothReady.SignalAndWait();
+                InputManager.OnJoystickTouchUp.Raise(0);
+                bothReady.SignalAndWait();
+                engine.Step(1f / 60f);
+                outcomes[lane] = $"{TestManager.Instance.value} {TestAsset.Instance.value} {ReferenceEquals(CameraPunch.Instance, punch)} {heard}";
+            });
+            threads[i].Start();
+        }
+
+        foreach (var thread in threads)
+        {
+            thread.Join();
+        }
+
+        Assert.Equal(["10 20 True 1", "11 21 True 1"], outcomes);
+    }
+
+    [Fact]
     public void AnimatorParametersAreTheEnginesIdentifiers()
     {
         Assert.Equal(AnimatorIds.FromName("Fire"), AnimatorParams.Fire);

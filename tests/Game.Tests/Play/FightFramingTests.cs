@@ -14,6 +14,7 @@ namespace Game.Tests.Play;
 /// by an arrow at its edge. The view's lead eases toward the nearest enemy, and the framing leaves the camera to
 /// whoever takes its offsets for a moment.
 /// </summary>
+[StartFirst]
 public sealed class FightFramingTests(ITestOutputHelper output) : GameSceneFixture
 {
     private const string OneFloorScene = "OneFloor";

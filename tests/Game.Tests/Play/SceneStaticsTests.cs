@@ -41,7 +41,7 @@ public sealed class SceneStaticsTests : GameSceneFixture
         Assert.Null(InputManager.Instance);
         Assert.Null(CameraPunch.Instance);
         Assert.Null(ObjectPooler.SharedInstance);
-        Assert.Empty(StaticsHoldingDestroyedObjects());
+        Assert.Empty(StaticsHoldingDestroyedObjects(Engine));
         foreach (var (name, notification) in Notifications())
         {
             foreach (var listener in notification.Listeners)
@@ -59,8 +59,11 @@ public sealed class SceneStaticsTests : GameSceneFixture
         (nameof(PlaySoundOnCollision.OnCollision), PlaySoundOnCollision.OnCollision),
     ];
 
-    /// <summary>Every static field of the game's and the content's types (their generic bases included) that names a destroyed object.</summary>
-    private static List<string> StaticsHoldingDestroyedObjects()
+    /// <summary>
+    /// Every static field of the game's and the content's types (their generic bases included) that names a destroyed
+    /// object, directly or, for a slot kept per engine, in <paramref name="engine"/>.
+    /// </summary>
+    private static List<string> StaticsHoldingDestroyedObjects(EngineContext engine)
     {
         var found = new List<string>();
         var assemblies = new[] { typeof(GameController).Assembly, typeof(PellbrookContent).Assembly };
@@ -75,7 +78,13 @@ public sealed class SceneStaticsTests : GameSceneFixture
 
                 foreach (var field in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (!field.IsLiteral && field.GetValue(null) is EngineObject { IsDestroyed: true })
+                    var value = field.IsLiteral ? null : field.GetValue(null);
+                    if (value is not null && value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(ContextSlot<>))
+                    {
+                        value = value.GetType().GetMethod(nameof(ContextSlot<object>.Get))!.Invoke(value, [engine]);
+                    }
+
+                    if (value is EngineObject { IsDestroyed: true })
                     {
                         found.Add($"{t.Name}.{field.Name}");
                     }

@@ -15,6 +15,7 @@ namespace Game.Tests.Saves;
 /// lane alternates the two shops on one folder. PELLBROOK_PURCHASE_KILLS sets the number of kills
 /// (scripts/crash-test.sh runs 500).
 /// </summary>
+[StartFirst]
 public sealed class PurchaseCrashTests(ITestOutputHelper output)
 {
     private const int Lanes = 8;

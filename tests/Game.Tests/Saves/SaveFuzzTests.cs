@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
@@ -13,57 +14,100 @@ namespace Game.Tests.Saves;
 /// version is never set aside, whatever its values; and what the game then writes must read back cleanly. File i is made from seed PELLBROOK_FUZZ_SEED + i, and a failure names its seed:
 /// PELLBROOK_FUZZ_SEED=that PELLBROOK_FUZZ_FILES=1 makes that file again.
 /// </summary>
+[StartFirst]
 public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
 {
     private const int DefaultFiles = 10_000;
     private const int DefaultSeed = 1_600_000;
+
+    // Files are loaded in this many lanes side by side, each in a folder of its own; lane n takes every n-th file.
+    private const int Lanes = 4;
+
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(1);
 
     /// <summary>The records under test; the office records add theirs here.</summary>
     private static readonly FuzzedRecord[] Records = [new ProfileRecord(), new OfficeRecord()];
 
-    private readonly string folder = Directory.CreateTempSubdirectory("pellbrook-fuzz-").FullName;
+    private readonly string root = Directory.CreateTempSubdirectory("pellbrook-fuzz-").FullName;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => Directory.Delete(root, recursive: true);
 
     private static int Setting(string name, int fallback) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : fallback;
 
     [Fact]
-    public async Task DamagedSavesLoadWithoutAFaultAndReadInRange()
+    public void DamagedSavesLoadWithoutAFaultAndReadInRange()
     {
         var files = Setting("PELLBROOK_FUZZ_FILES", DefaultFiles);
         var first = Setting("PELLBROOK_FUZZ_SEED", DefaultSeed);
         var clock = Stopwatch.StartNew();
-        var slowest = TimeSpan.Zero;
-        var setAside = 0;
-        for (var i = 0; i < files; i++)
+        var faults = new ConcurrentQueue<(int Seed, string Fault)>();
+        var tallies = new LaneTally[Lanes];
+        var lanes = new Thread[Lanes];
+        for (var lane = 0; lane < Lanes; lane++)
         {
-            var seed = first + i;
-            var (file, readable) = SaveFileGenerator.Make(seed, Records);
-            Outcome outcome;
-            try
-            {
-                outcome = await Task.Run(() => Load(file, seed % 10 == 0)).WaitAsync(Limit);
-            }
-            catch (TimeoutException)
-            {
-                Assert.Fail($"seed {seed}: loading took over {Limit.TotalSeconds} s");
-                return;
-            }
-
-            Assert.True(outcome.Fault is null, $"seed {seed}: {outcome.Fault}");
-            Assert.False(readable && outcome.SetAside, $"seed {seed}: a readable file was set aside");
-            setAside += outcome.SetAside ? 1 : 0;
-            slowest = outcome.Took > slowest ? outcome.Took : slowest;
+            var own = lane;
+            lanes[own] = new Thread(() => tallies[own] = RunLane(own, files, first, faults));
+            lanes[own].Start();
         }
 
-        output.WriteLine($"{files} files from seed {first}: {setAside} set aside as unreadable, slowest {slowest.TotalMilliseconds:0} ms, {clock.Elapsed.TotalSeconds:0.0} s in all");
+        foreach (var lane in lanes)
+        {
+            lane.Join();
+        }
+
+        // The lowest seed that failed, as a run of one lane would have stopped at.
+        if (faults.OrderBy(f => f.Seed).FirstOrDefault() is { Fault: { } fault })
+        {
+            Assert.Fail(fault);
+        }
+
+        var slowest = tallies.Max(t => t.Slowest);
+        output.WriteLine($"{files} files from seed {first}: {tallies.Sum(t => t.SetAside)} set aside as unreadable, slowest {slowest.TotalMilliseconds:0} ms, {clock.Elapsed.TotalSeconds:0.0} s in all");
     }
 
     private sealed record Outcome(string? Fault, bool SetAside, TimeSpan Took);
 
-    private Outcome Load(byte[] file, bool writeBack)
+    private readonly record struct LaneTally(int SetAside, TimeSpan Slowest);
+
+    /// <summary>Loads the lane's share of the files until one fails or another lane has failed.</summary>
+    private LaneTally RunLane(int lane, int files, int first, ConcurrentQueue<(int Seed, string Fault)> faults)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(root, $"lane-{lane}")).FullName;
+        var setAside = 0;
+        var slowest = TimeSpan.Zero;
+        for (var i = lane; i < files && faults.IsEmpty; i += Lanes)
+        {
+            var seed = first + i;
+            var (file, readable) = SaveFileGenerator.Make(seed, Records);
+            var writeBack = seed % 10 == 0;
+            // A thread of its own, not one of the shared pool's: the limit times the load, not a wait for a worker
+            // while the tests beside it keep the pool busy.
+            var loading = Task.Factory.StartNew(() => Load(folder, file, writeBack), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            if (!loading.Wait(Limit))
+            {
+                faults.Enqueue((seed, $"seed {seed}: loading took over {Limit.TotalSeconds} s"));
+                break;
+            }
+
+            var outcome = loading.Result;
+            var fault = outcome.Fault is not null ? $"seed {seed}: {outcome.Fault}"
+                : readable && outcome.SetAside ? $"seed {seed}: a readable file was set aside"
+                : null;
+            if (fault is not null)
+            {
+                faults.Enqueue((seed, fault));
+                break;
+            }
+
+            setAside += outcome.SetAside ? 1 : 0;
+            slowest = outcome.Took > slowest ? outcome.Took : slowest;
+        }
+
+        return new LaneTally(setAside, slowest);
+    }
+
+    private static Outcome Load(string folder, byte[] file, bool writeBack)
     {
         foreach (var old in Directory.GetFiles(folder))
         {
@@ -75,12 +119,12 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
         try
         {
             string? fault;
-            using (var engine = NewEngine())
+            using (var engine = NewEngine(folder))
             {
                 fault = Records.Select(r => r.LoadAndCheck(engine)).FirstOrDefault(f => f is not null) ?? TextsAreWhole(engine);
                 if (fault is null && writeBack)
                 {
-                    fault = WritesBackCleanly(engine);
+                    fault = WritesBackCleanly(engine, folder);
                 }
             }
 
@@ -93,7 +137,7 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    private EngineContext NewEngine(List<string>? lines = null)
+    private static EngineContext NewEngine(string folder, List<string>? lines = null)
     {
         var log = new DebugLog();
         if (lines is not null)
@@ -129,7 +173,7 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>A save made after loading the damaged file reads back at the next start, without a warning and unchanged.</summary>
-    private string? WritesBackCleanly(EngineContext engine)
+    private static string? WritesBackCleanly(EngineContext engine, string folder)
     {
         // A promotion saves the gun list with the loaded post, and the wallet saves the loaded balance.
         var profile = PlayerData.Instance;
@@ -142,7 +186,7 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
         }
 
         var lines = new List<string>();
-        using var again = NewEngine(lines);
+        using var again = NewEngine(folder, lines);
         if (lines.Count > 0)
         {
             return $"the file written after loading did not read cleanly: {lines[0]}";

@@ -6,6 +6,7 @@ using Talvik.Pellbrook.Content.Services;
 namespace Game.Tests.Services;
 
 /// <summary>The settings behind the level's panel: the sound setting, the store links, sharing; and the pause.</summary>
+[StartFirst]
 public sealed class SettingsTests : GameSceneFixture
 {
     private static SettingsManager Settings => EngineContext.Current.FindFirst<SettingsManager>()!;
