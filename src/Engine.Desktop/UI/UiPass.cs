@@ -7,11 +7,15 @@ namespace Talvik.Engine.Desktop;
 /// <summary>
 /// Draws every canvas over the 3D view: panels as anti-aliased rounded rectangles, sprites, text with its colour and
 /// bold runs glyph by glyph (no strings are made while drawing), and the stick as a soft base and handle. The canvas
-/// scale comes from the window size each frame.
+/// scale comes from the window size each frame. Everything is drawn from one atlas, so the interface reaches the
+/// driver as one draw, and every quad covers only what shows of its picture: on a software rasteriser the interface
+/// costs what it covers.
 /// </summary>
 public sealed class UiPass : IDesktopPass
 {
     private readonly TextureCache textures = new();
+    private readonly SpriteBounds spriteBounds = new();
+    private UiAtlas? atlas;
     private UiFonts? fonts;
     private UiShapes? shapes;
 
@@ -22,8 +26,10 @@ public sealed class UiPass : IDesktopPass
 
     public void BeforeStep(in DesktopFrame frame)
     {
-        fonts ??= new UiFonts();
-        shapes ??= new UiShapes();
+        atlas ??= new UiAtlas();
+        atlas.NextFrame();
+        fonts ??= new UiFonts { Atlas = atlas };
+        shapes ??= new UiShapes(atlas);
         var ui = frame.Context.Subsystem<UiSystem>();
         if (!ReferenceEquals(ui.Measurer, fonts))
         {
@@ -105,14 +111,47 @@ public sealed class UiPass : IDesktopPass
             return;
         }
 
-        var region = image.SpriteRegion;
-        var texture = Texture(sprite.Texture);
-        var source = new Rectangle(
-            sprite.Offset.X + (region.X * sprite.Size.X),
-            sprite.Offset.Y + (region.Y * sprite.Size.Y),
-            region.Width * sprite.Size.X,
-            region.Height * sprite.Size.Y);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, color);
+        DrawSprite(sprite, image.SpriteRegion, r, color);
+    }
+
+    /// <summary>
+    /// The shown <paramref name="region"/> of a sprite over <paramref name="target"/>, cut to the sprite's inked
+    /// part: the quad covers the same picture with fewer clear texels.
+    /// </summary>
+    private void DrawSprite(Sprite sprite, UiRect region, UiRect target, Raylib_cs.Color color)
+    {
+        var sx = sprite.Offset.X + (region.X * sprite.Size.X);
+        var sy = sprite.Offset.Y + (region.Y * sprite.Size.Y);
+        var sw = region.Width * sprite.Size.X;
+        var sh = region.Height * sprite.Size.Y;
+        var inked = spriteBounds.Of(sprite);
+        var left = MathF.Max(sx, inked.X);
+        var top = MathF.Max(sy, inked.Y);
+        var right = MathF.Min(sx + sw, inked.X + inked.Width);
+        var bottom = MathF.Min(sy + sh, inked.Y + inked.Height);
+        if (right <= left || bottom <= top || sw <= 0f || sh <= 0f)
+        {
+            return;
+        }
+
+        var kx = target.Width / sw;
+        var ky = target.Height / sh;
+        var at = new Rectangle(target.X + ((left - sx) * kx), target.Y + ((top - sy) * ky), (right - left) * kx, (bottom - top) * ky);
+        Texture2D texture;
+        Vector2 origin;
+        if (atlas!.TryPicture(sprite.Texture, out var placed))
+        {
+            texture = atlas.Texture;
+            origin = placed;
+        }
+        else
+        {
+            texture = Texture(sprite.Texture);
+            origin = Vector2.Zero;
+        }
+
+        var source = new Rectangle(origin.X + left, origin.Y + top, right - left, bottom - top);
+        Raylib.DrawTexturePro(texture, source, at, Vector2.Zero, 0f, color);
     }
 
     private void DrawLabel(Label label)
@@ -206,9 +245,10 @@ public sealed class UiPass : IDesktopPass
     public void Dispose()
     {
         textures.Clear();
-        shapes?.Dispose();
         fonts?.Dispose();
+        atlas?.Dispose();
         shapes = null;
         fonts = null;
+        atlas = null;
     }
 }
