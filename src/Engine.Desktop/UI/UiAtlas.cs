@@ -32,6 +32,9 @@ internal sealed unsafe class UiAtlas : IDisposable
     private const int GlMinFilter = 0x2801;
     private const int GlMagFilter = 0x2800;
     private const int GlLinear = 0x2601;
+    private const int GlWrapS = 0x2802;
+    private const int GlWrapT = 0x2803;
+    private const int GlClampToEdge = 0x812F;
 
     private static readonly int[] DiscRadii = [4, 8, 16, 32, 64, 128];
 
@@ -198,6 +201,8 @@ internal sealed unsafe class UiAtlas : IDisposable
         var id = Rlgl.LoadTexture(null, side, side, PixelFormat.UncompressedR8G8B8A8, 1);
         Rlgl.TextureParameters(id, GlMinFilter, GlLinear);
         Rlgl.TextureParameters(id, GlMagFilter, GlLinear);
+        Rlgl.TextureParameters(id, GlWrapS, GlClampToEdge);
+        Rlgl.TextureParameters(id, GlWrapT, GlClampToEdge);
         texture = new Texture2D { Id = id, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         packer.Resize(side, side);
         Restart();

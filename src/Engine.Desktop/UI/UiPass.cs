@@ -96,15 +96,15 @@ public sealed class UiPass : IDesktopPass
         }
 
         var scale = image.Rect.ScreenScale.Y;
+        var r = rest with { X = rest.X + image.DrawShift.X, Y = rest.Y + image.DrawShift.Y };
         if (image.ShadowDepth > 0f)
         {
             // On the ground under the face: the face's own offset (a pressed button sinking) does not move it.
             var shade = image.shadowColor;
             var ground = rest.Position + image.BaseShift + new Vector2(0f, image.ShadowDepth * scale);
-            shapes!.RoundedRect(ground.X, ground.Y, rest.Width, rest.Height, image.cornerRadius * scale, ToRaylib(shade with { A = shade.A * image.DrawColor.A }));
+            shapes!.RoundedRect(ground.X, ground.Y, rest.Width, rest.Height, image.cornerRadius * scale, ToRaylib(shade with { A = shade.A * image.DrawColor.A }), HiddenUnderFace(image, r, ground, color, scale));
         }
 
-        var r = rest with { X = rest.X + image.DrawShift.X, Y = rest.Y + image.DrawShift.Y };
         if (image.Sprite is not { } sprite)
         {
             shapes!.RoundedRect(r.X, r.Y, r.Width, r.Height, image.cornerRadius * scale, color);
@@ -112,6 +112,22 @@ public sealed class UiPass : IDesktopPass
         }
 
         DrawSprite(sprite, image.SpriteRegion, r, color);
+    }
+
+    /// <summary>
+    /// Where a shadow starts to show under an opaque flat face of its own shape and width lying no lower than it:
+    /// above the face's lower corners the face covers it from side to side, so only the rows from there down are
+    /// drawn. Anywhere else all of it may show.
+    /// </summary>
+    private static float HiddenUnderFace(Image image, UiRect face, Vector2 ground, Raylib_cs.Color color, float scale)
+    {
+        if (image.Sprite is not null || color.A != 255 || ground.X != face.X || ground.Y < face.Y)
+        {
+            return float.NegativeInfinity;
+        }
+
+        var corner = Math.Clamp(image.cornerRadius * scale, 0f, MathF.Min(face.Width, face.Height) * 0.5f);
+        return face.Y + face.Height - corner;
     }
 
     /// <summary>

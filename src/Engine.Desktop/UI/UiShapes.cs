@@ -11,8 +11,12 @@ namespace Talvik.Engine.Desktop;
 /// </summary>
 internal sealed class UiShapes(UiAtlas atlas)
 {
-    /// <summary>Screen pixels of radius per strip of a quarter-disc: smaller corners are one quad.</summary>
-    private const float PixelsPerStrip = 12f;
+    /// <summary>
+    /// Screen pixels of radius per strip of a quarter-disc. Each quad costs the driver about as much as shading a
+    /// hundred-odd pixels, and a second strip saves a fifteenth of the corner's square: below this radius one quad
+    /// costs less.
+    /// </summary>
+    private const float PixelsPerStrip = 25f;
 
     private const int MaxStrips = 6;
 
@@ -26,12 +30,20 @@ internal sealed class UiShapes(UiAtlas atlas)
         RoundedRect(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f, radius, color);
     }
 
-    public void RoundedRect(float x, float y, float w, float h, float radius, Raylib_cs.Color color)
+    private float clipTop = float.NegativeInfinity;
+
+    /// <summary>
+    /// A rounded rectangle; only its rows from <paramref name="visibleFrom"/> down, when given (a shadow whose upper
+    /// part lies under the opaque face it belongs to).
+    /// </summary>
+    public void RoundedRect(float x, float y, float w, float h, float radius, Raylib_cs.Color color, float visibleFrom = float.NegativeInfinity)
     {
-        if (w <= 0f || h <= 0f || color.A == 0)
+        if (w <= 0f || h <= 0f || color.A == 0 || visibleFrom >= y + h)
         {
             return;
         }
+
+        clipTop = visibleFrom;
 
         var r = Math.Clamp(radius, 0f, MathF.Min(w, h) * 0.5f);
         if (r < 0.5f)
@@ -89,6 +101,21 @@ internal sealed class UiShapes(UiAtlas atlas)
     private static Rectangle Part(Rectangle r, float u0, float v0, float u1, float v1) =>
         new(r.X + (r.Width * u0), r.Y + (r.Height * v0), r.Width * (u1 - u0), r.Height * (v1 - v0));
 
-    private void Quad(Rectangle source, Rectangle target, Raylib_cs.Color color) =>
+    private void Quad(Rectangle source, Rectangle target, Raylib_cs.Color color)
+    {
+        var cut = clipTop - target.Y;
+        if (cut > 0f)
+        {
+            if (cut >= target.Height)
+            {
+                return;
+            }
+
+            var share = cut / target.Height;
+            source = source with { Y = source.Y + (source.Height * share), Height = source.Height * (1f - share) };
+            target = target with { Y = clipTop, Height = target.Height - cut };
+        }
+
         Raylib.DrawTexturePro(atlas.Texture, source, target, Vector2.Zero, 0f, color);
+    }
 }
