@@ -14,8 +14,11 @@ internal sealed class ShelfPacker(int width, int height)
 
     public int Height { get; private set; } = height;
 
-    /// <summary>Finds room for a <paramref name="w"/> by <paramref name="h"/> rectangle; false when there is none left.</summary>
-    public bool TryPlace(int w, int h, out int x, out int y)
+    /// <summary>
+    /// Finds room for a <paramref name="w"/> by <paramref name="h"/> rectangle; false when there is none left. With
+    /// <paramref name="anyShelf"/> it takes the lowest shelf that holds it however tall, before opening a new one.
+    /// </summary>
+    public bool TryPlace(int w, int h, out int x, out int y, bool anyShelf = false)
     {
         x = 0;
         y = 0;
@@ -24,7 +27,7 @@ internal sealed class ShelfPacker(int width, int height)
             return false;
         }
 
-        var shelf = Find(w, h, snug: true);
+        var shelf = Find(w, h, snug: !anyShelf);
         if (shelf < 0 && top + h <= Height)
         {
             shelves.Add(new Shelf(top, h, 0));

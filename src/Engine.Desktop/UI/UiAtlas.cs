@@ -218,24 +218,28 @@ internal sealed unsafe class UiAtlas : IDisposable
         PlaceFixed();
     }
 
-    /// <summary>The white spot and the discs, first in every fresh atlas: they always fit.</summary>
+    /// <summary>
+    /// The discs and the white spot, first in every fresh atlas (they always fit): side by side in the largest
+    /// disc's shelf, so they leave the rest of the atlas to the glyphs and pictures.
+    /// </summary>
     private void PlaceFixed()
     {
-        var white = Scratch(WhiteSide * WhiteSide * 4);
-        white.Fill(255);
-        Reserve(WhiteSide, WhiteSide, out var wx, out var wy);
-        Upload(wx, wy, WhiteSide, WhiteSide, white, extrude: true);
-        White = new Rectangle(wx + 1, wy + 1, WhiteSide - 2, WhiteSide - 2);
         for (var i = DiscRadii.Length - 1; i >= 0; i--)
         {
             var radius = DiscRadii[i];
             var side = radius * 2;
             var pixels = Scratch(side * side * 4);
             DiscPixels(pixels, radius);
-            Reserve(side, side, out var x, out var y);
+            Reserve(side, side, out var x, out var y, anyShelf: true);
             Upload(x, y, side, side, pixels, extrude: false);
             discs[i] = new Rectangle(x, y, side, side);
         }
+
+        var white = Scratch(WhiteSide * WhiteSide * 4);
+        white.Fill(255);
+        Reserve(WhiteSide, WhiteSide, out var wx, out var wy, anyShelf: true);
+        Upload(wx, wy, WhiteSide, WhiteSide, white, extrude: true);
+        White = new Rectangle(wx + 1, wy + 1, WhiteSide - 2, WhiteSide - 2);
     }
 
     /// <summary>A white disc filling a square of twice <paramref name="radius"/>, its alpha the share of each texel inside the circle.</summary>
@@ -259,9 +263,9 @@ internal sealed unsafe class UiAtlas : IDisposable
     }
 
     /// <summary>Room for a <paramref name="w"/> by <paramref name="h"/> entry and its gutter; marks the atlas full when there is none.</summary>
-    private bool Reserve(int w, int h, out int x, out int y)
+    private bool Reserve(int w, int h, out int x, out int y, bool anyShelf = false)
     {
-        if (packer.TryPlace(w + (2 * Gutter), h + (2 * Gutter), out x, out y))
+        if (packer.TryPlace(w + (2 * Gutter), h + (2 * Gutter), out x, out y, anyShelf))
         {
             x += Gutter;
             y += Gutter;
