@@ -130,6 +130,11 @@ public sealed unsafe class UiAtlasWindowTests : WindowTest
             AssertNear(picture, 100 + 40, 420 + 216, 40, 60, 220);
             AssertNear(picture, 100 + 180, 420 + 40, 92, 150, 230);
 
+            // The panel's face, and its shadow showing in the band under it (the part under the face is left out).
+            AssertNear(picture, 760, 150, 30, 34, 52);
+            AssertNear(picture, 760, 164, 64, 105, 161);
+            AssertNear(picture, 760, 172, 92, 150, 230);
+
             // The text is drawn on the panel, and the stick's red handle whole (a disc of 55 pixels' radius), soft at its edge.
             var (ink, red, edge) = (0, 0, 0);
             for (var y = 0; y < 720; y++)
