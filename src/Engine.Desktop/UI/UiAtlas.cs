@@ -41,6 +41,7 @@ internal sealed unsafe class UiAtlas : IDisposable
     private readonly Dictionary<long, Rectangle> glyphs = [];
     private readonly Dictionary<Texture, (Vector2 Origin, int Version)> pictures = [];
     private readonly Rectangle[] discs = new Rectangle[DiscRadii.Length];
+    private readonly Dictionary<int, Rectangle> rings = [];
     private readonly ShelfPacker packer = new(FirstSide, FirstSide);
     private byte[] scratch = [];
     private byte[] blockScratch = [];
@@ -80,6 +81,32 @@ internal sealed unsafe class UiAtlas : IDisposable
         }
 
         return discs[^1];
+    }
+
+    /// <summary>
+    /// The square of a ring as wide as the largest disc, its hole <paramref name="hole"/> texels in radius (of that
+    /// disc's <see cref="LargestDisc"/>), put in the first time it is asked for. False when there is no room this frame.
+    /// </summary>
+    public bool TryRing(int hole, out Rectangle place)
+    {
+        hole = Math.Clamp(hole, 1, LargestDisc - 1);
+        if (rings.TryGetValue(hole, out place))
+        {
+            return true;
+        }
+
+        var side = LargestDisc * 2;
+        if (!Reserve(side, side, out var x, out var y))
+        {
+            return false;
+        }
+
+        var pixels = Scratch(side * side * 4);
+        RingPixels(pixels, LargestDisc, hole);
+        Upload(x, y, side, side, pixels, extrude: false);
+        place = new Rectangle(x, y, side, side);
+        rings[hole] = place;
+        return true;
     }
 
     /// <summary>
@@ -213,6 +240,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         packer.Clear();
         glyphs.Clear();
         pictures.Clear();
+        rings.Clear();
         full = false;
         framesSinceStart = 0;
         PlaceFixed();
@@ -258,6 +286,27 @@ internal sealed unsafe class UiAtlas : IDisposable
                 pixels[i + 1] = 255;
                 pixels[i + 2] = 255;
                 pixels[i + 3] = (byte)MathF.Round(coverage * 255f);
+            }
+        }
+    }
+
+    /// <summary>A white ring: the disc of <paramref name="radius"/> less the disc of <paramref name="hole"/>, each with its soft edge.</summary>
+    internal static void RingPixels(Span<byte> pixels, int radius, int hole)
+    {
+        var side = radius * 2;
+        for (var y = 0; y < side; y++)
+        {
+            for (var x = 0; x < side; x++)
+            {
+                var dx = x + 0.5f - radius;
+                var dy = y + 0.5f - radius;
+                var d = MathF.Sqrt((dx * dx) + (dy * dy));
+                var coverage = Math.Clamp(radius - d, 0f, 1f) - Math.Clamp(hole - d, 0f, 1f);
+                var i = ((y * side) + x) * 4;
+                pixels[i] = 255;
+                pixels[i + 1] = 255;
+                pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)MathF.Round(Math.Clamp(coverage, 0f, 1f) * 255f);
             }
         }
     }

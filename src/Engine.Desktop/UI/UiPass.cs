@@ -237,8 +237,20 @@ public sealed class UiPass : IDesktopPass
         var fade = stick.IsHeld ? 1f : 0.7f;
         var baseColor = stick.baseColor * group;
         var handleColor = stick.handleColor * group;
-        shapes!.Disc(stick.BaseCenter, baseRadius + (6f * scale), ToRaylib(baseColor with { A = baseColor.A * 0.35f * fade }));
-        shapes.Disc(stick.BaseCenter, baseRadius, ToRaylib(baseColor with { A = baseColor.A * fade }));
+        var halo = baseColor with { A = baseColor.A * 0.35f * fade };
+        var face = baseColor with { A = baseColor.A * fade };
+        if (shapes!.Ring(stick.BaseCenter, baseRadius + (6f * scale), baseRadius, ToRaylib(halo)))
+        {
+            // The halo is only its ring now, so the base takes on what the halo used to add under it: the same
+            // colour, over the same ground, as the two drawn one on the other.
+            shapes.Disc(stick.BaseCenter, baseRadius, ToRaylib(face with { A = 1f - ((1f - halo.A) * (1f - face.A)) }));
+        }
+        else
+        {
+            shapes.Disc(stick.BaseCenter, baseRadius + (6f * scale), ToRaylib(halo));
+            shapes.Disc(stick.BaseCenter, baseRadius, ToRaylib(face));
+        }
+
         shapes.Disc(stick.HandleCenter + new Vector2(0f, 4f * scale), handleRadius, ToRaylib(new Talvik.Engine.Color(0f, 0f, 0f, 0.2f * fade)));
         shapes.Disc(stick.HandleCenter, handleRadius, ToRaylib(handleColor with { A = handleColor.A * fade }));
     }

@@ -36,6 +36,36 @@ internal sealed class UiShapes(UiAtlas atlas)
     /// A rounded rectangle; only its rows from <paramref name="visibleFrom"/> down, when given (a shadow whose upper
     /// part lies under the opaque face it belongs to).
     /// </summary>
+    /// <summary>
+    /// A ring round <paramref name="centre"/> from <paramref name="hole"/> out to <paramref name="radius"/>, drawn as
+    /// strips along it that leave most of the hole out. False, with nothing drawn, when the atlas has no room for it.
+    /// </summary>
+    public bool Ring(Vector2 centre, float radius, float hole, Raylib_cs.Color color)
+    {
+        if (radius <= 0f || hole <= 0f || hole >= radius || color.A == 0)
+        {
+            return true;
+        }
+
+        var texels = UiAtlas.LargestDisc;
+        var holeTexels = Math.Clamp((int)MathF.Round(hole / radius * texels), 1, texels - 1);
+        if (!atlas.TryRing(holeTexels, out var ring))
+        {
+            return false;
+        }
+
+        clipTop = float.NegativeInfinity;
+        var q = ring.Width * 0.5f;
+        var inner = (float)holeTexels / texels;
+        var strips = Math.Clamp((int)(radius / PixelsPerStrip), 2, MaxStrips);
+        var at = new Rectangle(centre.X - radius, centre.Y - radius, radius, radius);
+        RingCorner(new Rectangle(ring.X, ring.Y, q, q), at, 1, 1, inner, strips, color);
+        RingCorner(new Rectangle(ring.X + q, ring.Y, q, q), at with { X = centre.X }, 0, 1, inner, strips, color);
+        RingCorner(new Rectangle(ring.X, ring.Y + q, q, q), at with { Y = centre.Y }, 1, 0, inner, strips, color);
+        RingCorner(new Rectangle(ring.X + q, ring.Y + q, q, q), new Rectangle(centre.X, centre.Y, radius, radius), 0, 0, inner, strips, color);
+        return true;
+    }
+
     public void RoundedRect(float x, float y, float w, float h, float radius, Raylib_cs.Color color, float visibleFrom = float.NegativeInfinity)
     {
         if (w <= 0f || h <= 0f || color.A == 0 || visibleFrom >= y + h)
@@ -94,6 +124,27 @@ internal sealed class UiShapes(UiAtlas atlas)
             var v1 = cy == 1 ? 1f - near : far;
             var u0 = cx == 1 ? 1f - half : 0f;
             var u1 = cx == 1 ? 1f : half;
+            Quad(Part(source, u0, v0, u1, v1), Part(target, u0, v0, u1, v1), color);
+        }
+    }
+
+    /// <summary>
+    /// A quarter of a ring (see <see cref="Corner"/>): each strip runs from the hole's edge at its far side to the
+    /// outer edge at its near side, a texel more each way for the soft edges.
+    /// </summary>
+    private void RingCorner(Rectangle source, Rectangle target, int cx, int cy, float inner, int strips, Raylib_cs.Color color)
+    {
+        var texel = 1f / source.Width;
+        for (var k = 0; k < strips; k++)
+        {
+            var near = (float)k / strips;
+            var far = (float)(k + 1) / strips;
+            var outer = MathF.Min(1f, MathF.Sqrt(1f - (near * near)) + texel);
+            var hole = far < inner ? MathF.Max(0f, MathF.Sqrt((inner * inner) - (far * far)) - texel) : 0f;
+            var v0 = cy == 1 ? 1f - far : near;
+            var v1 = cy == 1 ? 1f - near : far;
+            var u0 = cx == 1 ? 1f - outer : hole;
+            var u1 = cx == 1 ? 1f - hole : outer;
             Quad(Part(source, u0, v0, u1, v1), Part(target, u0, v0, u1, v1), color);
         }
     }

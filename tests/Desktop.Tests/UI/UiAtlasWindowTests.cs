@@ -137,13 +137,16 @@ public sealed unsafe class UiAtlasWindowTests : WindowTest
 
             // The text is drawn on the panel, and the stick's red handle whole (a disc of 55 pixels' radius), soft at its edge.
             var (ink, red, edge) = (0, 0, 0);
+            var (sumX, sumY) = (0L, 0L);
             for (var y = 0; y < 720; y++)
             {
                 for (var x = 640; x < 1280; x++)
                 {
                     var c = Raylib.GetImageColor(picture, x, y);
                     ink += y is >= 70 and < 150 && x < 1100 && c.R > 220 && c.G > 220 && c.B > 220 ? 1 : 0;
-                    red += c.R > c.G + 60 ? 1 : 0;
+                    var isRed = c.R > c.G + 60;
+                    red += isRed ? 1 : 0;
+                    (sumX, sumY) = isRed ? (sumX + x, sumY + y) : (sumX, sumY);
                     edge += c.R > c.G + 10 && c.R <= c.G + 60 ? 1 : 0;
                 }
             }
@@ -151,6 +154,13 @@ public sealed unsafe class UiAtlasWindowTests : WindowTest
             Assert.True(ink > 800, $"only {ink} text pixels");
             Assert.InRange(red, 8500, 9800);
             Assert.InRange(edge, 100, 1500);
+
+            // Round the handle, the base (white at 0.28 of the stick's idle 0.7) over its halo (a third of that,
+            // 6 pixels wider): the base shows both, the ring beyond it the halo alone.
+            var (hx, hy) = ((int)(sumX / red), (int)(sumY / red));
+            AssertNear(picture, hx, hy + 80, 133, 176, 236, tolerance: 4);
+            AssertNear(picture, hx - 113, hy, 103, 157, 232, tolerance: 4);
+            AssertNear(picture, hx - 122, hy, 92, 150, 230, tolerance: 4);
         }
         finally
         {
@@ -225,10 +235,10 @@ public sealed unsafe class UiAtlasWindowTests : WindowTest
         return texture;
     }
 
-    private static void AssertNear(Raylib_cs.Image image, int x, int y, int r, int g, int b)
+    private static void AssertNear(Raylib_cs.Image image, int x, int y, int r, int g, int b, int tolerance = 12)
     {
         var c = Raylib.GetImageColor(image, x, y);
-        Assert.True(Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12, $"({x}, {y}) is {c.R},{c.G},{c.B}, not {r},{g},{b}");
+        Assert.True(Math.Abs(c.R - r) <= tolerance && Math.Abs(c.G - g) <= tolerance && Math.Abs(c.B - b) <= tolerance, $"({x}, {y}) is {c.R},{c.G},{c.B}, not {r},{g},{b}");
     }
 
     private static GameObject Child(EngineContext engine, GameObject parent, string name)
