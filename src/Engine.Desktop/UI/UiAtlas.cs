@@ -102,7 +102,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         }
 
         var pixels = Scratch(side * side * 4);
-        RingPixels(pixels, LargestDisc, hole);
+        RoundPictures.Ring(pixels, LargestDisc, hole);
         Upload(x, y, side, side, pixels, extrude: false);
         place = new Rectangle(x, y, side, side);
         rings[hole] = place;
@@ -257,7 +257,7 @@ internal sealed unsafe class UiAtlas : IDisposable
             var radius = DiscRadii[i];
             var side = radius * 2;
             var pixels = Scratch(side * side * 4);
-            DiscPixels(pixels, radius);
+            RoundPictures.Disc(pixels, radius);
             Reserve(side, side, out var x, out var y, anyShelf: true);
             Upload(x, y, side, side, pixels, extrude: false);
             discs[i] = new Rectangle(x, y, side, side);
@@ -268,47 +268,6 @@ internal sealed unsafe class UiAtlas : IDisposable
         Reserve(WhiteSide, WhiteSide, out var wx, out var wy, anyShelf: true);
         Upload(wx, wy, WhiteSide, WhiteSide, white, extrude: true);
         White = new Rectangle(wx + 1, wy + 1, WhiteSide - 2, WhiteSide - 2);
-    }
-
-    /// <summary>A white disc filling a square of twice <paramref name="radius"/>, its alpha the share of each texel inside the circle.</summary>
-    internal static void DiscPixels(Span<byte> pixels, int radius)
-    {
-        var side = radius * 2;
-        for (var y = 0; y < side; y++)
-        {
-            for (var x = 0; x < side; x++)
-            {
-                var dx = x + 0.5f - radius;
-                var dy = y + 0.5f - radius;
-                var coverage = Math.Clamp(radius - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
-                var i = ((y * side) + x) * 4;
-                pixels[i] = 255;
-                pixels[i + 1] = 255;
-                pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)MathF.Round(coverage * 255f);
-            }
-        }
-    }
-
-    /// <summary>A white ring: the disc of <paramref name="radius"/> less the disc of <paramref name="hole"/>, each with its soft edge.</summary>
-    internal static void RingPixels(Span<byte> pixels, int radius, int hole)
-    {
-        var side = radius * 2;
-        for (var y = 0; y < side; y++)
-        {
-            for (var x = 0; x < side; x++)
-            {
-                var dx = x + 0.5f - radius;
-                var dy = y + 0.5f - radius;
-                var d = MathF.Sqrt((dx * dx) + (dy * dy));
-                var coverage = Math.Clamp(radius - d, 0f, 1f) - Math.Clamp(hole - d, 0f, 1f);
-                var i = ((y * side) + x) * 4;
-                pixels[i] = 255;
-                pixels[i + 1] = 255;
-                pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)MathF.Round(Math.Clamp(coverage, 0f, 1f) * 255f);
-            }
-        }
     }
 
     /// <summary>Room for a <paramref name="w"/> by <paramref name="h"/> entry and its gutter; marks the atlas full when there is none.</summary>
