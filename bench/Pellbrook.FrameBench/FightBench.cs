@@ -25,6 +25,7 @@ internal static class FightBench
         var shadowMap = FrameBenchmark.Option(args, "--shadow-map", SceneRenderer.DefaultShadowMapSize);
         var shotsAt = Array.IndexOf(args, "--shots");
         var shots = shotsAt >= 0 && shotsAt + 1 < args.Length ? Directory.CreateDirectory(args[shotsAt + 1]).FullName : null;
+        var hudOnly = Array.IndexOf(args, "--hud-only") >= 0;
         using var context = new EngineContext(new EngineOptions { Seed = seed, RethrowErrors = true });
         var autopilot = GameFight.Start(context, seed);
         var capture = new UiCapture();
@@ -50,7 +51,7 @@ internal static class FightBench
             }
 
             Console.WriteLine($"Fight at {host.Width}x{host.Height} after {warmup} frames: {GameFight.Describe(autopilot)}");
-            Run(context, autopilot, host, capture, frames, shots);
+            Run(context, autopilot, host, capture, frames, shots, hudOnly);
             Console.WriteLine($"At the end: {GameFight.Describe(autopilot)}");
         }
         finally
@@ -63,15 +64,17 @@ internal static class FightBench
 
     /// <summary>
     /// The rounds of blocks. With <paramref name="shots"/> the first round writes each screen's captured host frame and
-    /// the bare loop's copy of it side by side into that folder, to see that the two draw the same.
+    /// the bare loop's copy of it side by side into that folder, to see that the two draw the same. With
+    /// <paramref name="hudOnly"/> only the fight with its HUD is measured (a third of the time, for work on the HUD).
     /// </summary>
-    private static void Run(EngineContext context, Autopilot autopilot, DesktopHost host, UiCapture capture, int frames, string? shots)
+    private static void Run(EngineContext context, Autopilot autopilot, DesktopHost host, UiCapture capture, int frames, string? shots, bool hudOnly)
     {
+        var panels = hudOnly ? 0 : frames;
         var renderer = host.Renderer!;
         var states = new FightStates(context, autopilot);
         var fight = new Screen("fight", frames, live: true);
-        var over = new Screen("game over + ad card", frames, live: false);
-        var paused = new Screen("pause panel", frames, live: false);
+        var over = new Screen("game over + ad card", panels, live: false);
+        var paused = new Screen("pause panel", panels, live: false);
         var replay = new FrameTimes("fight: renderer replay, no UI", frames);
         var bareScene = new FrameTimes("fight: bare loop, no UI", frames);
         var cutBlocks = 0;
@@ -112,6 +115,11 @@ internal static class FightBench
                     }
                 }
 
+                if (hudOnly)
+                {
+                    continue;
+                }
+
                 states.Settle(Frame);
                 states.ShowGameOver();
                 capture.ShotPath = Shot(shots, done, "over-host");
@@ -144,13 +152,15 @@ internal static class FightBench
         }
 
         Console.WriteLine($"Blocks of the fight cut short by a fall: {cutBlocks}; pictures kept behind panels: {host.StillScenePictures}");
-        Console.WriteLine($"Draw calls per frame: {renderer.DrawCalls}; interface: {fight.Describe(host)}, {over.Describe(host)}, {paused.Describe(host)}");
+        Console.WriteLine($"Draw calls per frame: {renderer.DrawCalls}; interface: {fight.Describe(host)}"
+            + (hudOnly ? string.Empty : $", {over.Describe(host)}, {paused.Describe(host)}"));
         Console.WriteLine();
         Console.WriteLine(fight.Kept.Summary());
         Console.WriteLine(replay.Summary());
         Console.WriteLine(bareScene.Summary());
         Console.WriteLine(fight.BareRow.Summary());
-        foreach (var screen in new[] { over, paused })
+        Screen[] measuredPanels = hudOnly ? [] : [over, paused];
+        foreach (var screen in measuredPanels)
         {
             Console.WriteLine(screen.Live.Summary());
             Console.WriteLine(screen.Kept.Summary());
@@ -163,7 +173,7 @@ internal static class FightBench
             + $"(main +{fight.BareRow.MainPerFrame - bareScene.MainPerFrame:F2}, driver +{fight.BareRow.DriverPerFrame - bareScene.DriverPerFrame:F1}); "
             + $"host over the renderer's replay +{fight.Kept.ProcessorPerFrame - replay.ProcessorPerFrame:F1} "
             + $"(main +{fight.Kept.MainPerFrame - replay.MainPerFrame:F2}, driver +{fight.Kept.DriverPerFrame - replay.DriverPerFrame:F1})");
-        foreach (var screen in new[] { over, paused })
+        foreach (var screen in measuredPanels)
         {
             Console.WriteLine(Ratio($"{screen.Name}, drawn live", screen.Live, screen.BareRow));
             Console.WriteLine(Ratio($"{screen.Name}, kept as a picture", screen.Kept, screen.BareRow));

@@ -104,7 +104,8 @@ internal sealed unsafe class UiCapture : IDisposable
         }
 
         // rlgl flushes a batch by itself at its 256th draw, and the capture would then hold only what came after.
-        // The interface uses a few dozen; well past that, the bench stops rather than trust a capture that may be cut.
+        // The interface draws from one atlas, a draw or two a frame; well past that, the bench stops rather than
+        // trust a capture that may be cut.
         if (batch->DrawCounter >= BatchDraws / 2)
         {
             throw new InvalidOperationException(

@@ -99,13 +99,7 @@ internal static unsafe class FontBaker
 
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, UiFonts.GlyphPadding, 0);
-        // Each glyph's own picture is in the atlas now; the font keeps only its metrics.
-        for (var i = 0; i < codepoints.Length; i++)
-        {
-            Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = default;
-        }
-
+        // Each glyph keeps its own picture: the interface's atlas copies a glyph from it the first time text draws it.
         var width = atlas.Width;
         var height = UsedHeight(new ReadOnlySpan<Rectangle>(recs, codepoints.Length), atlas.Height);
         var bytes = MipChain.Size(width, height, 1);

@@ -64,15 +64,20 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     /// <summary>The loaded font to draw text of <paramref name="pixelSize"/> with.</summary>
     public Font Pick(float pixelSize, bool isBold) => PickFace(pixelSize, isBold).Font;
 
+    /// <summary>The interface's atlas: glyphs are copied into it as text first needs them and drawn from there.</summary>
+    public UiAtlas? Atlas { get; set; }
+
     /// <summary>
     /// Draws one character with its top-left pen position at <paramref name="pen"/>. The glyph is found in our own
-    /// table and drawn as one textured quad, so nothing searches the font's glyph list per character.
+    /// table and drawn as one textured quad, so nothing searches the font's glyph list per character. From the atlas
+    /// the quad is the glyph's bitmap and one clear texel round it (for the bilinear edge); from the font's own
+    /// texture, where a glyph goes when the atlas has no room, it keeps the font's padding.
     /// </summary>
     public void DrawGlyph(char c, Vector2 pen, float pixelSize, bool isBold, Raylib_cs.Color color)
     {
         var face = PickFace(pixelSize, isBold);
         var i = face.Glyph(c);
-        if (i < 0)
+        if (i < 0 || color.A == 0)
         {
             return;
         }
@@ -80,6 +85,14 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
         var font = face.Font;
         var scale = pixelSize / font.BaseSize;
         var glyph = font.Glyphs[i];
+        if (Atlas is { } atlas && atlas.TryGlyph(((long)face.Id << 32) | (uint)i, glyph.Image, out var place))
+        {
+            var inked = new Rectangle(place.X - 1f, place.Y - 1f, place.Width + 2f, place.Height + 2f);
+            var at = new Rectangle(pen.X + ((glyph.OffsetX - 1) * scale), pen.Y + ((glyph.OffsetY - 1) * scale), inked.Width * scale, inked.Height * scale);
+            Raylib.DrawTexturePro(atlas.Texture, inked, at, Vector2.Zero, 0f, color);
+            return;
+        }
+
         var rec = font.Recs[i];
         var pad = font.GlyphPadding;
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad));
@@ -165,6 +178,7 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
 
     private sealed class Face
     {
+        private static int lastId;
         private readonly float[] ascii = new float[256];
         private readonly Dictionary<int, float> others = [];
         private readonly int[] asciiGlyph = new int[256];
@@ -200,6 +214,9 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
         public Font Font { get; }
 
         public bool Owned { get; }
+
+        /// <summary>Tells this face's glyphs from another's in the atlas.</summary>
+        public int Id { get; } = Interlocked.Increment(ref lastId);
 
         private float Fallback { get; }
 

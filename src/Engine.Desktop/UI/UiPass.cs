@@ -7,11 +7,15 @@ namespace Talvik.Engine.Desktop;
 /// <summary>
 /// Draws every canvas over the 3D view: panels as anti-aliased rounded rectangles, sprites, text with its colour and
 /// bold runs glyph by glyph (no strings are made while drawing), and the stick as a soft base and handle. The canvas
-/// scale comes from the window size each frame.
+/// scale comes from the window size each frame. Everything is drawn from one atlas, so the interface reaches the
+/// driver as one draw, and every quad covers only what shows of its picture: on a software rasteriser the interface
+/// costs what it covers.
 /// </summary>
 public sealed class UiPass : IDesktopPass
 {
     private readonly TextureCache textures = new();
+    private readonly SpriteBounds spriteBounds = new();
+    private UiAtlas? atlas;
     private UiFonts? fonts;
     private UiShapes? shapes;
 
@@ -22,8 +26,10 @@ public sealed class UiPass : IDesktopPass
 
     public void BeforeStep(in DesktopFrame frame)
     {
-        fonts ??= new UiFonts();
-        shapes ??= new UiShapes();
+        atlas ??= new UiAtlas();
+        atlas.NextFrame();
+        fonts ??= new UiFonts { Atlas = atlas };
+        shapes ??= new UiShapes(atlas);
         var ui = frame.Context.Subsystem<UiSystem>();
         if (!ReferenceEquals(ui.Measurer, fonts))
         {
@@ -90,29 +96,78 @@ public sealed class UiPass : IDesktopPass
         }
 
         var scale = image.Rect.ScreenScale.Y;
+        var r = rest with { X = rest.X + image.DrawShift.X, Y = rest.Y + image.DrawShift.Y };
         if (image.ShadowDepth > 0f)
         {
             // On the ground under the face: the face's own offset (a pressed button sinking) does not move it.
             var shade = image.shadowColor;
             var ground = rest.Position + image.BaseShift + new Vector2(0f, image.ShadowDepth * scale);
-            shapes!.RoundedRect(ground.X, ground.Y, rest.Width, rest.Height, image.cornerRadius * scale, ToRaylib(shade with { A = shade.A * image.DrawColor.A }));
+            shapes!.RoundedRect(ground.X, ground.Y, rest.Width, rest.Height, image.cornerRadius * scale, ToRaylib(shade with { A = shade.A * image.DrawColor.A }), HiddenUnderFace(image, r, ground, color, scale));
         }
 
-        var r = rest with { X = rest.X + image.DrawShift.X, Y = rest.Y + image.DrawShift.Y };
         if (image.Sprite is not { } sprite)
         {
             shapes!.RoundedRect(r.X, r.Y, r.Width, r.Height, image.cornerRadius * scale, color);
             return;
         }
 
-        var region = image.SpriteRegion;
-        var texture = Texture(sprite.Texture);
-        var source = new Rectangle(
-            sprite.Offset.X + (region.X * sprite.Size.X),
-            sprite.Offset.Y + (region.Y * sprite.Size.Y),
-            region.Width * sprite.Size.X,
-            region.Height * sprite.Size.Y);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, color);
+        DrawSprite(sprite, image.SpriteRegion, r, color);
+    }
+
+    /// <summary>
+    /// Where a shadow starts to show under an opaque flat face of its own shape and width lying no lower than it:
+    /// above the face's lower corners the face covers it from side to side, so only the rows from there down are
+    /// drawn. Anywhere else all of it may show.
+    /// </summary>
+    private static float HiddenUnderFace(Image image, UiRect face, Vector2 ground, Raylib_cs.Color color, float scale)
+    {
+        if (image.Sprite is not null || color.A != 255 || ground.X != face.X || ground.Y < face.Y)
+        {
+            return float.NegativeInfinity;
+        }
+
+        var corner = Math.Clamp(image.cornerRadius * scale, 0f, MathF.Min(face.Width, face.Height) * 0.5f);
+        return face.Y + face.Height - corner;
+    }
+
+    /// <summary>
+    /// The shown <paramref name="region"/> of a sprite over <paramref name="target"/>, cut to the sprite's inked
+    /// part: the quad covers the same picture with fewer clear texels.
+    /// </summary>
+    private void DrawSprite(Sprite sprite, UiRect region, UiRect target, Raylib_cs.Color color)
+    {
+        var sx = sprite.Offset.X + (region.X * sprite.Size.X);
+        var sy = sprite.Offset.Y + (region.Y * sprite.Size.Y);
+        var sw = region.Width * sprite.Size.X;
+        var sh = region.Height * sprite.Size.Y;
+        var inked = spriteBounds.Of(sprite);
+        var left = MathF.Max(sx, inked.X);
+        var top = MathF.Max(sy, inked.Y);
+        var right = MathF.Min(sx + sw, inked.X + inked.Width);
+        var bottom = MathF.Min(sy + sh, inked.Y + inked.Height);
+        if (right <= left || bottom <= top || sw <= 0f || sh <= 0f)
+        {
+            return;
+        }
+
+        var kx = target.Width / sw;
+        var ky = target.Height / sh;
+        var at = new Rectangle(target.X + ((left - sx) * kx), target.Y + ((top - sy) * ky), (right - left) * kx, (bottom - top) * ky);
+        Texture2D texture;
+        Vector2 origin;
+        if (atlas!.TryPicture(sprite.Texture, out var placed))
+        {
+            texture = atlas.Texture;
+            origin = placed;
+        }
+        else
+        {
+            texture = Texture(sprite.Texture);
+            origin = Vector2.Zero;
+        }
+
+        var source = new Rectangle(origin.X + left, origin.Y + top, right - left, bottom - top);
+        Raylib.DrawTexturePro(texture, source, at, Vector2.Zero, 0f, color);
     }
 
     private void DrawLabel(Label label)
@@ -182,8 +237,20 @@ public sealed class UiPass : IDesktopPass
         var fade = stick.IsHeld ? 1f : 0.7f;
         var baseColor = stick.baseColor * group;
         var handleColor = stick.handleColor * group;
-        shapes!.Disc(stick.BaseCenter, baseRadius + (6f * scale), ToRaylib(baseColor with { A = baseColor.A * 0.35f * fade }));
-        shapes.Disc(stick.BaseCenter, baseRadius, ToRaylib(baseColor with { A = baseColor.A * fade }));
+        var halo = baseColor with { A = baseColor.A * 0.35f * fade };
+        var face = baseColor with { A = baseColor.A * fade };
+        if (shapes!.Ring(stick.BaseCenter, baseRadius + (6f * scale), baseRadius, ToRaylib(halo)))
+        {
+            // The halo is only its ring now, so the base takes on what the halo used to add under it: the same
+            // colour, over the same ground, as the two drawn one on the other.
+            shapes.Disc(stick.BaseCenter, baseRadius, ToRaylib(face with { A = 1f - ((1f - halo.A) * (1f - face.A)) }));
+        }
+        else
+        {
+            shapes.Disc(stick.BaseCenter, baseRadius + (6f * scale), ToRaylib(halo));
+            shapes.Disc(stick.BaseCenter, baseRadius, ToRaylib(face));
+        }
+
         shapes.Disc(stick.HandleCenter + new Vector2(0f, 4f * scale), handleRadius, ToRaylib(new Talvik.Engine.Color(0f, 0f, 0f, 0.2f * fade)));
         shapes.Disc(stick.HandleCenter, handleRadius, ToRaylib(handleColor with { A = handleColor.A * fade }));
     }
@@ -206,9 +273,10 @@ public sealed class UiPass : IDesktopPass
     public void Dispose()
     {
         textures.Clear();
-        shapes?.Dispose();
         fonts?.Dispose();
+        atlas?.Dispose();
         shapes = null;
         fonts = null;
+        atlas = null;
     }
 }
