@@ -41,6 +41,24 @@ public abstract class WindowTest : TempFolder
         }
     }
 
+    /// <summary>Steps an open window <paramref name="count"/> frames; each must run.</summary>
+    protected static void StepFrames(DesktopHost host, EngineContext engine, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Assert.True(host.RunFrame(engine));
+        }
+    }
+
+    /// <summary>Saves what the open window shows now under <paramref name="name"/>, keeps it for review, and reads it back.</summary>
+    private protected PngImage Capture(string name)
+    {
+        var path = Shot(name);
+        Assert.True(ScreenCapture.Save(path));
+        Keep(path);
+        return PngImage.Load(path);
+    }
+
     /// <summary>Copies a picture to <see cref="KeptShots"/>.</summary>
     internal static void Keep(string path)
     {

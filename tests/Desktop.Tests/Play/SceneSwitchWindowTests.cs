@@ -32,7 +32,7 @@ public sealed class SceneSwitchWindowTests : WindowTest
         Assert.Equal(0, host.Open(engine));
         try
         {
-            Frames(host, engine, 20);
+            StepFrames(host, engine, 20);
             var renderer = host.Renderer!;
             Assert.False(renderer.SkippedLastFrame, "the menu draws its scene");
 
@@ -43,11 +43,11 @@ public sealed class SceneSwitchWindowTests : WindowTest
             while (!loader.sceneActivationButton!.GameObject.ActiveSelf)
             {
                 Assert.True(++ready < MaxFrames, "the loading screen never said READY");
-                Frames(host, engine, 1);
+                StepFrames(host, engine, 1);
                 Assert.True(renderer.SkippedLastFrame, "the scene was drawn under the loading screen");
             }
 
-            Frames(host, engine, 2);
+            StepFrames(host, engine, 2);
             Assert.True(renderer.SkippedLastFrame, "the scene was drawn under the loading screen");
             var loading = Capture($"switch-loading-{width}x{height}.png");
             // The loading screen's own colour at the window's edge, where nothing is drawn over it.
@@ -63,7 +63,7 @@ public sealed class SceneSwitchWindowTests : WindowTest
             for (var i = 0; !opened; i++)
             {
                 Assert.True(i < MaxFrames, "the fight never opened");
-                Frames(host, engine, 1);
+                StepFrames(host, engine, 1);
             }
 
             Capture($"switch-first-fight-frame-{width}x{height}.png");
@@ -79,21 +79,5 @@ public sealed class SceneSwitchWindowTests : WindowTest
         {
             host.Close();
         }
-    }
-
-    private static void Frames(DesktopHost host, EngineContext engine, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Assert.True(host.RunFrame(engine));
-        }
-    }
-
-    private PngImage Capture(string name)
-    {
-        var path = Shot(name);
-        Assert.True(ScreenCapture.Save(path));
-        Keep(path);
-        return PngImage.Load(path);
     }
 }

@@ -25,48 +25,32 @@ public sealed class StillSceneWindowTests : WindowTest
         Assert.Equal(0, host.Open(engine));
         try
         {
-            Frames(host, engine, 30);
+            StepFrames(host, engine, 30);
             Assert.Equal(0, host.StillScenePictures);
 
             engine.FindFirst<PausePanel>()!.Pause();
-            Frames(host, engine, 40);
+            StepFrames(host, engine, 40);
             Assert.Equal(1, host.StillScenePictures);
             var first = Capture("paused-a.png");
-            Frames(host, engine, 10);
+            StepFrames(host, engine, 10);
             var second = Capture("paused-b.png");
             Assert.Equal(1, host.StillScenePictures);
             Assert.True(Differing(first, second) < first.Width * first.Height / 200, "the paused screen changed while the game stood still");
             Assert.True(Colours(first) > 40, "the scene does not show behind the pause panel");
 
             engine.Settings.ShadowQuality = ShadowQuality.Off;
-            Frames(host, engine, 5);
+            StepFrames(host, engine, 5);
             Assert.Equal(2, host.StillScenePictures);
             Assert.True(Differing(second, Capture("paused-no-shadows.png")) > 100, "switching the shadows off behind the panel did not show");
 
             engine.FindFirst<PausePanel>()!.Resume();
-            Frames(host, engine, 10);
+            StepFrames(host, engine, 10);
             Assert.Equal(2, host.StillScenePictures);
         }
         finally
         {
             host.Close();
         }
-    }
-
-    private static void Frames(DesktopHost host, EngineContext engine, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Assert.True(host.RunFrame(engine));
-        }
-    }
-
-    private PngImage Capture(string name)
-    {
-        var path = Shot(name);
-        Assert.True(ScreenCapture.Save(path));
-        Keep(path);
-        return PngImage.Load(path);
     }
 
     private static int Differing(PngImage a, PngImage b)
