@@ -44,20 +44,11 @@ public sealed class UiSystem : EngineSubsystem
     public float UiScale => Context.Settings.UiScale.Value;
 
     /// <summary>
-    /// How much larger than designed every label draws its text: the player's larger-text choice, followed as it
-    /// changes. Each label grows by it as far as its box has room (see <see cref="Label.Layout(ITextMeasurer, float)"/>).
+    /// How much larger than designed every label draws its text: the player's larger-text choice,
+    /// <see cref="Settings.TextScale"/>. Each label grows by it as far as its box has room (see
+    /// <see cref="Label.Layout(ITextMeasurer, float)"/>).
     /// </summary>
-    public float TextScale
-    {
-        get
-        {
-            FollowTextScale();
-            return textScale;
-        }
-    }
-
-    private float textScale = 1f;
-    private Setting<float>? textScaleSetting;
+    public float TextScale => Context.Settings.TextScale.Value;
 
     // What the last layout was made for: the screen, the scale and whether one has been made at all.
     private Vector2 laidOutScreen;
@@ -207,32 +198,6 @@ public sealed class UiSystem : EngineSubsystem
                 Visit(child, here, scale, group, blocks, interactable, isRoot: false, scope, own);
             }
         }
-    }
-
-    private void FollowTextScale()
-    {
-        if (textScaleSetting is not null)
-        {
-            return;
-        }
-
-        textScaleSetting = Context.Settings.TextScale;
-        textScaleSetting.Changed += OnTextScaleChanged;
-        textScale = textScaleSetting.Value;
-    }
-
-    private void OnTextScaleChanged(Setting<float> setting) => textScale = setting.Value;
-
-    protected override void Dispose(bool disposing)
-    {
-        // The settings may outlive this engine (the program owns them): let go of them with it.
-        if (textScaleSetting is not null)
-        {
-            textScaleSetting.Changed -= OnTextScaleChanged;
-            textScaleSetting = null;
-        }
-
-        base.Dispose(disposing);
     }
 
     /// <summary>The scope an object's controls belong to: its own (or the one it joins), else its parent's.</summary>
